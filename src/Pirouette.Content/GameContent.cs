@@ -1,0 +1,16 @@
+using Pirouette.Engine;
+
+namespace Pirouette.Content;
+
+/// <summary>Everything the editor would have saved: the scene list in order of play, and the assets.</summary>
+public static class GameContent
+{
+    public static SceneList CreateSceneList() => new SceneList()
+        .Add("DemoA", DemoScenes.BuildA)
+        .Add("DemoB", DemoScenes.BuildB);
+
+    /// <summary>Registers the run's assets by path.</summary>
+    public static void Install(Runtime runtime)
+    {
+    }
+}

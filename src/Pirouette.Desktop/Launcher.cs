@@ -1,0 +1,80 @@
+using Pirouette.Content;
+using Pirouette.Engine;
+
+namespace Pirouette.Desktop;
+
+/// <summary>Turns the command line into a runtime with its content and input drivers, and runs a host.</summary>
+public static class Launcher
+{
+    public static int Run(LaunchOptions options)
+    {
+        var scenes = GameContent.CreateSceneList();
+        if (options.Scene is { } name && scenes.IndexOf(name) < 0)
+        {
+            Console.Error.WriteLine($"pirouette: there is no scene named '{name}'; scenes: {string.Join(", ", scenes.Names)}");
+            return 2;
+        }
+
+        IReadOnlyList<InputEvent>? script = null;
+        if (options.InputPath is { } inputPath)
+        {
+            try
+            {
+                script = InputScript.Load(inputPath);
+            }
+            catch (InputScriptException e)
+            {
+                Console.Error.WriteLine($"pirouette: bad input script {e.Message}");
+                return 2;
+            }
+        }
+
+        using var runtime = new Runtime(scenes, new RuntimeOptions
+        {
+            Seed = options.Seed,
+            Trace = options.Trace,
+            PreferencesPath = Path.Combine(UserFolders.Config(), "preferences.txt"),
+            LogPath = Path.Combine(UserFolders.State(), "pirouette.log"),
+            LogToConsole = true,
+            Headless = options.Headless,
+            Mute = options.Mute,
+            Autoplay = options.Autoplay,
+        });
+        GameContent.Install(runtime);
+        if (script is not null)
+        {
+            runtime.InputDrivers.Add(new ScriptedInput(script));
+        }
+
+        ReportUnbuilt(options, runtime.Logger);
+        runtime.Start(options.Scene);
+        if (options.Headless)
+        {
+            if (options.Screenshots.Count > 0)
+            {
+                runtime.Logger.Info("--screenshot needs the window; no screenshots are taken with --headless");
+            }
+
+            new HeadlessHost(runtime, options.FrameTime ?? HeadlessHost.DefaultFrameTime).Run(options.QuitAfter);
+        }
+        else
+        {
+            new WindowHost(runtime, options).Run();
+        }
+
+        return 0;
+    }
+
+    private static void ReportUnbuilt(LaunchOptions o, LogSink log)
+    {
+        if (o.ListClips || o.PlayClip is not null || o.RecordAudioPath is not null)
+        {
+            log.Info("audio clips and the audio recorder are not built yet; --list-clips, --play-clip and --record-audio do nothing");
+        }
+
+        if (o.Autoplay)
+        {
+            log.Info("no stage has an automatic player yet; --autoplay does nothing");
+        }
+    }
+}

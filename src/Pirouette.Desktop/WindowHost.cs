@@ -1,0 +1,130 @@
+using System.Numerics;
+using Raylib_cs;
+using Pirouette.Engine;
+
+namespace Pirouette.Desktop;
+
+/// <summary>
+/// The desktop window: polls the devices into the runtime, steps it once per rendered frame and
+/// draws what it produced. Closing the window is a normal quit.
+/// </summary>
+internal sealed class WindowHost
+{
+    private readonly Runtime _runtime;
+    private readonly LaunchOptions _options;
+    private readonly Queue<(float Time, string Path)> _shots;
+    private readonly InputRecorder? _recorder;
+
+    public WindowHost(Runtime runtime, LaunchOptions options)
+    {
+        _runtime = runtime;
+        _options = options;
+        _shots = new Queue<(float, string)>(options.Screenshots.OrderBy(s => s.Time));
+        _recorder = options.RecordInputPath is null ? null : new InputRecorder();
+    }
+
+    public void Run()
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        Raylib.InitWindow(_options.WindowWidth, _options.WindowHeight, "Pirouette");
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(320, 180);
+        if (_options.Fullscreen)
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
+
+        try
+        {
+            Loop();
+        }
+        finally
+        {
+            if (_recorder is not null && _options.RecordInputPath is { } path)
+            {
+                _recorder.Save(path);
+                _runtime.Logger.Info($"input recorded to {path}");
+            }
+
+            Raylib.CloseWindow();
+        }
+    }
+
+    private void Loop()
+    {
+        while (!Raylib.WindowShouldClose() && !_runtime.QuitRequested)
+        {
+            if (_options.QuitAfter is { } limit && _runtime.Clock.RealNow >= limit - 1e-6)
+            {
+                break;
+            }
+
+            if (Raylib.IsKeyPressed(KeyboardKey.F11))
+            {
+                Raylib.ToggleBorderlessWindowed();
+            }
+
+            PollDevices();
+            _recorder?.Observe(_runtime.Device, _runtime.Clock.Now);
+            _runtime.Step(_options.FrameTime ?? Raylib.GetFrameTime());
+
+            Raylib.BeginDrawing();
+            Draw();
+            TakeDueScreenshots();
+            Raylib.EndDrawing();
+        }
+    }
+
+    private void PollDevices()
+    {
+        var d = _runtime.Device;
+        d.ScreenWidth = Raylib.GetScreenWidth();
+        d.ScreenHeight = Raylib.GetScreenHeight();
+        foreach (var (key, code) in RaylibKeys.Map)
+        {
+            if (Raylib.IsKeyDown(code))
+            {
+                d.KeysDown.Add(key);
+            }
+            else if (_options.InputPath is null)
+            {
+                d.KeysDown.Remove(key);
+            }
+        }
+
+        // A scripted run keeps what the script holds; the real devices only add to it.
+        var mouse = Raylib.GetMousePosition();
+        var onWindow = mouse.X >= 0 && mouse.Y >= 0 && mouse.X < d.ScreenWidth && mouse.Y < d.ScreenHeight;
+        if (_options.InputPath is null || Raylib.IsMouseButtonDown(MouseButton.Left))
+        {
+            if (onWindow || Raylib.IsMouseButtonDown(MouseButton.Left))
+            {
+                d.MousePosition = new Vector2(mouse.X, d.ScreenHeight - mouse.Y);
+            }
+
+            d.MouseLeft = Raylib.IsMouseButtonDown(MouseButton.Left);
+        }
+    }
+
+    private void Draw()
+    {
+        Raylib.ClearBackground(new Raylib_cs.Color(250, 226, 204, 255));
+        Raylib.DrawText($"scene {_runtime.Scenes.Active.Name}  t={_runtime.Clock.Now:0.0}s  objects {_runtime.World.Objects.Count}", 12, 12, 20, new Raylib_cs.Color(60, 40, 50, 255));
+    }
+
+    private void TakeDueScreenshots()
+    {
+        while (_shots.Count > 0 && _runtime.Clock.RealNow >= _shots.Peek().Time)
+        {
+            var (_, path) = _shots.Dequeue();
+            Rlgl.DrawRenderBatchActive(); // what is batched must reach the framebuffer first
+            var image = Raylib.LoadImageFromScreen();
+            var full = Path.GetFullPath(path);
+            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+            Raylib.ExportImage(image, full);
+            Raylib.UnloadImage(image);
+            _runtime.Logger.Info($"screenshot {full}");
+        }
+    }
+}

@@ -1,0 +1,7 @@
+namespace Pirouette.Engine;
+
+public enum LogLevel
+{
+    Info,
+    Error,
+}

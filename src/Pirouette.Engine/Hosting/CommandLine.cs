@@ -1,0 +1,113 @@
+using System.Globalization;
+
+namespace Pirouette.Engine;
+
+/// <summary>Parses <c>pirouette [options]</c>.</summary>
+public static class CommandLine
+{
+    public const string Usage = """
+        usage: pirouette [options]
+          --scene NAME          start in the scene NAME instead of the first one
+          --headless            run without a window or a sound card
+          --frame-time S        advance every frame by S seconds (headless default 1/60)
+          --quit-after S        quit after S seconds of game time
+          --input FILE          play the input script FILE (one event a line)
+          --record-input FILE   write what you do in the window as an input script
+          --autoplay            let the automatic player play the stages
+          --screenshot S:PATH   save a screenshot to PATH at S seconds (repeatable)
+          --record-audio PATH   write everything mixed to the WAV file PATH
+          --seed N              seed the dice with N, for repeatable runs
+          --trace               stamp log lines with the game time and log scene, state and sound events
+          --mute                play no sound (the mix still runs)
+          --fullscreen          start in fullscreen (F11 toggles)
+          --window WxH          window size in pixels (default 1280x720)
+          --list-clips          list the audio clips with their lengths and quit
+          --play-clip NAME      play one audio clip and quit when it ends
+          --help                show this help
+        """;
+
+    public static LaunchOptions Parse(IReadOnlyList<string> args)
+    {
+        var o = new LaunchOptions();
+        var shots = new List<(float, string)>();
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            string Value()
+            {
+                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                {
+                    throw new CommandLineException($"{arg} needs a value");
+                }
+
+                return args[++i];
+            }
+
+            o = arg switch
+            {
+                "--scene" => o with { Scene = Value() },
+                "--headless" => o with { Headless = true },
+                "--frame-time" => o with { FrameTime = Seconds(arg, Value(), allowZero: false) },
+                "--quit-after" => o with { QuitAfter = Seconds(arg, Value(), allowZero: true) },
+                "--input" => o with { InputPath = Value() },
+                "--record-input" => o with { RecordInputPath = Value() },
+                "--autoplay" => o with { Autoplay = true },
+                "--screenshot" => AddShot(o, arg, Value(), shots),
+                "--record-audio" => o with { RecordAudioPath = WavPath(arg, Value()) },
+                "--seed" => o with { Seed = Integer(arg, Value()) },
+                "--trace" => o with { Trace = true },
+                "--mute" => o with { Mute = true },
+                "--fullscreen" => o with { Fullscreen = true },
+                "--window" => Window(o, arg, Value()),
+                "--list-clips" => o with { ListClips = true },
+                "--play-clip" => o with { PlayClip = Value() },
+                "--help" or "-h" => o with { Help = true },
+                _ => throw new CommandLineException($"unknown option '{arg}' (see --help)"),
+            };
+        }
+
+        return o with { Screenshots = shots };
+    }
+
+    private static LaunchOptions AddShot(LaunchOptions o, string arg, string value, List<(float, string)> shots)
+    {
+        var colon = value.IndexOf(':');
+        if (colon <= 0 || colon == value.Length - 1)
+        {
+            throw new CommandLineException($"{arg} wants S:PATH, like 2.5:title.png");
+        }
+
+        shots.Add((Seconds(arg, value[..colon], allowZero: true), value[(colon + 1)..]));
+        return o;
+    }
+
+    private static LaunchOptions Window(LaunchOptions o, string arg, string value)
+    {
+        var parts = value.Split('x', 'X');
+        if (parts.Length != 2
+            || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w)
+            || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h)
+            || w < 160 || h < 90 || w > 16384 || h > 16384)
+        {
+            throw new CommandLineException($"{arg} wants WxH with sizes from 160x90 up, like 1280x720; got '{value}'");
+        }
+
+        return o with { WindowWidth = w, WindowHeight = h };
+    }
+
+    private static string WavPath(string arg, string value) =>
+        value.EndsWith(".wav", StringComparison.OrdinalIgnoreCase) ? value : throw new CommandLineException($"{arg} wants a path ending in .wav; got '{value}'");
+
+    private static float Seconds(string arg, string value, bool allowZero)
+    {
+        if (!float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) || float.IsNaN(s) || float.IsInfinity(s) || s < 0 || (!allowZero && s == 0))
+        {
+            throw new CommandLineException($"{arg} wants a number of seconds{(allowZero ? "" : " above 0")}; got '{value}'");
+        }
+
+        return s;
+    }
+
+    private static int Integer(string arg, string value) =>
+        int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) ? n : throw new CommandLineException($"{arg} wants a whole number; got '{value}'");
+}

@@ -1,0 +1,24 @@
+namespace Pirouette.Engine;
+
+/// <summary>The program's command line, parsed.</summary>
+public sealed record LaunchOptions
+{
+    public string? Scene { get; init; }
+    public bool Headless { get; init; }
+    public float? FrameTime { get; init; }
+    public float? QuitAfter { get; init; }
+    public string? InputPath { get; init; }
+    public string? RecordInputPath { get; init; }
+    public bool Autoplay { get; init; }
+    public IReadOnlyList<(float Time, string Path)> Screenshots { get; init; } = Array.Empty<(float, string)>();
+    public string? RecordAudioPath { get; init; }
+    public int? Seed { get; init; }
+    public bool Trace { get; init; }
+    public bool Mute { get; init; }
+    public bool Fullscreen { get; init; }
+    public int WindowWidth { get; init; } = 1280;
+    public int WindowHeight { get; init; } = 720;
+    public bool ListClips { get; init; }
+    public string? PlayClip { get; init; }
+    public bool Help { get; init; }
+}

@@ -1,0 +1,149 @@
+using System.Globalization;
+using System.Numerics;
+
+namespace Pirouette.Engine;
+
+/// <summary>
+/// Parses input scripts: one event a line, <c>#</c> starts a comment, times in game seconds,
+/// positions as fractions of the screen from the bottom-left corner.
+/// <code>
+/// 1.0  key down Up
+/// 2.0  mouse down 0.25 0.5
+/// 3.0  touch down 1 0.75 0.8
+/// 3.4  touch up 1
+/// </code>
+/// </summary>
+public static class InputScript
+{
+    public static IReadOnlyList<InputEvent> Load(string path)
+    {
+        if (!File.Exists(path))
+        {
+            throw new InputScriptException(path, 0, "no such file");
+        }
+
+        return Parse(File.ReadAllText(path), path);
+    }
+
+    public static IReadOnlyList<InputEvent> Parse(string text, string file = "<script>")
+    {
+        var events = new List<InputEvent>();
+        var lines = text.Replace("\r\n", "\n").Replace('\r', '\n').Split('\n');
+        for (var i = 0; i < lines.Length; i++)
+        {
+            var line = lines[i];
+            var hash = line.IndexOf('#');
+            if (hash >= 0)
+            {
+                line = line[..hash];
+            }
+
+            var words = line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
+            if (words.Length == 0)
+            {
+                continue;
+            }
+
+            events.Add(ParseLine(words, file, i + 1));
+        }
+
+        // Stable: events at the same time keep the order of their lines.
+        return events.Select((e, index) => (e, index)).OrderBy(p => p.e.Time).ThenBy(p => p.index).Select(p => p.e).ToList();
+    }
+
+    private static InputEvent ParseLine(string[] w, string file, int line)
+    {
+        InputScriptException Bad(string reason) => new(file, line, reason);
+
+        if (!double.TryParse(w[0], NumberStyles.Float, CultureInfo.InvariantCulture, out var time) || double.IsNaN(time) || double.IsInfinity(time))
+        {
+            throw Bad($"'{w[0]}' is not a time in seconds");
+        }
+
+        if (time < 0)
+        {
+            throw Bad("a time cannot be negative");
+        }
+
+        if (w.Length < 3)
+        {
+            throw Bad("expected a device and an action after the time, like 'key down Up'");
+        }
+
+        var device = w[1];
+        var action = w[2];
+        switch (device)
+        {
+            case "key":
+                Expect(4);
+                if (!Enum.TryParse<Key>(w[3], ignoreCase: true, out var key) || key == Key.None || int.TryParse(w[3], out _))
+                {
+                    throw Bad($"unknown key '{w[3]}'");
+                }
+
+                return action switch
+                {
+                    "down" => new InputEvent(time, InputEventKind.KeyDown, key),
+                    "up" => new InputEvent(time, InputEventKind.KeyUp, key),
+                    _ => throw Bad($"a key goes 'down' or 'up', not '{action}'"),
+                };
+            case "mouse":
+                Expect(5);
+                var m = Point(3);
+                return action switch
+                {
+                    "down" => new InputEvent(time, InputEventKind.MouseDown, Fraction: m),
+                    "up" => new InputEvent(time, InputEventKind.MouseUp, Fraction: m),
+                    "move" => new InputEvent(time, InputEventKind.MouseMove, Fraction: m),
+                    _ => throw Bad($"the mouse goes 'down', 'up' or 'move', not '{action}'"),
+                };
+            case "touch":
+                if (w.Length < 4 || !int.TryParse(w[3], NumberStyles.Integer, CultureInfo.InvariantCulture, out var finger) || finger < 0)
+                {
+                    throw Bad("a touch needs a finger number (0 or more)");
+                }
+
+                if (action == "up")
+                {
+                    Expect(4);
+                    return new InputEvent(time, InputEventKind.TouchUp, Finger: finger);
+                }
+
+                Expect(6);
+                var t = Point(4);
+                return action switch
+                {
+                    "down" => new InputEvent(time, InputEventKind.TouchDown, Finger: finger, Fraction: t),
+                    "move" => new InputEvent(time, InputEventKind.TouchMove, Finger: finger, Fraction: t),
+                    _ => throw Bad($"a touch goes 'down', 'move' or 'up', not '{action}'"),
+                };
+            default:
+                throw Bad($"unknown device '{device}' (key, mouse or touch)");
+        }
+
+        void Expect(int count)
+        {
+            if (w.Length != count)
+            {
+                throw Bad($"expected {count - 1} words after the time, found {w.Length - 1}");
+            }
+        }
+
+        Vector2 Point(int at)
+        {
+            var x = Fraction(w[at]);
+            var y = Fraction(w[at + 1]);
+            return new Vector2(x, y);
+        }
+
+        float Fraction(string s)
+        {
+            if (!float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out var f) || f < 0 || f > 1)
+            {
+                throw Bad($"'{s}' is not a fraction of the screen between 0 and 1");
+            }
+
+            return f;
+        }
+    }
+}

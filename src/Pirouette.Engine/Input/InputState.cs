@@ -1,0 +1,199 @@
+using System.Numerics;
+
+namespace Pirouette.Engine;
+
+/// <summary>
+/// The input of the current frame, made from the device state at the frame's start: keys held
+/// and pressed or released since the last frame, the primary pointer, and touches. The left mouse
+/// button is touch 0 while held; keys bound by a scene become touches resting at fixed points.
+/// </summary>
+public sealed class InputState
+{
+    private const int MouseFinger = 0;
+    private const int BoundFingerBase = 1000;
+
+    private static readonly int KeyCount = Enum.GetValues<Key>().Length;
+
+    private readonly bool[] _held = new bool[KeyCount];
+    private readonly bool[] _wasHeld = new bool[KeyCount];
+    private readonly List<Touch> _touches = new();
+    private readonly Dictionary<int, Vector2> _lastTouchPositions = new();
+    private readonly Dictionary<int, Vector2> _nowTouchPositions = new();
+    private readonly List<int> _order = new();
+    private readonly List<int> _orderNext = new();
+    private readonly List<(Key Key, Vector2 Fraction)> _bindings = new();
+    private bool _mouseHeld;
+    private bool _mouseWasHeld;
+    private bool _primaryWasHeld;
+
+    public Vector2 MousePosition { get; private set; }
+    public int ScreenWidth { get; private set; } = 1280;
+    public int ScreenHeight { get; private set; } = 720;
+    public IReadOnlyList<Touch> Touches => _touches;
+    public bool PrimaryHeld { get; private set; }
+    public bool PrimaryPressed { get; private set; }
+    public bool PrimaryReleased { get; private set; }
+
+    public bool GetKey(Key key) => _held[(int)key];
+    public bool GetKeyDown(Key key) => _held[(int)key] && !_wasHeld[(int)key];
+    public bool GetKeyUp(Key key) => !_held[(int)key] && _wasHeld[(int)key];
+
+    public bool GetMouseButton(int button) => button == 0 && _mouseHeld;
+    public bool GetMouseButtonDown(int button) => button == 0 && _mouseHeld && !_mouseWasHeld;
+    public bool GetMouseButtonUp(int button) => button == 0 && !_mouseHeld && _mouseWasHeld;
+
+    /// <summary>A key or a mouse button is held.</summary>
+    public bool AnyKey
+    {
+        get
+        {
+            if (_mouseHeld || _touches.Count > 0)
+            {
+                return true;
+            }
+
+            for (var i = 1; i < KeyCount; i++)
+            {
+                if (_held[i])
+                {
+                    return true;
+                }
+            }
+
+            return false;
+        }
+    }
+
+    public bool AnyKeyDown
+    {
+        get
+        {
+            if (GetMouseButtonDown(0))
+            {
+                return true;
+            }
+
+            for (var i = 1; i < KeyCount; i++)
+            {
+                if (_held[i] && !_wasHeld[i])
+                {
+                    return true;
+                }
+            }
+
+            return false;
+        }
+    }
+
+    /// <summary>Binds a key to a virtual touch at a point given as fractions of the screen.</summary>
+    public void BindKeyToTouch(Key key, float fx, float fy) => _bindings.Add((key, new Vector2(fx, fy)));
+
+    public void ClearTouchBindings() => _bindings.Clear();
+
+    public float GetAxis(string name)
+    {
+        if (name != "Horizontal")
+        {
+            return 0f;
+        }
+
+        var v = 0f;
+        if (GetKey(Key.Left) || GetKey(Key.A))
+        {
+            v -= 1f;
+        }
+
+        if (GetKey(Key.Right) || GetKey(Key.D))
+        {
+            v += 1f;
+        }
+
+        return v;
+    }
+
+    public bool GetButton(string name) => name == "Fire1" && (GetKey(Key.LeftControl) || _mouseHeld);
+
+    public bool GetButtonDown(string name) => name == "Fire1" && (GetKeyDown(Key.LeftControl) || GetMouseButtonDown(0));
+
+    public Touch GetTouch(int index) => _touches[index];
+
+    internal void Update(DeviceState device)
+    {
+        Array.Copy(_held, _wasHeld, KeyCount);
+        Array.Clear(_held);
+        foreach (var k in device.KeysDown)
+        {
+            _held[(int)k] = true;
+        }
+
+        _mouseWasHeld = _mouseHeld;
+        _mouseHeld = device.MouseLeft;
+        MousePosition = device.MousePosition;
+        ScreenWidth = Math.Max(1, device.ScreenWidth);
+        ScreenHeight = Math.Max(1, device.ScreenHeight);
+        UpdateTouches(device);
+
+        _primaryWasHeld = PrimaryHeld;
+        PrimaryHeld = _mouseHeld || _touches.Exists(static t => t.Phase is not (TouchPhase.Ended or TouchPhase.Cancelled));
+        PrimaryPressed = GetMouseButtonDown(0) || (_touches.Count > 0 && _touches[0].Phase == TouchPhase.Began);
+        PrimaryReleased = _primaryWasHeld && !PrimaryHeld;
+    }
+
+    private void UpdateTouches(DeviceState device)
+    {
+        _nowTouchPositions.Clear();
+        if (device.MouseLeft && !device.Touches.ContainsKey(MouseFinger))
+        {
+            _nowTouchPositions[MouseFinger] = device.MousePosition;
+        }
+
+        foreach (var (id, p) in device.Touches)
+        {
+            _nowTouchPositions[id] = p;
+        }
+
+        for (var i = 0; i < _bindings.Count; i++)
+        {
+            if (_held[(int)_bindings[i].Key])
+            {
+                _nowTouchPositions[BoundFingerBase + i] = _bindings[i].Fraction * new Vector2(ScreenWidth, ScreenHeight);
+            }
+        }
+
+        _touches.Clear();
+        _orderNext.Clear();
+        foreach (var id in _order)
+        {
+            if (_nowTouchPositions.TryGetValue(id, out var p))
+            {
+                var last = _lastTouchPositions[id];
+                var phase = p == last ? TouchPhase.Stationary : TouchPhase.Moved;
+                _touches.Add(new Touch(id, phase, p, p - last));
+                _orderNext.Add(id);
+            }
+            else
+            {
+                // Reported once as ended at its last place, then gone.
+                _touches.Add(new Touch(id, TouchPhase.Ended, _lastTouchPositions[id], Vector2.Zero));
+            }
+        }
+
+        foreach (var (id, p) in _nowTouchPositions)
+        {
+            if (!_lastTouchPositions.ContainsKey(id))
+            {
+                _touches.Add(new Touch(id, TouchPhase.Began, p, Vector2.Zero));
+                _orderNext.Add(id);
+            }
+        }
+
+        _lastTouchPositions.Clear();
+        foreach (var (id, p) in _nowTouchPositions)
+        {
+            _lastTouchPositions[id] = p;
+        }
+
+        _order.Clear();
+        _order.AddRange(_orderNext);
+    }
+}

@@ -1,0 +1,36 @@
+using System.Numerics;
+
+namespace Pirouette.Engine;
+
+/// <summary>Making, copying, finding and destroying scene objects.</summary>
+public static class Objects
+{
+    /// <summary>An object kept outside every scene, for the asset registry to hold as a template.</summary>
+    public static SceneObject CreateTemplate(string name) => new(name, null, world: null);
+
+    public static SceneObject Copy(SceneObject template) => ObjectCopier.Copy(template, Runtime.Current.World, null, null, null);
+
+    public static SceneObject Copy(SceneObject template, Vector3 position, Quaternion rotation) =>
+        ObjectCopier.Copy(template, Runtime.Current.World, position, rotation, null);
+
+    /// <summary>A copy as a child of <paramref name="parent"/>, placed locally as the template is.</summary>
+    public static SceneObject Copy(SceneObject template, Transform parent) =>
+        ObjectCopier.Copy(template, Runtime.Current.World, null, null, parent);
+
+    public static SceneObject Copy(SceneObject template, Vector3 position, Quaternion rotation, Transform parent) =>
+        ObjectCopier.Copy(template, Runtime.Current.World, position, rotation, parent);
+
+    /// <summary>Copies a component's object and returns the matching component of the copy.</summary>
+    public static T Copy<T>(T component) where T : Component
+    {
+        var copy = Copy(component.Object);
+        var index = component.Object.Components.ToList().IndexOf(component);
+        return (T)copy.Components[index];
+    }
+
+    public static void Destroy(SceneObject? obj) => obj?.Destroy();
+
+    public static SceneObject? Find(string name) => Runtime.Current.World.Find(name);
+
+    public static T? FindFirst<T>() where T : class => Runtime.Current.World.All<T>().FirstOrDefault();
+}

@@ -1,0 +1,227 @@
+using System.Numerics;
+
+namespace Pirouette.Engine;
+
+/// <summary>A thing in a scene: a name, a tag, an active flag, a transform and components.</summary>
+public sealed class SceneObject
+{
+    private readonly List<Component> _components = new();
+    private bool _activeSelf = true;
+
+    /// <summary>Makes an object in the current runtime's scene (or a template when none is given).</summary>
+    public SceneObject(string name = "Object", Transform? parent = null)
+        : this(name, parent, Runtime.CurrentOrNull?.World)
+    {
+    }
+
+    internal SceneObject(string name, Transform? parent, World? world)
+    {
+        Name = name;
+        Transform = new Transform(this);
+        World = parent?.Object.World ?? world;
+        if (parent is not null)
+        {
+            Transform.SetParent(parent, keepWorldPlacement: false);
+        }
+
+        World?.AddObject(this);
+    }
+
+    public string Name { get; set; }
+    public string Tag { get; set; } = "Untagged";
+    public Transform Transform { get; }
+    public IReadOnlyList<Component> Components => _components;
+
+    /// <summary>The world this object lives in; none for a template kept by the asset registry.</summary>
+    internal World? World { get; private set; }
+
+    internal bool Destroyed { get; private set; }
+    internal bool Persistent { get; set; }
+
+    public bool ActiveSelf => _activeSelf;
+
+    public bool ActiveInHierarchy
+    {
+        get
+        {
+            for (var t = Transform; t is not null; t = t.Parent)
+            {
+                if (!t.Object._activeSelf)
+                {
+                    return false;
+                }
+            }
+
+            return true;
+        }
+    }
+
+    public bool IsAlive() => !Destroyed;
+
+    public bool CompareTag(string tag) => Tag == tag;
+
+    public void SetActive(bool active)
+    {
+        if (_activeSelf == active)
+        {
+            return;
+        }
+
+        _activeSelf = active;
+        if (active)
+        {
+            World?.CreatePending(this);
+        }
+    }
+
+    public T AddComponent<T>() where T : Component, new() => (T)AddComponent(new T());
+
+    /// <summary>Attaches a component made elsewhere (a scene builder sets its fields first).</summary>
+    public Component AddComponent(Component component)
+    {
+        component.Attach(this);
+        _components.Add(component);
+        if (World is not null)
+        {
+            World.AddComponent(component);
+            if (!World.Building && ActiveInHierarchy)
+            {
+                World.RunCreate(component);
+            }
+        }
+
+        return component;
+    }
+
+    public T? GetComponent<T>() where T : class
+    {
+        foreach (var c in _components)
+        {
+            if (c is T t && !c.Destroyed)
+            {
+                return t;
+            }
+        }
+
+        return null;
+    }
+
+    public bool TryGetComponent<T>(out T component) where T : class
+    {
+        component = GetComponent<T>()!;
+        return component is not null;
+    }
+
+    public List<T> GetComponents<T>() where T : class
+    {
+        var list = new List<T>();
+        foreach (var c in _components)
+        {
+            if (c is T t && !c.Destroyed)
+            {
+                list.Add(t);
+            }
+        }
+
+        return list;
+    }
+
+    /// <summary>Depth first, this object included; inactive objects only when asked.</summary>
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
+    {
+        if (includeInactive || ActiveInHierarchy)
+        {
+            var own = GetComponent<T>();
+            if (own is not null)
+            {
+                return own;
+            }
+        }
+
+        foreach (var child in Transform.Children)
+        {
+            var found = child.Object.GetComponentInChildren<T>(includeInactive);
+            if (found is not null)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    public List<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class
+    {
+        var list = new List<T>();
+        Collect(this, list, includeInactive);
+        return list;
+
+        static void Collect(SceneObject o, List<T> into, bool inactive)
+        {
+            if (!inactive && !o._activeSelf)
+            {
+                return;
+            }
+
+            into.AddRange(o.GetComponents<T>());
+            foreach (var child in o.Transform.Children)
+            {
+                Collect(child.Object, into, inactive);
+            }
+        }
+    }
+
+    public T? GetComponentInParent<T>() where T : class
+    {
+        for (var t = Transform; t is not null; t = t.Parent)
+        {
+            var c = t.Object.GetComponent<T>();
+            if (c is not null)
+            {
+                return c;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Destroys this object and its children at once; they leave the scene at the end of the frame.</summary>
+    public void Destroy()
+    {
+        if (Destroyed)
+        {
+            return;
+        }
+
+        Destroyed = true;
+        foreach (var child in Transform.Children)
+        {
+            child.Object.Destroy();
+        }
+
+        foreach (var c in _components)
+        {
+            c.MarkDestroyed();
+        }
+
+        World?.QueueRemoval(this);
+    }
+
+    public override string ToString() => Name;
+
+    internal void RemoveComponent(Component c) => _components.Remove(c);
+
+    internal void OnParentChanged()
+    {
+        if (World is not null && ActiveInHierarchy)
+        {
+            World.CreatePending(this);
+        }
+    }
+
+    internal void PlaceAt(Vector3 position, Quaternion rotation)
+    {
+        Transform.Position = position;
+        Transform.Rotation = rotation;
+    }
+}

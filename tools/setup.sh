@@ -1,0 +1,26 @@
+# Installs the system packages the game (and, for "tests", the test run) needs, when missing.
+# Meant to be sourced; as root it uses apt-get, otherwise it says what to install.
+pirouette_setup() {
+  local want=(libgl1 libgl1-mesa-dri libx11-6 libxcursor1 libxrandr2 libxinerama1 libxi6 libasound2 fonts-droid-fallback fonts-dejavu-core)
+  if [ "${1:-}" = tests ]; then
+    want+=(xvfb xauth sox bc)
+  fi
+  local missing=()
+  local p
+  for p in "${want[@]}"; do
+    dpkg-query -W -f='${Status}' "$p" 2>/dev/null | grep -q 'install ok installed' || missing+=("$p")
+  done
+  if [ ${#missing[@]} -gt 0 ]; then
+    if [ "$(id -u)" = 0 ] && command -v apt-get >/dev/null; then
+      echo "installing: ${missing[*]}"
+      apt-get update -qq && DEBIAN_FRONTEND=noninteractive apt-get install -y -qq --no-install-recommends "${missing[@]}" >/dev/null
+    else
+      echo "please install these packages first: ${missing[*]}" >&2
+      return 1
+    fi
+  fi
+  if ! command -v dotnet >/dev/null; then
+    echo "please install the .NET 10 SDK (dotnet) first" >&2
+    return 1
+  fi
+}
