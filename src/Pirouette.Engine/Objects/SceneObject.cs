@@ -18,7 +18,8 @@ public sealed class SceneObject
     {
         Name = name;
         Transform = new Transform(this);
-        World = parent?.Object.World ?? world;
+        // A child lives wherever its parent does, templates included.
+        World = parent is null ? world : parent.Object.World;
         if (parent is not null)
         {
             Transform.SetParent(parent, keepWorldPlacement: false);
