@@ -1,0 +1,44 @@
+using Pirouette.Engine;
+
+namespace Pirouette.Engine.Tests;
+
+public class CommandLineTests
+{
+    [Fact]
+    public void Every_option_is_read()
+    {
+        var o = CommandLine.Parse(new[]
+        {
+            "--scene", "Main1Scene", "--headless", "--frame-time", "0.02", "--quit-after", "5", "--input", "in.txt",
+            "--record-input", "out.txt", "--autoplay", "--screenshot", "1.5:a.png", "--screenshot", "3:/tmp/b.png",
+            "--record-audio", "mix.wav", "--seed", "42", "--trace", "--mute", "--fullscreen", "--window", "800x600",
+            "--list-clips", "--play-clip", "Win1",
+        });
+        Assert.Equal("Main1Scene", o.Scene);
+        Assert.True(o.Headless && o.Autoplay && o.Trace && o.Mute && o.Fullscreen && o.ListClips);
+        Assert.Equal(0.02f, o.FrameTime);
+        Assert.Equal(5f, o.QuitAfter);
+        Assert.Equal(new[] { (1.5f, "a.png"), (3f, "/tmp/b.png") }, o.Screenshots);
+        Assert.Equal((800, 600), (o.WindowWidth, o.WindowHeight));
+        Assert.Equal(42, o.Seed);
+        Assert.Equal("Win1", o.PlayClip);
+        Assert.Equal("mix.wav", o.RecordAudioPath);
+    }
+
+    [Theory]
+    [InlineData("--nope")]
+    [InlineData("--scene")]
+    [InlineData("--frame-time", "0")]
+    [InlineData("--quit-after", "soon")]
+    [InlineData("--screenshot", "a.png")]
+    [InlineData("--window", "big")]
+    [InlineData("--seed", "1.5")]
+    [InlineData("--record-audio", "mix.mp3")]
+    [InlineData("--scene", "--headless")]
+    public void Bad_arguments_give_one_line(params string[] args)
+    {
+        var e = Assert.Throws<CommandLineException>(() => CommandLine.Parse(args));
+        Assert.DoesNotContain('\n', e.Message);
+        Assert.Contains(args[0], e.Message);
+    }
+}

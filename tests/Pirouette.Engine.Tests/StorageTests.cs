@@ -1,0 +1,110 @@
+using Pirouette.Engine;
+
+namespace Pirouette.Engine.Tests;
+
+public sealed class StorageTests : IDisposable
+{
+    private readonly string _dir = Directory.CreateTempSubdirectory("pirouette-prefs-").FullName;
+    private readonly List<string> _log = new();
+
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
+
+    private string PrefPath => Path.Combine(_dir, "sub", "preferences.txt");
+
+    [Fact]
+    public void Values_survive_a_save_and_a_fresh_load_with_their_types()
+    {
+        var store = new PreferenceStore(PrefPath, _log.Add);
+        store.SetInt("level", 3);
+        store.SetFloat("volume", 0.1f);
+        store.SetString("name", "小舞\tline\nnext\\end");
+        store.SetInt("gone", 1);
+        store.DeleteKey("gone");
+        store.Save();
+
+        var again = new PreferenceStore(PrefPath, _log.Add);
+        Assert.Equal(3, again.GetInt("level"));
+        Assert.Equal(0.1f, again.GetFloat("volume"));
+        Assert.Equal("小舞\tline\nnext\\end", again.GetString("name"));
+        Assert.False(again.HasKey("gone"));
+        Assert.False(File.Exists(PrefPath + ".tmp"));
+        Assert.Empty(_log);
+    }
+
+    [Fact]
+    public void Reading_with_another_type_yields_the_default()
+    {
+        var store = new PreferenceStore(null, _log.Add);
+        store.SetString("k", "12");
+        Assert.Equal(0, store.GetInt("k"));
+        Assert.Equal(5, store.GetInt("k", 5));
+        Assert.Equal(0f, store.GetFloat("k"));
+        Assert.Equal("12", store.GetString("k"));
+        store.DeleteAll();
+        Assert.False(store.HasKey("k"));
+    }
+
+    [Theory]
+    [InlineData("not a preference file\n")]
+    [InlineData("pirouette-preferences 1\ni\tx\tnot-a-number\n")]
+    [InlineData("pirouette-preferences 1\nq\tx\t1\n")]
+    [InlineData("pirouette-preferences 1\ns\tbroken\\\n")]
+    public void A_damaged_file_is_moved_aside_and_the_store_starts_empty(string content)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(PrefPath)!);
+        File.WriteAllText(PrefPath, content);
+        var store = new PreferenceStore(PrefPath, _log.Add);
+        Assert.False(store.HasKey("x"));
+        Assert.False(File.Exists(PrefPath));
+        Assert.Equal(content, File.ReadAllText(PrefPath + ".corrupt"));
+        Assert.Single(_log);
+        Assert.Contains(".corrupt", _log[0]);
+
+        store.SetInt("x", 1);
+        store.Save();
+        Assert.Equal(1, new PreferenceStore(PrefPath, _log.Add).GetInt("x"));
+    }
+
+    [Fact]
+    public void A_missing_file_is_an_empty_store_and_an_unwritable_place_is_only_logged()
+    {
+        var store = new PreferenceStore(Path.Combine(_dir, "none.txt"), _log.Add);
+        Assert.False(store.HasKey("a"));
+        var blocked = Path.Combine(_dir, "blocked");
+        File.WriteAllText(blocked, "a file where a folder should be");
+        var bad = new PreferenceStore(Path.Combine(blocked, "p.txt"), _log.Add);
+        bad.SetInt("a", 1);
+        bad.Save();
+        Assert.Single(_log);
+    }
+
+    [Fact]
+    public void A_runtime_saves_its_preferences_at_every_scene_change_and_at_the_end()
+    {
+        var options = new RuntimeOptions { PreferencesPath = PrefPath };
+        using (var t = new TestRuntime(options, ("A", () => { }), ("B", () => { })))
+        {
+            App.Preferences.SetInt("seen", 1);
+            Scenes.Load("B");
+            t.Frame();
+            Assert.Equal(1, new PreferenceStore(PrefPath, _log.Add).GetInt("seen"));
+            App.Preferences.SetInt("seen", 2);
+        }
+
+        Assert.Equal(2, new PreferenceStore(PrefPath, _log.Add).GetInt("seen"));
+    }
+
+    [Theory]
+    [InlineData("a\nb\nc")]
+    [InlineData("a\r\nb\r\nc\r\n")]
+    [InlineData("a\rb\rc")]
+    [InlineData("\uFEFFa\nb\nc\n")]
+    public void Data_files_read_as_lines_whatever_their_endings(string text)
+    {
+        var path = Path.Combine(_dir, "chart.txt");
+        File.WriteAllText(path, text);
+        Assert.Equal(new[] { "a", "b", "c" }, DataFolder.ReadLines(path));
+        Assert.True(DataFolder.Exists(path));
+        Assert.Equal("/abs/x.txt", DataFolder.Combine("/data", "/abs/x.txt"));
+    }
+}
