@@ -1,0 +1,47 @@
+using System.Diagnostics;
+
+namespace Pirouette.Game.Tests;
+
+/// <summary>Runs the built program as a person would start it: in a window under a virtual X display.</summary>
+internal static class ProgramRun
+{
+    public static (int ExitCode, string Output) Start(IEnumerable<string> args, bool window, TimeSpan timeout)
+    {
+        var program = Path.Combine(AppContext.BaseDirectory, "pirouette.dll");
+        var psi = new ProcessStartInfo(window ? "xvfb-run" : "dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        if (window)
+        {
+            foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet" })
+            {
+                psi.ArgumentList.Add(a);
+            }
+        }
+
+        psi.ArgumentList.Add(program);
+        foreach (var a in args)
+        {
+            psi.ArgumentList.Add(a);
+        }
+
+        // Keep the user's settings and log out of test runs.
+        var home = Directory.CreateTempSubdirectory("pirouette-home-").FullName;
+        psi.Environment["XDG_CONFIG_HOME"] = Path.Combine(home, "config");
+        psi.Environment["XDG_STATE_HOME"] = Path.Combine(home, "state");
+
+        using var p = Process.Start(psi)!;
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(timeout))
+        {
+            p.Kill(entireProcessTree: true);
+            throw new TimeoutException($"pirouette {string.Join(' ', args)} did not finish in {timeout}");
+        }
+
+        return (p.ExitCode, stdout.Result + stderr.Result);
+    }
+}
