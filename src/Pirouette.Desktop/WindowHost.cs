@@ -14,6 +14,8 @@ internal sealed class WindowHost
     private readonly LaunchOptions _options;
     private readonly Queue<(float Time, string Path)> _shots;
     private readonly InputRecorder? _recorder;
+    private readonly HashSet<Key> _realKeys = new();
+    private bool _realMouse;
 
     public WindowHost(Runtime runtime, LaunchOptions options)
     {
@@ -76,6 +78,8 @@ internal sealed class WindowHost
         }
     }
 
+    // The devices add to what scripted or automatic players hold: a real key is let go only
+    // when the person lets it go, and the mouse speaks only while its button is used.
     private void PollDevices()
     {
         var d = _runtime.Device;
@@ -85,26 +89,24 @@ internal sealed class WindowHost
         {
             if (Raylib.IsKeyDown(code))
             {
+                _realKeys.Add(key);
                 d.KeysDown.Add(key);
             }
-            else if (_options.InputPath is null)
+            else if (_realKeys.Remove(key))
             {
                 d.KeysDown.Remove(key);
             }
         }
 
-        // A scripted run keeps what the script holds; the real devices only add to it.
         var mouse = Raylib.GetMousePosition();
-        var onWindow = mouse.X >= 0 && mouse.Y >= 0 && mouse.X < d.ScreenWidth && mouse.Y < d.ScreenHeight;
-        if (_options.InputPath is null || Raylib.IsMouseButtonDown(MouseButton.Left))
+        var held = Raylib.IsMouseButtonDown(MouseButton.Left);
+        if (held || _realMouse || _runtime.InputDrivers.Count == 0)
         {
-            if (onWindow || Raylib.IsMouseButtonDown(MouseButton.Left))
-            {
-                d.MousePosition = new Vector2(mouse.X, d.ScreenHeight - mouse.Y);
-            }
-
-            d.MouseLeft = Raylib.IsMouseButtonDown(MouseButton.Left);
+            d.MousePosition = new Vector2(mouse.X, d.ScreenHeight - mouse.Y);
+            d.MouseLeft = held;
         }
+
+        _realMouse = held;
     }
 
     private void Draw()

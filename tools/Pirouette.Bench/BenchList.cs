@@ -1,0 +1,9 @@
+namespace Pirouette.Bench;
+
+internal static class BenchList
+{
+    public static readonly (string Name, Action Run)[] All =
+    {
+        ("frame", FrameBench.Run),
+    };
+}
