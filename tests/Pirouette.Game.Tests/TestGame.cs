@@ -1,0 +1,120 @@
+using Pirouette.Engine;
+
+namespace Pirouette.Game.Tests;
+
+/// <summary>
+/// A headless run of a few scenes for one test, stepped at a fixed 60 frames a second, so a
+/// scene test reads as steps: register clips, start, press a key, wait until the state is X,
+/// assert. Tracing is on, so the log carries the game's trace lines too. Disposing ends the run
+/// and destroys every object, persistent ones included.
+/// </summary>
+public sealed class TestGame : IDisposable
+{
+    public const float FrameTime = HeadlessHost.DefaultFrameTime;
+
+    public TestGame(params (string Name, Action Build)[] scenes)
+        : this(ListOf(scenes))
+    {
+    }
+
+    public TestGame(SceneList scenes, RuntimeOptions? options = null)
+    {
+        Runtime = new Runtime(scenes, options ?? new RuntimeOptions { Trace = true });
+    }
+
+    public Runtime Runtime { get; }
+    public float Now => (float)Runtime.Clock.Now;
+    public string ActiveScene => Runtime.Scenes.Active.Name;
+
+    /// <summary>The name of the current scene's top state, or none.</summary>
+    public string? TopState => GameManager.instance?.topState?.GetName();
+
+    /// <summary>Every log message so far, without the time stamps.</summary>
+    public IEnumerable<string> LogLines => Runtime.Logger.History.Select(l => l.Message);
+
+    /// <summary>Makes a silent clip of a known length loadable as "Audio/<paramref name="name"/>".</summary>
+    public TestGame WithClip(string name, float length)
+    {
+        Runtime.Assets.Register("Audio/" + name, new AudioClip(name, length));
+        return this;
+    }
+
+    /// <summary>Builds the named scene (or the first one) at once; its first frame comes with the next step.</summary>
+    public TestGame Start(string? scene = null)
+    {
+        Runtime.Start(scene);
+        return this;
+    }
+
+    public void Frame(int count = 1)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            Runtime.Step(FrameTime);
+        }
+    }
+
+    /// <summary>Steps whole frames until at least <paramref name="seconds"/> of game time have passed.</summary>
+    public void Advance(float seconds)
+    {
+        var end = Runtime.Clock.Now + seconds;
+        while (Runtime.Clock.Now < end - 1e-6)
+        {
+            Frame();
+        }
+    }
+
+    /// <summary>The key is down for one frame and up in the next, so two presses in a row are two presses.</summary>
+    public void Press(Key key)
+    {
+        Hold(key);
+        Frame();
+        Release(key);
+        Frame();
+    }
+
+    /// <summary>The key is held from the next frame on.</summary>
+    public void Hold(Key key) => Runtime.Device.KeysDown.Add(key);
+
+    public void Release(Key key) => Runtime.Device.KeysDown.Remove(key);
+
+    /// <summary>Steps frames until the condition holds; fails the test when it does not within the time.</summary>
+    public void WaitUntil(Func<bool> condition, float timeout = 10f, string? what = null)
+    {
+        var end = Runtime.Clock.Now + timeout;
+        while (!condition())
+        {
+            if (Runtime.Clock.Now >= end)
+            {
+                Assert.Fail($"{what ?? "the condition"} did not come within {timeout} s (at {Now:0.000} s)");
+            }
+
+            Frame();
+        }
+    }
+
+    public void WaitForState(string name, float timeout = 10f) => WaitUntil(() => TopState == name, timeout, $"state {name}");
+
+    public void WaitForScene(string name, float timeout = 10f) => WaitUntil(() => ActiveScene == name, timeout, $"scene {name}");
+
+    /// <summary>The first live component of that type in the world.</summary>
+    public T Find<T>() where T : class =>
+        Runtime.World.All<T>().FirstOrDefault() ?? throw new InvalidOperationException($"no live {typeof(T).Name}");
+
+    public IEnumerable<T> All<T>() where T : class => Runtime.World.All<T>();
+
+    public bool Logged(string fragment) => Runtime.Logger.Contains(fragment);
+
+    public void Dispose() => Runtime.Dispose();
+
+    private static SceneList ListOf((string Name, Action Build)[] scenes)
+    {
+        var list = new SceneList();
+        foreach (var (name, build) in scenes)
+        {
+            list.Add(name, build);
+        }
+
+        return list;
+    }
+}
