@@ -1,0 +1,338 @@
+using System.Collections;
+using Pirouette.Engine;
+
+namespace Pirouette.Game;
+
+/// <summary>
+/// The game's one audio service; it outlives scene loads so music runs on across them.
+/// Music: one piece at a time by clip name, faded in or out at a rate per second, with a stop
+/// action that runs in the first frame after a fading stop and an end action that runs a fixed
+/// time before the clip ends. A replacement never cross-fades: the old piece is cut off and the
+/// new one starts 0.1 s later. Effects: a fresh voice per call, at most ten of one name at once.
+/// </summary>
+public class AudioManager : Component
+{
+    public const int MaxAudioCount = 10;
+    public const string ResourcePath = "Audio/";
+
+    private const float ReplaceGap = 0.1f;
+    private const float FadeDoneWithin = 0.1f;
+    private const float FlagBgmFadeOutVolume = 0f;
+
+    protected static AudioManager? s_Instance;
+
+    /// <summary>Fade-in rate per second, 0 to 1; every fading play stores its own.</summary>
+    public float FadeInSpeed = 0.5f;
+
+    /// <summary>Fade-out rate per second, 0 to 1; every fading stop stores its own.</summary>
+    public float FadeOutSpeed = 0.5f;
+
+    private AudioPlayer? m_BGMAudioSource;
+    private Routine? _delayedStart;
+
+    /// <summary>The live service; none before the first one is created or after the run ends.</summary>
+    public static AudioManager? Instance => s_Instance is { } a && a.IsAlive() ? a : null;
+
+    /// <summary>Per effect clip name: 1 plus the number of its voices playing.</summary>
+    public Dictionary<string, int> AudioDictionary { get; } = new(StringComparer.Ordinal);
+
+    /// <summary>The current piece's player; none between pieces and during a replacement's gap.</summary>
+    public AudioPlayer? BGMAudioSource => m_BGMAudioSource is { } p && p.IsAlive() ? p : null;
+
+    public AudioPlayer? LastAudioSource { get; private set; }
+    public bool BgmUseful { get; set; } = true;
+    public bool SoundUseful { get; set; } = true;
+    public bool IsBGMFadeIn { get; private set; }
+    public bool IsBGMFadeOut { get; private set; }
+    public float FlagBgmFadeInVolume { get; private set; } = 1f;
+    public Action? BGMEndAction { get; private set; }
+    public Action? BGMStopAction { get; private set; }
+
+    /// <summary>
+    /// Replaces the current piece by the named clip. With a fade-in the piece starts at volume 0
+    /// and rises towards <paramref name="volume"/>; an end action then runs
+    /// <paramref name="ActionAdvanceTime"/> seconds before the clip's end, while the piece fades out.
+    /// </summary>
+    public void BGMPlay(string bgmname, float volume = 1f, bool IsFadeIn = false, float fadeInSpeed = 0.5f, bool Isloop = true, Action? endAction = null, float ActionAdvanceTime = 50f)
+    {
+        Log.Trace(FormattableString.Invariant(
+            $"BGMPlay {bgmname} volume {volume} fade-in {IsFadeIn} rate {fadeInSpeed} loop {Isloop} end action {Described(endAction)} advance {ActionAdvanceTime}"));
+        Stop(true, 0.5f, null);
+        if (!BgmUseful)
+        {
+            return;
+        }
+
+        if (string.IsNullOrEmpty(bgmname))
+        {
+            Log.Info(bgmname + ":不存在");
+            return;
+        }
+
+        var clip = LoadClip(bgmname);
+        if (clip is null)
+        {
+            return;
+        }
+
+        if (!IsFadeIn)
+        {
+            StartPiece(clip, volume, Isloop, bgmname);
+            return;
+        }
+
+        StartPiece(clip, 0f, Isloop, bgmname);
+        BGMEndAction = endAction;
+        IsBGMFadeIn = true;
+        FlagBgmFadeInVolume = volume;
+        FadeInSpeed = fadeInSpeed;
+        if (endAction is not null)
+        {
+            StartRoutine(EndCallback(ActionAdvanceTime, clip));
+        }
+    }
+
+    /// <summary>Stops the current piece at once, or starts its fade-out and leaves <paramref name="action"/> for the next frame.</summary>
+    public void BGMStop(bool IsFadeOut = false, float fadeOutSpeed = 0.5f, Action? action = null)
+    {
+        Log.Trace(FormattableString.Invariant($"BGMStop fade-out {IsFadeOut} rate {fadeOutSpeed} action {Described(action)}"));
+        Stop(IsFadeOut, fadeOutSpeed, action);
+    }
+
+    public void BGMPause() => BGMAudioSource?.Pause();
+
+    public void BGMReplay() => BGMAudioSource?.Play();
+
+    public void BGMSetVolume(float volume)
+    {
+        if (BGMAudioSource is { } piece)
+        {
+            piece.Volume = volume;
+        }
+    }
+
+    public float BGMGetVolume() => BGMAudioSource?.Volume ?? 0f;
+
+    /// <summary>Starts one voice of the named clip, unless ten of that name are playing.</summary>
+    public void SoundPlay(string audioname, float volume = 1f)
+    {
+        Log.Trace(FormattableString.Invariant($"SoundPlay {audioname} volume {volume}"));
+        if (!SoundUseful)
+        {
+            return;
+        }
+
+        if (!AudioDictionary.TryGetValue(audioname, out var count))
+        {
+            AudioDictionary[audioname] = 1;
+        }
+        else if (count > MaxAudioCount)
+        {
+            return;
+        }
+
+        var clip = LoadClip(audioname);
+        if (clip is null)
+        {
+            return;
+        }
+
+        var playing = clip.Length;
+        StartRoutine(ReleaseVoiceCount(audioname, playing));
+        var voice = new SceneObject("SoundClip", Transform);
+        var player = StartPlayer(voice, clip, volume, loop: false);
+        LastAudioSource = player;
+        StartRoutine(RemoveVoice(voice, playing));
+        AudioDictionary[audioname]++;
+    }
+
+    /// <summary>Pauses the most recent effect voice, whatever its name.</summary>
+    public void SoundPause(string audioname)
+    {
+        if (LastAudioSource is { } voice && voice.IsAlive())
+        {
+            voice.Pause();
+        }
+    }
+
+    /// <summary>Pauses every active player, the music included.</summary>
+    public void SoundAllPause()
+    {
+        foreach (var player in Runtime.Current.World.All<AudioPlayer>())
+        {
+            if (player.IsActiveAndEnabled)
+            {
+                player.Pause();
+            }
+        }
+    }
+
+    /// <summary>Removes the first direct child of the service with that name.</summary>
+    public void SoundStop(string audioname)
+    {
+        foreach (var child in Transform.Children)
+        {
+            if (child.Object.IsAlive() && child.Name == audioname)
+            {
+                child.Object.Destroy();
+                return;
+            }
+        }
+    }
+
+    protected override void OnCreate()
+    {
+        if (Instance is not null)
+        {
+            Object.Destroy();
+            return;
+        }
+
+        s_Instance = this;
+    }
+
+    protected override void OnFirstFrame() => Scenes.MarkPersistent(Object);
+
+    protected override void OnFrame()
+    {
+        var piece = BGMAudioSource;
+        if (piece is null)
+        {
+            return;
+        }
+
+        var dt = GameTime.FrameTime;
+        if (IsBGMFadeOut)
+        {
+            piece.Volume += (FlagBgmFadeOutVolume - piece.Volume) * Math.Clamp(FadeOutSpeed * dt, 0f, 1f);
+            if (Math.Abs(FlagBgmFadeOutVolume - piece.Volume) < FadeDoneWithin)
+            {
+                RemovePiece();
+                IsBGMFadeOut = false;
+                RunStopAction();
+            }
+        }
+        else if (IsBGMFadeIn)
+        {
+            // Left within reach of the target, not set to it.
+            piece.Volume += (FlagBgmFadeInVolume - piece.Volume) * Math.Clamp(FadeInSpeed * dt, 0f, 1f);
+            if (Math.Abs(FlagBgmFadeInVolume - piece.Volume) < FadeDoneWithin)
+            {
+                IsBGMFadeIn = false;
+            }
+        }
+
+        RunStopAction();
+    }
+
+    private void Stop(bool fadeOut, float fadeOutSpeed, Action? action)
+    {
+        if (BGMAudioSource is null)
+        {
+            return;
+        }
+
+        if (fadeOut)
+        {
+            BGMStopAction = action;
+            FadeOutSpeed = fadeOutSpeed;
+            IsBGMFadeOut = true;
+            return;
+        }
+
+        RemovePiece();
+    }
+
+    private void StartPiece(AudioClip clip, float volume, bool loop, string name)
+    {
+        // A piece still waiting out an earlier replacement's gap is superseded, not started on top.
+        _delayedStart?.Stop();
+        var start = StartRoutine(PlayRoutine(clip, volume, loop, name));
+        _delayedStart = start.Finished ? null : start;
+    }
+
+    private IEnumerator PlayRoutine(AudioClip clip, float volume, bool loop, string name)
+    {
+        if (IsBGMFadeOut)
+        {
+            RemovePiece();
+            RunStopAction();
+            IsBGMFadeOut = false;
+            yield return Wait.Seconds(ReplaceGap);
+            _delayedStart = null;
+        }
+
+        m_BGMAudioSource = StartPlayer(new SceneObject(name, Transform), clip, volume, loop);
+        Log.Trace(FormattableString.Invariant($"music start {name} volume {volume} loop {loop}"));
+    }
+
+    private IEnumerator EndCallback(float advance, AudioClip clip)
+    {
+        // A wait of zero or less ends after one frame.
+        yield return Wait.Seconds(clip.Length - advance);
+        if (BGMAudioSource is not { } piece)
+        {
+            yield break;
+        }
+
+        Log.Info("BGM:" + piece.Clip?.Name);
+        IsBGMFadeOut = true;
+        BGMStopAction = BGMEndAction;
+    }
+
+    private IEnumerator ReleaseVoiceCount(string audioname, float seconds)
+    {
+        yield return Wait.Seconds(seconds);
+        if (AudioDictionary.TryGetValue(audioname, out var count))
+        {
+            if (count - 1 <= 0)
+            {
+                AudioDictionary.Remove(audioname);
+            }
+            else
+            {
+                AudioDictionary[audioname] = count - 1;
+            }
+        }
+    }
+
+    private static IEnumerator RemoveVoice(SceneObject voice, float seconds)
+    {
+        yield return Wait.Seconds(seconds);
+        voice.Destroy();
+    }
+
+    private static AudioPlayer StartPlayer(SceneObject holder, AudioClip clip, float volume, bool loop)
+    {
+        var player = holder.AddComponent<AudioPlayer>();
+        player.Clip = clip;
+        player.Volume = volume;
+        player.Loop = loop;
+        player.Pitch = 1f;
+        player.Play();
+        return player;
+    }
+
+    private void RemovePiece()
+    {
+        if (BGMAudioSource is { } piece)
+        {
+            Log.Trace($"music removed {piece.Name}");
+            piece.Object.Destroy();
+        }
+
+        m_BGMAudioSource = null;
+    }
+
+    /// <summary>A pending stop action runs once, wherever it runs first.</summary>
+    private void RunStopAction()
+    {
+        var action = BGMStopAction;
+        BGMStopAction = null;
+        action?.Invoke();
+    }
+
+    private static AudioClip? LoadClip(string name) => Assets.Load<AudioClip>(ResourcePath + name);
+
+    private static string Described(Action? action) => action is null ? "none" : "set";
+}

@@ -1,0 +1,100 @@
+using Pirouette.Engine;
+
+namespace Pirouette.Game.Tests;
+
+public sealed class EffectChannelTests : AudioFixture
+{
+    [Fact]
+    public void TheEleventhVoiceOfOneNameIsRefusedAndAVoiceIsFreeAgainAfterTheClipEnds()
+    {
+        for (var i = 0; i < 11; i++)
+        {
+            Audio.SoundPlay("Ridicule", 0.5f);
+        }
+
+        Assert.Equal(10, Voices.Count);
+        Assert.Equal(11, Audio.AudioDictionary["Ridicule"]);
+        Assert.All(Voices, v => Assert.Equal(0.5f, v.GetComponent<AudioPlayer>()!.Volume));
+
+        Game.Advance(1f);
+        Audio.SoundPlay("Ridicule", 0.5f);
+        Assert.Equal(10, Voices.Count);
+
+        Game.Advance(1.1f);
+        Assert.Empty(Voices);
+        Assert.Equal(1, Audio.AudioDictionary["Ridicule"]);
+        Audio.SoundPlay("Ridicule", 0.5f);
+        Assert.Single(Voices);
+        Assert.True(Audio.LastAudioSource!.IsPlaying);
+    }
+
+    [Fact]
+    public void NamesAreCountedApartAndTheMusicIsNotCounted()
+    {
+        Audio.BGMPlay("Old");
+        for (var i = 0; i < 10; i++)
+        {
+            Audio.SoundPlay("Ridicule");
+        }
+
+        Audio.SoundPlay("c_slider");
+
+        Assert.Equal(11, Voices.Count);
+        Assert.Equal(2, Audio.AudioDictionary["c_slider"]);
+        Assert.Equal("c_slider", Audio.LastAudioSource!.Clip!.Name);
+    }
+
+    [Fact]
+    public void EffectsSwitchedOffPlayNothingAndCountNothing()
+    {
+        Audio.SoundUseful = false;
+
+        Audio.SoundPlay("Ridicule");
+
+        Assert.Empty(Voices);
+        Assert.Empty(Audio.AudioDictionary);
+        Assert.True(Game.Logged("SoundPlay Ridicule volume 1"));
+    }
+
+    [Fact]
+    public void AMissingClipPlaysNothingButKeepsItsCountEntry()
+    {
+        Audio.SoundPlay("NoSuchClip");
+        Game.Advance(1f);
+
+        Assert.Empty(Voices);
+        Assert.Equal(1, Audio.AudioDictionary["NoSuchClip"]);
+    }
+
+    [Fact]
+    public void PauseReachesTheLastVoiceAndPauseAllEveryPlayerMusicIncluded()
+    {
+        Audio.SoundPlay("Ridicule");
+        Audio.SoundPlay("c_slider");
+
+        Audio.SoundPause("Ridicule");
+
+        Assert.Equal([true, false], Voices.Select(v => v.GetComponent<AudioPlayer>()!.IsPlaying));
+
+        Audio.BGMPlay("Old");
+        Audio.SoundAllPause();
+        Assert.False(Audio.BGMAudioSource!.IsPlaying);
+        Assert.All(Voices, v => Assert.False(v.GetComponent<AudioPlayer>()!.IsPlaying));
+    }
+
+    [Fact]
+    public void StopRemovesTheFirstChildOfThatNameAndIgnoresUnknownNames()
+    {
+        Audio.BGMPlay("Old");
+        Audio.SoundPlay("Ridicule");
+        Audio.SoundPlay("Ridicule");
+
+        Audio.SoundStop("Nothing");
+        Audio.SoundStop("SoundClip");
+        Game.Frame();
+        Assert.Single(Voices);
+
+        Audio.SoundStop("Old");
+        Assert.Null(Audio.BGMAudioSource);
+    }
+}

@@ -1,0 +1,269 @@
+using Pirouette.Engine;
+
+namespace Pirouette.Game.Tests;
+
+public sealed class MusicChannelTests : AudioFixture
+{
+    [Fact]
+    public void APieceStartsAtOnceWhenNothingPlays()
+    {
+        Audio.BGMPlay("Old", 0.75f, Isloop: false);
+
+        var piece = Assert.Single(Pieces);
+        Assert.Equal("Old", piece.Name);
+        var player = Audio.BGMAudioSource!;
+        Assert.Equal((0.75f, false, 1f, true, "Old"), (player.Volume, player.Loop, player.Pitch, player.IsPlaying, player.Clip!.Name));
+        Assert.True(Game.Logged("music start Old volume 0.75 loop False"));
+        Assert.True(Game.Logged("BGMPlay Old volume 0.75 fade-in False rate 0.5 loop False end action none advance 50"));
+    }
+
+    [Fact]
+    public void AReplacementCutsTheOldPieceAndFadesTheNewOneIn0Point1SecondsLater()
+    {
+        Audio.BGMPlay("Old", 1f, Isloop: false);
+        Game.Advance(1f);
+        var old = Audio.BGMAudioSource!;
+
+        Audio.BGMPlay("New", 1f, true, 0.5f, true);
+
+        Assert.False(old.IsAlive());
+        Assert.Null(Audio.BGMAudioSource);
+        Assert.Equal(0f, Audio.BGMGetVolume());
+        var gap = TimeUntil(() => Audio.BGMAudioSource is not null);
+        Assert.InRange(gap, 0.1f - 1e-4f, 0.1f + TestGame.FrameTime + 1e-4f);
+        Assert.Equal("New", Assert.Single(Pieces).Name);
+        Assert.Equal(0f, Audio.BGMGetVolume());
+        Assert.True(Audio.IsBGMFadeIn);
+
+        var rise = TimeUntil(() => !Audio.IsBGMFadeIn);
+        Assert.InRange(rise, 4.4f, 4.8f);
+        var reached = Audio.BGMGetVolume();
+        Assert.InRange(reached, 0.9f, 0.999f);
+        Game.Advance(2f);
+        Assert.Equal(reached, Audio.BGMGetVolume());
+        Assert.True(Game.Logged("music removed Old"));
+    }
+
+    [Fact]
+    public void AFadingStopRunsItsActionOneFrameLaterAndRemovesThePieceBelowATenth()
+    {
+        Audio.BGMPlay("Old", 1f);
+        var runs = 0;
+
+        Audio.BGMStop(true, 0.5f, () => runs++);
+
+        Assert.Equal(0, runs);
+        Game.Frame();
+        Assert.Equal(1, runs);
+        Assert.NotNull(Audio.BGMAudioSource);
+        Assert.True(Audio.BGMGetVolume() < 1f);
+
+        var fade = TimeUntil(() => Audio.BGMAudioSource is null);
+        Assert.InRange(fade, 4.5f, 4.7f);
+        Assert.Empty(Pieces);
+        Assert.False(Audio.IsBGMFadeOut);
+        Game.Advance(1f);
+        Assert.Equal(1, runs);
+    }
+
+    [Fact]
+    public void AStopWithNothingPlayingDropsItsAction()
+    {
+        var runs = 0;
+
+        Audio.BGMStop(true, 0.5f, () => runs++);
+        Audio.BGMPlay("Old", 1f);
+        Game.Advance(6f);
+
+        Assert.Equal(0, runs);
+        Assert.NotNull(Audio.BGMAudioSource);
+        Assert.False(Audio.IsBGMFadeOut);
+    }
+
+    [Fact]
+    public void AnImmediateStopRemovesThePieceAndIgnoresTheAction()
+    {
+        Audio.BGMPlay("Old", 1f);
+        var runs = 0;
+
+        Audio.BGMStop(false, 0.5f, () => runs++);
+        Game.Advance(1f);
+
+        Assert.Empty(Pieces);
+        Assert.Null(Audio.BGMAudioSource);
+        Assert.Equal(0, runs);
+    }
+
+    [Fact]
+    public void TheEndActionRunsTheAdvanceBeforeTheClipEndsAndThePieceThenFadesOut()
+    {
+        var ranAt = -1f;
+        var called = Game.Now;
+
+        Audio.BGMPlay("Old", 1f, true, 0.5f, false, () => ranAt = Game.Now, 10f);
+        Game.WaitUntil(() => ranAt >= 0f, 60f);
+
+        Assert.InRange(ranAt - called, 50f, 50f + 2 * TestGame.FrameTime + 1e-3f);
+        Assert.True(Game.Logged("BGM:Old"));
+        Assert.True(Audio.IsBGMFadeOut);
+        Assert.NotNull(Audio.BGMAudioSource);
+        Assert.InRange(TimeUntil(() => Audio.BGMAudioSource is null), 1f, 5f);
+    }
+
+    [Fact]
+    public void TheEndActionKeepsItsTimeWhenTheCallReplacesAFinishedOneShotPiece()
+    {
+        Audio.BGMPlay("Short", 1f, Isloop: false);
+        Game.Advance(4f);
+        var ranAt = -1f;
+        var called = Game.Now;
+
+        Audio.BGMPlay("Old", 1f, true, 0.5f, false, () => ranAt = Game.Now, 10f);
+
+        Assert.Empty(Pieces);
+        Game.Advance(0.2f);
+        Assert.Equal("Old", Assert.Single(Pieces).Name);
+        Game.WaitUntil(() => ranAt >= 0f, 60f);
+        Assert.InRange(ranAt - called, 50f, 50f + 2 * TestGame.FrameTime + 1e-3f);
+    }
+
+    [Fact]
+    public void TheEndCallbackActsOnWhateverPieceIsCurrentWithTheActionStoredThen()
+    {
+        var runs = 0;
+        Audio.BGMPlay("Old", 1f, true, 0.5f, false, () => runs++, 10f);
+        Game.Advance(20f);
+
+        // A later fading play replaces the stored end action by none.
+        Audio.BGMPlay("New", 1f, true, 0.5f, true);
+        Game.Advance(31f);
+
+        Assert.Equal(0, runs);
+        Assert.True(Game.Logged("BGM:New"));
+        Assert.True(Audio.IsBGMFadeOut);
+    }
+
+    [Fact]
+    public void TheEndCallbackFindingNoPieceDoesNothing()
+    {
+        var runs = 0;
+        Audio.BGMPlay("Short", 1f, true, 0.5f, false, () => runs++, 1f);
+        Game.Advance(0.5f);
+        Audio.BGMStop();
+
+        Game.Advance(3f);
+
+        Assert.Equal(0, runs);
+        Assert.False(Game.Logged("BGM:"));
+        Assert.False(Audio.IsBGMFadeOut);
+    }
+
+    [Theory]
+    [InlineData(5f)]
+    [InlineData(3f)]
+    public void AnAdvanceAtOrBeyondTheClipLengthEndsAfterOneFrame(float advance)
+    {
+        var runs = 0;
+        Audio.BGMPlay("Short", 1f, true, 0.5f, false, () => runs++, advance);
+
+        Game.Frame();
+        Assert.Equal(0, runs);
+        Assert.True(Game.Logged("BGM:Short"));
+        Game.Frame();
+        Assert.Equal(1, runs);
+    }
+
+    [Fact]
+    public void WithMusicSwitchedOffAPlayFadesTheOldPieceAndStartsNothing()
+    {
+        Audio.BGMPlay("Old", 1f);
+        Audio.BgmUseful = false;
+
+        Audio.BGMPlay("New", 1f, true);
+
+        Assert.True(Audio.IsBGMFadeOut);
+        Assert.InRange(TimeUntil(() => Audio.BGMAudioSource is null), 4.5f, 4.7f);
+        Game.Advance(1f);
+        Assert.Empty(Pieces);
+        Assert.False(Game.Logged("music start New"));
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("NoSuchClip")]
+    public void ANameWithoutAClipPlaysNothingAfterTellingTheOldPieceToFade(string name)
+    {
+        Audio.BGMPlay("Old", 1f);
+
+        Audio.BGMPlay(name, 1f, true, 0.5f, true, () => { }, 10f);
+        Game.Advance(0.5f);
+
+        Assert.Equal("Old", Assert.Single(Pieces).Name);
+        Assert.True(Audio.IsBGMFadeOut);
+        Assert.Equal(name.Length == 0, Game.LogLines.Contains(":不存在"));
+        Assert.DoesNotContain(Game.Runtime.Logger.History, l => l.Level == LogLevel.Error);
+    }
+
+    [Fact]
+    public void APlayDuringAReplacementGapSupersedesTheWaitingPiece()
+    {
+        Audio.BGMPlay("Old", 1f);
+        Audio.BGMPlay("New", 1f, true);
+        Game.Frame();
+
+        Audio.BGMPlay("Short", 1f);
+        Game.Advance(0.5f);
+
+        Assert.Equal("Short", Assert.Single(Pieces).Name);
+        Assert.Equal("Short", Audio.BGMAudioSource!.Clip!.Name);
+        Assert.False(Game.Logged("music start New"));
+    }
+
+    [Fact]
+    public void APlainStartLeavesAnUnfinishedFadeInRunningTowardsItsOldTarget()
+    {
+        Audio.BGMPlay("Old", 0.8f, true, 0.5f);
+        Game.Advance(1f);
+
+        Audio.BGMStop();
+        Audio.BGMPlay("New", 0.2f);
+        Game.Advance(5f);
+
+        Assert.InRange(Audio.BGMGetVolume(), 0.7f, 0.8f);
+    }
+
+    [Fact]
+    public void VolumePauseAndReplayReachTheCurrentPieceOnly()
+    {
+        Audio.BGMSetVolume(0.3f);
+        Audio.BGMPause();
+        Audio.BGMReplay();
+        Assert.Equal(0f, Audio.BGMGetVolume());
+
+        Audio.BGMPlay("Old", 1f);
+        Audio.BGMSetVolume(0.3f);
+        Assert.Equal(0.3f, Audio.BGMGetVolume());
+        Audio.BGMPause();
+        Assert.False(Audio.BGMAudioSource!.IsPlaying);
+        Audio.BGMReplay();
+        Assert.True(Audio.BGMAudioSource!.IsPlaying);
+    }
+
+    [Fact]
+    public void TheServiceAndItsPieceSurviveSceneLoadsAndALaterCopyDestroysItself()
+    {
+        var service = Audio;
+        Audio.BGMPlay("Old", 1f);
+        var player = Audio.BGMAudioSource!;
+
+        Game.Runtime.Scenes.Load("Other");
+        Game.Frame(2);
+        Game.Runtime.Scenes.Reload();
+        Game.Frame(2);
+
+        Assert.Same(service, AudioManager.Instance);
+        Assert.Same(player, Audio.BGMAudioSource);
+        Assert.True(player.IsAlive());
+        Assert.Single(Game.All<AudioManager>());
+    }
+}
