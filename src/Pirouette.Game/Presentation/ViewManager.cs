@@ -1,0 +1,14 @@
+using Pirouette.Engine;
+
+namespace Pirouette.Game;
+
+/// <summary>The scene's view root, reachable from anywhere in the scene.</summary>
+public class ViewManager : Component
+{
+    protected static ViewManager? s_Instance;
+
+    /// <summary>The one in the current scene; none once it is gone.</summary>
+    public static ViewManager? instance => s_Instance is { } v && v.IsAlive() ? v : null;
+
+    protected override void OnCreate() => s_Instance = this;
+}
