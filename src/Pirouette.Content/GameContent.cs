@@ -7,7 +7,10 @@ public static class GameContent
 {
     public static SceneList CreateSceneList() => new SceneList()
         .Add("DemoA", DemoScenes.BuildA)
-        .Add("DemoB", DemoScenes.BuildB);
+        .Add("DemoB", DemoScenes.BuildB)
+        .Add(AudioDeveloperScenes.First, AudioDeveloperScenes.BuildFirst)
+        .Add(AudioDeveloperScenes.Second, AudioDeveloperScenes.BuildSecond)
+        .Add(AudioDeveloperScenes.Third, AudioDeveloperScenes.BuildThird);
 
     /// <summary>Registers the run's assets by path.</summary>
     public static void Install(Runtime runtime)

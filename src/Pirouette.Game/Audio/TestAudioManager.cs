@@ -1,0 +1,38 @@
+using Pirouette.Engine;
+
+namespace Pirouette.Game;
+
+/// <summary>Developer scenes: J and K load the two scenes set here, R reloads this one, H goes back to "T1AudioManager".</summary>
+public class TestAudioManager : Component
+{
+    public string ToSceneName1 = string.Empty;
+    public string ToSceneName2 = string.Empty;
+
+    protected override void OnFrame()
+    {
+        if (DontDestroyOnLoadController.Instance?.sceneController is not { } scenes)
+        {
+            return;
+        }
+
+        if (Input.GetKeyDown(Key.J))
+        {
+            scenes.JumpToSence(ToSceneName1);
+        }
+
+        if (Input.GetKeyDown(Key.R))
+        {
+            scenes.ResetScene();
+        }
+
+        if (Input.GetKeyDown(Key.K))
+        {
+            scenes.JumpToSence(ToSceneName2);
+        }
+
+        if (Input.GetKeyDown(Key.H))
+        {
+            scenes.JumpToSence("T1AudioManager");
+        }
+    }
+}

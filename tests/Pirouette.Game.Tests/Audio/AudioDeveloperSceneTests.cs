@@ -1,0 +1,88 @@
+using Pirouette.Content;
+using Pirouette.Engine;
+
+namespace Pirouette.Game.Tests;
+
+public sealed class AudioDeveloperSceneTests : IDisposable
+{
+    private readonly TestGame _game = new TestGame(GameContent.CreateSceneList()).WithClip("Level1BGM", 30f);
+
+    private static AudioManager Audio => AudioManager.Instance!;
+
+    public void Dispose() => _game.Dispose();
+
+    [Theory]
+    [InlineData("T1AudioManager", "Level1BGM")]
+    [InlineData("T2AudioManager", null)]
+    [InlineData("T3AudioManager", "Level1BGM")]
+    public void EachSceneStartsAloneWithItsOwnServices(string scene, string? music)
+    {
+        _game.Start(scene).Frame();
+
+        Assert.NotNull(DontDestroyOnLoadController.Instance);
+        Assert.Equal(music, Audio.BGMAudioSource?.Clip?.Name);
+        Assert.True(Audio.BGMAudioSource?.Loop ?? true);
+    }
+
+    [Fact]
+    public void KeysMoveBetweenTheScenesAndThePersistentMusicPlaysOnWhereNoSceneRestartsIt()
+    {
+        _game.Start("T1AudioManager").Frame();
+        var piece = Audio.BGMAudioSource!;
+
+        _game.Press(Key.J);
+        Assert.Equal("T2AudioManager", _game.ActiveScene);
+        _game.Press(Key.J);
+        _game.Press(Key.R);
+        Assert.Equal("T2AudioManager", _game.ActiveScene);
+        Assert.Same(piece, Audio.BGMAudioSource);
+        Assert.Single(_game.All<AudioManager>());
+        Assert.Single(_game.All<DontDestroyOnLoadController>());
+
+        _game.Press(Key.K);
+        Assert.Equal("T3AudioManager", _game.ActiveScene);
+        Assert.False(piece.IsAlive());
+        _game.Advance(0.2f);
+        Assert.Equal("Level1BGM", Audio.BGMAudioSource!.Clip!.Name);
+
+        _game.Press(Key.H);
+        Assert.Equal("T1AudioManager", _game.ActiveScene);
+        _game.Press(Key.K);
+        Assert.Equal("T3AudioManager", _game.ActiveScene);
+        _game.Press(Key.J);
+        Assert.Equal("T1AudioManager", _game.ActiveScene);
+    }
+
+    [Fact]
+    public void HoldingSpaceFadesTheMusicLinearlyAndThenRemovesIt()
+    {
+        _game.Start("T2AudioManager").Frame();
+        Audio.BGMPlay("Level1BGM", 0.75f);
+
+        _game.Hold(Key.Space);
+        var start = _game.Now;
+        _game.WaitUntil(() => Audio.BGMAudioSource is null, 5f);
+        var took = _game.Now - start;
+        _game.Release(Key.Space);
+
+        Assert.InRange(took, 3.7f, 3.8f);
+        var logged = _game.LogLines.Where(l => float.TryParse(l, System.Globalization.CultureInfo.InvariantCulture, out _))
+            .Select(l => float.Parse(l, System.Globalization.CultureInfo.InvariantCulture)).ToList();
+        Assert.Equal(0.75f, logged[0]);
+        Assert.True(logged.Zip(logged.Skip(1)).All(p => p.Second < p.First));
+        Assert.True(_game.Logged("BGMStop fade-out False"));
+    }
+
+    [Fact]
+    public void HoldingSpaceWithNoMusicLogsZeroAndStopsNothing()
+    {
+        _game.Start("T2AudioManager").Frame();
+
+        _game.Hold(Key.Space);
+        _game.Frame();
+
+        Assert.Contains("0", _game.LogLines);
+        Assert.True(_game.Logged("BGMStop fade-out False"));
+        Assert.Null(Audio.BGMAudioSource);
+    }
+}
