@@ -78,6 +78,24 @@ public sealed class TestGame : IDisposable
 
     public void Release(Key key) => Runtime.Device.KeysDown.Remove(key);
 
+    /// <summary>The left mouse button (the primary pointer, touch 0) goes down at a fraction of the screen for one frame, then up.</summary>
+    public void Tap(float fx = 0.5f, float fy = 0.5f)
+    {
+        PointerDown(fx, fy);
+        Frame();
+        PointerUp();
+        Frame();
+    }
+
+    /// <summary>The primary pointer is held at (fx, fy) of the screen, from the bottom-left, from the next frame on.</summary>
+    public void PointerDown(float fx = 0.5f, float fy = 0.5f)
+    {
+        Runtime.Device.MousePosition = Runtime.Device.FromFraction(fx, fy);
+        Runtime.Device.MouseLeft = true;
+    }
+
+    public void PointerUp() => Runtime.Device.MouseLeft = false;
+
     /// <summary>Steps frames until the condition holds; fails the test when it does not within the time.</summary>
     public void WaitUntil(Func<bool> condition, float timeout = 10f, string? what = null)
     {

@@ -1,0 +1,50 @@
+using Pirouette.Engine;
+
+namespace Pirouette.Game.Tests;
+
+/// <summary>The scene test helper itself: presses are one frame long, waits fail loudly.</summary>
+public sealed class TestGameTests : IDisposable
+{
+    private readonly TestGame _game = new TestGame(("S", () => new SceneObject("Probe").AddComponent<InputProbe>())).Start();
+
+    public void Dispose() => _game.Dispose();
+
+    [Fact]
+    public void TwoPressesInARowAreTwoKeyDownsAndATapIsOnePointerPress()
+    {
+        _game.Press(Key.J);
+        _game.Press(Key.J);
+        _game.Tap(0.25f, 0.75f);
+
+        var probe = _game.Find<InputProbe>();
+        Assert.Equal(2, probe.KeyDowns);
+        Assert.Equal(1, probe.PointerPresses);
+        Assert.Equal(new System.Numerics.Vector2(320, 540), probe.LastPointer);
+    }
+
+    [Fact]
+    public void AWaitThatNeverComesFailsTheTestAfterItsTime()
+    {
+        var failure = Assert.ThrowsAny<Exception>(() => _game.WaitUntil(() => false, 0.5f, "nothing"));
+
+        Assert.Contains("nothing did not come within 0.5 s", failure.Message);
+        Assert.InRange(_game.Now, 0.5f, 0.55f);
+    }
+
+    private sealed class InputProbe : Component
+    {
+        public int KeyDowns;
+        public int PointerPresses;
+        public System.Numerics.Vector2 LastPointer;
+
+        protected override void OnFrame()
+        {
+            KeyDowns += Input.GetKeyDown(Key.J) ? 1 : 0;
+            if (Input.PointerPressed)
+            {
+                PointerPresses++;
+                LastPointer = Input.MousePosition;
+            }
+        }
+    }
+}
