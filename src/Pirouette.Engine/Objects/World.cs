@@ -143,8 +143,8 @@ public sealed class World
         }
     }
 
-    /// <summary>Calls a contact hook, if the receiver may hear it now.</summary>
-    internal void Deliver(Component c, Action<Component> hook)
+    /// <summary>Calls a contact hook, if the receiver may hear it now; static delegates with an argument allocate nothing.</summary>
+    internal void Deliver<T>(Component c, Action<Component, T> hook, T arg)
     {
         if (c.Destroyed || !c.Created || !c.IsActiveAndEnabled)
         {
@@ -153,7 +153,7 @@ public sealed class World
 
         try
         {
-            hook(c);
+            hook(c, arg);
         }
         catch (Exception e)
         {

@@ -1,6 +1,39 @@
+using System.Numerics;
+
 namespace Pirouette.Engine;
 
-/// <summary>A 3D shape that takes part in contacts.</summary>
+/// <summary>
+/// A 3D shape that takes part in contacts. A trigger only reports overlaps; a solid one also
+/// stops moving bodies. It belongs to the nearest body on its object or above it, if any.
+/// Disabling it (or its object) ends its contacts with end events.
+/// </summary>
 public abstract class Collider : Component
 {
+    public bool IsTrigger;
+
+    /// <summary>The shape's centre in the object's own space.</summary>
+    public Vector3 Center;
+
+    private Collision? _asOther;
+
+    /// <summary>The body this collider moves with, on its own object or a parent.</summary>
+    public Body? AttachedBody => Object.GetComponentInParent<Body>();
+
+    /// <summary>What the other side of a solid contact receives: one per collider, so contacts allocate nothing.</summary>
+    internal Collision AsCollision => _asOther ??= new Collision(this);
+
+    /// <summary>Registration number, stable for the collider's life; orders contact pairs.</summary>
+    internal int PhysicsId { get; set; }
+
+    internal override void OnAttachedToWorld(World world) => world.Runtime.Physics.Add(this);
+
+    internal override void OnDetachedFromWorld(World world) => world.Runtime.Physics.Remove(this);
+
+    /// <summary>The shape placed in the world by the object's transform.</summary>
+    internal abstract void Place(out WorldShape shape);
+
+    /// <summary>Principal moments of inertia of a solid of this shape along the object's axes.</summary>
+    internal abstract Vector3 InertiaOf(float mass);
+
+    private protected static float Largest(Vector3 v) => MathF.Max(MathF.Abs(v.X), MathF.Max(MathF.Abs(v.Y), MathF.Abs(v.Z)));
 }

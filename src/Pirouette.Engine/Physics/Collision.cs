@@ -7,4 +7,5 @@ public sealed class Collision
 
     public Collider Collider { get; }
     public SceneObject Object => Collider.Object;
+    public Body? Body => Collider.AttachedBody;
 }

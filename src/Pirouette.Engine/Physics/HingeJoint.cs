@@ -1,0 +1,85 @@
+using System.Numerics;
+
+namespace Pirouette.Engine;
+
+/// <summary>
+/// Lets the body on the same object turn only about <see cref="Axis"/> through
+/// <see cref="Anchor"/> (both in the body's own space), the anchor held to the connected body
+/// or, with none, to the world. Clearing the connected body holds the anchor where it is now.
+/// Moving the body's transform from code re-seats the anchor at its new place. The joint
+/// follows the connected body's placement but does not push back on it.
+/// </summary>
+public sealed class HingeJoint : Component
+{
+    public Vector3 Anchor;
+    public Vector3 Axis = Vector3.UnitX;
+    public Body? ConnectedBody;
+
+    private Body? _heldBy;
+    private bool _seated;
+    private Vector3 _hold;
+    private Vector3 _lastAnchor;
+
+    /// <summary>The anchor's current world place.</summary>
+    public Vector3 WorldAnchor => Transform.TransformPoint(Anchor);
+
+    /// <summary>Takes hold where the anchor is once the object is placed.</summary>
+    protected override void OnCreate() => Seat(ConnectedBody is { } c && c.IsAlive() ? c : null, WorldAnchor);
+
+    /// <summary>
+    /// One step of the body: free motion from gravity, forces and drag, then reduced to the one
+    /// turn the hinge allows (keeping the momentum about the axis through the anchor), then
+    /// turned and placed with its anchor on the held point.
+    /// </summary>
+    internal void Step(Body body, float dt, Vector3 gravity)
+    {
+        var t = Transform;
+        var anchor = t.TransformPoint(Anchor);
+        var connected = ConnectedBody is { } c && c.IsAlive() ? c : null;
+        if (!_seated || connected != _heldBy || anchor != _lastAnchor)
+        {
+            Seat(connected, anchor);
+        }
+
+        if (body.Freeze == FreezeAxes.All)
+        {
+            body.ClearForces();
+            body.Velocity = body.AngularVelocity = Vector3.Zero;
+            return;
+        }
+
+        var axis = Vector3.Normalize(t.TransformDirection(Axis));
+        var arm = t.TransformPoint(body.CenterOfMass) - anchor;
+        var velocity = body.Velocity + body.LinearAcceleration(gravity) * dt;
+        var spin = body.AngularVelocity + body.AngularAccelerationFromTorques() * dt;
+        body.ClearForces();
+        velocity /= 1f + MathF.Max(0f, body.Drag) * dt;
+
+        var mass = MathF.Max(body.Mass, 1e-6f);
+        var across = arm - Vector3.Dot(arm, axis) * axis;
+        var inertia = Vector3.Dot(axis, body.ToWorldInertia(axis)) + mass * across.LengthSquared();
+        var momentum = Vector3.Dot(axis, body.ToWorldInertia(spin) + mass * Vector3.Cross(arm, velocity));
+        // The hinged body's angular velocity is the turn about the axis, so angular drag damps that.
+        var rate = momentum / inertia / (1f + MathF.Max(0f, body.AngularDrag) * dt);
+        rate = Vector3.Dot(axis, body.MaskAngular(axis * rate));
+
+        var turn = Quaternion.CreateFromAxisAngle(axis, rate * dt);
+        t.Rotation = turn * t.Rotation;
+        var held = Held();
+        t.Position += held - t.TransformPoint(Anchor);
+        _lastAnchor = t.TransformPoint(Anchor);
+
+        body.AngularVelocity = axis * rate;
+        body.Velocity = Vector3.Cross(axis * rate, t.TransformPoint(body.CenterOfMass) - held);
+    }
+
+    private void Seat(Body? connected, Vector3 anchor)
+    {
+        _heldBy = connected;
+        _hold = connected is null ? anchor : connected.Transform.InverseTransformPoint(anchor);
+        _lastAnchor = anchor;
+        _seated = true;
+    }
+
+    private Vector3 Held() => _heldBy is null ? _hold : _heldBy.Transform.TransformPoint(_hold);
+}
