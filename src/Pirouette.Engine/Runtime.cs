@@ -53,6 +53,9 @@ public sealed class Runtime : IDisposable
     public AnimationSystem Animation { get; } = new();
     public Presenter Presenter { get; } = new();
     public AudioMixer Audio { get; } = new();
+
+    /// <summary>Where links go; headless runs only log them.</summary>
+    public ILinkOpener LinkOpener { get; set; } = new LogOnlyLinkOpener();
     public bool QuitRequested { get; private set; }
 
     /// <summary>Builds the first scene at once: by name, or the first of the list.</summary>

@@ -1,9 +1,143 @@
+using System.Numerics;
+
 namespace Pirouette.Engine;
 
-/// <summary>Settles the cameras and produces the frame's draw list.</summary>
+/// <summary>
+/// Once per frame, after animation: the active virtual camera drives the main camera, particles
+/// move on, and the frame's draw list is filled for the host to draw.
+/// </summary>
 public sealed class Presenter
 {
+    private readonly CanvasPainter _canvases = new();
+
+    /// <summary>The latest frame.</summary>
+    public DrawList Frame { get; } = new();
+
+    /// <summary>The active camera with the highest depth, the first made on a tie.</summary>
+    public Camera? FindMainCamera(World world)
+    {
+        Camera? best = null;
+        foreach (var c in world.All<Camera>())
+        {
+            if (c.IsActiveAndEnabled && (best is null || c.Depth > best.Depth))
+            {
+                best = c;
+            }
+        }
+
+        return best;
+    }
+
+    /// <summary>The active virtual camera with the highest priority, the last made on a tie.</summary>
+    public VirtualCamera? FindLiveVirtualCamera(World world)
+    {
+        VirtualCamera? best = null;
+        foreach (var v in world.All<VirtualCamera>())
+        {
+            if (v.IsActiveAndEnabled && (best is null || v.Priority >= best.Priority))
+            {
+                best = v;
+            }
+        }
+
+        return best;
+    }
+
     internal void Present(World world)
     {
+        var frame = Frame;
+        frame.Clear();
+        frame.ScreenWidth = Math.Max(1, world.Runtime.Input.ScreenWidth);
+        frame.ScreenHeight = Math.Max(1, world.Runtime.Input.ScreenHeight);
+
+        var main = FindMainCamera(world);
+        if (main is not null)
+        {
+            if (FindLiveVirtualCamera(world) is { } live)
+            {
+                main.Transform.Position = live.ViewPosition;
+                main.Transform.Rotation = live.ViewRotation;
+                main.FieldOfView = live.FieldOfView;
+                main.OrthographicSize = live.OrthographicSize;
+            }
+
+            frame.Camera = new CameraView(main.Transform.Position, main.Transform.Rotation, main.Orthographic,
+                main.FieldOfView, main.OrthographicSize, main.Near, main.Far, main.Background);
+        }
+
+        CollectWorld(world, frame, world.Runtime.Clock.FrameTime);
+        CollectPost(world, frame);
+        _canvases.Paint(world, frame);
+    }
+
+    private static void CollectWorld(World world, DrawList frame, float dt)
+    {
+        foreach (var r in world.All<ShapeRenderer>())
+        {
+            if (r.IsActiveAndEnabled)
+            {
+                frame.Meshes.Add(new MeshDraw(r.Shape, r.Transform.WorldMatrix, r.Color, r.Material, r.Reflected));
+            }
+        }
+
+        var eye = frame.Camera.Position;
+        var forward = frame.Camera.Forward;
+        foreach (var s in world.All<SpriteRenderer>())
+        {
+            if (s.IsActiveAndEnabled && s.Sprite is { } sprite)
+            {
+                var size = sprite.WorldSize;
+                var offset = new Vector3((0.5f - sprite.Pivot.X) * size.X, (0.5f - sprite.Pivot.Y) * size.Y, 0);
+                var local = Matrix4x4.CreateScale(size.X * (s.FlipX ? -1 : 1), size.Y, 1) * Matrix4x4.CreateTranslation(offset);
+                var worldMatrix = local * s.Transform.WorldMatrix;
+                var depth = Vector3.Dot(s.Transform.Position - eye, forward);
+                frame.Sprites.Add(new SpriteDraw(sprite, worldMatrix, s.Color, s.Material, s.SortOrder, depth));
+            }
+        }
+
+        // Back to front within an order, so soft edges blend over what lies behind them.
+        frame.Sprites.Sort(static (a, b) => a.SortOrder != b.SortOrder ? a.SortOrder.CompareTo(b.SortOrder) : b.Depth.CompareTo(a.Depth));
+
+        foreach (var p in world.All<ParticleEffect>())
+        {
+            if (!p.IsActiveAndEnabled)
+            {
+                continue;
+            }
+
+            p.Advance(dt);
+            foreach (var one in p.Live)
+            {
+                var t = one.Age / one.Lifetime;
+                var size = p.StartSize + (p.EndSize - p.StartSize) * t;
+                frame.Particles.Add(new ParticleDraw(one.Position, size, Color.Lerp(p.StartColor, p.EndColor, t), p.Sprite));
+            }
+        }
+    }
+
+    private static void CollectPost(World world, DrawList frame)
+    {
+        PostVolume? volume = null;
+        foreach (var v in world.All<PostVolume>())
+        {
+            if (v.IsActiveAndEnabled && v.SharedProfile is not null && (volume is null || v.Priority > volume.Priority))
+            {
+                volume = v;
+            }
+        }
+
+        if (volume?.Profile?.Get<BloomSettings>() is { Active: true } bloom)
+        {
+            frame.Bloom = new BloomView(bloom.Intensity, bloom.Threshold, bloom.Tint);
+        }
+
+        foreach (var probe in world.All<ReflectionProbe>())
+        {
+            if (probe.IsActiveAndEnabled && probe.RenderCount > 0)
+            {
+                frame.Reflection = new ReflectionView(probe.PlaneHeight, probe.Transform.Position, probe.Extent, probe.Strength);
+                break;
+            }
+        }
     }
 }

@@ -42,6 +42,14 @@ public abstract class Tween
     public static Tween Scale(Component owner, Transform target, float to, float duration) =>
         Scale(owner, target, new Vector3(to), duration);
 
+    /// <summary>Zooms a camera lens: the vertical field of view in degrees.</summary>
+    public static Tween FieldOfView(Component owner, IHasLens lens, float to, float duration) =>
+        Float(owner, () => lens.FieldOfView, v => lens.FieldOfView = v, to, duration);
+
+    /// <summary>Zooms a camera lens: the orthographic half height in world units.</summary>
+    public static Tween OrthographicSize(Component owner, IHasLens lens, float to, float duration) =>
+        Float(owner, () => lens.OrthographicSize, v => lens.OrthographicSize = v, to, duration);
+
     /// <summary>Types <paramref name="text"/> into the target, rich-text tags appearing whole.</summary>
     public static Tween TypeText(Component owner, IHasText target, string text, float duration) =>
         Start(new TypeTextTween(owner, target, text, duration));

@@ -1,0 +1,34 @@
+namespace Pirouette.Engine;
+
+/// <summary>
+/// A camera looking along its object's forward axis. Of the active cameras the one with the highest
+/// <see cref="Depth"/> (the first made, on a tie) is the main camera, the one the frame is drawn with.
+/// </summary>
+public sealed class Camera : Component, IHasLens
+{
+    [field: SceneField]
+    public bool Orthographic { get; set; }
+
+    /// <summary>Vertical field of view in degrees, for perspective projection.</summary>
+    [field: SceneField]
+    public float FieldOfView { get; set; } = 60f;
+
+    /// <summary>Half the view height in world units, for orthographic projection.</summary>
+    [field: SceneField]
+    public float OrthographicSize { get; set; } = 5f;
+
+    [field: SceneField]
+    public float Near { get; set; } = 0.1f;
+
+    [field: SceneField]
+    public float Far { get; set; } = 500f;
+
+    [field: SceneField]
+    public Color Background { get; set; } = Color.Hex("F6E3D3");
+
+    [field: SceneField]
+    public int Depth { get; set; }
+
+    /// <summary>The camera the current frame is drawn with, if any.</summary>
+    public static Camera? Main => Runtime.Current.Presenter.FindMainCamera(Runtime.Current.World);
+}

@@ -1,0 +1,19 @@
+namespace Pirouette.Engine;
+
+/// <summary>Draws one of the built-in shapes at its object's transform, in a colour and a material.</summary>
+public sealed class ShapeRenderer : Component, IHasColor
+{
+    [field: SceneField]
+    public PrimitiveShape Shape { get; set; } = PrimitiveShape.Box;
+
+    [field: SceneField]
+    public Color Color { get; set; } = Color.White;
+
+    /// <summary>Shared with every renderer that holds it; none means plain lit colour.</summary>
+    [field: SceneField]
+    public Material? Material { get; set; }
+
+    /// <summary>Drawn again upside down by an active reflection probe.</summary>
+    [field: SceneField]
+    public bool Reflected { get; set; } = true;
+}

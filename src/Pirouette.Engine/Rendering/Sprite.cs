@@ -1,0 +1,95 @@
+using System.Numerics;
+
+namespace Pirouette.Engine;
+
+/// <summary>
+/// A picture made in code. Pixels are painted on first use (x right, y up from the bottom-left)
+/// and kept as RGBA bytes, top row first, ready for upload. Repainting bumps <see cref="Version"/>
+/// so the host uploads it again.
+/// </summary>
+public sealed class Sprite
+{
+    private static int s_nextId;
+
+    private Func<int, int, Color>? _paint;
+    private byte[]? _pixels;
+
+    public Sprite(string name, int width, int height, Func<int, int, Color> paint)
+    {
+        Name = name;
+        Width = Math.Max(1, width);
+        Height = Math.Max(1, height);
+        _paint = paint;
+        Id = Interlocked.Increment(ref s_nextId);
+    }
+
+    public int Id { get; }
+    public string Name { get; }
+    public int Width { get; }
+    public int Height { get; }
+
+    /// <summary>Pixels per world unit when drawn by a sprite renderer.</summary>
+    public float PixelsPerUnit { get; init; } = 100f;
+
+    /// <summary>The point of the picture that sits on the object's position, as a fraction of its size.</summary>
+    public Vector2 Pivot { get; init; } = new(0.5f, 0.5f);
+
+    public int Version { get; private set; }
+
+    /// <summary>True once the pixels have been made (the host need not look before then).</summary>
+    public bool Painted => _pixels is not null;
+
+    public Vector2 WorldSize => new(Width / PixelsPerUnit, Height / PixelsPerUnit);
+
+    public byte[] Pixels
+    {
+        get
+        {
+            if (_pixels is null)
+            {
+                _pixels = new byte[Width * Height * 4];
+                Fill(_paint!);
+            }
+
+            return _pixels;
+        }
+    }
+
+    /// <summary>Paints the whole picture again, for frames of a film and other changing pictures.</summary>
+    public void Repaint(Func<int, int, Color> paint)
+    {
+        _paint = paint;
+        _pixels ??= new byte[Width * Height * 4];
+        Fill(paint);
+        Version++;
+    }
+
+    public Color GetPixel(int x, int y)
+    {
+        var i = ((Height - 1 - y) * Width + x) * 4;
+        var p = Pixels;
+        return new Color(p[i] / 255f, p[i + 1] / 255f, p[i + 2] / 255f, p[i + 3] / 255f);
+    }
+
+    public override string ToString() => Name;
+
+    private void Fill(Func<int, int, Color> paint)
+    {
+        var p = _pixels!;
+        for (var y = 0; y < Height; y++)
+        {
+            var row = (Height - 1 - y) * Width * 4;
+            for (var x = 0; x < Width; x++)
+            {
+                var c = paint(x, y);
+                var i = row + x * 4;
+                p[i] = ToByte(c.R);
+                p[i + 1] = ToByte(c.G);
+                p[i + 2] = ToByte(c.B);
+                p[i + 3] = ToByte(c.A);
+            }
+        }
+    }
+
+    private static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
+}

@@ -1,0 +1,62 @@
+namespace Pirouette.Engine;
+
+/// <summary>Simple pictures painted in code: discs, rings, rounded boxes and gradients, soft-edged.</summary>
+public static class Sprites
+{
+    private static readonly Lazy<Sprite> s_softDot = new(() => Disc("soft dot", 64, Color.White, softness: 1f));
+    private static readonly Lazy<Sprite> s_bar = new(() => RoundedBox("rounded bar", 96, 32, 16, Color.White));
+
+    /// <summary>A white dot fading to its rim, the default look of particles.</summary>
+    public static Sprite SoftDot => s_softDot.Value;
+
+    /// <summary>A white box with round ends, for bars and handles.</summary>
+    public static Sprite Bar => s_bar.Value;
+
+    /// <summary>A disc; <paramref name="softness"/> 0 is a crisp edge, 1 fades from the centre.</summary>
+    public static Sprite Disc(string name, int size, Color color, float softness = 0.05f) =>
+        new(name, size, size, (x, y) =>
+        {
+            var r = Distance(x, y, size, size) / (size / 2f);
+            return color.WithAlpha(color.A * Edge(r, softness));
+        });
+
+    /// <summary>A ring whose band is <paramref name="thickness"/> of the radius wide.</summary>
+    public static Sprite Ring(string name, int size, float thickness, Color color) =>
+        new(name, size, size, (x, y) =>
+        {
+            var r = Distance(x, y, size, size) / (size / 2f);
+            var band = 1f - Math.Abs(r - (1f - thickness / 2f)) / (thickness / 2f);
+            return color.WithAlpha(color.A * Math.Clamp(band * 6f, 0f, 1f));
+        });
+
+    public static Sprite RoundedBox(string name, int width, int height, float radius, Color color) =>
+        new(name, width, height, (x, y) =>
+        {
+            var dx = Math.Max(Math.Max(radius - (x + 0.5f), x + 0.5f - (width - radius)), 0f);
+            var dy = Math.Max(Math.Max(radius - (y + 0.5f), y + 0.5f - (height - radius)), 0f);
+            var d = MathF.Sqrt(dx * dx + dy * dy) - radius;
+            return color.WithAlpha(color.A * Math.Clamp(0.5f - d, 0f, 1f));
+        });
+
+    /// <summary>A vertical blend from <paramref name="bottom"/> to <paramref name="top"/>.</summary>
+    public static Sprite Gradient(string name, int width, int height, Color bottom, Color top) =>
+        new(name, width, height, (_, y) => Color.Lerp(bottom, top, height <= 1 ? 0f : y / (height - 1f)));
+
+    private static float Distance(int x, int y, int w, int h)
+    {
+        var dx = x + 0.5f - w / 2f;
+        var dy = y + 0.5f - h / 2f;
+        return MathF.Sqrt(dx * dx + dy * dy);
+    }
+
+    private static float Edge(float r, float softness)
+    {
+        if (softness <= 0f)
+        {
+            return r <= 1f ? 1f : 0f;
+        }
+
+        var t = Math.Clamp((1f - r) / softness, 0f, 1f);
+        return t * t * (3f - 2f * t);
+    }
+}

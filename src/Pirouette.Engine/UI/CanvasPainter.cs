@@ -1,0 +1,129 @@
+using System.Numerics;
+
+namespace Pirouette.Engine;
+
+/// <summary>
+/// Lays out every active canvas (reference units scaled to the window, keeping the aspect) and adds
+/// its widgets to the draw list in hierarchy order, parents before children, scroll views clipping.
+/// </summary>
+internal sealed class CanvasPainter
+{
+    private readonly List<Canvas> _canvases = new();
+
+    public void Paint(World world, DrawList frame)
+    {
+        _canvases.Clear();
+        foreach (var c in world.All<Canvas>())
+        {
+            if (c.IsActiveAndEnabled)
+            {
+                _canvases.Add(c);
+            }
+        }
+
+        // Stable: equal orders keep creation order.
+        var ordered = _canvases.OrderBy(static c => c.SortOrder).ToList();
+        var scale = Canvas.ScaleFor(frame.ScreenWidth, frame.ScreenHeight);
+        var area = new Vector2(frame.ScreenWidth / scale, frame.ScreenHeight / scale);
+        foreach (var canvas in ordered)
+        {
+            var pass = new Pass(frame, scale, canvas.PostProcessed);
+            pass.Visit(canvas.Object, Vector2.Zero, area, null, isRoot: true);
+        }
+    }
+
+    private readonly struct Pass
+    {
+        private readonly DrawList _frame;
+        private readonly float _scale;
+        private readonly bool _post;
+
+        public Pass(DrawList frame, float scale, bool post)
+        {
+            _frame = frame;
+            _scale = scale;
+            _post = post;
+        }
+
+        public void Visit(SceneObject o, Vector2 min, Vector2 size, ScreenRect? clip, bool isRoot)
+        {
+            if (!o.ActiveSelf)
+            {
+                return;
+            }
+
+            var box = isRoot ? null : o.GetComponent<RectBox>();
+            if (box is not null)
+            {
+                (min, size) = box.Place(min, size);
+            }
+
+            var screen = new ScreenRect(min.X * _scale, min.Y * _scale, size.X * _scale, size.Y * _scale);
+            if (box is not null)
+            {
+                box.ScreenRect = screen;
+            }
+
+            ScrollView? view = null;
+            foreach (var c in o.Components)
+            {
+                if (c.Enabled && c.IsAlive())
+                {
+                    Add(c, screen, clip);
+                    view ??= c as ScrollView;
+                }
+            }
+
+            var childClip = clip;
+            if (view is not null)
+            {
+                childClip = clip is { } outer ? outer.Intersect(screen) : screen;
+                if (view.Bar is { } bar && view.Content is { } content && content.Size.Y > 0)
+                {
+                    bar.HandleSize = Math.Min(1f, size.Y / content.Size.Y);
+                }
+            }
+
+            foreach (var child in o.Transform.Children)
+            {
+                var childMin = min;
+                if (view?.Content is { } c && ReferenceEquals(c.Object, child.Object))
+                {
+                    childMin.Y += view.OffsetFor(size.Y);
+                }
+
+                Visit(child.Object, childMin, size, childClip, isRoot: false);
+            }
+        }
+
+        private void Add(Component c, ScreenRect r, ScreenRect? clip)
+        {
+            switch (c)
+            {
+                case Image image:
+                    _frame.Ui.Add(new UiDraw(UiDrawKind.Image, r, clip, image.Color, image.Sprite, image.Material, image.PreserveAspect, PostProcessed: _post));
+                    break;
+                case Slider slider:
+                    Bar(r, clip, slider.BackColor);
+                    Bar(slider.FillOf(r), clip, slider.FillColor);
+                    break;
+                case Scrollbar bar:
+                    Bar(r, clip, bar.TrackColor);
+                    Bar(bar.HandleOf(r), clip, bar.HandleColor);
+                    break;
+                case Text text:
+                    _frame.Ui.Add(new UiDraw(UiDrawKind.Text, r, clip, text.Color, Runs: text.Runs, FontSize: text.FontSize * _scale,
+                        Align: text.Align, Wrap: text.Wrap, Bold: text.Bold, LineSpacing: text.LineSpacing, Scale: _scale, PostProcessed: _post));
+                    break;
+            }
+        }
+
+        private void Bar(ScreenRect r, ScreenRect? clip, Color color)
+        {
+            if (r.Width > 0 && r.Height > 0)
+            {
+                _frame.Ui.Add(new UiDraw(UiDrawKind.Image, r, clip, color, Sprites.Bar, PostProcessed: _post));
+            }
+        }
+    }
+}

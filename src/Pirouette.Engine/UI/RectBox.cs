@@ -1,0 +1,59 @@
+using System.Numerics;
+
+namespace Pirouette.Engine;
+
+/// <summary>
+/// A widget's rectangle inside its parent's, in reference units. Its anchors (fractions of the parent,
+/// min and max) give a reference box; <see cref="Size"/> is added to the box's size (so with both anchors
+/// at one point it is the size), and the <see cref="Pivot"/> point sits <see cref="Position"/> away from
+/// the matching point of the box. The object's local scale scales the widget about its pivot.
+/// </summary>
+public sealed class RectBox : Component
+{
+    [field: SceneField]
+    public Vector2 AnchorMin { get; set; } = new(0.5f, 0.5f);
+
+    [field: SceneField]
+    public Vector2 AnchorMax { get; set; } = new(0.5f, 0.5f);
+
+    [field: SceneField]
+    public Vector2 Pivot { get; set; } = new(0.5f, 0.5f);
+
+    [field: SceneField]
+    public Vector2 Position { get; set; }
+
+    [field: SceneField]
+    public Vector2 Size { get; set; } = new(100, 100);
+
+    /// <summary>Where the widget was on the screen in the latest frame, in pixels.</summary>
+    public ScreenRect ScreenRect { get; internal set; }
+
+    /// <summary>Both anchors at one point of the parent.</summary>
+    public RectBox Anchor(float fx, float fy)
+    {
+        AnchorMin = AnchorMax = new Vector2(fx, fy);
+        return this;
+    }
+
+    /// <summary>Filling the parent, inset by <paramref name="inset"/> on every side.</summary>
+    public RectBox Stretch(float inset = 0)
+    {
+        AnchorMin = Vector2.Zero;
+        AnchorMax = Vector2.One;
+        Position = Vector2.Zero;
+        Size = new Vector2(-2 * inset);
+        return this;
+    }
+
+    /// <summary>This rectangle inside a parent rectangle, both in the same units.</summary>
+    public (Vector2 Min, Vector2 Size) Place(Vector2 parentMin, Vector2 parentSize)
+    {
+        var boxMin = parentMin + AnchorMin * parentSize;
+        var boxSize = (AnchorMax - AnchorMin) * parentSize;
+        var size = boxSize + Size;
+        var pivotAt = boxMin + boxSize * Pivot + Position;
+        var scale = new Vector2(Transform.LocalScale.X, Transform.LocalScale.Y);
+        size *= scale;
+        return (pivotAt - size * Pivot, size);
+    }
+}

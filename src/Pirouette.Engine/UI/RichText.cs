@@ -1,0 +1,117 @@
+using System.Globalization;
+
+namespace Pirouette.Engine;
+
+/// <summary>
+/// Splits a string with the tags &lt;color=…&gt;, &lt;b&gt; and &lt;size=…&gt; (each closed by its
+/// &lt;/…&gt;, nesting allowed) into styled runs. A tag it does not know stays as plain text.
+/// Colours are "#RRGGBB", "#RRGGBBAA" or one of a few names.
+/// </summary>
+public static class RichText
+{
+    private static readonly Dictionary<string, Color> Named = new(StringComparer.OrdinalIgnoreCase)
+    {
+        ["white"] = Color.White,
+        ["black"] = Color.Black,
+        ["red"] = new(1, 0, 0),
+        ["green"] = new(0, 0.5f, 0),
+        ["blue"] = new(0, 0, 1),
+        ["yellow"] = new(1, 0.92f, 0.016f),
+        ["orange"] = new(1, 0.65f, 0),
+        ["grey"] = new(0.5f, 0.5f, 0.5f),
+    };
+
+    public static List<TextRun> Parse(string text)
+    {
+        var runs = new List<TextRun>();
+        var colors = new Stack<Color>();
+        var sizes = new Stack<float>();
+        var bold = 0;
+        var plain = new System.Text.StringBuilder();
+
+        void Flush()
+        {
+            if (plain.Length > 0)
+            {
+                runs.Add(new TextRun(plain.ToString(), colors.Count > 0 ? colors.Peek() : null, bold > 0, sizes.Count > 0 ? sizes.Peek() : null));
+                plain.Clear();
+            }
+        }
+
+        var i = 0;
+        while (i < text.Length)
+        {
+            var close = text[i] == '<' ? text.IndexOf('>', i + 1) : -1;
+            if (close > 0 && TryTag(text.Substring(i + 1, close - i - 1), out var apply))
+            {
+                Flush();
+                apply(colors, sizes, ref bold);
+                i = close + 1;
+                continue;
+            }
+
+            plain.Append(text[i]);
+            i++;
+        }
+
+        Flush();
+        return runs;
+    }
+
+    /// <summary>The text without its tags.</summary>
+    public static string Strip(string text) => string.Concat(Parse(text).Select(r => r.Text));
+
+    private delegate void TagAction(Stack<Color> colors, Stack<float> sizes, ref int bold);
+
+    private static bool TryTag(string tag, out TagAction apply)
+    {
+        apply = null!;
+        switch (tag)
+        {
+            case "b":
+                apply = (Stack<Color> _, Stack<float> _, ref int b) => b++;
+                return true;
+            case "/b":
+                apply = (Stack<Color> _, Stack<float> _, ref int b) => b = Math.Max(0, b - 1);
+                return true;
+            case "/color":
+                apply = (Stack<Color> c, Stack<float> _, ref int _) => c.TryPop(out Color _);
+                return true;
+            case "/size":
+                apply = (Stack<Color> _, Stack<float> s, ref int _) => s.TryPop(out float _);
+                return true;
+        }
+
+        if (tag.StartsWith("color=", StringComparison.Ordinal) && TryColor(tag[6..].Trim('"'), out var color))
+        {
+            apply = (Stack<Color> c, Stack<float> _, ref int _) => c.Push(color);
+            return true;
+        }
+
+        if (tag.StartsWith("size=", StringComparison.Ordinal)
+            && float.TryParse(tag[5..].Trim('"'), NumberStyles.Float, CultureInfo.InvariantCulture, out var size) && size > 0)
+        {
+            apply = (Stack<Color> _, Stack<float> s, ref int _) => s.Push(size);
+            return true;
+        }
+
+        return false;
+    }
+
+    private static bool TryColor(string value, out Color color)
+    {
+        if (Named.TryGetValue(value, out color))
+        {
+            return true;
+        }
+
+        var hex = value.StartsWith('#') ? value[1..] : "";
+        if ((hex.Length == 6 || hex.Length == 8) && uint.TryParse(hex, NumberStyles.HexNumber, CultureInfo.InvariantCulture, out _))
+        {
+            color = Color.Hex(hex);
+            return true;
+        }
+
+        return false;
+    }
+}

@@ -1,0 +1,57 @@
+namespace Pirouette.Engine;
+
+/// <summary>
+/// A string drawn in its rectangle: size in reference units, colour, alignment, wrapping at the
+/// rectangle's width, and the rich-text tags of <see cref="RichText"/> when <see cref="Rich"/> is set.
+/// </summary>
+public sealed class Text : Component, IHasColor, IHasText
+{
+    private List<TextRun>? _runs;
+    private string? _parsedFrom;
+
+    [field: SceneField]
+    public string Value { get; set; } = "";
+
+    [field: SceneField]
+    public float FontSize { get; set; } = 36f;
+
+    [field: SceneField]
+    public Color Color { get; set; } = Color.Black;
+
+    [field: SceneField]
+    public TextAlign Align { get; set; } = TextAlign.TopLeft;
+
+    [field: SceneField]
+    public bool Wrap { get; set; } = true;
+
+    [field: SceneField]
+    public bool Rich { get; set; } = true;
+
+    [field: SceneField]
+    public bool Bold { get; set; }
+
+    /// <summary>Line height as a multiple of the font size.</summary>
+    [field: SceneField]
+    public float LineSpacing { get; set; } = 1.25f;
+
+    string IHasText.Text
+    {
+        get => Value;
+        set => Value = value;
+    }
+
+    /// <summary>The styled runs of <see cref="Value"/>, parsed once per change.</summary>
+    public IReadOnlyList<TextRun> Runs
+    {
+        get
+        {
+            if (_runs is null || !ReferenceEquals(_parsedFrom, Value))
+            {
+                _parsedFrom = Value;
+                _runs = Rich ? RichText.Parse(Value) : new List<TextRun> { new(Value, null, false, null) };
+            }
+
+            return _runs;
+        }
+    }
+}
