@@ -5,5 +5,6 @@ internal static class BenchList
     public static readonly (string Name, Action Run)[] All =
     {
         ("frame", FrameBench.Run),
+        ("physics", PhysicsBench.Run),
     };
 }
