@@ -6,7 +6,7 @@ namespace Pirouette.Content;
 /// <summary>
 /// Three small scenes that try the audio service across scene loads. Each carries its own
 /// persistent controller and audio service, so any of them can be started alone; the first and
-/// the third start "Level1BGM", the second leaves the music as it finds it.
+/// the third start their looping piece, the second leaves the music as it finds it.
 /// </summary>
 public static class AudioDeveloperScenes
 {
@@ -36,5 +36,22 @@ public static class AudioDeveloperScenes
         }
 
         tester.AddComponent<Test3Audio>();
+
+        var canvas = new SceneObject("Canvas");
+        canvas.AddComponent<Canvas>();
+        var card = new SceneObject("Card", canvas.Transform);
+        card.AddComponent<RectBox>().Stretch(60);
+        card.AddComponent<Image>().Color = new Color(1f, 0.97f, 0.93f, 0.92f);
+        var label = new SceneObject("Label", card.Transform);
+        label.AddComponent<RectBox>().Stretch(48);
+        var text = label.AddComponent<Text>();
+        text.FontSize = 40;
+        text.Color = new Color(0.24f, 0.16f, 0.2f);
+        text.Rich = false;
+
+        var panel = tester.AddComponent<AudioDeveloperPanel>();
+        panel.Label = text;
+        panel.Keys = keys;
+        panel.StartsMusic = startsMusic ? Test2Audio.ClipName : null;
     }
 }

@@ -85,4 +85,35 @@ public sealed class AudioDeveloperSceneTests : IDisposable
         Assert.True(_game.Logged("BGMStop fade-out False"));
         Assert.Null(Audio.BGMAudioSource);
     }
+
+    [Fact]
+    public void ThePanelSaysWhatTheKeysDoAndWhatIsPlaying()
+    {
+        _game.Start("T1AudioManager").Frame();
+
+        var text = PanelText();
+        Assert.Contains("J   前往 T2AudioManager / go to T2AudioManager", text);
+        Assert.Contains("K   前往 T3AudioManager / go to T3AudioManager", text);
+        Assert.Contains("H   回到 T1AudioManager", text);
+        Assert.Contains("hold Space", text);
+        Assert.Contains("正在播放 / playing:  Level1BGM   音量 / volume 1.00", text);
+        Assert.Contains(_game.Runtime.Presenter.Frame.Ui, d => d.Kind == UiDrawKind.Text && d.Runs!.Any(r => r.Text.Contains("Level1BGM")));
+
+        _game.Press(Key.J);
+        _game.Hold(Key.Space);
+        _game.Frame(30);
+        Assert.Contains("J   按名称重新载入本场景 / load this scene again by name", PanelText());
+        Assert.Contains("音量 / volume 0.90", PanelText());
+    }
+
+    [Fact]
+    public void ThePanelTellsWhenTheScenesPieceIsMissing()
+    {
+        using var bare = new TestGame(GameContent.CreateSceneList());
+        bare.Start("T3AudioManager").Frame();
+
+        Assert.Contains("正在播放 / playing:  无 / nothing（找不到音频 Level1BGM / clip Level1BGM not found）", PanelText());
+    }
+
+    private static string PanelText() => Objects.Find("Label")!.GetComponent<Text>()!.Value;
 }
