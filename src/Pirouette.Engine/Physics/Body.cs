@@ -19,6 +19,8 @@ public sealed class Body : Component
 
     public bool UseGravity = true;
     public bool IsKinematic;
+
+    /// <summary>Per world axis; a hinged body heeds the rotation flags and a full freeze.</summary>
     public FreezeAxes Freeze;
 
     /// <summary>In the object's own space.</summary>

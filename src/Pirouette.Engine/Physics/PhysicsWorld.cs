@@ -114,14 +114,15 @@ public sealed class PhysicsWorld
 
     private static void TellBoth(World world, Collider2D a, Collider2D b, Action<Component, Collider2D> hook)
     {
-        if (a.IsAlive() && b.IsAlive())
-        {
-            TellObject(world, a.Object, b, hook);
-        }
+        TellSide(world, a, b, hook);
+        TellSide(world, b, a, hook);
+    }
 
-        if (a.IsAlive() && b.IsAlive())
+    private static void TellSide(World world, Collider2D self, Collider2D other, Action<Component, Collider2D> hook)
+    {
+        if (self.IsAlive() && other.IsAlive())
         {
-            TellObject(world, b.Object, a, hook);
+            TellObject(world, self.Object, other, hook);
         }
     }
 

@@ -48,6 +48,40 @@ public class CollisionTests
     }
 
     [Fact]
+    public void Two_runs_of_the_same_scene_end_exactly_alike()
+    {
+        static (Vector3[] Places, string[] Heard) Run()
+        {
+            using var s = new PhysicsScene();
+            var floorLog = MakeFloor().AddComponent<ContactLog>();
+            var zone = PhysicsScene.Make("zone", new Vector3(0, 1, 0));
+            var z = zone.AddComponent<BoxCollider>();
+            z.Size = new Vector3(6, 0.5f, 6);
+            z.IsTrigger = true;
+            var zoneLog = zone.AddComponent<ContactLog>();
+            var bodies = new List<Body>();
+            for (var i = 0; i < 6; i++)
+            {
+                var o = PhysicsScene.Make($"b{i}", new Vector3(i * 0.7f - 2, 2 + i * 0.6f, i * 0.1f));
+                o.Transform.EulerAngles = new Vector3(i * 7, i * 11, i * 13);
+                var body = o.AddComponent<Body>();
+                body.Velocity = new Vector3(0.3f * (3 - i), 0, 0.2f * i);
+                _ = i % 2 == 0 ? (Collider)o.AddComponent<SphereCollider>() : o.AddComponent<BoxCollider>();
+                bodies.Add(body);
+            }
+
+            s.Steps(120);
+            return (bodies.Select(b => b.Transform.Position).ToArray(), floorLog.Heard.Concat(zoneLog.Heard).ToArray());
+        }
+
+        var first = Run();
+        var second = Run();
+        Assert.Equal(first.Places, second.Places);
+        Assert.Equal(first.Heard, second.Heard);
+        Assert.Contains("begin:b0", first.Heard);
+    }
+
+    [Fact]
     public void A_sliding_body_slows_down_on_the_floor()
     {
         using var s = new PhysicsScene();

@@ -98,6 +98,43 @@ public class TriggerTests
         Assert.Equal("end:zone", noteLog.Heard[^1]);
     }
 
+    /// <summary>Stops its body dead on the first trigger it touches, as the hoop does on the floor.</summary>
+    private sealed class FreezeOnTouch : Component
+    {
+        public int Touches;
+
+        protected override void OnTriggerBegin(Collider other)
+        {
+            Touches++;
+            var body = GetComponent<Body>()!;
+            body.Freeze = FreezeAxes.All;
+            body.UseGravity = false;
+        }
+    }
+
+    [Fact]
+    public void A_falling_body_that_freezes_on_touching_a_trigger_stays_where_it_touched()
+    {
+        using var s = new PhysicsScene();
+        var floor = PhysicsScene.Make("floor", new Vector3(0, -0.5f, 0));
+        var box = floor.AddComponent<BoxCollider>();
+        box.Size = new Vector3(10, 1, 10);
+        box.IsTrigger = true;
+        var hoop = PhysicsScene.Make("hoop", new Vector3(0, 2, 0));
+        hoop.AddComponent<Body>();
+        hoop.AddComponent<SphereCollider>().Radius = 0.25f;
+        var freezer = hoop.AddComponent<FreezeOnTouch>();
+
+        s.Steps(60);
+        var where = hoop.Transform.Position;
+        s.Steps(30);
+
+        Assert.Equal(1, freezer.Touches);
+        Assert.Equal(where, hoop.Transform.Position);
+        // It went a little into the floor in the step it touched, no further.
+        Assert.InRange(where.Y, 0.25f - 9.81f * 0.7f * PhysicsScene.Dt, 0.25f);
+    }
+
     [Fact]
     public void A_destroyed_object_ends_its_contacts_without_events()
     {
