@@ -6,7 +6,8 @@ namespace Pirouette.Engine;
 /// The 3D contacts of one step. A pair with a trigger reports begin, stay (every step it
 /// overlaps, the first included) and end; a solid pair where at least one side is a simulated
 /// body reports a collision begin, and the bodies that give way are pushed apart, lose their
-/// approaching speed and a little of their sliding speed.
+/// approaching speed and a little of their sliding speed. Colliders of one body, or of one
+/// object tree without bodies, never meet each other.
 /// </summary>
 internal sealed class ContactFinder : PairSweep<Collider>
 {
@@ -58,7 +59,7 @@ internal sealed class ContactFinder : PairSweep<Collider>
         var b = Colliders[j];
         var bodyA = _bodies[i];
         var bodyB = _bodies[j];
-        if (a.Object == b.Object || (bodyA is not null && bodyA == bodyB))
+        if (bodyA is not null ? bodyA == bodyB : bodyB is null && OneTree(a, b))
         {
             return;
         }

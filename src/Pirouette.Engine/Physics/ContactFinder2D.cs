@@ -1,6 +1,9 @@
 namespace Pirouette.Engine;
 
-/// <summary>The 2D trigger contacts of one step: begin, stay (every step it overlaps, the first included) and end.</summary>
+/// <summary>
+/// The 2D trigger contacts of one step: begin, stay (every step it overlaps, the first
+/// included) and end. Shapes of one object tree never meet each other.
+/// </summary>
 internal sealed class ContactFinder2D : PairSweep<Collider2D>
 {
     private readonly ContactBook<Collider2D> _book = new();
@@ -31,7 +34,7 @@ internal sealed class ContactFinder2D : PairSweep<Collider2D>
     {
         var a = Colliders[i];
         var b = Colliders[j];
-        if ((!a.IsTrigger && !b.IsTrigger) || a.Object == b.Object || !_shapes[i].Overlaps(_shapes[j]))
+        if ((!a.IsTrigger && !b.IsTrigger) || OneTree(a, b) || !_shapes[i].Overlaps(_shapes[j]))
         {
             return;
         }

@@ -62,6 +62,9 @@ internal abstract class PairSweep<TCollider> where TCollider : Component
         Array.Clear(Colliders, 0, n);
     }
 
+    /// <summary>True when one collider's object holds the other's, or both sit on one object.</summary>
+    protected static bool OneTree(TCollider a, TCollider b) => a.Transform.IsChildOf(b.Transform) || b.Transform.IsChildOf(a.Transform);
+
     /// <summary>Places the collider in slot <paramref name="slot"/> and gives its x extent.</summary>
     protected abstract void Place(int slot, out float minX, out float maxX);
 

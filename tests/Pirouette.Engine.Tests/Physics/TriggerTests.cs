@@ -192,6 +192,24 @@ public class TriggerTests
     }
 
     [Fact]
+    public void Shapes_of_one_object_tree_without_bodies_never_meet_but_a_body_below_does()
+    {
+        using var s = new PhysicsScene();
+        var lane = PhysicsScene.Make("lane", Vector3.Zero);
+        lane.AddComponent<SphereCollider>().IsTrigger = true;
+        var laneLog = lane.AddComponent<ContactLog>();
+        var bar = PhysicsScene.Make("bar", Vector3.Zero, lane.Transform);
+        bar.AddComponent<BoxCollider>().IsTrigger = true;
+        var ball = PhysicsScene.Make("ball", Vector3.Zero, lane.Transform);
+        ball.AddComponent<Body>().UseGravity = false;
+        ball.AddComponent<SphereCollider>();
+
+        s.Steps();
+
+        Assert.Equal(new[] { "begin:ball", "stay:ball" }, laneLog.Heard);
+    }
+
+    [Fact]
     public void A_throwing_handler_is_logged_and_the_other_side_still_hears()
     {
         using var s = new PhysicsScene();
