@@ -7,7 +7,9 @@ namespace Pirouette.Engine;
 /// <see cref="Anchor"/> (both in the body's own space), the anchor held to the connected body
 /// or, with none, to the world. Clearing the connected body holds the anchor where it is now.
 /// Moving the body's transform from code re-seats the anchor at its new place. The joint
-/// follows the connected body's placement but does not push back on it.
+/// follows the connected body's placement but does not push back on it. A limit keeps the turn
+/// within that many degrees either way of the pose the joint was created in, so a fallen
+/// body can lie still instead of swinging on through the floor.
 /// </summary>
 public sealed class HingeJoint : Component
 {
@@ -15,7 +17,12 @@ public sealed class HingeJoint : Component
     public Vector3 Axis = Vector3.UnitX;
     public Body? ConnectedBody;
 
+    /// <summary>Degrees each way from the pose at creation; 0 leaves the turn free.</summary>
+    public float Limit;
+
     private Body? _heldBy;
+    private Quaternion _rest;
+    private bool _hasRest;
     private bool _seated;
     private Vector3 _hold;
     private Vector3 _lastAnchor;
@@ -63,7 +70,21 @@ public sealed class HingeJoint : Component
         var rate = momentum / inertia / (1f + MathF.Max(0f, body.AngularDrag) * dt);
         rate = Vector3.Dot(axis, body.MaskAngular(axis * rate));
 
-        var turn = Quaternion.CreateFromAxisAngle(axis, rate * dt);
+        var angle = rate * dt;
+        if (Limit > 0f)
+        {
+            var bound = Limit * MathF.PI / 180f;
+            var from = TurnFromRest(t.Rotation);
+            var to = Math.Clamp(from + angle, -bound, bound);
+            if (to != from + angle)
+            {
+                rate = 0f;
+            }
+
+            angle = to - from;
+        }
+
+        var turn = Quaternion.CreateFromAxisAngle(axis, angle);
         t.Rotation = turn * t.Rotation;
         var held = Held();
         t.Position += held - t.TransformPoint(Anchor);
@@ -75,6 +96,10 @@ public sealed class HingeJoint : Component
 
     private void Seat(Body? connected, Vector3 anchor)
     {
+        // The rest pose is kept through re-seating, moved over to the new holder.
+        var rest = _hasRest ? HolderRotation(_heldBy) * _rest : Transform.Rotation;
+        _rest = Quaternion.Inverse(HolderRotation(connected)) * rest;
+        _hasRest = true;
         _heldBy = connected;
         _hold = connected is null ? anchor : connected.Transform.InverseTransformPoint(anchor);
         _lastAnchor = anchor;
@@ -82,4 +107,15 @@ public sealed class HingeJoint : Component
     }
 
     private Vector3 Held() => _heldBy is null ? _hold : _heldBy.Transform.TransformPoint(_hold);
+
+    private static Quaternion HolderRotation(Body? holder) => holder?.Transform.Rotation ?? Quaternion.Identity;
+
+    /// <summary>The turn about the axis from the rest pose, in radians within (-π, π].</summary>
+    private float TurnFromRest(Quaternion rotation)
+    {
+        var relative = Quaternion.Inverse(HolderRotation(_heldBy) * _rest) * rotation;
+        var along = Vector3.Dot(new Vector3(relative.X, relative.Y, relative.Z), Vector3.Normalize(Axis));
+        var angle = 2f * MathF.Atan2(along, relative.W);
+        return angle > MathF.PI ? angle - 2f * MathF.PI : angle <= -MathF.PI ? angle + 2f * MathF.PI : angle;
+    }
 }

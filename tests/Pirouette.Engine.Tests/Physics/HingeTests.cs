@@ -85,6 +85,28 @@ public class HingeTests
     }
 
     [Theory]
+    [InlineData(1f, 90f)]
+    [InlineData(-1f, 70f)]
+    public void A_limited_hinge_lets_a_fallen_rider_lie_at_its_limit_either_way(float side, float limit)
+    {
+        using var s = new PhysicsScene();
+        var (rider, body, hinge) = MakeHinged(Vector3.Zero, 1f, 0f);
+        hinge.Limit = limit;
+
+        // Pushed toward +x it leans by a negative turn about z.
+        body.AddForce(rider.Transform.Right * (30f * side), ForceMode.Acceleration);
+        s.Steps(150);
+        Assert.Equal(-side * limit, Lean(rider), 1);
+        Assert.Equal(Vector3.Zero, body.AngularVelocity);
+
+        // Set upright by code, it can fall the other way as far.
+        rider.Transform.LocalRotation = Quaternion.Identity;
+        body.AddForce(rider.Transform.Right * (-30f * side), ForceMode.Acceleration);
+        s.Steps(150);
+        Assert.Equal(side * limit, Lean(rider), 1);
+    }
+
+    [Theory]
     [InlineData(1f)]
     [InlineData(-1f)]
     public void A_side_force_at_the_centre_of_mass_leans_an_upright_rider_toward_it(float side)
