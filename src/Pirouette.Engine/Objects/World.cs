@@ -32,16 +32,7 @@ public sealed class World
     public IReadOnlyList<Component> Components => _components;
 
     /// <summary>Live components of a type, in creation order.</summary>
-    public IEnumerable<T> All<T>() where T : class
-    {
-        foreach (var c in _components)
-        {
-            if (!c.Destroyed && c is T t)
-            {
-                yield return t;
-            }
-        }
-    }
+    public ComponentsOf<T> All<T>() where T : class => new(_components);
 
     /// <summary>The first live, active object with that name.</summary>
     public SceneObject? Find(string name)
