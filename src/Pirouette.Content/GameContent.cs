@@ -8,6 +8,7 @@ public static class GameContent
     public static SceneList CreateSceneList() => new SceneList()
         .Add("DemoA", DemoScenes.BuildA)
         .Add("DemoB", DemoScenes.BuildB)
+        .Add(Main1Scene.Name, Main1Scene.Build)
         .Add(AudioDeveloperScenes.First, AudioDeveloperScenes.BuildFirst)
         .Add(AudioDeveloperScenes.Second, AudioDeveloperScenes.BuildSecond)
         .Add(AudioDeveloperScenes.Third, AudioDeveloperScenes.BuildThird);

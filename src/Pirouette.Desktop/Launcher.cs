@@ -71,10 +71,5 @@ public static class Launcher
         {
             log.Info("audio clips and the audio recorder are not built yet; --list-clips, --play-clip and --record-audio do nothing");
         }
-
-        if (o.Autoplay)
-        {
-            log.Info("no stage has an automatic player yet; --autoplay does nothing");
-        }
     }
 }

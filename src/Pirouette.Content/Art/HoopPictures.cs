@@ -1,0 +1,162 @@
+using System.Numerics;
+using Pirouette.Engine;
+using static Pirouette.Content.Shapes;
+
+namespace Pirouette.Content;
+
+/// <summary>The pictures of the hoop stage, painted in code: notes, cards, the tip's icon and the room's surfaces.</summary>
+internal static class HoopPictures
+{
+    private static readonly Color Gold = new(1f, 0.8f, 0.28f);
+    private static readonly Color Rose = new(0.96f, 0.45f, 0.6f);
+    private static readonly Color Ink = new(0.36f, 0.22f, 0.3f);
+
+    /// <summary>An eighth note; lit it is gold and glowing, unlit a pale outline.</summary>
+    public static Sprite Note(bool lit)
+    {
+        var note = Union(Ellipse(44, 36, 24, 17, 25), Line(64, 42, 64, 112, 8), Line(64, 110, 88, 88, 8), Line(88, 88, 84, 70, 7));
+        var p = new Picture(128, 128);
+        if (lit)
+        {
+            p.Glow(note, new Color(1f, 0.9f, 0.55f, 0.8f), 16)
+                .Add(note, Gold)
+                .Add(Ellipse(38, 42, 8, 5, 25), new Color(1f, 1f, 0.92f, 0.85f));
+        }
+        else
+        {
+            p.Add(note, new Color(0.55f, 0.5f, 0.62f, 0.55f))
+                .Add(p2 => note(p2) + 3f, new Color(0.93f, 0.9f, 0.96f, 0.5f));
+        }
+
+        return p.ToSprite(lit ? "note lit" : "note unlit");
+    }
+
+    /// <summary>The win card's picture: a gold medal on a ribbon among confetti and sun rays.</summary>
+    public static Sprite WinBadge()
+    {
+        var p = new Picture(512, 512);
+        p.Add(Circle(256, 270, 250), c =>
+        {
+            var angle = MathF.Atan2(c.Y - 270, c.X - 256);
+            var ray = MathF.Sin(angle * 12f) > 0f ? 0.16f : 0.07f;
+            var fade = 1f - Vector2.Distance(c, new Vector2(256, 270)) / 250f;
+            return new Color(1f, 0.86f, 0.45f, ray * 2.2f * fade);
+        });
+        var colors = new[] { Rose, new Color(0.45f, 0.75f, 0.95f), new Color(0.55f, 0.85f, 0.55f), Gold, new Color(0.7f, 0.55f, 0.95f) };
+        var dice = new System.Random(7);
+        for (var i = 0; i < 26; i++)
+        {
+            var x = 40 + (float)dice.NextDouble() * 432;
+            var y = 40 + (float)dice.NextDouble() * 440;
+            if (Vector2.Distance(new Vector2(x, y), new Vector2(256, 250)) < 150)
+            {
+                continue;
+            }
+
+            var piece = i % 3 == 0 ? Star(x, y, 14, 6) : Ellipse(x, y, 11, 5, (float)dice.NextDouble() * 180f);
+            p.Add(piece, colors[i % colors.Length]);
+        }
+
+        p.Add(Polygon([new(200, 330), new(160, 120), new(200, 145), new(230, 110), new(262, 300)]), new Color(0.9f, 0.35f, 0.5f))
+            .Add(Polygon([new(312, 330), new(352, 120), new(312, 145), new(282, 110), new(250, 300)]), new Color(0.98f, 0.55f, 0.65f))
+            .Glow(Circle(256, 300, 110), new Color(1f, 0.95f, 0.6f, 0.7f), 30)
+            .Add(Circle(256, 300, 110), new Color(0.95f, 0.66f, 0.2f))
+            .Add(Circle(256, 300, 94), Gold)
+            .Add(Star(256, 298, 70, 30), new Color(1f, 0.95f, 0.7f))
+            .Add(Ellipse(216, 346, 26, 12, 30), new Color(1f, 1f, 1f, 0.45f));
+        return p.ToSprite("win badge");
+    }
+
+    /// <summary>The failure card's picture: the hoop lying on the floor, a little dizzy.</summary>
+    public static Sprite FallenHoop()
+    {
+        var p = new Picture(512, 384);
+        p.Add(Ellipse(256, 110, 220, 40), new Color(0.55f, 0.6f, 0.85f, 0.35f))
+            .Add(Subtract(Ellipse(256, 130, 180, 52), Ellipse(256, 132, 150, 36)), Rose)
+            .Add(Subtract(Ellipse(256, 136, 176, 48), Ellipse(256, 138, 154, 38)), new Color(1f, 0.62f, 0.74f));
+        for (var i = 0; i < 3; i++)
+        {
+            var x = 170 + i * 86;
+            var y = 250 + (i == 1 ? 40 : 0);
+            p.Add(Star(x, y, 26, 11), i == 1 ? Gold : new Color(0.75f, 0.7f, 0.98f));
+        }
+
+        p.Add(Ring(256, 260, 120, 5), c => new Color(0.6f, 0.55f, 0.9f, c.Y > 230 ? 0.5f : 0f));
+        return p.ToSprite("fallen hoop");
+    }
+
+    /// <summary>The tip's icon: a round button being pressed, with an arrow up above it.</summary>
+    public static Sprite PressIcon()
+    {
+        var p = new Picture(256, 256);
+        p.Add(Ring(128, 88, 78, 6), new Color(1f, 1f, 1f, 0.35f))
+            .Add(Ring(128, 88, 60, 6), new Color(1f, 1f, 1f, 0.6f))
+            .Add(Circle(128, 88, 42), Rose)
+            .Add(Circle(120, 96, 14), new Color(1f, 1f, 1f, 0.5f))
+            .Add(Polygon([new(88, 180), new(128, 236), new(168, 180), new(146, 180), new(146, 150), new(110, 150), new(110, 180)]), Gold);
+        return p.ToSprite("press icon");
+    }
+
+    /// <summary>A soft cream wallpaper with pink dots and little stars, for a wall of the given size in pixels.</summary>
+    public static Sprite Wallpaper(int width, int height)
+    {
+        const float cell = 64f;
+        var paper = new Color(1f, 0.93f, 0.8f);
+        var dot = new Color(0.99f, 0.78f, 0.78f);
+        var star = new Color(1f, 0.86f, 0.55f);
+        return new Sprite("wallpaper", width, height, (x, y) =>
+        {
+            var row = (int)MathF.Floor(y / cell);
+            var shift = row % 2 == 0 ? 0f : cell / 2f;
+            var cx = (MathF.Floor((x + shift) / cell) + 0.5f) * cell - shift;
+            var cy = (row + 0.5f) * cell;
+            var d = Vector2.Distance(new Vector2(x, y), new Vector2(cx, cy));
+            var stripe = y < height * 0.22f ? 0.94f : 1f;
+            var baseColor = new Color(paper.R * stripe, paper.G * stripe, paper.B * stripe);
+            if (row % 3 == 1 && Star(cx, cy, 10, 4)(new Vector2(x, y)) < 0f)
+            {
+                return star;
+            }
+
+            return d < 8f ? Color.Lerp(dot, baseColor, Math.Clamp(d - 7f, 0f, 1f)) : baseColor;
+        });
+    }
+
+    /// <summary>Honey-coloured floor boards running into the room.</summary>
+    public static Sprite Floorboards()
+    {
+        const int boards = 10;
+        return new Sprite("floorboards", 512, 512, (x, y) =>
+        {
+            var board = x * boards / 512;
+            var shade = 0.92f + 0.08f * MathF.Sin(board * 2.7f);
+            var grain = 0.03f * MathF.Sin(y * 0.09f + board * 5f) + 0.02f * MathF.Sin(y * 0.31f + board);
+            var seam = x % (512 / boards) < 2 || (y + board * 97) % 256 < 2 ? 0.8f : 1f;
+            var k = (shade + grain) * seam;
+            return new Color(0.93f * k, 0.74f * k, 0.5f * k);
+        });
+    }
+
+    /// <summary>The view out of the window: a sky with a sun, two clouds and a green hill.</summary>
+    public static Sprite WindowView()
+    {
+        var p = new Picture(320, 256);
+        p.Add(Box(160, 128, 160, 128), c => Color.Lerp(new Color(0.75f, 0.9f, 1f), new Color(0.5f, 0.75f, 0.98f), c.Y / 256f))
+            .Glow(Circle(236, 190, 30), new Color(1f, 0.95f, 0.6f, 0.8f), 30)
+            .Add(Circle(236, 190, 30), new Color(1f, 0.9f, 0.45f))
+            .Add(Union(Circle(80, 180, 22), Circle(106, 188, 28), Circle(132, 178, 20), Box(106, 166, 40, 10, 10)), Color.White)
+            .Add(Union(Circle(190, 120, 14), Circle(208, 126, 18), Circle(226, 118, 13)), new Color(1f, 1f, 1f, 0.9f))
+            .Add(Ellipse(120, -30, 260, 110), new Color(0.55f, 0.82f, 0.5f))
+            .Add(Ellipse(300, -60, 160, 120), new Color(0.45f, 0.74f, 0.45f));
+        return p.ToSprite("window view");
+    }
+
+    /// <summary>A small soft heart, the spark of a tap.</summary>
+    public static Sprite Heart() => new Picture(64, 64).Add(Shapes.Heart(32, 30, 52), Color.White).ToSprite("heart");
+
+    /// <summary>A rounded card with a border, for the tip and the end cards.</summary>
+    public static Sprite Card(string name, Color fill, Color border) =>
+        new Picture(512, 256).Add(Box(256, 128, 252, 124, 48), border).Add(Box(256, 128, 244, 116, 42), fill).ToSprite(name);
+
+    internal static Color TextInk => Ink;
+}

@@ -1,0 +1,58 @@
+using System.Numerics;
+using Pirouette.Engine;
+
+namespace Pirouette.Content;
+
+/// <summary>Small builders for the objects scenes are made of: shapes, groups, sprites and widgets.</summary>
+internal static class Parts
+{
+    public static SceneObject Group(string name, Transform? parent, Vector3 position)
+    {
+        var o = new SceneObject(name, parent);
+        o.Transform.LocalPosition = position;
+        return o;
+    }
+
+    public static SceneObject Shape(string name, Transform parent, PrimitiveShape shape, Vector3 position, Vector3 scale, Color color, Vector3 euler = default, Material? material = null)
+    {
+        var o = Group(name, parent, position);
+        o.Transform.LocalScale = scale;
+        o.Transform.LocalEulerAngles = euler;
+        var r = o.AddComponent<ShapeRenderer>();
+        r.Shape = shape;
+        r.Color = color;
+        r.Material = material;
+        return o;
+    }
+
+    public static Material Textured(string name, Sprite texture) => new(name) { Texture = texture };
+
+    /// <summary>A widget rectangle anchored at a point of its parent, <paramref name="size"/> in reference units.</summary>
+    public static SceneObject Widget(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        var o = new SceneObject(name, parent);
+        var box = o.AddComponent<RectBox>().Anchor(anchor.X, anchor.Y);
+        box.Position = position;
+        box.Size = size;
+        return o;
+    }
+
+    public static Image Picture(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, Sprite? sprite, Color color)
+    {
+        var image = Widget(name, parent, anchor, position, size).AddComponent<Image>();
+        image.Sprite = sprite;
+        image.Color = color;
+        return image;
+    }
+
+    public static Text Words(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, string value, float fontSize, Color color, bool bold = false)
+    {
+        var text = Widget(name, parent, anchor, position, size).AddComponent<Text>();
+        text.Value = value;
+        text.FontSize = fontSize;
+        text.Color = color;
+        text.Align = TextAlign.Center;
+        text.Bold = bold;
+        return text;
+    }
+}

@@ -1,0 +1,98 @@
+using System.Numerics;
+using Pirouette.Engine;
+using Pirouette.Game;
+using static Pirouette.Content.Parts;
+
+namespace Pirouette.Content;
+
+/// <summary>The things the hoop stage plays with: the hoop, the floor that catches it, the progress notes and the tap hearts.</summary>
+internal static class HoopProps
+{
+    private static readonly Color HoopPink = new(1f, 0.42f, 0.62f);
+    private static readonly Color[] Beads = [new(1f, 0.88f, 0.35f), new(0.5f, 0.86f, 0.8f)];
+
+    /// <summary>
+    /// The hoop: a body resting without gravity until play starts, a small sphere at its centre
+    /// to meet the floor with, and its spin. The ring itself is a tilted child, hidden until play,
+    /// so the spin about the vertical makes it wobble like a real hoop; beads show the turning.
+    /// </summary>
+    public static HoopController Hoop(Vector3 at, HoopTuning tuning)
+    {
+        var hoop = Group("Hoop", null, at);
+        var body = hoop.AddComponent<Body>();
+        body.UseGravity = false;
+        body.Mass = 0.3f;
+        body.Drag = tuning.Drag;
+        body.Freeze = FreezeAxes.PositionX | FreezeAxes.PositionZ | FreezeAxes.Rotation;
+        hoop.AddComponent<SphereCollider>().Radius = tuning.ContactRadius;
+        hoop.AddComponent<RotationSelf>().space = Space.World;
+
+        var ring = Group("HoopObj", hoop.Transform, Vector3.Zero);
+        ring.Transform.LocalEulerAngles = new Vector3(9, 0, 0);
+        ring.SetActive(false);
+        Shape("Ring", ring.Transform, PrimitiveShape.Torus, Vector3.Zero, new Vector3(1.15f, 0.4f, 1.15f), HoopPink);
+        for (var i = 0; i < 8; i++)
+        {
+            var a = i * MathF.PI / 4f;
+            Shape("Bead", ring.Transform, PrimitiveShape.Sphere, new Vector3(0.575f * MathF.Cos(a), 0, 0.575f * MathF.Sin(a)), new Vector3(0.17f, 0.09f, 0.17f), Beads[i % 2]);
+        }
+
+        var controller = hoop.AddComponent<HoopController>();
+        controller.HoopObj = ring;
+        controller.Power = tuning.Power;
+        controller.MaxHeight = tuning.MaxHeight;
+        controller.DownSpeedRatio = tuning.DownSpeedRatio;
+        return controller;
+    }
+
+    /// <summary>The floor's trigger: a thin slab whose top is where a dropped hoop counts as landed.</summary>
+    public static void FloorTrigger(float top)
+    {
+        const float thickness = 0.1f;
+        var floor = Group("FloorTrigger", null, new Vector3(0, top - thickness / 2f, 0));
+        var box = floor.AddComponent<BoxCollider>();
+        box.IsTrigger = true;
+        box.Size = new Vector3(8f, thickness, 8f);
+    }
+
+    /// <summary>Four notes in a row above the room, hidden until the first push.</summary>
+    public static MusicObjController Notes(Vector3 at)
+    {
+        var notes = Group("MusicObj", null, at);
+        notes.SetActive(false);
+        var display = notes.AddComponent<MusicObjController>();
+        var lit = HoopPictures.Note(lit: true);
+        var unlit = HoopPictures.Note(lit: false);
+        var slots = new SpriteRenderer[4];
+        for (var i = 0; i < slots.Length; i++)
+        {
+            var slot = Group("Note" + (i + 1), notes.Transform, new Vector3((i - 1.5f) * 0.8f, 0, 0));
+            slot.Transform.LocalScale = new Vector3(0.62f);
+            slots[i] = slot.AddComponent<SpriteRenderer>();
+            slots[i].Sprite = unlit;
+        }
+
+        display.Music_spriteRenderers = slots;
+        display.Music_Sprites = [lit, lit, lit, lit];
+        display.Music_NoActiveSprites = [unlit, unlit, unlit, unlit];
+        return display;
+    }
+
+    /// <summary>The tap effect: a puff of little hearts, gone after a moment.</summary>
+    public static SceneObject TapHearts()
+    {
+        var template = Objects.CreateTemplate("TapHearts");
+        var puff = template.AddComponent<ParticleEffect>();
+        puff.PlayOnCreate = true;
+        puff.BurstCount = 7;
+        puff.Lifetime = 0.7f;
+        puff.Speed = 1.4f;
+        puff.StartSize = 0.22f;
+        puff.EndSize = 0.08f;
+        puff.StartColor = new Color(1f, 0.5f, 0.68f);
+        puff.EndColor = new Color(1f, 0.85f, 0.5f, 0f);
+        puff.Sprite = HoopPictures.Heart();
+        template.AddComponent<Fleeting>().Lifetime = 0.8f;
+        return template;
+    }
+}

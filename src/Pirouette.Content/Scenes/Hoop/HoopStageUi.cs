@@ -1,0 +1,104 @@
+using System.Numerics;
+using Pirouette.Engine;
+using Pirouette.Game;
+using static Pirouette.Content.Parts;
+
+namespace Pirouette.Content;
+
+/// <summary>
+/// The hoop stage's screen: the title of the intro, the tip with the controls, and the end and
+/// failure cards, whose animations lead on to the next scene or play the stage again.
+/// </summary>
+internal static class HoopStageUi
+{
+    private static readonly Color Ink = new(0.36f, 0.22f, 0.3f);
+    private static readonly Color SoftInk = new(0.5f, 0.36f, 0.44f);
+    private static readonly Vector2 Centre = new(0.5f, 0.5f);
+
+    public static Transform Canvas()
+    {
+        var canvas = new SceneObject("Canvas");
+        canvas.AddComponent<Canvas>().PostProcessed = false;
+        return canvas.Transform;
+    }
+
+    /// <summary>The intro's title ribbon; the intro state shows it and hides it again.</summary>
+    public static SceneObject Intro(Transform canvas)
+    {
+        var intro = Widget("Intro", canvas, new Vector2(0.5f, 0.8f), Vector2.Zero, new Vector2(980, 250));
+        intro.SetActive(false);
+        Picture("Ribbon", intro.Transform, Centre, Vector2.Zero, new Vector2(980, 250), HoopPictures.Card("ribbon", new Color(1f, 0.97f, 0.93f, 0.92f), new Color(0.98f, 0.62f, 0.68f)), Color.White);
+        Words("Chapter", intro.Transform, Centre, new Vector2(0, 78), new Vector2(900, 50), "第一章 · Chapter One", 32, SoftInk);
+        Words("Title", intro.Transform, Centre, new Vector2(0, 8), new Vector2(900, 90), "童年 · 呼啦圈", 76, Ink, bold: true);
+        Words("Subtitle", intro.Transform, Centre, new Vector2(0, -70), new Vector2(900, 50), "Childhood · The Hoop", 38, SoftInk);
+        var anim = intro.AddComponent<Animator>();
+        anim.Controller = OneClip("intro", new AnimationClip("intro")
+            .Resize("", (0f, new Vector3(0.6f)), (0.35f, new Vector3(1.06f)), (0.55f, Vector3.One)));
+        return intro;
+    }
+
+    /// <summary>The tip of what to do, in Chinese with an English line, and a line of controls.</summary>
+    public static SceneObject Tip(Transform canvas)
+    {
+        var tip = Widget("Tip", canvas, new Vector2(0.5f, 0.24f), Vector2.Zero, new Vector2(1400, 360));
+        tip.SetActive(false);
+        Picture("Card", tip.Transform, Centre, Vector2.Zero, new Vector2(1400, 360), HoopPictures.Card("tip card", new Color(1f, 0.98f, 0.94f, 0.95f), new Color(1f, 0.78f, 0.45f)), Color.White);
+        Picture("Icon", tip.Transform, new Vector2(0f, 0.5f), new Vector2(170, 10), new Vector2(220, 220), HoopPictures.PressIcon(), Color.White);
+        var text = new Vector2(0.56f, 0.5f);
+        Words("Lead", tip.Transform, text, new Vector2(0, 112), new Vector2(1100, 64), "按住，呼啦圈就往上飘；松开，它就往下落", 46, Ink, bold: true);
+        Words("Rule", tip.Transform, text, new Vector2(0, 48), new Vector2(1100, 56), "跟着音乐一按一松，别让它掉到地上，也别让它飞过头顶！", 36, Ink);
+        Words("English", tip.Transform, text, new Vector2(0, -20), new Vector2(1100, 80), "Hold to lift the hoop, let go to let it sink: keep it off the floor and below her head, in time with the music.", 30, SoftInk);
+        Words("Controls", tip.Transform, text, new Vector2(0, -100), new Vector2(1100, 50), "鼠标左键 / 触摸 / 上方向键   Mouse button, touch or the Up key", 28, new Color(0.85f, 0.4f, 0.5f));
+        Words("Start", tip.Transform, text, new Vector2(0, -148), new Vector2(1100, 44), "点一下开始 · Tap to begin", 28, SoftInk, bold: true);
+        var anim = tip.AddComponent<Animator>();
+        anim.Controller = OneClip("tip", new AnimationClip("tip breathing", loop: true)
+            .Resize("", (0f, Vector3.One), (0.8f, new Vector3(1.025f)), (1.6f, Vector3.One)));
+        return tip;
+    }
+
+    /// <summary>The end card: a medal among confetti; its animation asks for the next scene.</summary>
+    public static SceneObject Over(Transform canvas, string nextScene)
+    {
+        var over = Card(canvas, "OverImage", new Color(1f, 0.96f, 0.86f, 0.7f), HoopPictures.WinBadge(), new Vector2(420, 420),
+            "真棒！呼啦圈一直转到了最后", "Wonderful! You kept the hoop spinning to the very end.", new Color(1f, 0.8f, 0.4f));
+        over.AddComponent<OverChildrenImageAnimationEvent>().NextSceneName = nextScene;
+        over.AddComponent<Animator>().Controller = OneClip("over", CardClip("over", 0.7f).AddEvent(4f, nameof(OverChildrenImageAnimationEvent.NextSceneEvent)));
+        return over;
+    }
+
+    /// <summary>The failure card: the hoop on the floor; its animation plays the stage again.</summary>
+    public static SceneObject Fail(Transform canvas)
+    {
+        var fail = Card(canvas, "FailImage", new Color(0.86f, 0.86f, 1f, 0.6f), HoopPictures.FallenHoop(), new Vector2(480, 360),
+            "哎呀，呼啦圈掉啦！再来一次吧", "Oops, the hoop got away! Let's try again.", new Color(0.7f, 0.66f, 0.98f));
+        fail.AddComponent<FailChildrenImageAnimationEvent>();
+        fail.AddComponent<Animator>().Controller = OneClip("fail", CardClip("fail", 0.6f).AddEvent(2.5f, nameof(FailChildrenImageAnimationEvent.RestGameScene)));
+        return fail;
+    }
+
+    private static SceneObject Card(Transform canvas, string name, Color veil, Sprite picture, Vector2 pictureSize, string chinese, string english, Color border)
+    {
+        var root = new SceneObject(name, canvas);
+        root.AddComponent<RectBox>().Stretch();
+        root.AddComponent<Image>().Color = veil;
+        root.SetActive(false);
+        var card = Widget("Card", root.Transform, Centre, Vector2.Zero, new Vector2(1180, 760));
+        Picture("Back", card.Transform, Centre, Vector2.Zero, new Vector2(1180, 760), HoopPictures.Card(name + " card", new Color(1f, 0.99f, 0.97f), border), Color.White);
+        Picture("Picture", card.Transform, Centre, new Vector2(0, 90), pictureSize, picture, Color.White);
+        Words("Chinese", card.Transform, Centre, new Vector2(0, -210), new Vector2(1100, 80), chinese, 56, Ink, bold: true);
+        Words("English", card.Transform, Centre, new Vector2(0, -290), new Vector2(1100, 56), english, 34, SoftInk);
+        return root;
+    }
+
+    /// <summary>The veil fades in and the card pops up.</summary>
+    private static AnimationClip CardClip(string name, float veil) => new AnimationClip(name)
+        .Fade("", (0f, 0f), (0.6f, veil))
+        .Resize("Card", (0f, new Vector3(0.3f)), (0.45f, new Vector3(1.06f)), (0.7f, Vector3.One));
+
+    private static AnimatorController OneClip(string name, AnimationClip clip)
+    {
+        var c = new AnimatorController(name);
+        c.AddState(name, clip);
+        return c;
+    }
+}

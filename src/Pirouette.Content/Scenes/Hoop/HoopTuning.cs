@@ -1,0 +1,37 @@
+namespace Pirouette.Content;
+
+/// <summary>
+/// The numbers that make the hoop stage a game. The hoop lives in a band between the floor's
+/// trigger and <see cref="MaxHeight"/>, starting at the girl's waist. Heavy drag makes the hoop
+/// answer a press at once and drift at a calm, steady speed: pushing with twice gravity, it rises
+/// while held exactly as fast as it sinks when let go (g / drag, about half a unit a second), so a
+/// hold of one beat and a rest of one beat keep it level. Held all the time it passes the limit
+/// above her head in under two seconds; never held, it reaches the floor in under two seconds.
+/// </summary>
+internal sealed record HoopTuning
+{
+    public static readonly HoopTuning Stage = new();
+
+    /// <summary>Upward acceleration while pushed: twice gravity, so rising and sinking are equally fast.</summary>
+    public float Power { get; init; } = 2f * 9.81f;
+
+    /// <summary>Linear drag per second; the hoop's speed settles at acceleration / drag within about 0.05 s.</summary>
+    public float Drag { get; init; } = 20f;
+
+    /// <summary>At the girl's eyes once she is child-sized: higher, and the hoop flies off over her head.</summary>
+    public float MaxHeight { get; init; } = 1.8f;
+
+    /// <summary>The hoop starts round her waist.</summary>
+    public float StartHeight { get; init; } = 1f;
+
+    /// <summary>Top of the floor's trigger; with the hoop's contact sphere it lands at 0.17, round her ankles.</summary>
+    public float FloorTop { get; init; } = 0.05f;
+
+    public float ContactRadius { get; init; } = 0.12f;
+
+    /// <summary>Spin-down on a win: 600 degrees a second settle in 5 s, as the hoop reaches the top of its rise.</summary>
+    public float DownSpeedRatio { get; init; } = 240f;
+
+    /// <summary>The length of the stage, matched to the stage music.</summary>
+    public float FlagGameTime { get; init; } = 60f;
+}

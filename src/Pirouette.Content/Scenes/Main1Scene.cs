@@ -1,0 +1,76 @@
+using System.Numerics;
+using Pirouette.Engine;
+using Pirouette.Game;
+
+namespace Pirouette.Content;
+
+/// <summary>
+/// The hoop stage: a little girl in her sunny room keeps a hoop spinning round her by the
+/// player's holds, in time with the music, until the four notes are lit.
+/// </summary>
+public static class Main1Scene
+{
+    public const string Name = "Main1Scene";
+    public const string NextScene = "Story1";
+
+    public static void Build()
+    {
+        var tuning = HoopTuning.Stage;
+
+        // The Up key is a finger held on the screen, so a keyboard player holds it like a touch.
+        Input.BindKeyToTouch(Key.Up, 0.5f, 0.5f);
+        new SceneObject("DontDestroyOnLoadController").AddComponent<DontDestroyOnLoadController>();
+        new SceneObject("AudioManager").AddComponent<AudioManager>();
+
+        var post = new SceneObject("PostProcess");
+        var profile = new PostProfile();
+        profile.Add(new BloomSettings { Intensity = 0f, Threshold = 0.85f });
+        post.AddComponent<PostVolume>().SharedProfile = profile;
+
+        new SceneObject("Main Camera").AddComponent<Camera>().FieldOfView = 12f;
+        var lookTarget = Parts.Group("LookTarget", null, new Vector3(0, 1.3f, 0));
+        var vcam = Parts.Group("VirtualCamera", null, new Vector3(0, 3.6f, -26f)).AddComponent<VirtualCamera>();
+        vcam.LookAt = lookTarget.Transform;
+        vcam.FieldOfView = 12f;
+
+        HoopRoom.Build();
+        var girl = GirlFigure.Build(Vector3.Zero);
+        var hoop = HoopProps.Hoop(new Vector3(0, tuning.StartHeight, 0), tuning);
+        HoopProps.FloorTrigger(tuning.FloorTop);
+        var notes = HoopProps.Notes(new Vector3(0, 3.55f, -1f));
+
+        var canvas = HoopStageUi.Canvas();
+        var intro = HoopStageUi.Intro(canvas);
+        var tip = HoopStageUi.Tip(canvas);
+        var over = HoopStageUi.Over(canvas, NextScene);
+        var fail = HoopStageUi.Fail(canvas);
+
+        var track = new SceneObject("TrackManager_Children").AddComponent<TrackManager_Children>();
+        track.childrenController = girl;
+        track.hoopController = hoop;
+        track.MusicObjController = notes;
+        track.FlagGameTime = tuning.FlagGameTime;
+
+        var states = new SceneObject("GameManager");
+        var start = states.AddComponent<StartChildrenState>();
+        start.PostProcessObj = post;
+        start.StateObj = intro;
+        start.TipObj = tip;
+        var play = states.AddComponent<ChildrenState>();
+        play.EffectTemplateObj = HoopProps.TapHearts();
+        play.EffectTrans = hoop.Transform;
+        var win = states.AddComponent<OverChildrenState>();
+        win.OverChildrenImageObj = over;
+        win.virtualCamera = vcam;
+        states.AddComponent<FailChildrenState>().FailChildrenImageObj = fail;
+        states.AddComponent<GameManager>().states = [start, play, win, states.GetComponent<FailChildrenState>()!];
+
+        if (Runtime.Current.Options.Autoplay)
+        {
+            var player = new SceneObject("Autoplay").AddComponent<HoopAutoplay>();
+            player.Hoop = hoop;
+            player.Tip = tip;
+            player.TargetHeight = (tuning.FloorTop + tuning.MaxHeight) / 2f;
+        }
+    }
+}

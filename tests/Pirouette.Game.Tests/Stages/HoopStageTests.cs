@@ -1,0 +1,179 @@
+using Pirouette.Engine;
+
+namespace Pirouette.Game.Tests;
+
+/// <summary>The hoop stage played in its real scene, headless, by input scripts and by the automatic player.</summary>
+public class HoopStageTests
+{
+    // One frame long: a click that starts play without also pushing the hoop.
+    private const string TapToBegin = "9.5 mouse down 0.5 0.5\n9.51 mouse up 0.5 0.5\n";
+
+    [Fact]
+    public void A_press_before_the_tip_does_nothing_and_the_first_press_after_it_starts_play()
+    {
+        using var stage = new HoopStage("2.0 mouse down 0.5 0.5\n2.1 mouse up 0.5 0.5\n8.9 key down Up\n8.95 key up Up\n" + TapToBegin);
+
+        stage.AdvanceTo(8.99f);
+        Assert.Equal("StartChildren", stage.Game.TopState);
+        Assert.False(stage.Tip.ActiveSelf);
+
+        stage.AdvanceTo(9.2f);
+        Assert.True(stage.Tip.ActiveSelf);
+        Assert.Equal("StartChildren", stage.Game.TopState);
+
+        stage.AdvanceTo(9.6f);
+        Assert.Equal("Children", stage.Game.TopState);
+        Assert.False(stage.Tip.ActiveSelf);
+        Assert.True(stage.Hoop.HoopObj.ActiveSelf);
+        Assert.False(stage.Play.IsStartHoop);
+        Assert.False(stage.Game.Logged("BGMPlay 第一关"));
+        Assert.Equal(0, stage.TapEffects);
+    }
+
+    [Fact]
+    public void The_first_push_starts_the_music_the_hoop_and_the_notes_but_does_not_lift_it()
+    {
+        using var stage = new HoopStage(TapToBegin + "10.0 mouse down 0.5 0.5\n10.5 mouse up 0.5 0.5\n11.0 mouse down 0.5 0.5\n11.1 mouse up 0.5 0.5\n");
+        stage.AdvanceTo(9.9f);
+        Assert.False(stage.Track.MusicObjController.Object.ActiveSelf);
+        Assert.Equal(0f, stage.Track.CurrentGameTime);
+        var restY = stage.HoopY;
+
+        stage.Game.WaitUntil(() => stage.Play.IsStartHoop, 1f, "the first push");
+        Assert.True(stage.Game.Logged("BGMPlay 第一关 volume 1 fade-in True rate 0.5 loop True"));
+        Assert.True(stage.Track.MusicObjController.Object.ActiveSelf);
+        Assert.True(stage.HoopBody.UseGravity);
+        Assert.Equal(GameTime.PhysicsStep, stage.Track.CurrentGameTime, 4);
+        Assert.True(stage.HoopBody.Velocity.Y < 0f, "the first push only starts the hoop: gravity alone moves it");
+        Assert.True(stage.HoopY < restY);
+
+        stage.Game.Advance(0.1f);
+        Assert.True(stage.HoopBody.Velocity.Y > 0f, "held on, the push lifts it");
+
+        // The hearts of the first press are gone by now; a later press makes exactly one more.
+        stage.AdvanceTo(10.95f);
+        Assert.Equal(0, stage.TapEffects);
+        stage.AdvanceTo(11.08f);
+        Assert.Equal(1, stage.TapEffects);
+    }
+
+    [Fact]
+    public void Holding_and_letting_go_in_time_lights_the_marks_at_the_quarters_and_wins_at_the_stage_length()
+    {
+        using var stage = new HoopStage(TapToBegin + HoopStage.Rhythm(10f, 80f, 0.5f, 0.5f));
+        stage.AdvanceTo(9.9f);
+        var length = stage.Track.FlagGameTime;
+        Assert.InRange(length, 55f, 65f);
+
+        var marks = new List<(int Mark, float Clock, float SincePush)>();
+        var pushAt = float.NaN;
+        while (stage.Game.TopState == "Children" && stage.Game.Now < 80f)
+        {
+            var before = stage.Track.proccess;
+            stage.Game.Frame();
+            if (float.IsNaN(pushAt) && stage.Play.IsStartHoop)
+            {
+                pushAt = stage.Game.Now;
+            }
+
+            if (stage.Track.proccess != before)
+            {
+                marks.Add((stage.Track.proccess, stage.Track.CurrentGameTime, stage.Game.Now - pushAt));
+            }
+        }
+
+        Assert.Equal("OverChildren", stage.Game.TopState);
+        Assert.Equal([1, 2, 3, 4], marks.Select(m => m.Mark));
+        var step = GameTime.PhysicsStep;
+        for (var i = 0; i < 3; i++)
+        {
+            Assert.InRange(marks[i].Clock, (i + 1) * 0.25f * length, (i + 1) * 0.25f * length + step + 1e-3f);
+        }
+
+        Assert.InRange(marks[3].Clock, length - 1e-3f, length + step);
+        Assert.All(marks, m => Assert.InRange(m.SincePush, m.Clock - 0.05f, m.Clock + 0.05f));
+    }
+
+    [Theory]
+    [InlineData("10.0 mouse down 0.5 0.5\n", true)]
+    [InlineData("10.0 mouse down 0.5 0.5\n10.03 mouse up 0.5 0.5\n", false)]
+    [InlineData("10.0 key down Up\n10.03 key up Up\n", false)]
+    public void Holding_all_the_time_flies_over_her_head_and_never_holding_drops_to_the_floor(string script, bool tooHigh)
+    {
+        using var stage = new HoopStage(TapToBegin + script);
+        stage.AdvanceTo(10f);
+        stage.Game.WaitForState("FailChildren", 4f);
+        Assert.InRange(stage.Game.Now, 11f, 13f);
+        var failY = stage.HoopY;
+        if (tooHigh)
+        {
+            Assert.True(failY > stage.Hoop.MaxHeight);
+        }
+        else
+        {
+            Assert.InRange(failY, 0.05f, 0.3f);
+            Assert.Equal(FreezeAxes.All, stage.HoopBody.Freeze);
+            Assert.False(stage.HoopBody.UseGravity);
+            stage.Game.Advance(1f);
+            Assert.Equal(failY, stage.HoopY);
+        }
+    }
+
+    [Fact]
+    public void A_failure_jeers_cuts_the_music_shows_its_card_three_seconds_later_and_its_animation_reloads_the_stage()
+    {
+        using var stage = new HoopStage(TapToBegin + "10.0 mouse down 0.5 0.5\n");
+        var first = stage.Track;
+        stage.AdvanceTo(10.5f);
+        Assert.NotNull(AudioManager.Instance!.BGMAudioSource);
+
+        stage.Game.WaitForState("FailChildren", 4f);
+        var failedAt = stage.Game.Now;
+        Assert.True(stage.Game.Logged("SoundPlay Ridicule volume 0.5"));
+        Assert.Null(AudioManager.Instance!.BGMAudioSource);
+        var card = stage.Game.Find<FailChildrenState>().FailChildrenImageObj;
+
+        stage.AdvanceTo(failedAt + 2.95f);
+        Assert.False(card.ActiveSelf);
+        stage.AdvanceTo(failedAt + 3.05f);
+        Assert.True(card.ActiveSelf);
+
+        stage.Game.WaitUntil(() => stage.Loads == 2, 4f, "the stage reloaded");
+        Assert.NotSame(first, stage.Track);
+        stage.Game.Frame();
+        Assert.Equal("StartChildren", stage.Game.TopState);
+        Assert.Equal(0f, stage.Track.CurrentGameTime);
+    }
+
+    [Fact]
+    public void Autoplay_wins_the_hoop_floats_up_and_freezes_the_camera_closes_in_and_the_end_card_asks_for_the_next_story()
+    {
+        using var stage = new HoopStage(string.Empty, autoplay: true);
+        stage.Game.WaitForState("OverChildren", 80f);
+        Assert.False(stage.Game.Logged("state Children -> FailChildren"));
+        var camera = stage.Game.Find<OverChildrenState>().virtualCamera;
+        Assert.Same(stage.Hoop.Transform, camera.LookAt);
+
+        var card = stage.Game.Find<OverChildrenState>().OverChildrenImageObj;
+        stage.Game.WaitUntil(() => card.ActiveSelf, 5.5f, "the end card");
+        Assert.Equal(5f, stage.HoopY, 3);
+        Assert.Equal(FreezeAxes.All, stage.HoopBody.Freeze);
+        Assert.Equal(2f, camera.FieldOfView, 3);
+        Assert.False(stage.AskedForStory1);
+
+        stage.Game.WaitUntil(() => stage.AskedForStory1, 6f, "the request for Story1");
+    }
+
+    [Theory]
+    [InlineData(3f, "")]
+    [InlineData(12f, "10.0 mouse down 0.5 0.5\n10.5 mouse up 0.5 0.5\n")]
+    [InlineData(16f, "10.0 mouse down 0.5 0.5\n")]
+    public void Q_skips_to_the_next_story_at_any_time(float at, string script)
+    {
+        using var stage = new HoopStage(TapToBegin + script + FormattableString.Invariant($"{at} key down Q\n{at + 0.05f} key up Q\n"));
+        stage.AdvanceTo(at - 0.1f);
+        Assert.False(stage.AskedForStory1);
+        stage.AdvanceTo(at + 0.05f);
+        Assert.True(stage.AskedForStory1);
+    }
+}
