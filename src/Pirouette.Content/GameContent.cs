@@ -11,7 +11,8 @@ public static class GameContent
         .Add(Main1Scene.Name, Main1Scene.Build)
         .Add(AudioDeveloperScenes.First, AudioDeveloperScenes.BuildFirst)
         .Add(AudioDeveloperScenes.Second, AudioDeveloperScenes.BuildSecond)
-        .Add(AudioDeveloperScenes.Third, AudioDeveloperScenes.BuildThird);
+        .Add(AudioDeveloperScenes.Third, AudioDeveloperScenes.BuildThird)
+        .Add(CharacterPreviewScene.Name, CharacterPreviewScene.Build);
 
     /// <summary>Registers the run's assets by path.</summary>
     public static void Install(Runtime runtime)

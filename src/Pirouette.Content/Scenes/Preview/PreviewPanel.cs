@@ -1,0 +1,76 @@
+using System.Numerics;
+using Pirouette.Engine;
+using Pirouette.Game;
+using static Pirouette.Content.Parts;
+
+namespace Pirouette.Content;
+
+/// <summary>
+/// The preview's controls: the view name over the turned dancer, an arrow on each side of her, four
+/// dance buttons under her, and a line of keyboard help under the other dancer.
+/// </summary>
+internal static class PreviewPanel
+{
+    // Where the two dancers stand on the screen, as fractions of its width.
+    private const float TurnedX = 0.31f;
+    private const float KeyboardX = 0.69f;
+
+    private static readonly Color Ink = Color.Hex("5B3A55");
+    private static readonly Color SoftInk = Color.Hex("8A6A84");
+    private static readonly Color Face = Color.Hex("FFF7FA");
+    private static readonly Color Edge = Color.Hex("E7A9C0");
+    private static readonly Lazy<Sprite> s_key = new(() => Sprites.RoundedBox("preview key", 200, 84, 30, Color.White));
+
+    public static UIManager Build(SceneObject dancer)
+    {
+        var canvas = new SceneObject("Canvas");
+        canvas.AddComponent<Canvas>().PostProcessed = false;
+        var ui = canvas.AddComponent<UIManager>();
+        ui.character = dancer.Transform;
+        ui.characterAnimator = dancer.GetComponent<Animator>();
+
+        Words("Title", canvas.Transform, new Vector2(0.5f, 1f), new Vector2(0, -70), new Vector2(1400, 80), "角色预览 · Character Preview", 52, Ink, bold: true);
+        ui.viewStatusText = Words("ViewStatus", canvas.Transform, new Vector2(TurnedX, 0.83f), Vector2.Zero, new Vector2(520, 64), "Front View", 42, Ink, bold: true);
+        Key(canvas.Transform, ui, "Left", new Vector2(TurnedX, 0.47f), new Vector2(-330, 0), new Vector2(110, 110), Arrow(left: true), nameof(UIManager.LeftArrow));
+        Key(canvas.Transform, ui, "Right", new Vector2(TurnedX, 0.47f), new Vector2(330, 0), new Vector2(110, 110), Arrow(left: false), nameof(UIManager.RightArrow));
+
+        var dances = new[] { ("Idle", nameof(UIManager.TriggerIdle)), ("Walk", nameof(UIManager.TriggerWalk)), ("Run", nameof(UIManager.TriggerRun)), ("Bow", nameof(UIManager.TriggerBow)) };
+        for (var i = 0; i < dances.Length; i++)
+        {
+            var (label, operation) = dances[i];
+            var key = Key(canvas.Transform, ui, label, new Vector2(TurnedX, 0.1f), new Vector2((i - 1.5f) * 215f, 0), new Vector2(200, 84), null, operation);
+            Words("Label", key.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(200, 84), label, 34, Ink, bold: true);
+        }
+
+        Words("KeyboardTitle", canvas.Transform, new Vector2(KeyboardX, 0.83f), Vector2.Zero, new Vector2(520, 64), "Keyboard", 42, Ink, bold: true);
+        Words("KeyboardHelp", canvas.Transform, new Vector2(KeyboardX, 0.1f), Vector2.Zero, new Vector2(820, 90),
+            "← →  tendu      Space  pirouette\nCtrl or a click  leap onto the star", 30, SoftInk);
+        return ui;
+    }
+
+    /// <summary>A rounded key that runs one of the manager's operations when clicked or tapped.</summary>
+    private static SceneObject Key(Transform canvas, UIManager ui, string name, Vector2 anchor, Vector2 position, Vector2 size, Sprite? icon, string operation)
+    {
+        var key = Widget(name, canvas, anchor, position, size);
+        var face = key.AddComponent<Image>();
+        face.Sprite = s_key.Value;
+        face.Color = Face;
+        var button = key.AddComponent<Button>();
+        button.Target = ui;
+        button.Operation = operation;
+        Picture("Rim", key.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, size, s_key.Value, Edge.WithAlpha(0.35f));
+        if (icon is not null)
+        {
+            Picture("Icon", key.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, size * 0.55f, icon, Ink);
+        }
+
+        return key;
+    }
+
+    private static Sprite Arrow(bool left)
+    {
+        var tip = left ? 14f : 50f;
+        var back = left ? 48f : 16f;
+        return new Picture(64, 64).Add(Shapes.Polygon([new(tip, 32), new(back, 56), new(back, 8)]), Color.White).ToSprite(left ? "arrow left" : "arrow right");
+    }
+}
