@@ -122,16 +122,18 @@ internal static class HoopPictures
         });
     }
 
-    /// <summary>Honey-coloured floor boards running into the room.</summary>
-    public static Sprite Floorboards()
+    /// <summary>Honey-coloured floor boards running into the room, <paramref name="boards"/> across, about five times as long as wide.</summary>
+    public static Sprite Floorboards(int width, int height, int boards)
     {
-        const int boards = 10;
-        return new Sprite("floorboards", 512, 512, (x, y) =>
+        var across = (float)width / boards;
+        var length = across * 5f;
+        return new Sprite("floorboards", width, height, (x, y) =>
         {
-            var board = x * boards / 512;
-            var shade = 0.92f + 0.08f * MathF.Sin(board * 2.7f);
+            var board = (int)(x / across);
+            var shift = board * 0.37f % 1f * length;
+            var shade = 0.95f + 0.035f * MathF.Sin(board * 2.7f) + 0.02f * MathF.Sin(MathF.Floor((y + shift) / length) * 1.9f);
             var grain = 0.03f * MathF.Sin(y * 0.09f + board * 5f) + 0.02f * MathF.Sin(y * 0.31f + board);
-            var seam = x % (512 / boards) < 2 || (y + board * 97) % 256 < 2 ? 0.8f : 1f;
+            var seam = x % across < 1.5f || (y + shift) % length < 1.5f ? 0.82f : 1f;
             var k = (shade + grain) * seam;
             return new Color(0.93f * k, 0.74f * k, 0.5f * k);
         });

@@ -25,7 +25,7 @@ internal static class Parts
         return o;
     }
 
-    public static Material Textured(string name, Sprite texture) => new(name) { Texture = texture };
+    public static Material Textured(string name, Sprite texture, ShaderKind shader = ShaderKind.Lit) => new(name, shader) { Texture = texture };
 
     /// <summary>A widget rectangle anchored at a point of its parent, <paramref name="size"/> in reference units.</summary>
     public static SceneObject Widget(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size)

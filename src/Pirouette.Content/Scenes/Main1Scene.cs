@@ -24,20 +24,20 @@ public static class Main1Scene
 
         var post = new SceneObject("PostProcess");
         var profile = new PostProfile();
-        profile.Add(new BloomSettings { Intensity = 0f, Threshold = 0.85f });
+        profile.Add(new BloomSettings { Intensity = 0f, Threshold = 0.95f });
         post.AddComponent<PostVolume>().SharedProfile = profile;
 
-        new SceneObject("Main Camera").AddComponent<Camera>().FieldOfView = 12f;
-        var lookTarget = Parts.Group("LookTarget", null, new Vector3(0, 1.3f, 0));
+        new SceneObject("Main Camera").AddComponent<Camera>().FieldOfView = 10f;
+        var lookTarget = Parts.Group("LookTarget", null, new Vector3(0, 1.15f, 0));
         var vcam = Parts.Group("VirtualCamera", null, new Vector3(0, 3.6f, -26f)).AddComponent<VirtualCamera>();
         vcam.LookAt = lookTarget.Transform;
-        vcam.FieldOfView = 12f;
+        vcam.FieldOfView = 10f;
 
         HoopRoom.Build();
         var girl = GirlFigure.Build(Vector3.Zero);
         var hoop = HoopProps.Hoop(new Vector3(0, tuning.StartHeight, 0), tuning);
         HoopProps.FloorTrigger(tuning.FloorTop);
-        var notes = HoopProps.Notes(new Vector3(0, 3.55f, -1f));
+        var notes = HoopProps.Notes(new Vector3(0, 2.85f, -1f));
 
         var canvas = HoopStageUi.Canvas();
         var intro = HoopStageUi.Intro(canvas);

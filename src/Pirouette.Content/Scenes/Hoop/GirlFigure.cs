@@ -38,7 +38,6 @@ internal static class GirlFigure
 
         var hips = Group("Hips", pivot.Transform, new Vector3(0, 1.0f, 0));
         Shape("Skirt", hips.Transform, PrimitiveShape.Cone, new Vector3(0, 0.2f, 0), new Vector3(0.95f, 0.75f, 0.95f), Skirt);
-        Shape("Hem", hips.Transform, PrimitiveShape.Torus, new Vector3(0, -0.16f, 0), new Vector3(0.92f, 0.25f, 0.92f), Color.White);
         Shape("Bodice", hips.Transform, PrimitiveShape.Cylinder, new Vector3(0, 0.75f, 0), new Vector3(0.5f, 0.3f, 0.42f), Dress);
         Shape("Button", hips.Transform, PrimitiveShape.Sphere, new Vector3(0, 0.85f, -0.2f), new Vector3(0.08f), Color.White);
         foreach (var side in new[] { -1f, 1f })
@@ -59,11 +58,11 @@ internal static class GirlFigure
             var name = side < 0 ? "L" : "R";
             Shape("Pigtail" + name, head.Transform, PrimitiveShape.Sphere, new Vector3(0.44f * side, 0.02f, 0.06f), new Vector3(0.3f, 0.38f, 0.3f), Hair);
             Shape("Bow" + name, head.Transform, PrimitiveShape.Sphere, new Vector3(0.36f * side, 0.2f, 0.02f), new Vector3(0.14f, 0.1f, 0.1f), Bow);
-            Shape("Eye" + name, head.Transform, PrimitiveShape.Sphere, new Vector3(0.13f * side, 0.0f, -0.35f), new Vector3(0.09f, 0.12f, 0.06f), Eye);
+            Shape("Eye" + name, head.Transform, PrimitiveShape.Sphere, new Vector3(0.13f * side, 0.0f, -0.375f), new Vector3(0.09f, 0.12f, 0.06f), Eye);
             Shape("Cheek" + name, head.Transform, PrimitiveShape.Sphere, new Vector3(0.23f * side, -0.1f, -0.3f), new Vector3(0.12f, 0.07f, 0.04f), Blush);
         }
 
-        Shape("Smile", head.Transform, PrimitiveShape.Torus, new Vector3(0, -0.15f, -0.36f), new Vector3(0.14f, 0.1f, 0.08f), new Color(0.85f, 0.35f, 0.42f), new Vector3(90, 0, 0));
+        Shape("Mouth", head.Transform, PrimitiveShape.Sphere, new Vector3(0, -0.17f, -0.355f), new Vector3(0.12f, 0.05f, 0.05f), new Color(0.85f, 0.35f, 0.42f));
 
         var animator = girl.AddComponent<Animator>();
         animator.Controller = GirlAnimations.Controller;

@@ -30,11 +30,11 @@ internal static class HoopProps
         var ring = Group("HoopObj", hoop.Transform, Vector3.Zero);
         ring.Transform.LocalEulerAngles = new Vector3(9, 0, 0);
         ring.SetActive(false);
-        Shape("Ring", ring.Transform, PrimitiveShape.Torus, Vector3.Zero, new Vector3(1.15f, 0.4f, 1.15f), HoopPink);
+        Shape("Ring", ring.Transform, PrimitiveShape.Torus, Vector3.Zero, new Vector3(1.55f, 0.45f, 1.55f), HoopPink);
         for (var i = 0; i < 8; i++)
         {
             var a = i * MathF.PI / 4f;
-            Shape("Bead", ring.Transform, PrimitiveShape.Sphere, new Vector3(0.575f * MathF.Cos(a), 0, 0.575f * MathF.Sin(a)), new Vector3(0.17f, 0.09f, 0.17f), Beads[i % 2]);
+            Shape("Bead", ring.Transform, PrimitiveShape.Sphere, new Vector3(0.49f * MathF.Cos(a), 0, 0.49f * MathF.Sin(a)), new Vector3(0.17f, 0.09f, 0.17f), Beads[i % 2]);
         }
 
         var controller = hoop.AddComponent<HoopController>();
@@ -66,7 +66,8 @@ internal static class HoopProps
         var slots = new SpriteRenderer[4];
         for (var i = 0; i < slots.Length; i++)
         {
-            var slot = Group("Note" + (i + 1), notes.Transform, new Vector3((i - 1.5f) * 0.8f, 0, 0));
+            // The camera looks along +z, so +x is the left of the screen: the first note sits there.
+            var slot = Group("Note" + (i + 1), notes.Transform, new Vector3((1.5f - i) * 0.8f, 0, 0));
             slot.Transform.LocalScale = new Vector3(0.62f);
             slots[i] = slot.AddComponent<SpriteRenderer>();
             slots[i].Sprite = unlit;

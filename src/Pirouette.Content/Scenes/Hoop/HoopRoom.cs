@@ -13,8 +13,8 @@ internal static class HoopRoom
     public static void Build()
     {
         var room = Group("Room", null, Vector3.Zero).Transform;
-        Shape("Floor", room, PrimitiveShape.Plane, new Vector3(0, 0, -1), new Vector3(1.8f, 1, 1.2f), Color.White, material: Textured("floor", HoopPictures.Floorboards()));
-        Shape("Wall", room, PrimitiveShape.Quad, new Vector3(0, 3f, 5f), new Vector3(18f, 6f, 1f), Color.White, material: Textured("wallpaper", HoopPictures.Wallpaper(1536, 512)));
+        Shape("Floor", room, PrimitiveShape.Plane, new Vector3(0, 0, -3.5f), new Vector3(1.8f, 1, 1.7f), Color.White, material: Textured("floor", HoopPictures.Floorboards(1024, 967, 48)));
+        Shape("Wall", room, PrimitiveShape.Quad, new Vector3(0, 3f, 5f), new Vector3(18f, 6f, 1f), new Color(0.94f, 0.94f, 0.94f), material: Textured("wallpaper", HoopPictures.Wallpaper(1536, 512), ShaderKind.Unlit));
         Shape("Skirting", room, PrimitiveShape.Box, new Vector3(0, 0.14f, 4.94f), new Vector3(18f, 0.28f, 0.1f), new Color(1f, 0.98f, 0.95f));
         Window(room, new Vector3(-2.7f, 2.55f, 4.9f));
         Frame(room, new Vector3(2.5f, 2.9f, 4.92f));
@@ -24,8 +24,8 @@ internal static class HoopRoom
 
         Blocks(room, new Vector3(-3.3f, 0, 0.6f));
         Ball(room, new Vector3(3f, 0, 0.1f));
-        Shelf(room, new Vector3(4.1f, 0, 4.2f));
-        Plant(room, new Vector3(-5f, 0, 3.8f));
+        Shelf(room, new Vector3(3.6f, 0, 4.2f));
+        Plant(room, new Vector3(-4.3f, 0, 3.8f));
     }
 
     private static void Window(Transform room, Vector3 at)
@@ -33,7 +33,7 @@ internal static class HoopRoom
         var w = Group("Window", room, at).Transform;
         var white = new Color(1f, 1f, 0.98f);
         Shape("Frame", w, PrimitiveShape.Box, Vector3.Zero, new Vector3(2.5f, 2f, 0.1f), white);
-        Shape("View", w, PrimitiveShape.Quad, new Vector3(0, 0, -0.06f), new Vector3(2.2f, 1.7f, 1f), Color.White, material: Textured("window view", HoopPictures.WindowView()));
+        Shape("View", w, PrimitiveShape.Quad, new Vector3(0, 0, -0.06f), new Vector3(2.2f, 1.7f, 1f), Color.White, material: Textured("window view", HoopPictures.WindowView(), ShaderKind.Unlit));
         Shape("BarV", w, PrimitiveShape.Box, new Vector3(0, 0, -0.08f), new Vector3(0.07f, 1.7f, 0.04f), white);
         Shape("BarH", w, PrimitiveShape.Box, new Vector3(0, 0, -0.08f), new Vector3(2.2f, 0.07f, 0.04f), white);
         Shape("Sill", w, PrimitiveShape.Box, new Vector3(0, -1.05f, -0.12f), new Vector3(2.8f, 0.1f, 0.3f), white);
@@ -51,7 +51,7 @@ internal static class HoopRoom
     {
         var f = Group("Picture", room, at).Transform;
         Shape("Frame", f, PrimitiveShape.Box, Vector3.Zero, new Vector3(1.1f, 0.9f, 0.08f), new Color(1f, 0.84f, 0.45f));
-        Shape("Paper", f, PrimitiveShape.Quad, new Vector3(0, 0, -0.05f), new Vector3(0.9f, 0.7f, 1f), new Color(1f, 0.99f, 0.96f));
+        Shape("Paper", f, PrimitiveShape.Quad, new Vector3(0, 0, -0.05f), new Vector3(0.9f, 0.7f, 1f), new Color(0.95f, 0.94f, 0.91f), material: new Material("paper", ShaderKind.Unlit));
         var heart = Group("Heart", f, new Vector3(0, 0, -0.07f));
         heart.Transform.LocalScale = new Vector3(0.9f);
         var sprite = heart.AddComponent<SpriteRenderer>();

@@ -40,16 +40,16 @@ internal static class HoopStageUi
     /// <summary>The tip of what to do, in Chinese with an English line, and a line of controls.</summary>
     public static SceneObject Tip(Transform canvas)
     {
-        var tip = Widget("Tip", canvas, new Vector2(0.5f, 0.24f), Vector2.Zero, new Vector2(1400, 360));
+        var tip = Widget("Tip", canvas, new Vector2(0.5f, 0.17f), Vector2.Zero, new Vector2(1320, 310));
         tip.SetActive(false);
-        Picture("Card", tip.Transform, Centre, Vector2.Zero, new Vector2(1400, 360), HoopPictures.Card("tip card", new Color(1f, 0.98f, 0.94f, 0.95f), new Color(1f, 0.78f, 0.45f)), Color.White);
-        Picture("Icon", tip.Transform, new Vector2(0f, 0.5f), new Vector2(170, 10), new Vector2(220, 220), HoopPictures.PressIcon(), Color.White);
-        var text = new Vector2(0.56f, 0.5f);
-        Words("Lead", tip.Transform, text, new Vector2(0, 112), new Vector2(1100, 64), "按住，呼啦圈就往上飘；松开，它就往下落", 46, Ink, bold: true);
-        Words("Rule", tip.Transform, text, new Vector2(0, 48), new Vector2(1100, 56), "跟着音乐一按一松，别让它掉到地上，也别让它飞过头顶！", 36, Ink);
-        Words("English", tip.Transform, text, new Vector2(0, -20), new Vector2(1100, 80), "Hold to lift the hoop, let go to let it sink: keep it off the floor and below her head, in time with the music.", 30, SoftInk);
-        Words("Controls", tip.Transform, text, new Vector2(0, -100), new Vector2(1100, 50), "鼠标左键 / 触摸 / 上方向键   Mouse button, touch or the Up key", 28, new Color(0.85f, 0.4f, 0.5f));
-        Words("Start", tip.Transform, text, new Vector2(0, -148), new Vector2(1100, 44), "点一下开始 · Tap to begin", 28, SoftInk, bold: true);
+        Picture("Card", tip.Transform, Centre, Vector2.Zero, new Vector2(1320, 310), HoopPictures.Card("tip card", new Color(1f, 0.98f, 0.94f, 0.95f), new Color(1f, 0.78f, 0.45f)), Color.White);
+        Picture("Icon", tip.Transform, new Vector2(0f, 0.5f), new Vector2(150, 0), new Vector2(200, 200), HoopPictures.PressIcon(), Color.White);
+        var text = new Vector2(0.57f, 0.5f);
+        Words("Lead", tip.Transform, text, new Vector2(0, 100), new Vector2(1060, 60), "按住，呼啦圈就往上飘；松开，它就往下落", 44, Ink, bold: true);
+        Words("Rule", tip.Transform, text, new Vector2(0, 42), new Vector2(1060, 50), "跟着音乐一按一松，别让它掉到地上，也别让它飞过头顶！", 34, Ink);
+        Words("English", tip.Transform, text, new Vector2(0, -16), new Vector2(1060, 44), "Hold to lift the hoop, let go to let it sink. Keep it off the floor and below her head!", 28, SoftInk);
+        Words("Controls", tip.Transform, text, new Vector2(0, -76), new Vector2(1060, 40), "鼠标左键 / 触摸 / 上方向键   Mouse button, touch or the Up key", 26, new Color(0.85f, 0.4f, 0.5f));
+        Words("Start", tip.Transform, text, new Vector2(0, -120), new Vector2(1060, 40), "点一下开始 · Tap to begin", 28, SoftInk, bold: true);
         var anim = tip.AddComponent<Animator>();
         anim.Controller = OneClip("tip", new AnimationClip("tip breathing", loop: true)
             .Resize("", (0f, Vector3.One), (0.8f, new Vector3(1.025f)), (1.6f, Vector3.One)));
