@@ -12,7 +12,10 @@ public static class GameContent
         .Add(AudioDeveloperScenes.First, AudioDeveloperScenes.BuildFirst)
         .Add(AudioDeveloperScenes.Second, AudioDeveloperScenes.BuildSecond)
         .Add(AudioDeveloperScenes.Third, AudioDeveloperScenes.BuildThird)
-        .Add(CharacterPreviewScene.Name, CharacterPreviewScene.Build);
+        .Add(CharacterPreviewScene.Name, CharacterPreviewScene.Build)
+        .Add("Gallery", GalleryScene.Build)
+        .Add("GalleryNoBloom", GalleryScene.BuildNoBloom)
+        .Add("GalleryCrowd", GalleryScene.BuildCrowd);
 
     /// <summary>Registers the run's assets by path.</summary>
     public static void Install(Runtime runtime)

@@ -14,6 +14,7 @@ internal sealed class WindowHost
     private readonly LaunchOptions _options;
     private readonly Queue<(float Time, string Path)> _shots;
     private readonly InputRecorder? _recorder;
+    private FrameRenderer? _renderer;
     private readonly HashSet<Key> _realKeys = new();
     private bool _realMouse;
 
@@ -39,10 +40,13 @@ internal sealed class WindowHost
 
         try
         {
+            _renderer = new FrameRenderer(_runtime.Logger);
+            _runtime.LinkOpener = new ProcessLinkOpener();
             Loop();
         }
         finally
         {
+            _renderer?.Dispose();
             if (_recorder is not null && _options.RecordInputPath is { } path)
             {
                 _recorder.Save(path);
@@ -109,11 +113,7 @@ internal sealed class WindowHost
         _realMouse = held;
     }
 
-    private void Draw()
-    {
-        Raylib.ClearBackground(new Raylib_cs.Color(250, 226, 204, 255));
-        Raylib.DrawText($"scene {_runtime.Scenes.Active.Name}  t={_runtime.Clock.Now:0.0}s  objects {_runtime.World.Objects.Count}", 12, 12, 20, new Raylib_cs.Color(60, 40, 50, 255));
-    }
+    private void Draw() => _renderer!.Draw(_runtime.Presenter.Frame);
 
     private void TakeDueScreenshots()
     {

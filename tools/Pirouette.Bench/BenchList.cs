@@ -6,5 +6,6 @@ internal static class BenchList
     {
         ("frame", FrameBench.Run),
         ("physics", PhysicsBench.Run),
+        ("gallery-step", GalleryStepBench.Run),
     };
 }

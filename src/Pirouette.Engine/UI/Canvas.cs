@@ -13,9 +13,9 @@ public sealed class Canvas : Component
     [field: SceneField]
     public int SortOrder { get; set; }
 
-    /// <summary>When set, the post-processing (bloom) works on this canvas too; otherwise it is drawn on top, crisp.</summary>
+    /// <summary>When set, the post-processing (bloom) works on this canvas too (pictures that should glow); otherwise it is drawn on top, crisp.</summary>
     [field: SceneField]
-    public bool PostProcessed { get; set; } = true;
+    public bool PostProcessed { get; set; }
 
     /// <summary>Pixels per reference unit for a window of this size.</summary>
     public static float ScaleFor(int screenWidth, int screenHeight) =>

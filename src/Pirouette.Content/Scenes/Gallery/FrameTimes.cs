@@ -1,0 +1,37 @@
+using System.Diagnostics;
+using Pirouette.Engine;
+
+namespace Pirouette.Content;
+
+/// <summary>
+/// Measures the real time between frames after the first second and logs the median, the 99th
+/// percentile and the worst frame when the scene ends: the gallery's benchmark reads that line.
+/// </summary>
+public sealed class FrameTimes : Component
+{
+    private readonly List<double> _times = new();
+    private long _last;
+
+    protected override void OnFrame()
+    {
+        var now = Stopwatch.GetTimestamp();
+        if (_last != 0 && GameTime.Now > 1f)
+        {
+            _times.Add(Stopwatch.GetElapsedTime(_last, now).TotalMilliseconds);
+        }
+
+        _last = now;
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (_times.Count == 0)
+        {
+            return;
+        }
+
+        _times.Sort();
+        Log.Info(FormattableString.Invariant(
+            $"frame times: {_times.Count} frames, median {_times[_times.Count / 2]:0.00} ms, p99 {_times[_times.Count * 99 / 100]:0.00} ms, worst {_times[^1]:0.00} ms"));
+    }
+}

@@ -1,0 +1,145 @@
+using Pirouette.Engine;
+using Raylib_cs;
+
+namespace Pirouette.Desktop;
+
+/// <summary>
+/// The two system fonts texts are drawn in: a Latin one and a CJK one (whose plain .ttf has no Latin
+/// letters). Glyphs are rasterised for the characters texts actually use: a font is loaded again with
+/// the larger set whenever a frame brings new characters. With no CJK font, Chinese falls back to the
+/// Latin font after one log line.
+/// </summary>
+internal sealed class FontBook : IDisposable
+{
+    public const int BaseSize = 64;
+
+    private static readonly string[] LatinCandidates =
+    {
+        "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf",
+        "/usr/share/fonts/dejavu/DejaVuSans.ttf",
+        "/Library/Fonts/Arial Unicode.ttf",
+        "C:/Windows/Fonts/arial.ttf",
+    };
+
+    private static readonly string[] CjkCandidates =
+    {
+        "/usr/share/fonts/truetype/droid/DroidSansFallbackFull.ttf",
+        "/usr/share/fonts/truetype/droid/DroidSansFallback.ttf",
+        "/usr/share/fonts/droid/DroidSansFallbackFull.ttf",
+        "C:/Windows/Fonts/simhei.ttf",
+    };
+
+    private readonly Face _latin;
+    private readonly Face? _cjk;
+
+    public FontBook(LogSink log)
+    {
+        var latinPath = LatinCandidates.FirstOrDefault(File.Exists);
+        var cjkPath = CjkCandidates.FirstOrDefault(File.Exists);
+        if (latinPath is null)
+        {
+            log.Info("no Latin font found (install fonts-dejavu-core); texts use raylib's small built-in font");
+        }
+
+        if (cjkPath is null)
+        {
+            log.Info("no CJK font found (install fonts-droid-fallback); Chinese text is drawn in the Latin font");
+        }
+
+        var latin = Enumerable.Range(32, 95).Concat(Enumerable.Range(160, 96)).Concat(Enumerable.Range(0x2010, 0x18));
+        _latin = new Face(latinPath, latin);
+        _cjk = cjkPath is null ? null : new Face(cjkPath, Enumerable.Range(0x3000, 0x40).Concat(Enumerable.Range(0xFF01, 0x5E)));
+    }
+
+    /// <summary>Characters drawn with the CJK font: CJK ideographs, kana, CJK punctuation and full-width forms.</summary>
+    public static bool IsCjk(int cp) =>
+        cp is >= 0x2E80 and <= 0x9FFF or >= 0xF900 and <= 0xFAFF or >= 0xFE30 and <= 0xFE4F or >= 0xFF00 and <= 0xFFEF or >= 0x20000 and <= 0x2FFFF;
+
+    public Font For(int cp) => IsCjk(cp) && _cjk is not null ? _cjk.For(cp) : _latin.For(cp);
+
+    /// <summary>Notes every character of a text, so the next <see cref="Commit"/> makes its glyphs.</summary>
+    public void Require(string text)
+    {
+        foreach (var rune in text.EnumerateRunes())
+        {
+            var cp = rune.Value;
+            if (cp >= 32)
+            {
+                (IsCjk(cp) && _cjk is not null ? _cjk : _latin).Require(cp);
+            }
+        }
+    }
+
+    /// <summary>Reloads the fonts that were asked for characters they do not have yet.</summary>
+    public void Commit()
+    {
+        _latin.Commit();
+        _cjk?.Commit();
+    }
+
+    public void Dispose()
+    {
+        _latin.Dispose();
+        _cjk?.Dispose();
+    }
+
+    /// <summary>
+    /// One font file, rasterised in pages: each commit makes a small font of just the characters that
+    /// were new, so a text that types itself out costs a few glyphs a frame, not a whole atlas.
+    /// </summary>
+    private sealed class Face : IDisposable
+    {
+        private readonly byte[]? _file;
+        private readonly List<Font> _pages = new();
+        private readonly Dictionary<int, Font> _byCodepoint = new();
+        private readonly SortedSet<int> _pending = new();
+
+        public Face(string? path, IEnumerable<int> initial)
+        {
+            _file = path is null ? null : File.ReadAllBytes(path);
+            _pending.UnionWith(initial);
+            Commit();
+        }
+
+        public Font Fallback => _pages.Count > 0 ? _pages[0] : Raylib.GetFontDefault();
+
+        public Font For(int cp) => _byCodepoint.TryGetValue(cp, out var f) ? f : Fallback;
+
+        public void Require(int cp)
+        {
+            if (!_byCodepoint.ContainsKey(cp))
+            {
+                _pending.Add(cp);
+            }
+        }
+
+        public void Commit()
+        {
+            if (_pending.Count == 0 || _file is null)
+            {
+                return;
+            }
+
+            var set = _pending.ToArray();
+            _pending.Clear();
+            var font = Raylib.LoadFontFromMemory(".ttf", _file, BaseSize, set, set.Length);
+
+            Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+            _pages.Add(font);
+            foreach (var cp in set)
+            {
+                _byCodepoint[cp] = font;
+            }
+        }
+
+        public void Dispose()
+        {
+            foreach (var page in _pages)
+            {
+                Raylib.UnloadFont(page);
+            }
+
+            _pages.Clear();
+        }
+    }
+}

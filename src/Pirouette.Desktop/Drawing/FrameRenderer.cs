@@ -1,0 +1,80 @@
+using Pirouette.Engine;
+using Raylib_cs;
+
+namespace Pirouette.Desktop;
+
+/// <summary>
+/// Draws a frame's draw list in the window: a soft backdrop in the camera's colour, the world, the
+/// canvases under the post-processing, the bloom when the frame has one, then the crisp canvases.
+/// </summary>
+internal sealed class FrameRenderer : IDisposable
+{
+    private readonly ShaderSet _shaders;
+    private readonly PrimitiveMeshes _meshes;
+    private readonly TextureCache _textures;
+    private readonly WorldPass _world;
+    private readonly FontBook _fonts;
+    private readonly TextPainter _text;
+    private readonly UiPass _ui;
+    private readonly BloomPass _bloom;
+
+    public FrameRenderer(LogSink log)
+    {
+        _shaders = new ShaderSet();
+        _meshes = new PrimitiveMeshes();
+        _textures = new TextureCache();
+        _world = new WorldPass(_shaders, _meshes, _textures);
+        _fonts = new FontBook(log);
+        _text = new TextPainter(_fonts);
+        _ui = new UiPass(_shaders, _textures, _text);
+        _bloom = new BloomPass(_shaders);
+    }
+
+    public void Draw(DrawList frame)
+    {
+        var width = Raylib.GetScreenWidth();
+        var height = Raylib.GetScreenHeight();
+        foreach (var d in frame.Ui)
+        {
+            if (d.Kind == UiDrawKind.Text)
+            {
+                _text.Require(d);
+            }
+        }
+
+        _fonts.Commit();
+        var bloom = frame.Bloom is { Intensity: > 0.001f } b ? b : (BloomView?)null;
+        if (bloom is not null)
+        {
+            _bloom.Begin(width, height);
+        }
+
+        Backdrop(frame.Camera.Background, width, height);
+        _world.Draw(frame);
+        _ui.Draw(frame, postProcessed: true, width, height);
+        if (bloom is { } glow)
+        {
+            _bloom.Compose(glow);
+        }
+
+        _ui.Draw(frame, postProcessed: false, width, height);
+    }
+
+    public void Dispose()
+    {
+        _bloom.Dispose();
+        _fonts.Dispose();
+        _world.Dispose();
+        _textures.Dispose();
+        _meshes.Dispose();
+        _shaders.Dispose();
+    }
+
+    private static void Backdrop(Pirouette.Engine.Color c, int width, int height)
+    {
+        Raylib.ClearBackground(c.ToRaylib());
+        var top = new Pirouette.Engine.Color(Math.Min(1, c.R * 1.04f + 0.02f), Math.Min(1, c.G * 1.04f + 0.02f), Math.Min(1, c.B * 1.04f + 0.03f));
+        var bottom = new Pirouette.Engine.Color(c.R * 0.9f, c.G * 0.86f, c.B * 0.86f);
+        Raylib.DrawRectangleGradientV(0, 0, width, height, top.ToRaylib(), bottom.ToRaylib());
+    }
+}

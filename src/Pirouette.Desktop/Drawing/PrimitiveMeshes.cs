@@ -1,0 +1,58 @@
+using System.Numerics;
+using Pirouette.Engine;
+using Raylib_cs;
+
+namespace Pirouette.Desktop;
+
+/// <summary>
+/// The built-in shapes as meshes uploaded once, each with the local placement that makes it match the
+/// engine's unit shapes (raylib builds cylinders and cones up from their base). A capsule is a tube and two domes.
+/// </summary>
+internal sealed class PrimitiveMeshes : IDisposable
+{
+    private readonly Dictionary<PrimitiveShape, (Mesh Mesh, Matrix4x4 Local)[]> _parts = new();
+    private readonly List<Mesh> _all = new();
+
+    public PrimitiveMeshes()
+    {
+        var sphere = Keep(Raylib.GenMeshSphere(0.5f, 12, 18));
+        var dome = Keep(Raylib.GenMeshHemiSphere(0.5f, 6, 18));
+        var quad = Keep(Raylib.GenMeshPlane(1, 1, 1, 1));
+        _parts[PrimitiveShape.Box] = new[] { (Keep(Raylib.GenMeshCube(1, 1, 1)), Matrix4x4.Identity) };
+        _parts[PrimitiveShape.Sphere] = new[] { (sphere, Matrix4x4.Identity) };
+        _parts[PrimitiveShape.Cylinder] = new[] { (Keep(Raylib.GenMeshCylinder(0.5f, 2f, 20)), Matrix4x4.CreateTranslation(0, -1, 0)) };
+        _parts[PrimitiveShape.Capsule] = new[]
+        {
+            (Keep(Raylib.GenMeshCylinder(0.5f, 1f, 18)), Matrix4x4.CreateTranslation(0, -0.5f, 0)),
+            (dome, Matrix4x4.CreateTranslation(0, 0.5f, 0)),
+            (dome, Matrix4x4.CreateRotationX(MathF.PI) * Matrix4x4.CreateTranslation(0, -0.5f, 0)),
+        };
+        _parts[PrimitiveShape.Cone] = new[] { (Keep(Raylib.GenMeshCone(0.5f, 1f, 24)), Matrix4x4.CreateTranslation(0, -0.5f, 0)) };
+        _parts[PrimitiveShape.Torus] = new[] { (Keep(Raylib.GenMeshTorus(0.3f, 0.5f, 28, 10)), Matrix4x4.CreateRotationX(MathF.PI / 2)) };
+        _parts[PrimitiveShape.Plane] = new[] { (Keep(Raylib.GenMeshPlane(10, 10, 1, 1)), Matrix4x4.Identity) };
+        _parts[PrimitiveShape.Quad] = new[] { (quad, QuadLocal) };
+    }
+
+    /// <summary>Turns raylib's x–z plane into the unit quad in x–y, facing −z, with the picture upright.</summary>
+    public static Matrix4x4 QuadLocal { get; } = Matrix4x4.CreateScale(1, 1, -1) * Matrix4x4.CreateRotationX(-MathF.PI / 2);
+
+    public Mesh Quad => _parts[PrimitiveShape.Quad][0].Mesh;
+
+    public IReadOnlyList<(Mesh Mesh, Matrix4x4 Local)> Of(PrimitiveShape shape) => _parts[shape];
+
+    public void Dispose()
+    {
+        foreach (var m in _all)
+        {
+            Raylib.UnloadMesh(m);
+        }
+
+        _all.Clear();
+    }
+
+    private Mesh Keep(Mesh m)
+    {
+        _all.Add(m);
+        return m;
+    }
+}

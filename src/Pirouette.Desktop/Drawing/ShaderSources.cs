@@ -1,0 +1,135 @@
+namespace Pirouette.Desktop;
+
+/// <summary>The GLSL of the renderer: lit shapes, flat sprites, the radial wipe and the bloom passes.</summary>
+internal static class ShaderSources
+{
+    public const string LitVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        out vec3 fragPos;
+        out vec3 fragNormal;
+        out vec2 fragTexCoord;
+        void main() {
+            fragPos = vec3(matModel * vec4(vertexPosition, 1.0));
+            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            fragTexCoord = vertexTexCoord;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    // A warm key light from the upper left front, a sky and ground fill, a soft rim and a little haze.
+    public const string LitFragment = """
+        #version 330
+        in vec3 fragPos;
+        in vec3 fragNormal;
+        in vec2 fragTexCoord;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        uniform vec3 viewPos;
+        uniform vec3 hazeColor;
+        uniform float emission;
+        uniform float unlit;
+        out vec4 finalColor;
+        void main() {
+            vec4 tex = texture(texture0, fragTexCoord);
+            vec3 base = colDiffuse.rgb * tex.rgb;
+            vec3 n = normalize(fragNormal);
+            if (!gl_FrontFacing) n = -n;
+            vec3 l = normalize(vec3(-0.45, 0.85, -0.6));
+            vec3 v = normalize(viewPos - fragPos);
+            float key = max(dot(n, l), 0.0);
+            float hemi = 0.5 + 0.5 * n.y;
+            vec3 ambient = mix(vec3(0.78, 0.62, 0.58), vec3(0.82, 0.82, 0.95), hemi) * 0.5;
+            vec3 lit = base * (ambient + vec3(1.0, 0.92, 0.82) * key * 0.72);
+            float rim = pow(1.0 - max(dot(n, v), 0.0), 3.0);
+            lit += rim * 0.16 * vec3(1.0, 0.86, 0.8);
+            lit += pow(max(dot(n, normalize(l + v)), 0.0), 40.0) * 0.12;
+            vec3 c = mix(lit, base, unlit) + base * emission;
+            float haze = clamp((length(viewPos - fragPos) - 30.0) / 90.0, 0.0, 0.55);
+            finalColor = vec4(mix(c, hazeColor, haze), colDiffuse.a * tex.a);
+        }
+        """;
+
+    public const string FlatVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        void main() {
+            fragTexCoord = vertexTexCoord;
+            fragColor = vertexColor;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    // Clockwise from the top: the share of the turn below the cut-off is not drawn.
+    public const string CutoffFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        uniform float cutoff;
+        out vec4 finalColor;
+        void main() {
+            vec2 d = vec2(fragTexCoord.x - 0.5, 0.5 - fragTexCoord.y);
+            float turn = atan(d.x, d.y) / 6.28318530718;
+            if (turn < 0.0) turn += 1.0;
+            if (cutoff >= 1.0 || turn < cutoff) discard;
+            finalColor = texture(texture0, fragTexCoord) * fragColor * colDiffuse;
+        }
+        """;
+
+    public const string BrightFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        uniform sampler2D texture0;
+        uniform float threshold;
+        out vec4 finalColor;
+        void main() {
+            vec3 c = texture(texture0, fragTexCoord).rgb;
+            float b = dot(c, vec3(0.2126, 0.7152, 0.0722));
+            float w = smoothstep(threshold, 1.0, b);
+            finalColor = vec4(c * w * w, 1.0);
+        }
+        """;
+
+    public const string BlurFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        uniform sampler2D texture0;
+        uniform vec2 step;
+        out vec4 finalColor;
+        void main() {
+            vec3 c = texture(texture0, fragTexCoord).rgb * 0.227;
+            c += texture(texture0, fragTexCoord + step * 1.38).rgb * 0.316;
+            c += texture(texture0, fragTexCoord - step * 1.38).rgb * 0.316;
+            c += texture(texture0, fragTexCoord + step * 3.23).rgb * 0.070;
+            c += texture(texture0, fragTexCoord - step * 3.23).rgb * 0.070;
+            finalColor = vec4(c, 1.0);
+        }
+        """;
+
+    // The frame and its glow in one pass: intensity 1 adds three tenths of the blurred bright part.
+    public const string ComposeFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        uniform sampler2D texture0;
+        uniform sampler2D glow;
+        uniform float intensity;
+        uniform vec3 tint;
+        out vec4 finalColor;
+        void main() {
+            vec3 c = texture(texture0, fragTexCoord).rgb + texture(glow, fragTexCoord).rgb * tint * intensity * 0.3;
+            finalColor = vec4(c, 1.0);
+        }
+        """;
+}

@@ -1,0 +1,100 @@
+using System.Numerics;
+using Pirouette.Engine;
+using Raylib_cs;
+using Color = Pirouette.Engine.Color;
+
+namespace Pirouette.Desktop;
+
+/// <summary>Draws the canvas pieces of one layer (under or over the post-processing) in order, clipping scroll views.</summary>
+internal sealed class UiPass
+{
+    private readonly ShaderSet _shaders;
+    private readonly TextureCache _textures;
+    private readonly TextPainter _text;
+
+    public UiPass(ShaderSet shaders, TextureCache textures, TextPainter text)
+    {
+        _shaders = shaders;
+        _textures = textures;
+        _text = text;
+    }
+
+    public void Draw(DrawList frame, bool postProcessed, int screenWidth, int screenHeight)
+    {
+        ScreenRect? clip = null;
+        foreach (var d in frame.Ui)
+        {
+            if (d.PostProcessed != postProcessed)
+            {
+                continue;
+            }
+
+            if (d.Clip != clip)
+            {
+                if (clip is not null)
+                {
+                    Raylib.EndScissorMode();
+                }
+
+                clip = d.Clip;
+                if (clip is { } c)
+                {
+                    Raylib.BeginScissorMode((int)c.X, (int)(screenHeight - c.Top), (int)Math.Ceiling(c.Width), (int)Math.Ceiling(c.Height));
+                }
+            }
+
+            if (d.Kind == UiDrawKind.Text)
+            {
+                _text.Draw(d, screenHeight);
+            }
+            else
+            {
+                DrawImage(d, screenHeight);
+            }
+        }
+
+        if (clip is not null)
+        {
+            Raylib.EndScissorMode();
+        }
+    }
+
+    private void DrawImage(UiDraw d, int screenHeight)
+    {
+        var color = d.Color.Times(d.Material?.Color ?? Color.White);
+        if (color.A <= 0.001f || d.Rect.Width <= 0 || d.Rect.Height <= 0)
+        {
+            return;
+        }
+
+        var rect = d.Rect;
+        if (d.Sprite is not { } sprite)
+        {
+            Raylib.DrawRectangleRec(new Rectangle(rect.X, screenHeight - rect.Top, rect.Width, rect.Height), color.ToRaylib());
+            return;
+        }
+
+        if (d.PreserveAspect)
+        {
+            var fit = Math.Min(rect.Width / sprite.Width, rect.Height / sprite.Height);
+            var w = sprite.Width * fit;
+            var h = sprite.Height * fit;
+            rect = new ScreenRect(rect.X + (rect.Width - w) / 2, rect.Y + (rect.Height - h) / 2, w, h);
+        }
+
+        var texture = _textures.Get(sprite);
+        var cut = d.Material is { Shader: ShaderKind.RadialCutoff } m ? m : null;
+        if (cut is not null)
+        {
+            Raylib.BeginShaderMode(_shaders.Cutoff);
+            Raylib.SetShaderValue(_shaders.Cutoff, _shaders.CutoffValue, cut.GetFloat(Pirouette.Engine.Material.Cutoff), ShaderUniformDataType.Float);
+        }
+
+        Raylib.DrawTexturePro(texture, new Rectangle(0, 0, sprite.Width, sprite.Height),
+            new Rectangle(rect.X, screenHeight - rect.Top, rect.Width, rect.Height), Vector2.Zero, 0f, color.ToRaylib());
+        if (cut is not null)
+        {
+            Raylib.EndShaderMode();
+        }
+    }
+}

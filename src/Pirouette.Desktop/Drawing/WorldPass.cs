@@ -1,0 +1,175 @@
+using System.Numerics;
+using Pirouette.Engine;
+using Raylib_cs;
+using Color = Pirouette.Engine.Color;
+using Material = Pirouette.Engine.Material;
+
+namespace Pirouette.Desktop;
+
+/// <summary>
+/// Draws the 3D part of a frame: the mirror image of a reflection probe, opaque shapes, see-through
+/// shapes far to near, sprites in their order, then particles.
+/// </summary>
+internal sealed unsafe class WorldPass : IDisposable
+{
+    private readonly ShaderSet _shaders;
+    private readonly PrimitiveMeshes _meshes;
+    private readonly TextureCache _textures;
+    private readonly List<MeshDraw> _seeThrough = new();
+    private Raylib_cs.Material _lit;
+    private Raylib_cs.Material _cutoff;
+    private readonly Texture2D _white;
+
+    public WorldPass(ShaderSet shaders, PrimitiveMeshes meshes, TextureCache textures)
+    {
+        _shaders = shaders;
+        _meshes = meshes;
+        _textures = textures;
+        _lit = Raylib.LoadMaterialDefault();
+        _lit.Shader = shaders.Lit;
+        _cutoff = Raylib.LoadMaterialDefault();
+        _cutoff.Shader = shaders.Cutoff;
+        _white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+    }
+
+    public static Camera3D ToRaylib(CameraView view) => new(
+        view.Position,
+        view.Position + view.Forward,
+        view.Up,
+        view.Orthographic ? view.OrthographicSize * 2f : view.FieldOfView,
+        view.Orthographic ? CameraProjection.Orthographic : CameraProjection.Perspective);
+
+    public void Draw(DrawList frame)
+    {
+        var view = frame.Camera;
+        var camera = ToRaylib(view);
+        Rlgl.SetClipPlanes(view.Near, view.Far);
+        Raylib.BeginMode3D(camera);
+        Raylib.SetShaderValue(_shaders.Lit, _shaders.ViewPos, view.Position, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(_shaders.Lit, _shaders.Haze, new Vector3(view.Background.R, view.Background.G, view.Background.B), ShaderUniformDataType.Vec3);
+
+        var mirror = frame.Reflection;
+        if (mirror is { } m)
+        {
+            DrawMirrored(frame, m);
+        }
+
+        _seeThrough.Clear();
+        foreach (var d in frame.Meshes)
+        {
+            var alpha = d.Color.A * (d.Material?.Color.A ?? 1f);
+            if (alpha < 0.999f || (mirror is { } r && IsMirrorSurface(d, r)))
+            {
+                _seeThrough.Add(d);
+            }
+            else
+            {
+                DrawMesh(d, d.World, 1f);
+            }
+        }
+
+        var eye = view.Position;
+        _seeThrough.Sort((a, b) => Vector3.DistanceSquared(b.World.Translation, eye).CompareTo(Vector3.DistanceSquared(a.World.Translation, eye)));
+        foreach (var d in _seeThrough)
+        {
+            DrawMesh(d, d.World, mirror is { } r && IsMirrorSurface(d, r) ? 1f - r.Strength : 1f);
+        }
+
+        Rlgl.DisableBackfaceCulling();
+        foreach (var s in frame.Sprites)
+        {
+            DrawSprite(s);
+        }
+
+        Rlgl.DisableDepthMask();
+        foreach (var p in frame.Particles)
+        {
+            var texture = _textures.Get(p.Sprite ?? Sprites.SoftDot);
+            Raylib.DrawBillboard(camera, texture, p.Position, p.Size, p.Color.ToRaylib());
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+        Raylib.EndMode3D();
+    }
+
+    public void Dispose()
+    {
+        // The default materials share raylib's default shader and texture; only their map arrays are ours.
+        Raylib.MemFree(_lit.Maps);
+        Raylib.MemFree(_cutoff.Maps);
+    }
+
+    private static bool IsMirrorSurface(MeshDraw d, ReflectionView r) =>
+        d.Shape == PrimitiveShape.Plane && MathF.Abs(d.World.Translation.Y - r.PlaneHeight) < 0.05f;
+
+    private void DrawMirrored(DrawList frame, ReflectionView r)
+    {
+        var flip = Matrix4x4.CreateTranslation(0, -r.PlaneHeight, 0) * Matrix4x4.CreateScale(1, -1, 1) * Matrix4x4.CreateTranslation(0, r.PlaneHeight, 0);
+        var half = r.Extent / 2f;
+        Rlgl.DisableBackfaceCulling();
+        foreach (var d in frame.Meshes)
+        {
+            var at = d.World.Translation;
+            if (d.Reflected && !IsMirrorSurface(d, r) && at.Y >= r.PlaneHeight
+                && MathF.Abs(at.X - r.Center.X) <= half && MathF.Abs(at.Z - r.Center.Z) <= half)
+            {
+                DrawMesh(d, d.World * flip, 1f);
+            }
+        }
+
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    private void DrawMesh(MeshDraw d, Matrix4x4 world, float alphaScale)
+    {
+        var material = d.Material;
+        var color = d.Color.Times(material?.Color ?? Color.White);
+        color = color.WithAlpha(color.A * alphaScale);
+        var texture = material?.Texture is { } t ? _textures.Get(t) : _white;
+
+        // The quad is raylib's plane turned over, so its winding runs the other way: draw both faces.
+        var twoSided = d.Shape == PrimitiveShape.Quad;
+        if (twoSided)
+        {
+            Rlgl.DisableBackfaceCulling();
+        }
+
+        foreach (var (mesh, local) in _meshes.Of(d.Shape))
+        {
+            Submit(mesh, local * world, color, texture, material);
+        }
+
+        if (twoSided)
+        {
+            Rlgl.EnableBackfaceCulling();
+        }
+    }
+
+    private void DrawSprite(SpriteDraw s)
+    {
+        var color = s.Color.Times(s.Material?.Color ?? Color.White);
+        var material = s.Material is { Shader: ShaderKind.RadialCutoff } ? s.Material : null;
+        Submit(_meshes.Quad, PrimitiveMeshes.QuadLocal * s.World, color, _textures.Get(s.Sprite), material, forceUnlit: s.Material?.Shader != ShaderKind.Lit);
+    }
+
+    private void Submit(Mesh mesh, Matrix4x4 world, Color color, Texture2D texture, Material? material, bool forceUnlit = false)
+    {
+        if (material is { Shader: ShaderKind.RadialCutoff })
+        {
+            Raylib.SetShaderValue(_shaders.Cutoff, _shaders.CutoffValue, material.GetFloat(Material.Cutoff), ShaderUniformDataType.Float);
+            _cutoff.Maps[0].Color = color.ToRaylib();
+            _cutoff.Maps[0].Texture = texture;
+            Raylib.DrawMesh(mesh, _cutoff, Matrix4x4.Transpose(world));
+            return;
+        }
+
+        var unlit = forceUnlit || material?.Shader == ShaderKind.Unlit ? 1f : 0f;
+        Raylib.SetShaderValue(_shaders.Lit, _shaders.Unlit, unlit, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(_shaders.Lit, _shaders.Emission, material?.Emission ?? 0f, ShaderUniformDataType.Float);
+        _lit.Maps[0].Color = color.ToRaylib();
+        _lit.Maps[0].Texture = texture;
+        Raylib.DrawMesh(mesh, _lit, Matrix4x4.Transpose(world));
+    }
+}
