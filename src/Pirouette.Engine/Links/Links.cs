@@ -16,10 +16,10 @@ public static class Links
         return true;
     }
 
-    /// <summary>The address as a link, or none when it is not a plain absolute http or https address.</summary>
+    /// <summary>The address as a link, or none when it is not a plain absolute http or https address (no spaces or control characters).</summary>
     public static Uri? Check(string? address)
     {
-        if (string.IsNullOrWhiteSpace(address) || address.Any(char.IsControl) || address.Trim() != address
+        if (string.IsNullOrWhiteSpace(address) || address.Any(c => char.IsControl(c) || char.IsWhiteSpace(c))
             || !Uri.TryCreate(address, UriKind.Absolute, out var link)
             || (link.Scheme != Uri.UriSchemeHttp && link.Scheme != Uri.UriSchemeHttps)
             || string.IsNullOrEmpty(link.Host))

@@ -58,5 +58,7 @@ public sealed class Button : Component
         }
     }
 
-    private static Vector2 PointerPosition() => Input.TouchCount > 0 ? Input.GetTouch(0).Position : Input.MousePosition;
+    // The mouse stands for touch 0 while held; a real touch screen has no mouse button.
+    private static Vector2 PointerPosition() =>
+        Input.GetMouseButton(0) || Input.GetMouseButtonUp(0) || Input.TouchCount == 0 ? Input.MousePosition : Input.GetTouch(0).Position;
 }

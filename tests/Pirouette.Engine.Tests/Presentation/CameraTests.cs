@@ -1,0 +1,109 @@
+using System.Numerics;
+using Pirouette.Engine;
+
+namespace Pirouette.Engine.Tests;
+
+public class CameraTests
+{
+    private static Camera MakeCamera(string name, int depth = 0)
+    {
+        var c = new SceneObject(name).AddComponent<Camera>();
+        c.Depth = depth;
+        return c;
+    }
+
+    private static VirtualCamera MakeVirtual(string name, Vector3 at, int priority = 10)
+    {
+        var o = new SceneObject(name);
+        o.Transform.Position = at;
+        var v = o.AddComponent<VirtualCamera>();
+        v.Priority = priority;
+        return v;
+    }
+
+    [Fact]
+    public void The_live_virtual_camera_places_the_main_camera_looks_at_its_target_and_lends_its_lens()
+    {
+        using var t = new TestRuntime();
+        var main = MakeCamera("Main");
+        var target = new SceneObject("Target");
+        target.Transform.Position = new Vector3(0, 1, 5);
+        var low = MakeVirtual("Low", new Vector3(9, 9, 9), priority: 1);
+        var high = MakeVirtual("High", new Vector3(0, 1, -5), priority: 5);
+        high.LookAt = target.Transform;
+        high.FieldOfView = 25f;
+        high.OrthographicSize = 3f;
+        t.Frame();
+
+        Assert.Equal(new Vector3(0, 1, -5), main.Transform.Position);
+        Assert.True(Vector3.Distance(Vector3.UnitZ, main.Transform.Forward) < 1e-4f);
+        Assert.Equal((25f, 3f), (main.FieldOfView, main.OrthographicSize));
+        var view = t.Runtime.Presenter.Frame.Camera;
+        Assert.Equal(new Vector3(0, 1, -5), view.Position);
+        Assert.Equal(25f, view.FieldOfView);
+
+        // Switching the high one off hands the main camera to the other.
+        high.Object.SetActive(false);
+        t.Frame();
+        Assert.Equal(new Vector3(9, 9, 9), main.Transform.Position);
+        Assert.NotNull(low);
+    }
+
+    [Fact]
+    public void Only_active_cameras_count_and_the_deepest_is_main_with_its_projection_switchable()
+    {
+        using var t = new TestRuntime();
+        var a = MakeCamera("A", depth: 0);
+        var b = MakeCamera("B", depth: 3);
+        b.Orthographic = true;
+        b.OrthographicSize = 7.86f;
+        t.Frame();
+        Assert.Same(b, Camera.Main);
+        Assert.True(t.Runtime.Presenter.Frame.Camera.Orthographic);
+        Assert.Equal(7.86f, t.Runtime.Presenter.Frame.Camera.OrthographicSize);
+
+        b.Object.SetActive(false);
+        t.Frame();
+        Assert.Same(a, Camera.Main);
+        Assert.False(t.Runtime.Presenter.Frame.Camera.Orthographic);
+        a.Orthographic = true;
+        t.Frame();
+        Assert.True(t.Runtime.Presenter.Frame.Camera.Orthographic);
+    }
+
+    [Fact]
+    public void Lens_tweens_zoom_a_virtual_camera_and_the_main_camera_follows()
+    {
+        using var t = new TestRuntime();
+        var main = MakeCamera("Main");
+        var v = MakeVirtual("V", Vector3.Zero);
+        v.FieldOfView = 40f;
+        v.OrthographicSize = 2f;
+        var owner = new SceneObject("Owner").AddComponent<Marker>();
+        Tween.FieldOfView(owner, v, 2f, 1f).SetEase(Ease.Linear);
+        Tween.OrthographicSize(owner, v, 7.86f, 2f).SetEase(Ease.Linear);
+        t.Advance(0.5f);
+        Assert.InRange(main.FieldOfView, 20.5f, 21.5f);
+        t.Advance(2f);
+        Assert.Equal(2f, main.FieldOfView, 3);
+        Assert.Equal(7.86f, main.OrthographicSize, 3);
+    }
+
+    [Fact]
+    public void Look_rotation_points_forward_at_any_direction_with_up_kept_up()
+    {
+        foreach (var dir in new[] { Vector3.UnitX, -Vector3.UnitZ, Vector3.Normalize(new Vector3(1, -2, 3)), Vector3.UnitY })
+        {
+            var q = VirtualCamera.LookRotation(dir);
+            Assert.True(Vector3.Distance(dir, Vector3.Transform(Vector3.UnitZ, q)) < 1e-4f, $"forward for {dir}");
+            if (MathF.Abs(dir.Y) < 0.99f)
+            {
+                Assert.True(MathF.Abs(Vector3.Transform(Vector3.UnitX, q).Y) < 1e-4f, $"level right for {dir}");
+            }
+        }
+    }
+
+    private sealed class Marker : Component
+    {
+    }
+}

@@ -1,0 +1,169 @@
+using System.Numerics;
+using Pirouette.Engine;
+
+namespace Pirouette.Engine.Tests;
+
+public class CanvasTests
+{
+    private static Transform MakeCanvas() => new SceneObject("Canvas").AddComponent<Canvas>().Transform;
+
+    private static RectBox Box(Transform parent, Vector2 anchor, Vector2 pivot, Vector2 position, Vector2 size)
+    {
+        var r = new SceneObject("Box", parent).AddComponent<RectBox>();
+        r.AnchorMin = r.AnchorMax = anchor;
+        r.Pivot = pivot;
+        r.Position = position;
+        r.Size = size;
+        return r;
+    }
+
+    private static void Screen(TestRuntime t, int w, int h)
+    {
+        t.Runtime.Device.ScreenWidth = w;
+        t.Runtime.Device.ScreenHeight = h;
+    }
+
+    [Theory]
+    [InlineData(1920, 1080, 1720f, 880f, 200f, 200f)]
+    [InlineData(1280, 720, 1146.667f, 586.667f, 133.333f, 133.333f)]
+    [InlineData(1280, 1024, 1146.667f, 890.667f, 133.333f, 133.333f)] // taller window: same scale, the top edge moves up
+    public void Rectangles_are_laid_out_in_reference_units_scaled_to_keep_the_aspect(int w, int h, float x, float y, float width, float height)
+    {
+        using var t = new TestRuntime();
+        Screen(t, w, h);
+        var box = Box(MakeCanvas(), new Vector2(1, 1), new Vector2(1, 1), new Vector2(0, 0), new Vector2(200, 200));
+        t.Frame();
+        var r = box.ScreenRect;
+        Assert.Equal(x, r.X, 2);
+        Assert.Equal(y, r.Y, 2);
+        Assert.Equal(width, r.Width, 2);
+        Assert.Equal(height, r.Height, 2);
+    }
+
+    [Fact]
+    public void Children_sit_inside_their_parent_by_anchor_pivot_position_and_stretch()
+    {
+        using var t = new TestRuntime();
+        Screen(t, 1920, 1080);
+        var panel = Box(MakeCanvas(), new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(40, 0), new Vector2(500, 800));
+        var child = Box(panel.Transform, new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -30), new Vector2(400, 100));
+        var fill = new SceneObject("Fill", panel.Transform).AddComponent<RectBox>().Stretch(10);
+        var scaled = Box(panel.Transform, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(100, 100));
+        scaled.Transform.LocalScale = new Vector3(2, 2, 1);
+        t.Frame();
+        Assert.Equal(new ScreenRect(40, 140, 500, 800), panel.ScreenRect);
+        Assert.Equal(new ScreenRect(90, 810, 400, 100), child.ScreenRect);
+        Assert.Equal(new ScreenRect(50, 150, 480, 780), fill.ScreenRect);
+        Assert.Equal(new ScreenRect(190, 440, 200, 200), scaled.ScreenRect);
+    }
+
+    [Fact]
+    public void Images_texts_sliders_and_scroll_bars_become_draws_in_hierarchy_order()
+    {
+        using var t = new TestRuntime();
+        Screen(t, 1920, 1080);
+        var canvas = MakeCanvas();
+        var a = Box(canvas, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(100, 50));
+        a.Object.AddComponent<Image>().Color = Color.Black;
+        var text = a.Object.AddComponent<Text>();
+        text.Value = "<b>hi</b> 你好";
+        var slider = Box(canvas, new Vector2(0, 0), new Vector2(0, 0), Vector2.Zero, new Vector2(200, 20)).Object.AddComponent<Slider>();
+        slider.Value = 1.7f;
+        Assert.Equal(1f, slider.Value);
+        slider.Value = 0.25f;
+        var hidden = Box(canvas, Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(5, 5));
+        hidden.Object.AddComponent<Image>();
+        hidden.Object.SetActive(false);
+        t.Frame();
+
+        var ui = t.Runtime.Presenter.Frame.Ui;
+        Assert.Equal(new[] { UiDrawKind.Image, UiDrawKind.Text, UiDrawKind.Image, UiDrawKind.Image }, ui.Select(d => d.Kind));
+        Assert.Equal(new[] { "hi", " 你好" }, ui[1].Runs!.Select(r => r.Text));
+        Assert.True(ui[1].Runs![0].Bold);
+        Assert.Equal(50f, ui[3].Rect.Width, 3);
+        Assert.False(ui[0].PostProcessed);
+    }
+
+    [Theory]
+    [InlineData(1f, 0f)]
+    [InlineData(0f, 600f)]
+    [InlineData(0.5f, 300f)]
+    public void A_scroll_view_shows_the_top_at_one_and_the_bottom_at_zero_and_clips(float value, float offset)
+    {
+        using var t = new TestRuntime();
+        Screen(t, 1920, 1080);
+        var view = Box(MakeCanvas(), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(400, 400));
+        var scroll = view.Object.AddComponent<ScrollView>();
+        var content = Box(view.Transform, new Vector2(0.5f, 1), new Vector2(0.5f, 1), Vector2.Zero, new Vector2(400, 1000));
+        var line = Box(content.Transform, new Vector2(0.5f, 1), new Vector2(0.5f, 1), Vector2.Zero, new Vector2(400, 50));
+        line.Object.AddComponent<Text>().Value = "first";
+        var bar = new SceneObject("Bar").AddComponent<Scrollbar>();
+        scroll.Content = content;
+        scroll.Bar = bar;
+        bar.Value = value;
+        t.Frame();
+        Assert.Equal(740f + offset, content.ScreenRect.Top, 2);
+        var draw = Assert.Single(t.Runtime.Presenter.Frame.Ui);
+        Assert.Equal(view.ScreenRect, draw.Clip);
+        Assert.Equal(0.4f, bar.HandleSize, 3);
+    }
+
+    [Fact]
+    public void A_button_runs_its_action_when_a_press_starts_and_ends_on_it()
+    {
+        using var t = new TestRuntime();
+        Screen(t, 1920, 1080);
+        var box = Box(MakeCanvas(), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(200, 100));
+        var button = box.Object.AddComponent<Button>();
+        var target = new SceneObject("Target").AddComponent<Counter>();
+        button.Target = target;
+        button.Operation = nameof(Counter.Bump);
+        var clicks = 0;
+        button.Clicked += () => clicks++;
+        t.Frame();
+
+        void Press(Vector2 at, bool down)
+        {
+            t.Runtime.Device.MousePosition = at;
+            t.Runtime.Device.MouseLeft = down;
+            t.Frame();
+        }
+
+        Press(new Vector2(960, 540), true);
+        Press(new Vector2(970, 545), false);
+        Assert.Equal((1, 1), (clicks, target.Count));
+
+        // Pressed on it, let go elsewhere: no click; pressed elsewhere, let go on it: no click.
+        Press(new Vector2(960, 540), true);
+        Press(new Vector2(10, 10), false);
+        Press(new Vector2(10, 10), true);
+        Press(new Vector2(960, 540), false);
+        Assert.Equal((1, 1), (clicks, target.Count));
+    }
+
+    [Fact]
+    public void Widget_colours_fade_and_texts_type_out_through_tweens()
+    {
+        using var t = new TestRuntime();
+        var o = new SceneObject("W");
+        var image = o.AddComponent<Image>();
+        var text = o.AddComponent<Text>();
+        image.Color = Color.Black;
+        Tween.Color(image, image, Color.White, 1f).SetEase(Ease.Linear);
+        Tween.TypeText(text, text, "<b>ab</b>cd", 1f).SetEase(Ease.Linear);
+        t.Advance(0.5f);
+        Assert.InRange(image.Color.R, 0.45f, 0.6f);
+        Assert.StartsWith("<b>", text.Value);
+        t.Advance(0.6f);
+        Assert.Equal(Color.White, image.Color);
+        Assert.Equal("<b>ab</b>cd", text.Value);
+        Assert.Equal("abcd", RichText.Strip(text.Value));
+    }
+
+    private sealed class Counter : Component
+    {
+        public int Count;
+
+        public void Bump() => Count++;
+    }
+}

@@ -1,0 +1,27 @@
+using Pirouette.Engine;
+
+namespace Pirouette.Engine.Tests;
+
+public class RichTextTests
+{
+    [Theory]
+    [InlineData("plain", "plain|-|-|-")]
+    [InlineData("a<b>b</b>c", "a|-|-|- b|-|B|- c|-|-|-")]
+    [InlineData("<color=#FF0000>red</color>", "red|FF0000|-|-")]
+    [InlineData("<color=red><size=40>x</size>y</color>", "x|FF0000|-|40 y|FF0000|-|-")]
+    [InlineData("<i>not a tag</i>", "<i>not a tag</i>|-|-|-")]
+    [InlineData("<color=#GG0000>bad</color>", "<color=#GG0000>bad|-|-|-")]
+    [InlineData("1 < 2 > 0", "1 < 2 > 0|-|-|-")]
+    [InlineData("中文<b>粗</b>", "中文|-|-|- 粗|-|B|-")]
+    public void Tags_split_a_string_into_styled_runs(string text, string expected)
+    {
+        var runs = RichText.Parse(text);
+        Assert.Equal(expected, string.Join(" ", runs.Select(Describe)));
+    }
+
+    private static string Describe(TextRun r)
+    {
+        var color = r.Color is { } c ? $"{(int)(c.R * 255):X2}{(int)(c.G * 255):X2}{(int)(c.B * 255):X2}" : "-";
+        return $"{r.Text}|{color}|{(r.Bold ? "B" : "-")}|{(r.Size is { } s ? s.ToString(System.Globalization.CultureInfo.InvariantCulture) : "-")}";
+    }
+}

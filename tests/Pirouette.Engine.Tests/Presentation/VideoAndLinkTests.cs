@@ -1,0 +1,89 @@
+using Pirouette.Engine;
+
+namespace Pirouette.Engine.Tests;
+
+public class VideoAndLinkTests
+{
+    private static VideoClip Clip(int frames) => new("film", 4, 2, 10f, frames, f => (_, _) => new Color(f / 10f, 0, 0));
+
+    [Fact]
+    public void A_video_shows_no_frame_before_play_then_follows_its_rate_and_stops_on_the_last()
+    {
+        using var t = new TestRuntime();
+        var o = new SceneObject("Screen");
+        var image = o.AddComponent<Image>();
+        var player = o.AddComponent<VideoPlayer>();
+        player.Clip = Clip(10);
+        player.Target = image;
+        t.Advance(0.5f);
+        Assert.Equal(-1, player.Frame);
+        Assert.Null(image.Sprite);
+
+        player.Play();
+        t.Frame();
+        Assert.Equal(0, player.Frame);
+        Assert.Same(player.Screen, image.Sprite);
+        t.Advance(0.5f);
+        Assert.InRange(player.Frame, 4, 5);
+        Assert.InRange(image.Sprite!.GetPixel(0, 0).R, 0.39f, 0.51f);
+        t.Advance(2f);
+        Assert.Equal(9, player.Frame);
+        Assert.Equal(10UL, player.Clip.FrameCount);
+    }
+
+    [Fact]
+    public void A_looping_video_starts_over_and_a_clip_without_frames_never_shows_one()
+    {
+        using var t = new TestRuntime();
+        var looping = new SceneObject("A").AddComponent<VideoPlayer>();
+        looping.Clip = Clip(10);
+        looping.Loop = true;
+        looping.Play();
+        t.Advance(1.25f);
+        Assert.InRange(looping.Frame, 1, 3);
+
+        var empty = new SceneObject("B").AddComponent<VideoPlayer>();
+        empty.Clip = Clip(0);
+        empty.Play();
+        t.Advance(0.5f);
+        Assert.Equal(-1, empty.Frame);
+    }
+
+    [Theory]
+    [InlineData("https://example.org/join?group=1", true)]
+    [InlineData("http://example.org", true)]
+    [InlineData("HTTPS://EXAMPLE.ORG/", true)]
+    [InlineData("file:///etc/passwd", false)]
+    [InlineData("javascript:alert(1)", false)]
+    [InlineData("ftp://example.org", false)]
+    [InlineData("example.org", false)]
+    [InlineData("https://example.org/ ; rm -rf /", false)]
+    [InlineData(" https://example.org", false)]
+    [InlineData("https://example.org\n--flag", false)]
+    [InlineData("--help", false)]
+    [InlineData("", false)]
+    public void Only_http_and_https_links_reach_the_opener(string address, bool opened)
+    {
+        using var t = new TestRuntime();
+        var opener = new Recorder();
+        t.Runtime.LinkOpener = opener;
+        Assert.Equal(opened, Links.Open(address));
+        Assert.Equal(opened ? 1 : 0, opener.Opened.Count);
+        Assert.Equal(!opened, t.Runtime.Logger.Contains("refused to open link"));
+    }
+
+    [Fact]
+    public void A_headless_run_only_logs_the_link()
+    {
+        using var t = new TestRuntime();
+        Assert.True(Links.Open("https://example.org/a"));
+        Assert.True(t.Runtime.Logger.Contains("open link https://example.org/a"));
+    }
+
+    private sealed class Recorder : ILinkOpener
+    {
+        public List<Uri> Opened { get; } = new();
+
+        public void Open(Uri link) => Opened.Add(link);
+    }
+}
