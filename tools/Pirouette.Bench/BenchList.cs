@@ -7,5 +7,6 @@ internal static class BenchList
         ("frame", FrameBench.Run),
         ("physics", PhysicsBench.Run),
         ("gallery-step", GalleryStepBench.Run),
+        ("gallery-window", GalleryWindowBench.Run),
     };
 }

@@ -6,7 +6,7 @@ namespace Pirouette.Desktop;
 
 /// <summary>
 /// The built-in shapes as meshes uploaded once, each with the local placement that makes it match the
-/// engine's unit shapes (raylib builds cylinders and cones up from their base). A capsule is a tube and two domes.
+/// engine's unit shapes (raylib builds cylinders and cones up from their base).
 /// </summary>
 internal sealed class PrimitiveMeshes : IDisposable
 {
@@ -16,18 +16,12 @@ internal sealed class PrimitiveMeshes : IDisposable
     public PrimitiveMeshes()
     {
         var sphere = Keep(Raylib.GenMeshSphere(0.5f, 12, 18));
-        var dome = Keep(Raylib.GenMeshHemiSphere(0.5f, 6, 18));
         var quad = Keep(Raylib.GenMeshPlane(1, 1, 1, 1));
         _parts[PrimitiveShape.Box] = new[] { (Keep(Raylib.GenMeshCube(1, 1, 1)), Matrix4x4.Identity) };
         _parts[PrimitiveShape.Sphere] = new[] { (sphere, Matrix4x4.Identity) };
-        _parts[PrimitiveShape.Cylinder] = new[] { (Keep(Raylib.GenMeshCylinder(0.5f, 2f, 20)), Matrix4x4.CreateTranslation(0, -1, 0)) };
-        _parts[PrimitiveShape.Capsule] = new[]
-        {
-            (Keep(Raylib.GenMeshCylinder(0.5f, 1f, 18)), Matrix4x4.CreateTranslation(0, -0.5f, 0)),
-            (dome, Matrix4x4.CreateTranslation(0, 0.5f, 0)),
-            (dome, Matrix4x4.CreateRotationX(MathF.PI) * Matrix4x4.CreateTranslation(0, -0.5f, 0)),
-        };
-        _parts[PrimitiveShape.Cone] = new[] { (Keep(Raylib.GenMeshCone(0.5f, 1f, 24)), Matrix4x4.CreateTranslation(0, -0.5f, 0)) };
+        _parts[PrimitiveShape.Cylinder] = new[] { (Keep(Raylib.GenMeshCylinder(0.5f, 2f, 36)), Matrix4x4.CreateTranslation(0, -1, 0)) };
+        _parts[PrimitiveShape.Capsule] = new[] { (Keep(CapsuleMesh.Build()), Matrix4x4.Identity) };
+        _parts[PrimitiveShape.Cone] = new[] { (Keep(Raylib.GenMeshCone(0.5f, 1f, 32)), Matrix4x4.CreateTranslation(0, -0.5f, 0)) };
         _parts[PrimitiveShape.Torus] = new[] { (Keep(Raylib.GenMeshTorus(0.3f, 0.5f, 28, 10)), Matrix4x4.CreateRotationX(MathF.PI / 2)) };
         _parts[PrimitiveShape.Plane] = new[] { (Keep(Raylib.GenMeshPlane(10, 10, 1, 1)), Matrix4x4.Identity) };
         _parts[PrimitiveShape.Quad] = new[] { (quad, QuadLocal) };

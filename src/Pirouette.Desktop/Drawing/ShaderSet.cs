@@ -16,6 +16,7 @@ internal sealed class ShaderSet : IDisposable
         Haze = Raylib.GetShaderLocation(Lit, "hazeColor");
         Emission = Raylib.GetShaderLocation(Lit, "emission");
         Unlit = Raylib.GetShaderLocation(Lit, "unlit");
+        WindingFlipped = Raylib.GetShaderLocation(Lit, "windingFlipped");
         CutoffValue = Raylib.GetShaderLocation(Cutoff, "cutoff");
         Threshold = Raylib.GetShaderLocation(Bright, "threshold");
         BlurStep = Raylib.GetShaderLocation(Blur, "step");
@@ -33,6 +34,7 @@ internal sealed class ShaderSet : IDisposable
     public int Haze { get; }
     public int Emission { get; }
     public int Unlit { get; }
+    public int WindingFlipped { get; }
     public int CutoffValue { get; }
     public int Threshold { get; }
     public int BlurStep { get; }

@@ -34,12 +34,17 @@ internal static class ShaderSources
         uniform vec3 hazeColor;
         uniform float emission;
         uniform float unlit;
+        uniform float windingFlipped;
         out vec4 finalColor;
         void main() {
             vec4 tex = texture(texture0, fragTexCoord);
             vec3 base = colDiffuse.rgb * tex.rgb;
+            if (unlit > 0.5) {
+                finalColor = vec4(base * (1.0 + emission), colDiffuse.a * tex.a);
+                return;
+            }
             vec3 n = normalize(fragNormal);
-            if (!gl_FrontFacing) n = -n;
+            if (gl_FrontFacing == (windingFlipped > 0.5)) n = -n;
             vec3 l = normalize(vec3(-0.45, 0.85, -0.6));
             vec3 v = normalize(viewPos - fragPos);
             float key = max(dot(n, l), 0.0);
@@ -49,7 +54,7 @@ internal static class ShaderSources
             float rim = pow(1.0 - max(dot(n, v), 0.0), 3.0);
             lit += rim * 0.16 * vec3(1.0, 0.86, 0.8);
             lit += pow(max(dot(n, normalize(l + v)), 0.0), 40.0) * 0.12;
-            vec3 c = mix(lit, base, unlit) + base * emission;
+            vec3 c = lit + base * emission;
             float haze = clamp((length(viewPos - fragPos) - 30.0) / 90.0, 0.0, 0.55);
             finalColor = vec4(mix(c, hazeColor, haze), colDiffuse.a * tex.a);
         }

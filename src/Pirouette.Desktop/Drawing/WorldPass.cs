@@ -12,6 +12,9 @@ namespace Pirouette.Desktop;
 /// </summary>
 internal sealed unsafe class WorldPass : IDisposable
 {
+    private const int CullFront = 0;
+    private const int CullBack = 1;
+
     private readonly ShaderSet _shaders;
     private readonly PrimitiveMeshes _meshes;
     private readonly TextureCache _textures;
@@ -45,6 +48,14 @@ internal sealed unsafe class WorldPass : IDisposable
         var camera = ToRaylib(view);
         Rlgl.SetClipPlanes(view.Near, view.Far);
         Raylib.BeginMode3D(camera);
+
+        // A camera looking along +z with +y up sees world +x on its left; the engine calls +x "right",
+        // so the picture is mirrored to put it on the right. That turns the winding of every face.
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.Scalef(-1, 1, 1);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.SetCullFace(CullFront);
+        Flipped(true);
         Raylib.SetShaderValue(_shaders.Lit, _shaders.ViewPos, view.Position, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(_shaders.Lit, _shaders.Haze, new Vector3(view.Background.R, view.Background.G, view.Background.B), ShaderUniformDataType.Vec3);
 
@@ -91,6 +102,7 @@ internal sealed unsafe class WorldPass : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(CullBack);
         Raylib.EndMode3D();
     }
 
@@ -101,6 +113,9 @@ internal sealed unsafe class WorldPass : IDisposable
         Raylib.MemFree(_cutoff.Maps);
     }
 
+    private void Flipped(bool flipped) =>
+        Raylib.SetShaderValue(_shaders.Lit, _shaders.WindingFlipped, flipped ? 1f : 0f, ShaderUniformDataType.Float);
+
     private static bool IsMirrorSurface(MeshDraw d, ReflectionView r) =>
         d.Shape == PrimitiveShape.Plane && MathF.Abs(d.World.Translation.Y - r.PlaneHeight) < 0.05f;
 
@@ -109,6 +124,7 @@ internal sealed unsafe class WorldPass : IDisposable
         var flip = Matrix4x4.CreateTranslation(0, -r.PlaneHeight, 0) * Matrix4x4.CreateScale(1, -1, 1) * Matrix4x4.CreateTranslation(0, r.PlaneHeight, 0);
         var half = r.Extent / 2f;
         Rlgl.DisableBackfaceCulling();
+        Flipped(false);
         foreach (var d in frame.Meshes)
         {
             var at = d.World.Translation;
@@ -119,6 +135,7 @@ internal sealed unsafe class WorldPass : IDisposable
             }
         }
 
+        Flipped(true);
         Rlgl.EnableBackfaceCulling();
     }
 
