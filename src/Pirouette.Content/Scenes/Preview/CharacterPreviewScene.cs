@@ -14,10 +14,10 @@ public static class CharacterPreviewScene
 {
     public const string Name = "CharacterPreview";
 
-    // The camera looks along +z at the dancers' faces.
-    internal static readonly Vector3 TurnedSpot = new(-1.05f, 0, 0);
-    internal static readonly Vector3 KeyboardSpot = new(1.05f, 0, 0.3f);
-    internal static readonly Vector3 StarSpot = new(1.45f, 0, -0.55f);
+    // The camera looks along +z at the dancers' faces, so +x is on the left of the screen.
+    private static readonly Vector3 TurnedSpot = new(1.05f, 0, 0);
+    private static readonly Vector3 KeyboardSpot = new(-1.05f, 0, 0.3f);
+    private static readonly Vector3 StarSpot = new(-1.35f, 0, -0.5f);
 
     private static readonly Color Floor = Color.Hex("EBD9E6");
     private static readonly Color Curtain = Color.Hex("D99AB0");
@@ -52,7 +52,7 @@ public static class CharacterPreviewScene
         var room = Group("Room", null, Vector3.Zero).Transform;
         Shape("Floor", room, PrimitiveShape.Plane, Vector3.Zero, new Vector3(1.4f, 1, 1), Floor);
         Shape("RugRose", room, PrimitiveShape.Cylinder, TurnedSpot + new Vector3(0, 0.004f, 0), new Vector3(1.5f, 0.004f, 1.5f), Color.Hex("F6D0DE"));
-        Shape("RugLilac", room, PrimitiveShape.Cylinder, KeyboardSpot + new Vector3(0, 0.004f, 0), new Vector3(1.5f, 0.004f, 1.5f), Color.Hex("D9E1F7"));
+        Shape("RugLilac", room, PrimitiveShape.Cylinder, KeyboardSpot + new Vector3(0, 0.004f, 0), new Vector3(1.5f, 0.004f, 1.5f), Color.Hex("E2D9F7"));
 
         var backdrop = new Material("backdrop", ShaderKind.Unlit)
         {
@@ -72,7 +72,7 @@ public static class CharacterPreviewScene
         {
             var x = -3f + i * 6f / 14f;
             var y = 3.05f - 0.55f * (1f - x * x / 9f);
-            var glow = new Material("bulb", ShaderKind.Unlit) { Color = Bulbs[i % Bulbs.Length], Emission = 1.4f };
+            var glow = new Material("bulb", ShaderKind.Unlit) { Color = Bulbs[i % Bulbs.Length], Emission = 0.5f };
             Shape("Bulb", room, PrimitiveShape.Sphere, new Vector3(x, y, 3.1f), new Vector3(0.13f), Bulbs[i % Bulbs.Length], material: glow);
         }
     }
@@ -81,8 +81,8 @@ public static class CharacterPreviewScene
     private static Transform Star(float footHeight)
     {
         var star = Group("JumpTarget", null, StarSpot + new Vector3(0, footHeight, 0));
-        var gold = new Material("star", ShaderKind.Unlit) { Color = Color.Hex("F6C56F"), Emission = 1.2f };
-        Shape("Ring", star.Transform, PrimitiveShape.Torus, new Vector3(0, 0.012f - footHeight, 0), new Vector3(0.42f, 0.12f, 0.42f), Color.Hex("F6C56F"), material: gold);
+        var gold = new Material("star", ShaderKind.Unlit) { Color = Color.Hex("F3D08A"), Emission = 0.3f };
+        Shape("Ring", star.Transform, PrimitiveShape.Torus, new Vector3(0, 0.012f - footHeight, 0), new Vector3(0.42f, 0.12f, 0.42f), Color.Hex("F3D08A"), material: gold);
         Shape("Spark", star.Transform, PrimitiveShape.Sphere, new Vector3(0, 0.02f - footHeight, 0), new Vector3(0.09f, 0.02f, 0.09f), Color.White, material: gold);
         return star.Transform;
     }

@@ -12,7 +12,7 @@ namespace Pirouette.Content;
 /// </summary>
 internal static class PreviewDancerFigure
 {
-    public const float HipHeight = 0.95f;
+    public const float HipHeight = 0.82f;
     public const string LeftFoot = "Hips/HipL/FootL";
 
     private static readonly Color Skin = Color.Hex("F7D6C4");
@@ -36,19 +36,26 @@ internal static class PreviewDancerFigure
         {
             var s = side < 0 ? "L" : "R";
             var hip = Group("Hip" + s, hips, new Vector3(0.08f * side, -0.05f, 0)).Transform;
-            Shape("Leg" + s, hip, PrimitiveShape.Capsule, new Vector3(0, -0.42f, 0), new Vector3(0.085f, 0.42f, 0.085f), Tights);
-            Shape("Foot" + s, hip, PrimitiveShape.Sphere, new Vector3(0, -0.86f, -0.03f), new Vector3(0.085f, 0.06f, 0.15f), look.Slippers);
+            Shape("Leg" + s, hip, PrimitiveShape.Capsule, new Vector3(0, -0.36f, 0), new Vector3(0.095f, 0.36f, 0.095f), Tights);
+            Shape("Foot" + s, hip, PrimitiveShape.Sphere, new Vector3(0, -0.74f, -0.03f), new Vector3(0.09f, 0.06f, 0.15f), look.Slippers);
 
             var shoulder = Group("Shoulder" + s, hips, new Vector3(0.17f * side, 0.55f, 0)).Transform;
             Shape("Sleeve" + s, shoulder, PrimitiveShape.Sphere, new Vector3(0.01f * side, -0.02f, 0), new Vector3(0.12f), look.Tulle);
-            Shape("Arm" + s, shoulder, PrimitiveShape.Capsule, new Vector3(0, -0.2f, 0), new Vector3(0.06f, 0.2f, 0.06f), Skin);
-            Shape("Hand" + s, shoulder, PrimitiveShape.Sphere, new Vector3(0, -0.41f, 0), new Vector3(0.075f), Skin);
+            Shape("Arm" + s, shoulder, PrimitiveShape.Capsule, new Vector3(0, -0.19f, 0), new Vector3(0.068f, 0.19f, 0.068f), Skin);
+            Shape("Hand" + s, shoulder, PrimitiveShape.Sphere, new Vector3(0, -0.39f, 0), new Vector3(0.08f), Skin);
         }
 
         Shape("Bodice", hips, PrimitiveShape.Capsule, new Vector3(0, 0.34f, 0), new Vector3(0.27f, 0.24f, 0.2f), look.Leotard);
-        Shape("Tutu", hips, PrimitiveShape.Torus, new Vector3(0, 0.06f, 0), new Vector3(0.78f, 0.3f, 0.78f), look.Tulle);
-        Shape("TutuTop", hips, PrimitiveShape.Torus, new Vector3(0, 0.11f, 0), new Vector3(0.6f, 0.28f, 0.6f), look.Leotard);
-        Shape("Tulle", hips, PrimitiveShape.Cylinder, new Vector3(0, 0.06f, 0), new Vector3(0.66f, 0.02f, 0.66f), look.Tulle);
+        Shape("Tutu", hips, PrimitiveShape.Torus, new Vector3(0, 0.05f, 0), new Vector3(0.84f, 0.75f, 0.84f), look.Tulle);
+        Shape("TutuTop", hips, PrimitiveShape.Torus, new Vector3(0, 0.13f, 0), new Vector3(0.64f, 0.7f, 0.64f), look.Frill);
+        Shape("Tulle", hips, PrimitiveShape.Cylinder, new Vector3(0, 0.09f, 0), new Vector3(0.6f, 0.06f, 0.6f), look.Leotard);
+        for (var i = 0; i < 16; i++)
+        {
+            // Little puffs round the rim make the tulle look gathered.
+            var (sin, cos) = MathF.SinCos(i * MathF.Tau / 16f);
+            Shape("Puff", hips, PrimitiveShape.Sphere, new Vector3(0.44f * cos, 0.04f, 0.44f * sin), new Vector3(0.12f, 0.085f, 0.12f), i % 2 == 0 ? look.Frill : look.Tulle);
+        }
+
         Shape("Sash", hips, PrimitiveShape.Torus, new Vector3(0, 0.2f, 0), new Vector3(0.36f, 0.35f, 0.32f), Ribbon);
         Shape("SashBow", hips, PrimitiveShape.Sphere, new Vector3(0, 0.2f, 0.13f), new Vector3(0.1f, 0.07f, 0.05f), Ribbon);
         Shape("Neck", hips, PrimitiveShape.Cylinder, new Vector3(0, 0.62f, 0), new Vector3(0.075f, 0.06f, 0.075f), Skin);
