@@ -34,6 +34,11 @@ internal sealed class HoopStage : IDisposable
     public ChildrenState Play => Game.Find<ChildrenState>();
     public SceneObject Tip => Game.Find<StartChildrenState>().TipObj;
 
+    /// <summary>The animation state the girl's figure plays.</summary>
+    public string? GirlPose => Track.childrenController.GetComponent<Animator>()!.CurrentState;
+
+    public float Bloom => Game.Find<PostVolume>().Profile!.Get<BloomSettings>()!.Intensity;
+
     /// <summary>Taps made during play leave their hearts under the hoop; the ring is the hoop's only other child.</summary>
     public int TapEffects => Hoop.Transform.ChildCount - 1;
 

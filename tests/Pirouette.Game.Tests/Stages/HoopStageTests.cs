@@ -1,3 +1,4 @@
+using System.Numerics;
 using Pirouette.Engine;
 
 namespace Pirouette.Game.Tests;
@@ -13,6 +14,12 @@ public class HoopStageTests
     {
         using var stage = new HoopStage("2.0 mouse down 0.5 0.5\n2.1 mouse up 0.5 0.5\n8.9 key down Up\n8.95 key up Up\n" + TapToBegin);
 
+        stage.AdvanceTo(1f);
+        Assert.Equal(new Vector3(0.7f, 0.65f, 0.7f), stage.Track.childrenController.Transform.LocalScale);
+        // The rise stops writing with its last frame, a hair under the peak.
+        Assert.InRange(stage.Bloom, 2.3f, 2.4f);
+        Assert.Equal("Idle", stage.GirlPose);
+
         stage.AdvanceTo(8.99f);
         Assert.Equal("StartChildren", stage.Game.TopState);
         Assert.False(stage.Tip.ActiveSelf);
@@ -25,6 +32,8 @@ public class HoopStageTests
         Assert.Equal("Children", stage.Game.TopState);
         Assert.False(stage.Tip.ActiveSelf);
         Assert.True(stage.Hoop.HoopObj.ActiveSelf);
+        Assert.Equal("Ready", stage.GirlPose);
+        Assert.InRange(stage.Bloom, 2.3f, 2.4f);
         Assert.False(stage.Play.IsStartHoop);
         Assert.False(stage.Game.Logged("BGMPlay 第一关"));
         Assert.Equal(0, stage.TapEffects);
@@ -40,12 +49,14 @@ public class HoopStageTests
         var restY = stage.HoopY;
 
         stage.Game.WaitUntil(() => stage.Play.IsStartHoop, 1f, "the first push");
+        Assert.True(stage.HoopBody.Velocity.Y < 0f, "the first push only starts the hoop: gravity alone moves it");
+        Assert.True(stage.HoopY < restY);
         Assert.True(stage.Game.Logged("BGMPlay 第一关 volume 1 fade-in True rate 0.5 loop True"));
         Assert.True(stage.Track.MusicObjController.Object.ActiveSelf);
         Assert.True(stage.HoopBody.UseGravity);
         Assert.Equal(GameTime.PhysicsStep, stage.Track.CurrentGameTime, 4);
-        Assert.True(stage.HoopBody.Velocity.Y < 0f, "the first push only starts the hoop: gravity alone moves it");
-        Assert.True(stage.HoopY < restY);
+        stage.Game.Frame();
+        Assert.Equal("Hooping", stage.GirlPose);
 
         stage.Game.Advance(0.1f);
         Assert.True(stage.HoopBody.Velocity.Y > 0f, "held on, the push lifts it");
@@ -105,6 +116,8 @@ public class HoopStageTests
         stage.Game.WaitForState("FailChildren", 4f);
         Assert.InRange(stage.Game.Now, 11f, 13f);
         var failY = stage.HoopY;
+        stage.Game.Frame();
+        Assert.Equal("Tumble", stage.GirlPose);
         if (tooHigh)
         {
             Assert.True(failY > stage.Hoop.MaxHeight);
@@ -153,6 +166,8 @@ public class HoopStageTests
         Assert.False(stage.Game.Logged("state Children -> FailChildren"));
         var camera = stage.Game.Find<OverChildrenState>().virtualCamera;
         Assert.Same(stage.Hoop.Transform, camera.LookAt);
+        stage.Game.Frame();
+        Assert.Equal("Jump", stage.GirlPose);
 
         var card = stage.Game.Find<OverChildrenState>().OverChildrenImageObj;
         stage.Game.WaitUntil(() => card.ActiveSelf, 5.5f, "the end card");
