@@ -18,7 +18,7 @@ internal static class GirlFigure
     private static readonly Color Skirt = new(1f, 0.6f, 0.62f);
     private static readonly Color Tights = new(0.99f, 0.96f, 0.93f);
     private static readonly Color Shoes = new(0.86f, 0.22f, 0.34f);
-    private static readonly Color Bow = new(1f, 0.86f, 0.36f);
+    private static readonly Color Bow = new(1f, 0.82f, 0.3f);
     private static readonly Color Eye = new(0.18f, 0.12f, 0.14f);
     private static readonly Color Blush = new(1f, 0.6f, 0.66f);
 
@@ -57,7 +57,7 @@ internal static class GirlFigure
         {
             var name = side < 0 ? "L" : "R";
             Shape("Pigtail" + name, head.Transform, PrimitiveShape.Sphere, new Vector3(0.44f * side, 0.02f, 0.06f), new Vector3(0.3f, 0.38f, 0.3f), Hair);
-            Shape("Bow" + name, head.Transform, PrimitiveShape.Sphere, new Vector3(0.36f * side, 0.2f, 0.02f), new Vector3(0.14f, 0.1f, 0.1f), Bow);
+            Shape("Bow" + name, head.Transform, PrimitiveShape.Sphere, new Vector3(0.34f * side, 0.3f, -0.04f), new Vector3(0.2f, 0.13f, 0.12f), Bow, new Vector3(0, 0, -25 * side));
             Shape("Eye" + name, head.Transform, PrimitiveShape.Sphere, new Vector3(0.13f * side, 0.0f, -0.375f), new Vector3(0.09f, 0.12f, 0.06f), Eye);
             Shape("Cheek" + name, head.Transform, PrimitiveShape.Sphere, new Vector3(0.23f * side, -0.1f, -0.3f), new Vector3(0.12f, 0.07f, 0.04f), Blush);
         }
