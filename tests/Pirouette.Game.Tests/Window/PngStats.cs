@@ -92,6 +92,25 @@ internal static class PngStats
         return changed / (a.Length / 3.0);
     }
 
+    /// <summary>Share of the pixels inside a rectangle (from the top-left, in pixels) whose colour passes a test.</summary>
+    public static double ShareWhere(byte[] rgb, int width, (int X, int Y, int W, int H) box, Func<byte, byte, byte, bool> test)
+    {
+        var hits = 0;
+        for (var y = box.Y; y < box.Y + box.H; y++)
+        {
+            for (var x = box.X; x < box.X + box.W; x++)
+            {
+                var i = (y * width + x) * 3;
+                if (test(rgb[i], rgb[i + 1], rgb[i + 2]))
+                {
+                    hits++;
+                }
+            }
+        }
+
+        return hits / (double)(box.W * box.H);
+    }
+
     private static int Be(byte[] b, int at) => (b[at] << 24) | (b[at + 1] << 16) | (b[at + 2] << 8) | b[at + 3];
 
     private static int Paeth(int a, int b, int c)
