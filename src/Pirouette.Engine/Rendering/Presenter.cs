@@ -9,6 +9,7 @@ namespace Pirouette.Engine;
 public sealed class Presenter
 {
     private readonly CanvasPainter _canvases = new();
+    private readonly CameraSettler _settler = new();
 
     /// <summary>The latest frame.</summary>
     public DrawList Frame { get; } = new();
@@ -53,14 +54,7 @@ public sealed class Presenter
         var main = FindMainCamera(world);
         if (main is not null)
         {
-            if (FindLiveVirtualCamera(world) is { } live)
-            {
-                main.Transform.Position = live.ViewPosition;
-                main.Transform.Rotation = live.ViewRotation;
-                main.FieldOfView = live.FieldOfView;
-                main.OrthographicSize = live.OrthographicSize;
-            }
-
+            _settler.Settle(main, FindLiveVirtualCamera(world), world.Runtime.Clock.FrameTime);
             frame.Camera = new CameraView(main.Transform.Position, main.Transform.Rotation, main.Orthographic,
                 main.FieldOfView, main.OrthographicSize, main.Near, main.Far, main.Background);
         }

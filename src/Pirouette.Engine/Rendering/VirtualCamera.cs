@@ -29,6 +29,10 @@ public sealed class VirtualCamera : Component, IHasLens
     [field: SceneField]
     public float OrthographicSize { get; set; } = 5f;
 
+    /// <summary>Seconds over which the main camera eases over to this one when it becomes live (0 cuts at once).</summary>
+    [field: SceneField]
+    public float BlendIn { get; set; }
+
     /// <summary>Where the camera stands this frame.</summary>
     public Vector3 ViewPosition => Follow is { } f ? f.Position + FollowOffset : Transform.Position;
 

@@ -90,6 +90,31 @@ public class CameraTests
     }
 
     [Fact]
+    public void A_virtual_camera_with_a_blend_eases_the_main_camera_over_from_the_last_one()
+    {
+        using var t = new TestRuntime();
+        var main = MakeCamera("Main");
+        var a = MakeVirtual("A", new Vector3(0, 0, 0));
+        var b = MakeVirtual("B", new Vector3(10, 0, 0));
+        b.FieldOfView = 20f;
+        b.BlendIn = 1f;
+        b.Object.SetActive(false);
+        t.Frame();
+        Assert.Equal(Vector3.Zero, main.Transform.Position);
+
+        a.Object.SetActive(false);
+        b.Object.SetActive(true);
+        t.Frame();
+        Assert.Equal(Vector3.Zero, main.Transform.Position);
+        t.Advance(0.5f);
+        Assert.InRange(main.Transform.Position.X, 4f, 6f);
+        Assert.InRange(main.FieldOfView, 35f, 45f);
+        t.Advance(0.6f);
+        Assert.Equal(new Vector3(10, 0, 0), main.Transform.Position);
+        Assert.Equal(20f, main.FieldOfView);
+    }
+
+    [Fact]
     public void Look_rotation_points_forward_at_any_direction_with_up_kept_up()
     {
         foreach (var dir in new[] { Vector3.UnitX, -Vector3.UnitZ, Vector3.Normalize(new Vector3(1, -2, 3)), Vector3.UnitY })

@@ -110,6 +110,7 @@ public static class GalleryScene
         close.FieldOfView = 30f;
         close.OrthographicSize = 1.9f;
         close.Object.SetActive(false);
+        wide.BlendIn = close.BlendIn = 0.8f;
         director.Wide = wide;
         director.Close = close;
     }
