@@ -66,8 +66,7 @@ internal static class HoopProps
         var slots = new SpriteRenderer[4];
         for (var i = 0; i < slots.Length; i++)
         {
-            // The camera looks along +z, so +x is the left of the screen: the first note sits there.
-            var slot = Group("Note" + (i + 1), notes.Transform, new Vector3((1.5f - i) * 0.8f, 0, 0));
+            var slot = Group("Note" + (i + 1), notes.Transform, new Vector3((i - 1.5f) * 0.8f, 0, 0));
             slot.Transform.LocalScale = new Vector3(0.62f);
             slots[i] = slot.AddComponent<SpriteRenderer>();
             slots[i].Sprite = unlit;
