@@ -20,5 +20,6 @@ public static class GameContent
     /// <summary>Registers the run's assets by path.</summary>
     public static void Install(Runtime runtime)
     {
+        GameAudio.Register(runtime.Assets);
     }
 }

@@ -8,7 +8,12 @@ public static class Launcher
 {
     public static int Run(LaunchOptions options)
     {
-        var scenes = GameContent.CreateSceneList();
+        if (options.ListClips)
+        {
+            return ClipCommands.List(Console.Out);
+        }
+
+        var scenes = options.PlayClip is { } clipName ? ClipCommands.AuditionScenes(clipName) : GameContent.CreateSceneList();
         if (options.Scene is { } name && scenes.IndexOf(name) < 0)
         {
             Console.Error.WriteLine($"pirouette: there is no scene named '{name}'; scenes: {string.Join(", ", scenes.Names)}");
@@ -41,12 +46,23 @@ public static class Launcher
             Autoplay = options.Autoplay,
         });
         GameContent.Install(runtime);
+        if (options.PlayClip is { } clip && runtime.Assets.Load<AudioClip>(ClipCommands.Prefix + clip) is null)
+        {
+            Console.Error.WriteLine($"pirouette: there is no clip named '{clip}' (--list-clips lists them)");
+            return 2;
+        }
+
+        using var recorder = options.RecordAudioPath is { } wav ? new WavRecorder(wav) : null;
+        if (recorder is not null)
+        {
+            runtime.Audio.AddSink(recorder);
+        }
+
         if (script is not null)
         {
             runtime.InputDrivers.Add(new ScriptedInput(script));
         }
 
-        ReportUnbuilt(options, runtime.Logger);
         runtime.Start(options.Scene);
         if (options.Headless)
         {
@@ -62,14 +78,11 @@ public static class Launcher
             new WindowHost(runtime, options).Run();
         }
 
-        return 0;
-    }
-
-    private static void ReportUnbuilt(LaunchOptions o, LogSink log)
-    {
-        if (o.ListClips || o.PlayClip is not null || o.RecordAudioPath is not null)
+        if (recorder is not null)
         {
-            log.Info("audio clips and the audio recorder are not built yet; --list-clips, --play-clip and --record-audio do nothing");
+            runtime.Logger.Info($"audio recorded to {recorder.Path} ({recorder.Seconds:0.000} s)");
         }
+
+        return 0;
     }
 }

@@ -15,6 +15,7 @@ internal sealed class WindowHost
     private readonly Queue<(float Time, string Path)> _shots;
     private readonly InputRecorder? _recorder;
     private FrameRenderer? _renderer;
+    private RaylibAudioOutput? _sound;
     private readonly HashSet<Key> _realKeys = new();
     private bool _realMouse;
 
@@ -38,6 +39,12 @@ internal sealed class WindowHost
             Raylib.ToggleBorderlessWindowed();
         }
 
+        _sound = _runtime.Options.Mute ? null : RaylibAudioOutput.TryOpen(_runtime.Logger);
+        if (_sound is not null)
+        {
+            _runtime.Audio.AddSink(_sound);
+        }
+
         try
         {
             _renderer = new FrameRenderer(_runtime.Logger);
@@ -51,6 +58,12 @@ internal sealed class WindowHost
             {
                 _recorder.Save(path);
                 _runtime.Logger.Info($"input recorded to {path}");
+            }
+
+            if (_sound is not null)
+            {
+                _runtime.Audio.RemoveSink(_sound);
+                _sound.Dispose();
             }
 
             Raylib.CloseWindow();
@@ -74,6 +87,7 @@ internal sealed class WindowHost
             PollDevices();
             _recorder?.Observe(_runtime.Device, _runtime.Clock.Now);
             _runtime.Step(_options.FrameTime ?? Raylib.GetFrameTime());
+            _sound?.Pump();
 
             Raylib.BeginDrawing();
             Draw();

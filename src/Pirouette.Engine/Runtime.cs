@@ -104,7 +104,7 @@ public sealed class Runtime : IDisposable
         World.Tweens.Update(Clock.FrameTime);
         Animation.Update(World, Clock.FrameTime);
         Presenter.Present(World);
-        Audio.Update(World, Clock.FrameTime);
+        Audio.Update(World, Clock.UnscaledFrameTime);
         World.FlushRemovals();
         Scenes.FlushPending();
     }

@@ -8,5 +8,6 @@ internal static class BenchList
         ("physics", PhysicsBench.Run),
         ("gallery-step", GalleryStepBench.Run),
         ("gallery-window", GalleryWindowBench.Run),
+        ("audio", AudioBench.Run),
     };
 }

@@ -1,14 +1,98 @@
 namespace Pirouette.Engine;
 
-/// <summary>A named sound with an exact length in seconds.</summary>
+/// <summary>
+/// A named sound with an exact length in seconds. Its samples are rendered on demand, block by
+/// block on a fixed grid (so any stretch comes out the same however it is asked for), and kept in
+/// a small cache; a plain clip is silence. Not safe to read from two threads at once.
+/// </summary>
 public class AudioClip
 {
+    /// <summary>Frames in one rendered block (about 85 ms).</summary>
+    public const int BlockFrames = 4096;
+
+    private readonly ClipBlockCache _cache;
+
     public AudioClip(string name, float length)
+        : this(name, AudioFormat.FramesOf(length), loops: false)
+    {
+    }
+
+    protected AudioClip(string name, long frames, bool loops, int cachedBlocks = 64)
     {
         Name = name;
-        Length = length;
+        Frames = Math.Max(0, frames);
+        Length = (float)(Frames / (double)AudioFormat.SampleRate);
+        Loops = loops;
+        _cache = new ClipBlockCache(cachedBlocks);
     }
 
     public string Name { get; }
+
+    /// <summary>Length in seconds.</summary>
     public float Length { get; }
+
+    /// <summary>Length in frames at <see cref="AudioFormat.SampleRate"/>.</summary>
+    public long Frames { get; }
+
+    /// <summary>The clip is written to loop without a seam.</summary>
+    public bool Loops { get; }
+
+    /// <summary>Times of the beats in seconds from the start, for music; empty for other sounds.</summary>
+    public virtual IReadOnlyList<float> BeatTimes => Array.Empty<float>();
+
+    /// <summary>How far into the clip, in frames, notes from its end can still be ringing after a loop.</summary>
+    protected virtual long LoopTailFrames => 0;
+
+    /// <summary>Frames at the end that a looping piece fades over when it is played to a stop.</summary>
+    protected virtual long EndingFadeFrames => 0;
+
+    /// <summary>Copies interleaved stereo frames from <paramref name="frame"/> on into <paramref name="stereo"/>; past the end is silence.</summary>
+    public void Read(long frame, Span<float> stereo, ClipRead how = ClipRead.FirstPass)
+    {
+        var done = 0;
+        while (done < stereo.Length)
+        {
+            var at = frame + done / 2;
+            var count = Math.Min((stereo.Length - done) / 2, (int)(BlockFrames - Mod(at)));
+            var dest = stereo.Slice(done, count * 2);
+            if (at < 0 || at >= Frames)
+            {
+                dest.Clear();
+            }
+            else
+            {
+                Block(at / BlockFrames, how).AsSpan((int)Mod(at) * 2, count * 2).CopyTo(dest);
+            }
+
+            done += count * 2;
+        }
+    }
+
+    /// <summary>One cached block of <see cref="BlockFrames"/> interleaved stereo frames.</summary>
+    internal float[] Block(long index, ClipRead how)
+    {
+        var start = index * BlockFrames;
+        var afterLoop = (how & ClipRead.AfterLoop) != 0 && start < LoopTailFrames;
+        var ending = (how & ClipRead.Ending) != 0 && start + BlockFrames > Frames - EndingFadeFrames;
+        var variant = (afterLoop ? ClipRead.AfterLoop : 0) | (ending ? ClipRead.Ending : 0);
+        var key = ClipBlockCache.KeyOf(index, variant);
+        if (_cache.TryGet(key, out var samples))
+        {
+            return samples;
+        }
+
+        samples = _cache.Add(key);
+        var span = samples.AsSpan();
+        span.Clear();
+        var frames = (int)Math.Min(BlockFrames, Frames - start);
+        Render(start, span[..(frames * 2)], variant);
+        return samples;
+    }
+
+    /// <summary>Adds the frames from <paramref name="startFrame"/> on into <paramref name="stereo"/>, which arrives cleared.</summary>
+    protected virtual void Render(long startFrame, Span<float> stereo, ClipRead how)
+    {
+    }
+
+    private static long Mod(long frame) => ((frame % BlockFrames) + BlockFrames) % BlockFrames;
 }

@@ -1,0 +1,29 @@
+namespace Pirouette.Engine;
+
+/// <summary>Turns a score's written notes into sounding notes in frames, with their pan and room send as gains.</summary>
+internal static class NotePlacer
+{
+    public static IEnumerable<(NoteEvent Note, float SendLeft, float SendRight)> Place(Score score)
+    {
+        for (var t = 0; t < score.Tracks.Count; t++)
+        {
+            var track = score.Tracks[t];
+            var drums = track.Instrument is DrumKit;
+            var angle = (track.Pan + 1f) * MathF.PI / 4f;
+            var left = track.Gain * MathF.Cos(angle);
+            var right = track.Gain * MathF.Sin(angle);
+            for (var n = 0; n < track.Notes.Count; n++)
+            {
+                var note = track.Notes[n];
+                var jitter = track.Humanize ? Noise.White(n, (uint)t) : 0f;
+                var start = Math.Max(0, AudioFormat.FramesOf(score.SecondsAt(note.Beat) + 0.004 * jitter));
+                var held = (int)AudioFormat.FramesOf(score.SecondsAt(note.Beats) * (drums ? 1 : track.Legato));
+                var velocity = note.Velocity * (track.Humanize ? 1f + 0.06f * Noise.White(n, (uint)t + 101) : 1f);
+                var ev = new NoteEvent(
+                    track.Instrument, start, held, drums ? note.Key : Pitch.Frequency(note.Key), velocity,
+                    left, right, note.Bend, note.Piece);
+                yield return (ev, left * track.Room, right * track.Room);
+            }
+        }
+    }
+}

@@ -1,0 +1,71 @@
+namespace Pirouette.Engine;
+
+/// <summary>
+/// A piece of music written in code: a tempo, a metre, a length in bars and tracks of notes.
+/// A looping score is exactly its bars long and rings over its end into its start; a score that
+/// ends adds <see cref="Tail"/> seconds for the last notes to die away. <see cref="ToClip"/>
+/// makes the clip the game plays; <see cref="BeatTimes"/> are there to write charts on.
+/// </summary>
+public sealed class Score
+{
+    private readonly List<ScoreTrack> _tracks = new();
+
+    public Score(float tempo, int beatsPerBar = 4)
+    {
+        if (tempo <= 0 || beatsPerBar <= 0)
+        {
+            throw new ArgumentOutOfRangeException(nameof(tempo), "a score needs a tempo and a metre above 0");
+        }
+
+        Tempo = tempo;
+        BeatsPerBar = beatsPerBar;
+    }
+
+    /// <summary>Beats a minute.</summary>
+    public float Tempo { get; }
+
+    public int BeatsPerBar { get; }
+    public int Bars { get; set; }
+    public bool Loops { get; set; }
+
+    /// <summary>Seconds after the last bar of a score that ends, for its last notes to ring out.</summary>
+    public float Tail { get; set; } = 2f;
+
+    /// <summary>Level of the whole piece, to sit it with the others.</summary>
+    public float Gain { get; set; } = 1f;
+
+    /// <summary>The room: echoes of the tracks' sends, by delay in seconds and level; every other one is thrown to the far side.</summary>
+    public IReadOnlyList<(float Delay, float Level)> Echoes { get; set; } = DefaultEchoes;
+
+    public static IReadOnlyList<(float Delay, float Level)> DefaultEchoes { get; } = Room(0.55f, 0.24f);
+
+    /// <summary>Eleven echoes spread over about half a second, dying away with time constant <paramref name="decay"/>.</summary>
+    public static IReadOnlyList<(float Delay, float Level)> Room(float level, float decay)
+    {
+        float[] delays = { 0.037f, 0.061f, 0.089f, 0.127f, 0.171f, 0.223f, 0.283f, 0.353f, 0.439f, 0.541f, 0.67f };
+        return delays.Select(d => (d, level * MathF.Exp(-d / decay))).ToArray();
+    }
+
+    public double SecondsPerBeat => 60.0 / Tempo;
+    public double SecondsPerBar => SecondsPerBeat * BeatsPerBar;
+    public int TotalBeats => Bars * BeatsPerBar;
+
+    /// <summary>Length in seconds: the bars, and the tail for a score that ends.</summary>
+    public double Length => Bars * SecondsPerBar + (Loops ? 0 : Tail);
+
+    public IReadOnlyList<ScoreTrack> Tracks => _tracks;
+
+    /// <summary>The time of every beat from the first to the last bar's last, in seconds.</summary>
+    public IReadOnlyList<float> BeatTimes => Enumerable.Range(0, TotalBeats).Select(b => (float)(b * SecondsPerBeat)).ToArray();
+
+    public double SecondsAt(double beat) => beat * SecondsPerBeat;
+
+    public ScoreTrack Track(Instrument instrument, float gain = 1f, float pan = 0f, float room = 0f)
+    {
+        var track = new ScoreTrack(this, instrument, gain, pan, room);
+        _tracks.Add(track);
+        return track;
+    }
+
+    public AudioClip ToClip(string name) => new ScoreClip(name, this);
+}

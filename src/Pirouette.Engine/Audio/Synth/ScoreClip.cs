@@ -1,0 +1,148 @@
+namespace Pirouette.Engine;
+
+/// <summary>
+/// A score as a clip: every note placed in frames once, sorted by onset. A block renders the
+/// notes that sound in it into a scratch buffer and pans them into the mix and into the room's
+/// send; the room's echoes are read back from the send of the blocks before, which are cached
+/// too, so playing on costs each note once however many echoes the room has.
+/// </summary>
+internal sealed class ScoreClip : AudioClip
+{
+    private const float EndingFadeSeconds = 0.05f;
+    private const int OpeningFadeFrames = 96;
+    private readonly Voices _notes;
+    private readonly Voices _tails;
+    private readonly (long Delay, float Level)[] _echoes;
+    private readonly long _tailFrames;
+    private readonly float _gain;
+    private readonly IReadOnlyList<float> _beats;
+    private readonly float[] _mono = new float[BlockFrames];
+    private readonly float[] _scratch = new float[BlockFrames * AudioFormat.Channels];
+    private readonly float[] _spareSend = new float[BlockFrames * AudioFormat.Channels];
+    private readonly ClipBlockCache _sends = new(16);
+
+    public ScoreClip(string name, Score score)
+        : base(name, AudioFormat.FramesOf(score.Length), score.Loops)
+    {
+        _gain = score.Gain;
+        _beats = score.BeatTimes;
+        _echoes = score.Echoes.Select(e => (AudioFormat.FramesOf(e.Delay), e.Level)).ToArray();
+        var placed = NotePlacer.Place(score).Where(p => p.Note.StartFrame < Frames).OrderBy(p => p.Note.StartFrame).ToArray();
+        _notes = new Voices(placed);
+
+        // What still rings at the end sounds again at the start once the player has looped.
+        var echo = _echoes.Length == 0 ? 0 : _echoes.Max(e => e.Delay);
+        var tails = new List<(NoteEvent, float, float)>();
+        for (var i = 0; i < placed.Length; i++)
+        {
+            var over = placed[i].Note.StartFrame + _notes.Spans[i] - Frames;
+            if (score.Loops && over > 0)
+            {
+                tails.Add(placed[i] with { Note = placed[i].Note with { StartFrame = placed[i].Note.StartFrame - Frames } });
+                _tailFrames = Math.Max(_tailFrames, over);
+            }
+        }
+
+        _tails = new Voices(tails.ToArray());
+        _tailFrames = score.Loops ? _tailFrames + echo : 0;
+    }
+
+    public override IReadOnlyList<float> BeatTimes => _beats;
+    protected override long LoopTailFrames => _tailFrames;
+    protected override long EndingFadeFrames => AudioFormat.FramesOf(EndingFadeSeconds);
+
+    protected override void Render(long startFrame, Span<float> stereo, ClipRead how)
+    {
+        var count = stereo.Length / 2;
+        var afterLoop = (how & ClipRead.AfterLoop) != 0;
+        // A send already cached (as an earlier block's echo source) comes out the same again.
+        var key = SendKey(startFrame / BlockFrames, afterLoop);
+        var send = _sends.TryGet(key, out _) ? _spareSend : _sends.Add(key);
+        Array.Clear(send);
+        RenderDry(startFrame, count, stereo, send, afterLoop);
+        AddEchoes(startFrame, stereo, afterLoop);
+
+        // A hit on the very first frame would click: the first two milliseconds fade in.
+        var fade = EndingFadeFrames;
+        for (var i = 0; i < count; i++)
+        {
+            var g = _gain;
+            if ((how & ClipRead.Ending) != 0)
+            {
+                g *= Math.Clamp((Frames - (startFrame + i)) / (float)fade, 0f, 1f);
+            }
+
+            if (!afterLoop && startFrame + i < OpeningFadeFrames)
+            {
+                g *= (startFrame + i) / (float)OpeningFadeFrames;
+            }
+
+            stereo[i * 2] *= g;
+            stereo[i * 2 + 1] *= g;
+        }
+    }
+
+    private void RenderDry(long start, int count, Span<float> dry, Span<float> send, bool afterLoop)
+    {
+        _notes.Render(start, count, dry, send, _mono);
+        if (afterLoop)
+        {
+            _tails.Render(start, count, dry, send, _mono);
+        }
+    }
+
+    private void AddEchoes(long start, Span<float> stereo, bool afterLoop)
+    {
+        var count = stereo.Length / 2;
+        for (var k = 0; k < _echoes.Length; k++)
+        {
+            var (delay, level) = _echoes[k];
+            var swap = k % 2 == 0;
+            var done = 0;
+            while (done < count)
+            {
+                var from = start + done - delay;
+                if (from < 0 && afterLoop)
+                {
+                    from += Frames;
+                }
+
+                var inBlock = (int)(((from % BlockFrames) + BlockFrames) % BlockFrames);
+                var n = Math.Min(count - done, BlockFrames - inBlock);
+                if (from >= 0)
+                {
+                    var send = Send(Math.DivRem(from, BlockFrames).Quotient, afterLoop);
+                    for (var i = 0; i < n; i++)
+                    {
+                        var l = send[(inBlock + i) * 2];
+                        var r = send[(inBlock + i) * 2 + 1];
+                        stereo[(done + i) * 2] += level * (swap ? r : l);
+                        stereo[(done + i) * 2 + 1] += level * (swap ? l : r);
+                    }
+                }
+
+                done += n;
+            }
+        }
+    }
+
+    /// <summary>The room's send of one block, rendered (with its dry sound thrown away) when it is not cached.</summary>
+    private float[] Send(long block, bool afterLoop)
+    {
+        var key = SendKey(block, afterLoop);
+        if (_sends.TryGet(key, out var send))
+        {
+            return send;
+        }
+
+        send = _sends.Add(key);
+        Array.Clear(send);
+        Array.Clear(_scratch);
+        var start = block * BlockFrames;
+        RenderDry(start, (int)Math.Min(BlockFrames, Frames - start), _scratch, send, afterLoop && start < _tailFrames);
+        return send;
+    }
+
+    private long SendKey(long block, bool afterLoop) =>
+        ClipBlockCache.KeyOf(block, afterLoop && block * BlockFrames < _tailFrames ? ClipRead.AfterLoop : ClipRead.FirstPass);
+}

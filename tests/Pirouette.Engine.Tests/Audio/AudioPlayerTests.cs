@@ -1,0 +1,206 @@
+using Pirouette.Engine;
+
+namespace Pirouette.Engine.Tests;
+
+public sealed class AudioPlayerTests
+{
+    private const float Frame = HeadlessHost.DefaultFrameTime;
+
+    [Theory]
+    [InlineData(0.5f)]
+    [InlineData(1f)]
+    [InlineData(1.5f)]
+    [InlineData(2f)]
+    public void Pitch_scales_the_playback_rate_and_resamples(float pitch)
+    {
+        using var t = new TestRuntime();
+        var sink = new CaptureSink();
+        t.Runtime.Audio.AddSink(sink);
+        var clip = new RampClip(10f);
+        var player = Players.Make(clip, pitch: pitch);
+        player.Play();
+        t.Advance(1f);
+
+        Assert.Equal(pitch, player.Time, 3);
+        Assert.Equal(AudioFormat.SampleRate, sink.Frames);
+        foreach (var i in new[] { 0, 1, 777, 12345, 47999 })
+        {
+            Assert.Equal(clip.LeftAt(i * (double)pitch), sink.Samples[i * 2], 4);
+            Assert.Equal(clip.Right, sink.Samples[i * 2 + 1], 5);
+        }
+    }
+
+    [Fact]
+    public void A_clip_that_does_not_loop_stops_at_its_end_and_rewinds()
+    {
+        using var t = new TestRuntime();
+        var player = Players.Make(new RampClip(0.5f));
+        player.Play();
+        t.Advance(0.45f);
+        Assert.True(player.IsPlaying);
+        Assert.Equal(0.45f, player.Time, 2);
+
+        t.Advance(0.1f);
+        Assert.False(player.IsPlaying);
+        Assert.Equal(0f, player.Time);
+    }
+
+    [Fact]
+    public void A_looping_clip_comes_round_and_plays_on()
+    {
+        using var t = new TestRuntime();
+        var player = Players.Make(new RampClip(0.5f), loop: true);
+        player.Play();
+        t.Advance(1.25f);
+        Assert.True(player.IsPlaying);
+        Assert.Equal(0.25f, player.Time, 2);
+    }
+
+    [Fact]
+    public void Pause_holds_the_place_UnPause_goes_on_and_Play_starts_again()
+    {
+        using var t = new TestRuntime();
+        var player = Players.Make(new RampClip(5f));
+        player.Play();
+        t.Advance(1f);
+        player.Pause();
+        t.Advance(1f);
+        Assert.False(player.IsPlaying);
+        Assert.Equal(1f, player.Time, 3);
+
+        player.UnPause();
+        t.Advance(0.5f);
+        Assert.True(player.IsPlaying);
+        Assert.Equal(1.5f, player.Time, 3);
+
+        player.Play();
+        Assert.Equal(0f, player.Time);
+        player.Stop();
+        Assert.False(player.IsPlaying);
+        t.Advance(0.5f);
+        Assert.Equal(0f, player.Time);
+    }
+
+    [Fact]
+    public void A_player_without_a_clip_never_plays()
+    {
+        using var t = new TestRuntime();
+        var player = new SceneObject("empty").AddComponent<AudioPlayer>();
+        player.Play();
+        Assert.False(player.IsPlaying);
+        player.UnPause();
+        Assert.False(player.IsPlaying);
+    }
+
+    [Fact]
+    public void PauseAll_pauses_the_playing_players_on_active_objects()
+    {
+        using var t = new TestRuntime();
+        var clip = new RampClip(5f);
+        var playing = Players.Make(clip);
+        var hidden = Players.Make(clip);
+        var idle = Players.Make(clip);
+        playing.Play();
+        hidden.Play();
+        hidden.Object.SetActive(false);
+        t.Advance(0.5f);
+
+        Audio.PauseAll();
+        Assert.False(playing.IsPlaying);
+        Assert.True(hidden.IsPlaying);
+        Assert.False(idle.IsPlaying);
+        Assert.Equal(0f, hidden.Time);
+
+        t.Advance(0.5f);
+        Assert.Equal(0.5f, playing.Time, 3);
+    }
+
+    [Fact]
+    public void The_global_pause_holds_every_player_and_silences_the_mix_while_time_goes_on()
+    {
+        using var t = new TestRuntime();
+        var sink = new CaptureSink();
+        t.Runtime.Audio.AddSink(sink);
+        var player = Players.Make(new RampClip(5f));
+        player.Play();
+        t.Advance(0.5f);
+
+        Audio.GlobalPause = true;
+        Assert.True(t.Runtime.Audio.GlobalPause);
+        var before = sink.Frames;
+        t.Advance(1f);
+        Assert.Equal(0.5f, player.Time, 3);
+        Assert.True(player.IsPlaying);
+        Assert.Equal(before + AudioFormat.SampleRate, sink.Frames);
+        Assert.All(sink.Samples.Skip(before * 2), x => Assert.Equal(0f, x));
+
+        Audio.GlobalPause = false;
+        t.Advance(0.5f);
+        Assert.Equal(1f, player.Time, 3);
+    }
+
+    [Theory]
+    [InlineData(1f / 60f)]
+    [InlineData(1f / 30f)]
+    [InlineData(0.05f)]
+    public void Without_a_sound_card_players_advance_by_frame_time_and_end_on_time(float frameTime)
+    {
+        using var t = new TestRuntime();
+        var host = new HeadlessHost(t.Runtime, frameTime);
+        var player = Players.Make(new RampClip(2f));
+        player.Play();
+        while (player.IsPlaying)
+        {
+            host.Advance(frameTime);
+        }
+
+        var now = t.Runtime.Clock.RealNow;
+        Assert.InRange(now, 2.0 - 1e-4, 2.0 + frameTime + 1e-4);
+        Assert.Empty(t.Runtime.Audio.Sinks);
+    }
+
+    [Fact]
+    public void Players_keep_the_same_time_whether_or_not_anything_listens()
+    {
+        float Run(bool listen)
+        {
+            using var t = new TestRuntime();
+            if (listen)
+            {
+                t.Runtime.Audio.AddSink(new CaptureSink());
+            }
+
+            var player = Players.Make(new RampClip(0.7f), loop: true, pitch: 1.37f);
+            player.Play();
+            t.Advance(3.3f);
+            return player.Time;
+        }
+
+        Assert.Equal(Run(listen: false), Run(listen: true));
+    }
+
+    [Fact]
+    public void The_mix_never_leaves_full_scale_and_passes_quiet_sound_untouched()
+    {
+        using var t = new TestRuntime();
+        var sink = new CaptureSink();
+        t.Runtime.Audio.AddSink(sink);
+        var quiet = Players.Make(new RampClip(1f, right: 0.3f));
+        quiet.Play();
+        t.Frame();
+        Assert.All(Enumerable.Range(0, sink.Frames), i => Assert.Equal(0.3f, sink.Samples[i * 2 + 1]));
+
+        for (var i = 0; i < 12; i++)
+        {
+            Players.Make(new RampClip(1f, right: 0.5f), volume: 1f).Play();
+        }
+
+        var from = sink.Samples.Count;
+        t.Frame(10);
+        var loud = sink.Samples.Skip(from).ToArray();
+        Assert.All(loud, x => Assert.InRange(x, -SoftLimiter.Ceiling, SoftLimiter.Ceiling));
+        Assert.True(loud.Max() > SoftLimiter.Knee, "the loud mix should reach the limiter");
+        Assert.True(SoftLimiter.Shape(1.2f) < SoftLimiter.Shape(1.5f), "the limiter keeps louder louder");
+        Assert.Equal(-SoftLimiter.Shape(0.9f), SoftLimiter.Shape(-0.9f));
+    }
+}

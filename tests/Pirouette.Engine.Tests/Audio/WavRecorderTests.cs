@@ -1,0 +1,67 @@
+using System.Diagnostics;
+using System.Globalization;
+using Pirouette.Engine;
+
+namespace Pirouette.Engine.Tests;
+
+public sealed class WavRecorderTests : IDisposable
+{
+    private readonly string _dir = Directory.CreateTempSubdirectory("pirouette-wav-").FullName;
+
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
+
+    [Fact]
+    public void The_recorder_writes_exactly_what_was_mixed_for_as_long_as_the_game_ran()
+    {
+        var path = Path.Combine(_dir, "mix.wav");
+        var capture = new CaptureSink();
+        using (var t = new TestRuntime())
+        {
+            using var recorder = new WavRecorder(path);
+            t.Runtime.Audio.AddSink(recorder);
+            t.Runtime.Audio.AddSink(capture);
+            var player = Players.Make(new RampClip(1f), loop: true, pitch: 1.25f);
+            player.Play();
+            t.Advance(1.5f);
+            Assert.Equal(1.5, recorder.Seconds, 3);
+        }
+
+        var bytes = File.ReadAllBytes(path);
+        Assert.Equal("RIFF", Text(bytes, 0));
+        Assert.Equal("WAVE", Text(bytes, 8));
+        Assert.Equal(bytes.Length - 8, BitConverter.ToInt32(bytes, 4));
+        Assert.Equal(3, BitConverter.ToInt16(bytes, 20));
+        Assert.Equal(2, BitConverter.ToInt16(bytes, 22));
+        Assert.Equal(AudioFormat.SampleRate, BitConverter.ToInt32(bytes, 24));
+        Assert.Equal(32, BitConverter.ToInt16(bytes, 34));
+        Assert.Equal("data", Text(bytes, 50));
+        var dataBytes = BitConverter.ToInt32(bytes, 54);
+        Assert.Equal(72000 * 8, dataBytes);
+        Assert.Equal(capture.Samples.Count * 4, dataBytes);
+        for (var i = 0; i < capture.Samples.Count; i += 997)
+        {
+            Assert.Equal(capture.Samples[i], BitConverter.ToSingle(bytes, 58 + i * 4));
+        }
+
+        var seconds = double.Parse(Sox("--i", "-D", path).Trim(), CultureInfo.InvariantCulture);
+        Assert.Equal(1.5, seconds, 3);
+        Assert.Contains("RMS", Sox(path, "-n", "stat"));
+    }
+
+    private static string Text(byte[] bytes, int at) => System.Text.Encoding.ASCII.GetString(bytes, at, 4);
+
+    private static string Sox(params string[] args)
+    {
+        var psi = new ProcessStartInfo("sox") { RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in args)
+        {
+            psi.ArgumentList.Add(a);
+        }
+
+        using var p = Process.Start(psi)!;
+        var output = p.StandardOutput.ReadToEnd() + p.StandardError.ReadToEnd();
+        p.WaitForExit();
+        Assert.True(p.ExitCode == 0, output);
+        return output;
+    }
+}

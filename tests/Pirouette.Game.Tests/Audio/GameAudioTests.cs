@@ -1,0 +1,238 @@
+using Pirouette.Content;
+using Pirouette.Engine;
+
+namespace Pirouette.Game.Tests;
+
+public sealed class GameAudioTests
+{
+    private const string Canon = "Variations on the Kanon by Morvandel";
+
+    // Clip name, written to loop, shortest and longest length in seconds.
+    public static TheoryData<string, bool, float, float> Pieces => new()
+    {
+        { "LightBGM", true, 30, 40 },
+        { "游戏第二关胜利", true, 20, 30 },
+        { "故事开场第一段基调", true, 35, 45 },
+        { "Story1", true, 25, 35 },
+        { "游戏第一关开场", false, 13, 17 },
+        { "第一关", true, 16, 32 },
+        { "游戏第二关承接", false, 8, 12 },
+        { "第二关", true, 16, 45 },
+        { "游戏第二关重新开始", false, 4, 6.5f },
+        { "Win1", false, 13, 17 },
+        { Canon, false, 285, 320 },
+        { "结尾canon", false, 55, 65 },
+        { "Win2", false, 26, 34 },
+        { "rovemk - 卡农（摇滚版）（翻自 Qorvath）", true, 55, 65 },
+        { "Level1BGM", true, 14, 18 },
+    };
+
+    public static TheoryData<string> Sounds => new() { "c_slider", "Ridicule", "0", "4", "8", "12", "双打" };
+
+    [Theory]
+    [MemberData(nameof(Pieces))]
+    public void Every_piece_is_loaded_by_its_name_with_its_length_and_loop(string name, bool loops, float shortest, float longest)
+    {
+        var clip = Load(name);
+        Assert.Equal(name, clip.Name);
+        Assert.Equal(loops, clip.Loops);
+        Assert.InRange(clip.Length, shortest, longest);
+        Assert.NotEmpty(clip.BeatTimes);
+    }
+
+    [Theory]
+    [MemberData(nameof(Sounds))]
+    public void Every_effect_sound_is_short_and_not_silent(string name)
+    {
+        var clip = Load(name);
+        Assert.False(clip.Loops);
+        Assert.InRange(clip.Length, 0.2f, 1.3f);
+        Assert.True(Rms(Render(clip)) > 0.02, $"{name} is nearly silent");
+    }
+
+    [Fact]
+    public void The_ridicule_lasts_about_a_second_and_the_four_strikes_differ()
+    {
+        Assert.InRange(Load("Ridicule").Length, 0.8f, 1.3f);
+        var strikes = new[] { "0", "4", "8", "12" }.Select(n => Render(Load(n))).ToArray();
+        for (var a = 0; a < strikes.Length; a++)
+        {
+            for (var b = a + 1; b < strikes.Length; b++)
+            {
+                Assert.True(Similarity(strikes[a], strikes[b]) < 0.8, $"strikes {a} and {b} sound alike");
+            }
+        }
+    }
+
+    [Fact]
+    public void The_canon_lasts_past_the_grow_up_and_the_invincibility_before_its_end_action()
+    {
+        var clip = Load(Canon);
+        Assert.True(clip.Length - 10 > 267, $"the end action at {clip.Length - 10} s comes before 267 s");
+        var beats = clip.BeatTimes;
+        Assert.Equal(0.6f, beats[1] - beats[0], 4);
+        Assert.True(beats[^1] > 285);
+    }
+
+    [Fact]
+    public void The_lane_music_beats_steadily_every_half_second()
+    {
+        var beats = Load("第二关").BeatTimes;
+        Assert.Equal(64, beats.Count);
+        Assert.All(beats.Select((t, i) => (t, i)), b => Assert.Equal(b.i * 0.5f, b.t, 4));
+    }
+
+    [Theory]
+    [MemberData(nameof(Pieces))]
+    public void Pieces_start_cleanly_end_cleanly_and_loop_without_a_click(string name, bool loops, float shortest, float longest)
+    {
+        _ = (shortest, longest);
+        var clip = Load(name);
+        var start = new float[192];
+        clip.Read(0, start);
+        var rise = Enumerable.Range(2, 190).Max(i => Math.Abs(start[i] - start[i - 2]));
+        Assert.True(Math.Abs(start[0]) < 0.005f && rise < 0.05f, $"{name} starts with a jump of {rise}");
+
+        var end = new float[256];
+        clip.Read(clip.Frames - 128, end, ClipRead.Ending);
+        Assert.True(Math.Abs(end[^2]) < 0.005f && Math.Abs(end[^1]) < 0.005f, $"{name} ends on {end[^2]}");
+        if (!loops)
+        {
+            return;
+        }
+
+        clip.Read(clip.Frames - 128, end);
+        var after = new float[8];
+        clip.Read(0, after, ClipRead.AfterLoop);
+        for (var ch = 0; ch < 2; ch++)
+        {
+            var step = Enumerable.Range(0, 127).Max(i => Math.Abs(end[(i + 1) * 2 + ch] - end[i * 2 + ch]));
+            var seam = Math.Abs(after[ch] - end[254 + ch]);
+            Assert.True(seam <= 1.5f * step + 0.002f, $"{name}: a jump of {seam} at the loop against steps of {step}");
+        }
+    }
+
+    [Fact]
+    public void The_pieces_sit_within_3_dB_of_each_other_and_never_reach_full_scale()
+    {
+        var levels = new List<(string Name, double Db)>();
+        foreach (var (name, _, _, _) in PieceRows())
+        {
+            var clip = Load(name);
+            var samples = Render(clip);
+            Assert.True(samples.Max(Math.Abs) < 1f, $"{name} clips");
+            levels.Add((name, 20 * Math.Log10(Rms(samples))));
+        }
+
+        var loudest = levels.MaxBy(l => l.Db);
+        var softest = levels.MinBy(l => l.Db);
+        Assert.True(loudest.Db - softest.Db <= 3, $"{loudest.Name} at {loudest.Db:0.0} dB and {softest.Name} at {softest.Db:0.0} dB");
+    }
+
+    [Fact]
+    public void The_canon_at_its_height_under_ten_strikes_never_clips()
+    {
+        var capture = new Capture();
+        using var runtime = new Runtime(new SceneList().Add("Mix", () => { }));
+        GameContent.Install(runtime);
+        runtime.Audio.AddSink(capture);
+        runtime.Start();
+        var music = Play(Load(runtime, Canon), 1f);
+        music.Time = 255f;
+        for (var i = 0; i < 10; i++)
+        {
+            Play(Load(runtime, i % 2 == 0 ? "双打" : "0"), 1f).Time = i * 0.01f;
+        }
+
+        for (var f = 0; f < 30; f++)
+        {
+            runtime.Step(1f / 60f);
+        }
+
+        Assert.Equal(24000, capture.Samples.Count / 2);
+        Assert.All(capture.Samples, x => Assert.InRange(x, -SoftLimiter.Ceiling, SoftLimiter.Ceiling));
+        Assert.True(capture.Samples.Max(Math.Abs) > 0.3f, "the mix is louder than a lone piece");
+    }
+
+    private static IEnumerable<(string, bool, float, float)> PieceRows() =>
+        Pieces.Select(row => ((string)row[0], (bool)row[1], (float)row[2], (float)row[3]));
+
+    private static AudioPlayer Play(AudioClip clip, float volume)
+    {
+        var player = new SceneObject(clip.Name).AddComponent<AudioPlayer>();
+        player.Clip = clip;
+        player.Volume = volume;
+        player.Play();
+        return player;
+    }
+
+    private static AudioClip Load(string name)
+    {
+        using var runtime = new Runtime(new SceneList());
+        GameContent.Install(runtime);
+        return Load(runtime, name);
+    }
+
+    private static AudioClip Load(Runtime runtime, string name) =>
+        runtime.Assets.Load<AudioClip>(GameAudio.Prefix + name) ?? throw new Xunit.Sdk.XunitException($"no clip named {name}");
+
+    private static float[] Render(AudioClip clip)
+    {
+        var samples = new float[clip.Frames * 2];
+        clip.Read(0, samples, ClipRead.Ending);
+        return samples;
+    }
+
+    private static double Rms(float[] samples) => Math.Sqrt(samples.Average(x => (double)x * x));
+
+    // Cosine similarity of the loudness outlines in 5 ms steps: alike sounds rise and fall alike.
+    private static double Similarity(float[] a, float[] b)
+    {
+        const int step = 240 * 2;
+        var n = Math.Min(a.Length, b.Length) / step;
+        double dot = 0, aa = 0, bb = 0;
+        for (var i = 0; i < n; i++)
+        {
+            double ea = 0, eb = 0;
+            for (var j = 0; j < step; j++)
+            {
+                ea += a[i * step + j] * a[i * step + j];
+                eb += b[i * step + j] * b[i * step + j];
+            }
+
+            var fa = Brightness(a, i * step, step);
+            var fb = Brightness(b, i * step, step);
+            dot += ea * eb * (1 - Math.Abs(fa - fb));
+            aa += ea * ea;
+            bb += eb * eb;
+        }
+
+        return dot / Math.Sqrt(aa * bb);
+    }
+
+    // Share of the energy in sample-to-sample change: high for hiss and bright sounds, low for deep ones.
+    private static double Brightness(float[] s, int from, int count)
+    {
+        double change = 0, level = 1e-12;
+        for (var j = from + 2; j < from + count; j++)
+        {
+            change += Math.Pow(s[j] - s[j - 2], 2);
+            level += s[j] * s[j];
+        }
+
+        return Math.Min(1, change / (4 * level));
+    }
+
+    private sealed class Capture : IAudioSink
+    {
+        public List<float> Samples { get; } = new();
+
+        public void Write(ReadOnlySpan<float> stereo)
+        {
+            foreach (var x in stereo)
+            {
+                Samples.Add(x);
+            }
+        }
+    }
+}
