@@ -64,13 +64,13 @@ internal static class Effects
         return s;
     }
 
-    /// <summary>"8": a metal ting over a soft kick.</summary>
+    /// <summary>"8": a bright metal ting with a tick of wood.</summary>
     private static Score Ting()
     {
         var s = Sound(0.8f, 0.79f);
         s.Track(Instruments.Bells, gain: 0.5f, room: 0.4f).Note(0, "E6", 0.5, Dynamics.F);
         var kit = s.Track(Instruments.Kit, gain: 0.8f);
-        kit.Hit(0, DrumPiece.Kick, Dynamics.Mf);
+        kit.Hit(0, DrumPiece.Wood, Dynamics.Mp);
         kit.Hit(0, DrumPiece.ClosedHat, Dynamics.F);
         return s;
     }

@@ -115,14 +115,12 @@ public sealed class GameAudioTests
     [Fact]
     public void The_pieces_sit_within_3_dB_of_each_other_and_never_reach_full_scale()
     {
-        var levels = new List<(string Name, double Db)>();
-        foreach (var (name, _, _, _) in PieceRows())
+        var levels = PieceRows().AsParallel().Select(row =>
         {
-            var clip = Load(name);
-            var samples = Render(clip);
-            Assert.True(samples.Max(Math.Abs) < 1f, $"{name} clips");
-            levels.Add((name, 20 * Math.Log10(Rms(samples))));
-        }
+            var samples = Render(Load(row.Item1));
+            return (Name: row.Item1, Db: 20 * Math.Log10(Rms(samples)), Peak: samples.Max(Math.Abs));
+        }).ToList();
+        Assert.All(levels, l => Assert.True(l.Peak < 1f, $"{l.Name} clips"));
 
         var loudest = levels.MaxBy(l => l.Db);
         var softest = levels.MinBy(l => l.Db);
@@ -176,51 +174,51 @@ public sealed class GameAudioTests
     private static AudioClip Load(Runtime runtime, string name) =>
         runtime.Assets.Load<AudioClip>(GameAudio.Prefix + name) ?? throw new Xunit.Sdk.XunitException($"no clip named {name}");
 
+    // Long pieces are rendered in stretches side by side, each by a clip of its own: any stretch comes out the same.
     private static float[] Render(AudioClip clip)
     {
+        const long stretch = 30 * AudioFormat.SampleRate;
         var samples = new float[clip.Frames * 2];
-        clip.Read(0, samples, ClipRead.Ending);
+        Parallel.For(0, (int)((clip.Frames + stretch - 1) / stretch), k =>
+        {
+            var own = k == 0 ? clip : Load(clip.Name);
+            var from = k * stretch;
+            own.Read(from, samples.AsSpan((int)(from * 2), (int)(Math.Min(stretch, clip.Frames - from) * 2)), ClipRead.Ending);
+        });
         return samples;
     }
 
     private static double Rms(float[] samples) => Math.Sqrt(samples.Average(x => (double)x * x));
 
-    // Cosine similarity of the loudness outlines in 5 ms steps: alike sounds rise and fall alike.
+    // Cosine similarity of the spectra of the first 0.17 s, in bands from 60 Hz to 12 kHz.
     private static double Similarity(float[] a, float[] b)
     {
-        const int step = 240 * 2;
-        var n = Math.Min(a.Length, b.Length) / step;
-        double dot = 0, aa = 0, bb = 0;
-        for (var i = 0; i < n; i++)
-        {
-            double ea = 0, eb = 0;
-            for (var j = 0; j < step; j++)
-            {
-                ea += a[i * step + j] * a[i * step + j];
-                eb += b[i * step + j] * b[i * step + j];
-            }
-
-            var fa = Brightness(a, i * step, step);
-            var fb = Brightness(b, i * step, step);
-            dot += ea * eb * (1 - Math.Abs(fa - fb));
-            aa += ea * ea;
-            bb += eb * eb;
-        }
-
-        return dot / Math.Sqrt(aa * bb);
+        var sa = Spectrum(a);
+        var sb = Spectrum(b);
+        return sa.Zip(sb, (x, y) => x * y).Sum() / Math.Sqrt(sa.Sum(x => x * x) * sb.Sum(y => y * y));
     }
 
-    // Share of the energy in sample-to-sample change: high for hiss and bright sounds, low for deep ones.
-    private static double Brightness(float[] s, int from, int count)
+    private static double[] Spectrum(float[] stereo)
     {
-        double change = 0, level = 1e-12;
-        for (var j = from + 2; j < from + count; j++)
+        const int n = 8192;
+        var bands = new double[24];
+        for (var k = 0; k < bands.Length; k++)
         {
-            change += Math.Pow(s[j] - s[j - 2], 2);
-            level += s[j] * s[j];
+            // Goertzel: the signal's strength at one frequency.
+            var f = 60 * Math.Pow(200, k / 23.0);
+            var c = 2 * Math.Cos(2 * Math.PI * f / AudioFormat.SampleRate);
+            double s1 = 0, s2 = 0;
+            for (var i = 0; i < Math.Min(n, stereo.Length / 2); i++)
+            {
+                var s0 = 0.5 * (stereo[i * 2] + stereo[i * 2 + 1]) + c * s1 - s2;
+                s2 = s1;
+                s1 = s0;
+            }
+
+            bands[k] = Math.Sqrt(Math.Max(0, s1 * s1 + s2 * s2 - c * s1 * s2));
         }
 
-        return Math.Min(1, change / (4 * level));
+        return bands;
     }
 
     private sealed class Capture : IAudioSink

@@ -75,10 +75,9 @@ public static class Instruments
         var list = new List<Partial>();
         for (var k = 1; k <= 7; k++)
         {
-            var level = 0.45f / k;
-            list.Add(new Partial(k, level));
-            list.Add(new Partial(k * 1.0035f, level * 0.8f));
-            list.Add(new Partial(k * 0.9968f, level * 0.7f));
+            var level = 0.6f / k;
+            list.Add(new Partial(k * 1.0025f, level));
+            list.Add(new Partial(k * 0.9972f, level * 0.8f));
         }
 
         return list.ToArray();

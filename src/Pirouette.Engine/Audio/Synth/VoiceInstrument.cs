@@ -7,6 +7,7 @@ namespace Pirouette.Engine;
 /// </summary>
 public sealed class VoiceInstrument : Instrument
 {
+    private const int Stride = 16;
     private readonly float[] _harmonics;
 
     /// <param name="harmonics">Level of harmonic 1, 2, 3 … of the note.</param>
@@ -36,50 +37,34 @@ public sealed class VoiceInstrument : Instrument
 
     public override void Render(in NoteEvent note, long from, Span<float> mono)
     {
-        var f0 = (double)note.Frequency;
-        var held = note.HeldFrames / Rate;
-        var k = Math.Pow(2, note.Bend / 12.0);
-        var lnK = Math.Log(k);
         var attack = Math.Max(1f, Attack * (float)Rate);
         var release = Math.Max(1f, ReleaseSeconds * (float)Rate);
         var seed = (uint)(note.StartFrame & 0xFFFF);
+
+        // The phase is worked out exactly every Stride frames (on a grid counted from the onset) and
+        // turned by a fixed step in between: the glide and the vibrato move far slower than that.
+        double x = 0, y = 0, cd = 1, sd = 0;
         for (var i = 0; i < mono.Length; i++)
         {
             var n = from + i;
-            var t = n / Rate;
-
-            // Cycles turned so far: the glide over the held length, then steady.
-            double cycles;
-            if (note.Bend == 0f || held <= 0)
+            if (i == 0 || n % Stride == 0)
             {
-                cycles = f0 * t;
-            }
-            else if (t < held)
-            {
-                cycles = f0 * held * (Math.Exp(lnK * t / held) - 1) / lnK;
-            }
-            else
-            {
-                cycles = f0 * held * (k - 1) / lnK + f0 * k * (t - held);
+                var next = (n / Stride + 1) * Stride;
+                var c0 = Cycles(note, n / Rate);
+                var step = 2 * Math.PI * (Cycles(note, next / Rate) - c0) / (next - n);
+                var phase = 2 * Math.PI * (c0 - Math.Floor(c0));
+                (x, y, cd, sd) = (Math.Cos(phase), Math.Sin(phase), Math.Cos(step), Math.Sin(step));
             }
 
-            if (VibratoDepth > 0f)
-            {
-                var depth = VibratoDepth * Math.Min(1.0, t / VibratoDelay);
-                cycles += depth * f0 / VibratoRate * (1 - Math.Cos(2 * Math.PI * VibratoRate * t)) / (2 * Math.PI);
-            }
-
-            // sin((h + 1)x) from sin(hx) and sin((h - 1)x): one sine and one cosine a frame.
-            var phase = 2 * Math.PI * (cycles - Math.Floor(cycles));
-            var s1 = (float)Math.Sin(phase);
-            var c2 = 2f * (float)Math.Cos(phase);
-            float prev = 0f, cur = s1, s = 0f;
+            // sin((h + 1)x) from sin(hx) and sin((h - 1)x).
+            var c2 = 2f * (float)x;
+            float prev = 0f, cur = (float)y, s = 0f;
             for (var h = 0; h < _harmonics.Length; h++)
             {
                 s += _harmonics[h] * cur;
-                var next = c2 * cur - prev;
+                var following = c2 * cur - prev;
                 prev = cur;
-                cur = next;
+                cur = following;
             }
 
             if (Breath > 0f)
@@ -89,6 +74,34 @@ public sealed class VoiceInstrument : Instrument
 
             var e = n < attack ? n / attack : 1f;
             mono[i] += s * e * Release(n, note.HeldFrames, release) * note.Velocity;
+            (x, y) = (x * cd - y * sd, x * sd + y * cd);
         }
+    }
+
+    /// <summary>Cycles turned by <paramref name="t"/> seconds after the onset: the glide over the held length, then steady, and the vibrato.</summary>
+    private double Cycles(in NoteEvent note, double t)
+    {
+        var f0 = (double)note.Frequency;
+        var held = note.HeldFrames / Rate;
+        double cycles;
+        if (note.Bend == 0f || held <= 0)
+        {
+            cycles = f0 * t;
+        }
+        else
+        {
+            var lnK = Math.Log(2) * note.Bend / 12.0;
+            cycles = t < held
+                ? f0 * held * (Math.Exp(lnK * t / held) - 1) / lnK
+                : f0 * held * (Math.Exp(lnK) - 1) / lnK + f0 * Math.Exp(lnK) * (t - held);
+        }
+
+        if (VibratoDepth > 0f)
+        {
+            var depth = VibratoDepth * Math.Min(1.0, t / VibratoDelay);
+            cycles += depth * f0 / VibratoRate * (1 - Math.Cos(2 * Math.PI * VibratoRate * t)) / (2 * Math.PI);
+        }
+
+        return cycles;
     }
 }
