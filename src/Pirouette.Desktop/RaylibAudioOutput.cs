@@ -22,10 +22,16 @@ internal sealed unsafe class RaylibAudioOutput : IAudioSink, IDisposable
     /// <summary>The sound card's output, or none (with one line in the log) when there is no sound card.</summary>
     public static RaylibAudioOutput? TryOpen(LogSink log)
     {
+        if (!MayHaveSoundCard())
+        {
+            log.Info("no sound card: the game goes on in silence");
+            return null;
+        }
+
         Raylib.InitAudioDevice();
         if (!Raylib.IsAudioDeviceReady())
         {
-            log.Info("no sound card: the game goes on in silence");
+            log.Info("the sound card would not open: the game goes on in silence");
             return null;
         }
 
@@ -33,6 +39,20 @@ internal sealed unsafe class RaylibAudioOutput : IAudioSink, IDisposable
         var stream = Raylib.LoadAudioStream((uint)AudioFormat.SampleRate, 32, (uint)AudioFormat.Channels);
         Raylib.PlayAudioStream(stream);
         return new RaylibAudioOutput(stream);
+    }
+
+    // On Linux, with neither a sound device nor a sound server, asking for one only fills the console with the sound library's complaints.
+    private static bool MayHaveSoundCard()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return true;
+        }
+
+        var runtimeDir = Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR");
+        return Directory.Exists("/dev/snd")
+            || Environment.GetEnvironmentVariable("PULSE_SERVER") is not null
+            || (runtimeDir is not null && (File.Exists(Path.Combine(runtimeDir, "pulse", "native")) || File.Exists(Path.Combine(runtimeDir, "pipewire-0"))));
     }
 
     public void Write(ReadOnlySpan<float> stereo)
