@@ -89,6 +89,8 @@ internal sealed class FontBook : IDisposable
     /// </summary>
     private sealed class Face : IDisposable
     {
+        private const int MaxPages = 12;
+
         private readonly byte[]? _file;
         private readonly List<Font> _pages = new();
         private readonly Dictionary<int, Font> _byCodepoint = new();
@@ -120,10 +122,17 @@ internal sealed class FontBook : IDisposable
                 return;
             }
 
+            // Many small pages break text into many draws: now and then fold them into one.
+            if (_pages.Count >= MaxPages)
+            {
+                _pending.UnionWith(_byCodepoint.Keys);
+                Dispose();
+                _byCodepoint.Clear();
+            }
+
             var set = _pending.ToArray();
             _pending.Clear();
             var font = Raylib.LoadFontFromMemory(".ttf", _file, BaseSize, set, set.Length);
-
             Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
             _pages.Add(font);
             foreach (var cp in set)

@@ -58,6 +58,7 @@ internal sealed class FrameRenderer : IDisposable
         }
 
         _ui.Draw(frame, postProcessed: false, width, height);
+        _textures.EndFrame();
     }
 
     public void Dispose()

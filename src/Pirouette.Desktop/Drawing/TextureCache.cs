@@ -3,12 +3,42 @@ using Raylib_cs;
 
 namespace Pirouette.Desktop;
 
-/// <summary>Textures of the sprites drawn so far: uploaded on first use, updated when a sprite is repainted.</summary>
+/// <summary>
+/// Textures of the sprites drawn so far: uploaded on first use, updated when a sprite is repainted,
+/// and let go when unused for a while, so scenes that are loaded again and again do not pile them up.
+/// </summary>
 internal sealed unsafe class TextureCache : IDisposable
 {
-    private readonly Dictionary<Sprite, (Texture2D Texture, int Version)> _textures = new(ReferenceEqualityComparer.Instance);
+    private const int IdleFrames = 600;
 
-    public int Count => _textures.Count;
+    private readonly Dictionary<Sprite, Entry> _textures = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Sprite> _idle = new();
+    private long _frame;
+
+    /// <summary>Ends a frame; every few seconds the textures nobody drew lately are unloaded.</summary>
+    public void EndFrame()
+    {
+        _frame++;
+        if (_frame % 300 != 0)
+        {
+            return;
+        }
+
+        _idle.Clear();
+        foreach (var (sprite, entry) in _textures)
+        {
+            if (_frame - entry.LastUsed > IdleFrames)
+            {
+                _idle.Add(sprite);
+            }
+        }
+
+        foreach (var sprite in _idle)
+        {
+            Raylib.UnloadTexture(_textures[sprite].Texture);
+            _textures.Remove(sprite);
+        }
+    }
 
     public Texture2D Get(Sprite sprite)
     {
@@ -20,10 +50,9 @@ internal sealed unsafe class TextureCache : IDisposable
                 {
                     Raylib.UpdateTexture(known.Texture, p);
                 }
-
-                _textures[sprite] = (known.Texture, sprite.Version);
             }
 
+            _textures[sprite] = known with { Version = sprite.Version, LastUsed = _frame };
             return known.Texture;
         }
 
@@ -43,17 +72,19 @@ internal sealed unsafe class TextureCache : IDisposable
 
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
-        _textures[sprite] = (texture, sprite.Version);
+        _textures[sprite] = new Entry(texture, sprite.Version, _frame);
         return texture;
     }
 
     public void Dispose()
     {
-        foreach (var (texture, _) in _textures.Values)
+        foreach (var entry in _textures.Values)
         {
-            Raylib.UnloadTexture(texture);
+            Raylib.UnloadTexture(entry.Texture);
         }
 
         _textures.Clear();
     }
+
+    private readonly record struct Entry(Texture2D Texture, int Version, long LastUsed);
 }

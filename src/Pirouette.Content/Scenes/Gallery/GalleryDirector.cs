@@ -119,7 +119,7 @@ public sealed class GalleryDirector : Component
         Main.Orthographic = !Main.Orthographic;
         var live = toClose ? Close : Wide;
         live.FieldOfView = 52f;
-        Tween.FieldOfView(this, live, toClose ? 30f : 38f, 2.5f).SetEase(Ease.InOutQuad);
+        Tween.FieldOfView(this, live, toClose ? 32f : 38f, 2.5f).SetEase(Ease.InOutQuad);
     }
 
     private IEnumerator Every(float seconds, Action act)

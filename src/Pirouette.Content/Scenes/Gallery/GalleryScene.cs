@@ -105,10 +105,10 @@ public static class GalleryScene
         wide.LookAt = focus.Transform;
         wide.FieldOfView = 38f;
         wide.OrthographicSize = 2.1f;
-        var close = Parts.Group("Close", null, new Vector3(2.2f, 1.6f, -6)).AddComponent<VirtualCamera>();
+        var close = Parts.Group("Close", null, new Vector3(2.6f, 1.9f, -7.5f)).AddComponent<VirtualCamera>();
         close.LookAt = focus.Transform;
-        close.FieldOfView = 30f;
-        close.OrthographicSize = 1.9f;
+        close.FieldOfView = 32f;
+        close.OrthographicSize = 1.8f;
         close.Object.SetActive(false);
         wide.BlendIn = close.BlendIn = 0.8f;
         director.Wide = wide;
