@@ -14,10 +14,10 @@ public static class CharacterPreviewScene
 {
     public const string Name = "CharacterPreview";
 
-    // The camera looks along +z at the dancers' faces, so +x is on the left of the screen.
-    private static readonly Vector3 TurnedSpot = new(1.05f, 0, 0);
-    private static readonly Vector3 KeyboardSpot = new(-1.05f, 0, 0.3f);
-    private static readonly Vector3 StarSpot = new(-1.35f, 0, -0.5f);
+    // The camera looks along +z at the dancers' faces, +x to the right of the screen.
+    private static readonly Vector3 TurnedSpot = new(-1.05f, 0, 0);
+    private static readonly Vector3 KeyboardSpot = new(1.05f, 0, 0.3f);
+    private static readonly Vector3 StarSpot = new(1.35f, 0, -0.5f);
 
     private static readonly Color Floor = Color.Hex("EBD9E6");
     private static readonly Color Curtain = Color.Hex("D99AB0");

@@ -15,8 +15,8 @@ internal static class PreviewDancerAnimations
 {
     public const float LeapLength = 1.6f;
 
-    private static readonly Vector3 ArmL = new(0, 0, -12);
-    private static readonly Vector3 ArmR = new(0, 0, 12);
+    private static readonly Vector3 ArmR = new(0, 0, -12);
+    private static readonly Vector3 ArmL = new(0, 0, 12);
 
     public static AnimatorController Controller()
     {
@@ -56,10 +56,10 @@ internal static class PreviewDancerAnimations
         var c = new AnimationClip("Idle", loop: true);
         c.Move("Hips", (0, Hip(0)), (1.2f, Hip(0.015f)), (2.4f, Hip(0)));
         c.Turn("Hips", (0, Vector3.Zero), (2.4f, Vector3.Zero));
-        c.Turn("Hips/ShoulderL", (0, new Vector3(8, 0, -14)), (1.2f, new Vector3(12, 0, -20)), (2.4f, new Vector3(8, 0, -14)));
-        c.Turn("Hips/ShoulderR", (0, new Vector3(8, 0, 14)), (1.2f, new Vector3(12, 0, 20)), (2.4f, new Vector3(8, 0, 14)));
-        c.Turn("Hips/HipL", (0, new Vector3(0, 0, -3)), (2.4f, new Vector3(0, 0, -3)));
-        c.Turn("Hips/HipR", (0, new Vector3(0, 0, 3)), (2.4f, new Vector3(0, 0, 3)));
+        c.Turn("Hips/ShoulderR", (0, new Vector3(8, 0, -14)), (1.2f, new Vector3(12, 0, -20)), (2.4f, new Vector3(8, 0, -14)));
+        c.Turn("Hips/ShoulderL", (0, new Vector3(8, 0, 14)), (1.2f, new Vector3(12, 0, 20)), (2.4f, new Vector3(8, 0, 14)));
+        c.Turn("Hips/HipR", (0, new Vector3(0, 0, -3)), (2.4f, new Vector3(0, 0, -3)));
+        c.Turn("Hips/HipL", (0, new Vector3(0, 0, 3)), (2.4f, new Vector3(0, 0, 3)));
         c.Turn("Hips/Head", (0, new Vector3(0, -8, 3)), (1.2f, new Vector3(-4, 8, -3)), (2.4f, new Vector3(0, -8, 3)));
         return c;
     }
@@ -86,10 +86,10 @@ internal static class PreviewDancerAnimations
         var c = new AnimationClip("Bow");
         c.Move("Hips", (0, Hip(0)), (0.5f, Hip(-0.02f)), (0.9f, Hip(-0.08f)), (1.6f, Hip(-0.08f)), (2.2f, Hip(0)));
         c.Turn("Hips", (0, Vector3.Zero), (0.5f, Vector3.Zero), (0.9f, new Vector3(-28, 0, 0)), (1.6f, new Vector3(-28, 0, 0)), (2.2f, Vector3.Zero));
-        c.Turn("Hips/HipL", (0, Vector3.Zero), (0.5f, Vector3.Zero), (0.9f, new Vector3(28, 0, 0)), (1.6f, new Vector3(28, 0, 0)), (2.2f, Vector3.Zero));
-        c.Turn("Hips/HipR", (0, Vector3.Zero), (0.5f, new Vector3(-22, 0, 0)), (0.9f, new Vector3(6, 0, 0)), (1.6f, new Vector3(6, 0, 0)), (2.2f, Vector3.Zero));
-        c.Turn("Hips/ShoulderL", (0, ArmL), (0.5f, new Vector3(20, 0, -80)), (0.9f, new Vector3(30, 0, -35)), (1.6f, new Vector3(30, 0, -35)), (2.2f, ArmL));
-        c.Turn("Hips/ShoulderR", (0, ArmR), (0.5f, new Vector3(20, 0, 80)), (0.9f, new Vector3(30, 0, 35)), (1.6f, new Vector3(30, 0, 35)), (2.2f, ArmR));
+        c.Turn("Hips/HipR", (0, Vector3.Zero), (0.5f, Vector3.Zero), (0.9f, new Vector3(28, 0, 0)), (1.6f, new Vector3(28, 0, 0)), (2.2f, Vector3.Zero));
+        c.Turn("Hips/HipL", (0, Vector3.Zero), (0.5f, new Vector3(-22, 0, 0)), (0.9f, new Vector3(6, 0, 0)), (1.6f, new Vector3(6, 0, 0)), (2.2f, Vector3.Zero));
+        c.Turn("Hips/ShoulderR", (0, ArmR), (0.5f, new Vector3(20, 0, -80)), (0.9f, new Vector3(30, 0, -35)), (1.6f, new Vector3(30, 0, -35)), (2.2f, ArmR));
+        c.Turn("Hips/ShoulderL", (0, ArmL), (0.5f, new Vector3(20, 0, 80)), (0.9f, new Vector3(30, 0, 35)), (1.6f, new Vector3(30, 0, 35)), (2.2f, ArmL));
         c.Turn("Hips/Head", (0, Vector3.Zero), (0.5f, new Vector3(0, 10, 0)), (0.9f, new Vector3(-15, 0, 0)), (1.6f, new Vector3(-15, 0, 0)), (2.2f, Vector3.Zero));
         return c;
     }
@@ -101,10 +101,10 @@ internal static class PreviewDancerAnimations
         var c = new AnimationClip(name);
         c.Move("Hips", (0, Hip(0)), (0.4f, Hip(-0.01f)));
         c.Turn("Hips", (0, Vector3.Zero), (0.4f, new Vector3(0, 0, -4 * side)));
-        c.Turn(left ? "Hips/HipL" : "Hips/HipR", (0, Vector3.Zero), (0.4f, new Vector3(0, 0, 32 * side)));
-        c.Turn(left ? "Hips/HipR" : "Hips/HipL", (0, Vector3.Zero), (0.4f, new Vector3(0, 0, 4 * side)));
-        c.Turn(left ? "Hips/ShoulderL" : "Hips/ShoulderR", (0, left ? ArmL : ArmR), (0.4f, new Vector3(0, 0, 100 * side)));
-        c.Turn(left ? "Hips/ShoulderR" : "Hips/ShoulderL", (0, left ? ArmR : ArmL), (0.4f, new Vector3(-30, 0, -40 * side)));
+        c.Turn(left ? "Hips/HipR" : "Hips/HipL", (0, Vector3.Zero), (0.4f, new Vector3(0, 0, 32 * side)));
+        c.Turn(left ? "Hips/HipL" : "Hips/HipR", (0, Vector3.Zero), (0.4f, new Vector3(0, 0, 4 * side)));
+        c.Turn(left ? "Hips/ShoulderR" : "Hips/ShoulderL", (0, left ? ArmR : ArmL), (0.4f, new Vector3(0, 0, 100 * side)));
+        c.Turn(left ? "Hips/ShoulderL" : "Hips/ShoulderR", (0, left ? ArmL : ArmR), (0.4f, new Vector3(-30, 0, -40 * side)));
         c.Turn("Hips/Head", (0, Vector3.Zero), (0.4f, new Vector3(0, -25 * side, 6 * side)));
         return c;
     }
@@ -116,10 +116,10 @@ internal static class PreviewDancerAnimations
         c.Turn("Hips", (0, Vector3.Zero), (0.2f, Vector3.Zero), (1.1f, new Vector3(0, 360, 0)), (1.3f, new Vector3(0, 360, 0)));
         c.Interpolation = Interpolation.Smooth;
         c.Move("Hips", (0, Hip(0)), (0.2f, Hip(0.07f)), (1.1f, Hip(0.07f)), (1.3f, Hip(0)));
-        c.Turn("Hips/HipL", (0, Vector3.Zero), (1.3f, Vector3.Zero));
-        c.Turn("Hips/HipR", (0, Vector3.Zero), (0.2f, new Vector3(65, 0, 25)), (1.1f, new Vector3(65, 0, 25)), (1.3f, Vector3.Zero));
-        c.Turn("Hips/ShoulderL", (0, ArmL), (0.2f, new Vector3(0, 0, -168)), (1.1f, new Vector3(0, 0, -168)), (1.3f, ArmL));
-        c.Turn("Hips/ShoulderR", (0, ArmR), (0.2f, new Vector3(0, 0, 168)), (1.1f, new Vector3(0, 0, 168)), (1.3f, ArmR));
+        c.Turn("Hips/HipR", (0, Vector3.Zero), (1.3f, Vector3.Zero));
+        c.Turn("Hips/HipL", (0, Vector3.Zero), (0.2f, new Vector3(65, 0, 25)), (1.1f, new Vector3(65, 0, 25)), (1.3f, Vector3.Zero));
+        c.Turn("Hips/ShoulderR", (0, ArmR), (0.2f, new Vector3(0, 0, -168)), (1.1f, new Vector3(0, 0, -168)), (1.3f, ArmR));
+        c.Turn("Hips/ShoulderL", (0, ArmL), (0.2f, new Vector3(0, 0, 168)), (1.1f, new Vector3(0, 0, 168)), (1.3f, ArmL));
         c.Turn("Hips/Head", (0, Vector3.Zero), (1.3f, Vector3.Zero));
         return c;
     }
@@ -135,8 +135,8 @@ internal static class PreviewDancerAnimations
         c.Turn("Hips", (0, Vector3.Zero), (0.6f, Vector3.Zero), (1.1f, new Vector3(-12, 0, 0)), (LeapLength, Vector3.Zero));
         c.Turn("Hips/HipL", (0, Vector3.Zero), (0.15f, Vector3.Zero), (0.37f, new Vector3(70, 0, 0)), (0.6f, Vector3.Zero), (1.1f, new Vector3(12, 0, 0)), (LeapLength, Vector3.Zero));
         c.Turn("Hips/HipR", (0, Vector3.Zero), (0.15f, Vector3.Zero), (0.37f, new Vector3(-55, 0, 0)), (0.6f, new Vector3(-60, 0, 0)), (1.1f, new Vector3(-60, 0, 0)), (LeapLength, Vector3.Zero));
-        c.Turn("Hips/ShoulderL", (0, ArmL), (0.15f, new Vector3(20, 0, -20)), (0.37f, new Vector3(0, 0, -150)), (0.6f, new Vector3(80, 0, -10)), (1.1f, new Vector3(80, 0, -10)), (LeapLength, ArmL));
-        c.Turn("Hips/ShoulderR", (0, ArmR), (0.15f, new Vector3(20, 0, 20)), (0.37f, new Vector3(0, 0, 150)), (0.6f, new Vector3(0, 0, 95)), (1.1f, new Vector3(0, 0, 95)), (LeapLength, ArmR));
+        c.Turn("Hips/ShoulderR", (0, ArmR), (0.15f, new Vector3(20, 0, -20)), (0.37f, new Vector3(0, 0, -150)), (0.6f, new Vector3(80, 0, -10)), (1.1f, new Vector3(80, 0, -10)), (LeapLength, ArmR));
+        c.Turn("Hips/ShoulderL", (0, ArmL), (0.15f, new Vector3(20, 0, 20)), (0.37f, new Vector3(0, 0, 150)), (0.6f, new Vector3(0, 0, 95)), (1.1f, new Vector3(0, 0, 95)), (LeapLength, ArmL));
         c.Turn("Hips/Head", (0, Vector3.Zero), (0.37f, new Vector3(8, 0, 0)), (0.6f, Vector3.Zero), (LeapLength, Vector3.Zero));
         return c;
     }
@@ -147,10 +147,10 @@ internal static class PreviewDancerAnimations
         c.Move("Hips", (0, Hip(0)), (At(0.25f), Hip(bounce)), (At(0.5f), Hip(0)), (At(0.75f), Hip(bounce)), (cycle, Hip(0)));
         // The body leans forward by turning the hips back about x; the legs turn the other way to stay under her.
         c.Turn("Hips", (0, new Vector3(-lean, -5, 0)), (At(0.5f), new Vector3(-lean, 5, 0)), (cycle, new Vector3(-lean, -5, 0)));
-        c.Turn("Hips/HipL", (0, new Vector3(lean - legSwing, 0, 0)), (At(0.5f), new Vector3(lean + legSwing, 0, 0)), (cycle, new Vector3(lean - legSwing, 0, 0)));
-        c.Turn("Hips/HipR", (0, new Vector3(lean + legSwing, 0, 0)), (At(0.5f), new Vector3(lean - legSwing, 0, 0)), (cycle, new Vector3(lean + legSwing, 0, 0)));
-        c.Turn("Hips/ShoulderL", (0, new Vector3(armSwing, 0, -10)), (At(0.5f), new Vector3(-armSwing, 0, -10)), (cycle, new Vector3(armSwing, 0, -10)));
-        c.Turn("Hips/ShoulderR", (0, new Vector3(-armSwing, 0, 10)), (At(0.5f), new Vector3(armSwing, 0, 10)), (cycle, new Vector3(-armSwing, 0, 10)));
+        c.Turn("Hips/HipR", (0, new Vector3(lean - legSwing, 0, 0)), (At(0.5f), new Vector3(lean + legSwing, 0, 0)), (cycle, new Vector3(lean - legSwing, 0, 0)));
+        c.Turn("Hips/HipL", (0, new Vector3(lean + legSwing, 0, 0)), (At(0.5f), new Vector3(lean - legSwing, 0, 0)), (cycle, new Vector3(lean + legSwing, 0, 0)));
+        c.Turn("Hips/ShoulderR", (0, new Vector3(armSwing, 0, -10)), (At(0.5f), new Vector3(-armSwing, 0, -10)), (cycle, new Vector3(armSwing, 0, -10)));
+        c.Turn("Hips/ShoulderL", (0, new Vector3(-armSwing, 0, 10)), (At(0.5f), new Vector3(armSwing, 0, 10)), (cycle, new Vector3(-armSwing, 0, 10)));
         c.Turn("Hips/Head", (0, new Vector3(lean / 2, 4, 0)), (At(0.5f), new Vector3(lean / 2, -4, 0)), (cycle, new Vector3(lean / 2, 4, 0)));
     }
 

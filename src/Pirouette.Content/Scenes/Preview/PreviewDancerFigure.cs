@@ -6,7 +6,7 @@ namespace Pirouette.Content;
 
 /// <summary>
 /// A small ballerina built from parts: slippers and tights, a tutu of two tulle rings, a leotard
-/// with puffed sleeves, and a round head with a bun and rosy cheeks. She faces −z and stands on
+/// with puffed sleeves, and a round head with a bun and rosy cheeks. She faces −z, her left on +x, and stands on
 /// the object's origin. Parts the clips move: "Hips", "Hips/Head", "Hips/ShoulderL",
 /// "Hips/ShoulderR", "Hips/HipL", "Hips/HipR"; her left foot is <see cref="LeftFoot"/>.
 /// </summary>
@@ -34,7 +34,7 @@ internal static class PreviewDancerFigure
 
         foreach (var side in new[] { -1f, 1f })
         {
-            var s = side < 0 ? "L" : "R";
+            var s = side < 0 ? "R" : "L";
             var hip = Group("Hip" + s, hips, new Vector3(0.08f * side, -0.05f, 0)).Transform;
             Shape("Leg" + s, hip, PrimitiveShape.Capsule, new Vector3(0, -0.36f, 0), new Vector3(0.095f, 0.36f, 0.095f), Tights);
             Shape("Foot" + s, hip, PrimitiveShape.Sphere, new Vector3(0, -0.74f, -0.03f), new Vector3(0.09f, 0.06f, 0.15f), look.Slippers);
@@ -68,7 +68,7 @@ internal static class PreviewDancerFigure
         Shape("Tiara", head, PrimitiveShape.Torus, new Vector3(0, 0.15f, -0.02f), new Vector3(0.26f, 0.3f, 0.24f), Gold, euler: new Vector3(-20, 0, 0));
         foreach (var side in new[] { -1f, 1f })
         {
-            var s = side < 0 ? "L" : "R";
+            var s = side < 0 ? "R" : "L";
             Shape("Eye" + s, head, PrimitiveShape.Sphere, new Vector3(0.055f * side, 0.005f, -0.145f), new Vector3(0.032f, 0.045f, 0.02f), Eye);
             Shape("Cheek" + s, head, PrimitiveShape.Sphere, new Vector3(0.09f * side, -0.04f, -0.125f), new Vector3(0.05f, 0.028f, 0.02f), Cheek);
         }
