@@ -121,6 +121,22 @@ public class RoutineAndTweenTests
         Assert.Equal(1, done);
     }
 
+    [Theory]
+    [InlineData(0.5f, 30)]
+    [InlineData(2f, 120)]
+    public void A_tween_ends_on_the_frame_its_duration_is_reached(float duration, int frames)
+    {
+        using var t = new TestRuntime();
+        var h = MakeHost();
+        var done = false;
+        var value = 0f;
+        Tween.Float(h, () => value, v => value = v, 1f, duration).OnComplete(() => done = true);
+        t.Frame(frames - 1);
+        Assert.False(done);
+        t.Frame();
+        Assert.True(done);
+    }
+
     [Fact]
     public void Move_scale_colour_and_typing_tweens_land_on_their_targets()
     {

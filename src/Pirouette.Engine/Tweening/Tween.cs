@@ -20,7 +20,10 @@ public abstract class Tween
 
     public Component Owner { get; }
     public float Duration { get; }
-    public float Elapsed { get; private set; }
+    private double _elapsed;
+
+    /// <summary>Seconds run so far; summed in double so that 30 frames of 1/60 s make exactly 0.5 s.</summary>
+    public float Elapsed => (float)_elapsed;
     public Ease Ease { get; private set; } = DefaultEase;
     public bool Finished { get; private set; }
 
@@ -78,8 +81,8 @@ public abstract class Tween
             return;
         }
 
-        Elapsed += dt;
-        var t = Duration <= 0f ? 1f : Math.Min(1f, Elapsed / Duration);
+        _elapsed += dt;
+        var t = Duration <= 0f ? 1f : (float)Math.Min(1.0, _elapsed / Duration);
         Apply(Ease.Evaluate(t));
         if (t >= 1f)
         {
