@@ -137,7 +137,8 @@ public class AudioManager : Component
             return;
         }
 
-        var playing = clip.Length;
+        // Players run in real time, waits in scaled time: this many scaled seconds is the clip's length.
+        var playing = clip.Length * GameTime.Scale;
         StartRoutine(ReleaseVoiceCount(audioname, playing));
         var voice = new SceneObject("SoundClip", Transform);
         var player = StartPlayer(voice, clip, volume, loop: false);
@@ -156,16 +157,7 @@ public class AudioManager : Component
     }
 
     /// <summary>Pauses every active player, the music included.</summary>
-    public void SoundAllPause()
-    {
-        foreach (var player in Runtime.Current.World.All<AudioPlayer>())
-        {
-            if (player.IsActiveAndEnabled)
-            {
-                player.Pause();
-            }
-        }
-    }
+    public void SoundAllPause() => Audio.PauseAll();
 
     /// <summary>Removes the first direct child of the service with that name.</summary>
     public void SoundStop(string audioname)

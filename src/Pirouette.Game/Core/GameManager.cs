@@ -78,7 +78,7 @@ public class GameManager : Component
         s_Instance = this;
 
         // A new scene always starts with its audio unpaused.
-        Runtime.Current.Audio.GlobalPause = false;
+        Audio.GlobalPause = false;
     }
 
     protected override void OnFirstFrame()

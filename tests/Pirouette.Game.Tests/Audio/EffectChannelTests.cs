@@ -97,4 +97,23 @@ public sealed class EffectChannelTests : AudioFixture
         Audio.SoundStop("Old");
         Assert.Null(Audio.BGMAudioSource);
     }
+
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(0.5f)]
+    [InlineData(2f)]
+    public void AVoiceLivesAsLongAsItsClipPlaysInRealTimeWhateverTheTimeScale(float scale)
+    {
+        Game.Runtime.Clock.Scale = scale;
+        Audio.SoundPlay("Ridicule");
+        var player = Audio.LastAudioSource!;
+
+        // The clip is 2 s long; players run in real time, one frame is 1/60 s of it.
+        Game.Frame(114);
+        Assert.Single(Voices);
+        Assert.True(player.IsPlaying);
+        Game.Frame(10);
+        Assert.Empty(Voices);
+        Assert.Equal(1, Audio.AudioDictionary["Ridicule"]);
+    }
 }

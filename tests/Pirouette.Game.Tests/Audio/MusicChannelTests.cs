@@ -115,6 +115,7 @@ public sealed class MusicChannelTests : AudioFixture
     {
         Audio.BGMPlay("Short", 1f, Isloop: false);
         Game.Advance(4f);
+        Assert.False(Audio.BGMAudioSource!.IsPlaying);
         var ranAt = -1f;
         var called = Game.Now;
 
