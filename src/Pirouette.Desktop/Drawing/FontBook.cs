@@ -132,7 +132,7 @@ internal sealed class FontBook : IDisposable
 
             var set = _pending.ToArray();
             _pending.Clear();
-            var font = Raylib.LoadFontFromMemory(".ttf", _file, BaseSize, set, set.Length);
+            var font = GlyphAtlas.Load(_file, BaseSize, set);
             Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
             _pages.Add(font);
             foreach (var cp in set)
