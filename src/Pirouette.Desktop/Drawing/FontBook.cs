@@ -55,6 +55,9 @@ internal sealed class FontBook : IDisposable
     public static bool IsCjk(int cp) =>
         cp is >= 0x2E80 and <= 0x9FFF or >= 0xF900 and <= 0xFAFF or >= 0xFE30 and <= 0xFE4F or >= 0xFF00 and <= 0xFFEF or >= 0x20000 and <= 0x2FFFF;
 
+    /// <summary>The CJK font's ideographs are drawn a little larger to stand as tall as the Latin letters beside them.</summary>
+    public float ScaleFor(int cp) => IsCjk(cp) && _cjk is not null ? 1.12f : 1f;
+
     public Font For(int cp) => IsCjk(cp) && _cjk is not null ? _cjk.For(cp) : _latin.For(cp);
 
     /// <summary>Notes every character of a text, so the next <see cref="Commit"/> makes its glyphs.</summary>
@@ -105,7 +108,7 @@ internal sealed class FontBook : IDisposable
 
         public Font Fallback => _pages.Count > 0 ? _pages[0] : Raylib.GetFontDefault();
 
-        public Font For(int cp) => _byCodepoint.TryGetValue(cp, out var f) ? f : Fallback;
+    public Font For(int cp) => _byCodepoint.TryGetValue(cp, out var f) ? f : Fallback;
 
         public void Require(int cp)
         {

@@ -55,12 +55,12 @@ internal sealed class TextPainter
                 var g = _glyphs[i];
                 if (g.Cp != ' ')
                 {
-                    var at = new Vector2(x + g.X, y + (lineHeight - g.Size) / 2 + (height - g.Size) * 0.8f);
+                    var at = new Vector2(x + g.X, y + (lineHeight - g.Size) / 2 + (height - g.Size) * 0.8f - (g.DrawSize - g.Size) * 0.5f);
                     var font = _fonts.For(g.Cp);
-                    Raylib.DrawTextCodepoint(font, g.Cp, at, g.Size, g.Color);
+                    Raylib.DrawTextCodepoint(font, g.Cp, at, g.DrawSize, g.Color);
                     if (g.Bold)
                     {
-                        Raylib.DrawTextCodepoint(font, g.Cp, at + new Vector2(Math.Max(1f, g.Size / 30f), 0), g.Size, g.Color);
+                        Raylib.DrawTextCodepoint(font, g.Cp, at + new Vector2(Math.Max(1f, g.Size / 30f), 0), g.DrawSize, g.Color);
                     }
                 }
             }
@@ -86,8 +86,9 @@ internal sealed class TextPainter
                     continue;
                 }
 
-                var advance = cp == '\n' ? 0f : Advance(cp, size) + (bold ? Math.Max(1f, size / 30f) : 0f);
-                _glyphs.Add(new Glyph(cp, size, rl, bold, advance));
+                var drawSize = size * _fonts.ScaleFor(cp);
+                var advance = cp == '\n' ? 0f : Advance(cp, drawSize) + (bold ? Math.Max(1f, size / 30f) : 0f);
+                _glyphs.Add(new Glyph(cp, size, drawSize, rl, bold, advance));
             }
         }
     }
@@ -185,5 +186,6 @@ internal sealed class TextPainter
         _lines.Add((start, trimmed, Math.Max(0f, width), height));
     }
 
-    private readonly record struct Glyph(int Cp, float Size, Raylib_cs.Color Color, bool Bold, float Advance, float X = 0f);
+    /// <summary>One character: its nominal size sets the line, its drawn size may be a little larger.</summary>
+    private readonly record struct Glyph(int Cp, float Size, float DrawSize, Raylib_cs.Color Color, bool Bold, float Advance, float X = 0f);
 }
