@@ -57,6 +57,21 @@ internal static class Arrange
         }
     }
 
+    /// <summary>A bass line: the chord's root in the octave of <paramref name="octave"/> plus each offset in semitones in turn, one every <paramref name="step"/> beats.</summary>
+    public static void Bassline(ScoreTrack t, int bar, string[] chords, int octave, int[] offsets, double step, float velocity = -1f)
+    {
+        for (var i = 0; i < chords.Length; i++)
+        {
+            var root = Chord.Parse(chords[i]).RootIn(octave);
+            var start = (bar + i) * (double)t.Score.BeatsPerBar;
+            var k = 0;
+            for (var beat = 0.0; beat < t.Score.BeatsPerBar - 1e-9; beat += step, k++)
+            {
+                t.Note(start + beat, root + offsets[k % offsets.Length], step, velocity);
+            }
+        }
+    }
+
     /// <summary>Chord strokes at the given beats of every bar, each lasting <paramref name="length"/> beats.</summary>
     public static void Strokes(ScoreTrack t, int bar, string[] chords, int lowest, int voices, double[] beats, double length, float velocity = -1f, int barsPerChord = 1)
     {

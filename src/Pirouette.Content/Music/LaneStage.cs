@@ -26,7 +26,7 @@ internal static class LaneStage
         Arrange.Strokes(piano, 0, chords, 55, 3, new[] { 0.5, 1.5, 2.5, 3.5 }, 0.35, Dynamics.Mp);
 
         var bass = s.Track(Instruments.Bass, gain: 0.4f);
-        Arrange.Broken(bass, 0, chords, 28, new[] { 0, 0, 3, 0, 0, 0, 3, 2 }, 0.5, Dynamics.Mf);
+        Arrange.Bassline(bass, 0, chords, 1, new[] { 0, 0, 12, 0, 0, 0, 12, 7 }, 0.5, Dynamics.Mf);
 
         var kit = s.Track(Instruments.Kit, gain: 0.34f);
         Arrange.Groove(kit, 0, 7, "K.h.S.h.K.h.S.h.");

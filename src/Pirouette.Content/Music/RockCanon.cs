@@ -38,7 +38,7 @@ internal static class RockCanon
         lead.Bar(8, "f D5:.5 F#5 A5 G5 F#5:1 D5:1 | C#5:.5 E5 A5 G5 E5:1 C#5:1 | D5:.5 F#5 B5 A5 F#5:1 D5:1 | C#5:.5 F#5 A5 F#5 C#6:2 "
             + "| B5:.5 A5 G5 F#5 E5:1 D5:1 | F#5:.5 E5 D5 A4 D5:2 | B4:.5 D5 G5 B5 A5:1 G5:1 | E5:1 F#5:1 G5:1 A5:1");
         lead.Bar(16, "ff A5:2 F#5:1 G5:1 | A5:2 F#5:1 G5:1 | A5:.5 A4 B4 C#5 D5 E5 F#5 G5 | F#5:2 D5:1 E5:1 "
-            + "| F#5:2 F#4:1 G4:1 | A4:1 B4:1 A4:1 G4:1 | A4:1 F#4:1 G4:1 A4:1 | G4:1 B4:1 A4:1 G4:1");
+            + "| D5:2 B4:1 C#5:1 | D5:1 E5:1 F#5:1 A5:1 | B5:1 G5:1 A5:1 B5:1 | C#6:1 E5:1 A5:1 C#6:1");
         lead.Bar(24, "f F#5:4 | E5:4 | D5:2 F#5:2 | A5:4 | B5:2 G5:2 | A5:2 F#5:2 | B5:2 D6:2 | C#6:4");
 
         var bass = s.Track(Instruments.Bass, gain: 0.42f);

@@ -37,13 +37,25 @@ public sealed class Score
     /// <summary>The room: echoes of the tracks' sends, by delay in seconds and level; every other one is thrown to the far side.</summary>
     public IReadOnlyList<(float Delay, float Level)> Echoes { get; set; } = DefaultEchoes;
 
-    public static IReadOnlyList<(float Delay, float Level)> DefaultEchoes { get; } = Room(0.55f, 0.24f);
+    public static IReadOnlyList<(float Delay, float Level)> DefaultEchoes { get; } = Room(0.5f, 0.3f);
 
-    /// <summary>Eleven echoes spread over about half a second, dying away with time constant <paramref name="decay"/>.</summary>
+    /// <summary>
+    /// A room of thirty echoes: close, thick ones over the first tenth of a second, then a thinning
+    /// cloud out to about <paramref name="decay"/> × 4.5 seconds, dying away with time constant
+    /// <paramref name="decay"/>. The spacing is uneven on purpose, so no echo rings as a pitch.
+    /// </summary>
     public static IReadOnlyList<(float Delay, float Level)> Room(float level, float decay)
     {
-        float[] delays = { 0.037f, 0.061f, 0.089f, 0.127f, 0.171f, 0.223f, 0.283f, 0.353f, 0.439f, 0.541f, 0.67f };
-        return delays.Select(d => (d, level * MathF.Exp(-d / decay))).ToArray();
+        const int count = 30;
+        var echoes = new (float, float)[count];
+        for (var k = 0; k < count; k++)
+        {
+            var u = (k + 0.5f + 0.4f * Noise.White(k, 77)) / count;
+            var delay = 0.011f + 4.5f * decay * u * u;
+            echoes[k] = (delay, level * 0.42f * MathF.Exp(-delay / decay));
+        }
+
+        return echoes;
     }
 
     public double SecondsPerBeat => 60.0 / Tempo;

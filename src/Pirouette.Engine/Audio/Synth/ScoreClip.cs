@@ -19,7 +19,7 @@ internal sealed class ScoreClip : AudioClip
     private readonly float[] _mono = new float[BlockFrames];
     private readonly float[] _scratch = new float[BlockFrames * AudioFormat.Channels];
     private readonly float[] _spareSend = new float[BlockFrames * AudioFormat.Channels];
-    private readonly ClipBlockCache _sends = new(16);
+    private readonly ClipBlockCache _sends = new(48);
 
     public ScoreClip(string name, Score score)
         : base(name, AudioFormat.FramesOf(score.Length), score.Loops)
