@@ -61,14 +61,23 @@ internal static class AudioBench
         using var runtime = new Runtime(scenes);
         runtime.Audio.AddSink(new Discard());
         runtime.Start();
-        const float seconds = 120f;
+        // The busiest stretch of the canon: from its full turns to its height.
+        foreach (var player in runtime.Audio.Players.Where(p => p.Clip?.Name == music.Name))
+        {
+            player.Time = 150f;
+        }
+
+        const int frames = 120 * 60;
         var start = Stopwatch.GetTimestamp();
-        for (var t = 0f; t < seconds; t += 1f / 60f)
+        var bytes = GC.GetAllocatedBytesForCurrentThread();
+        for (var f = 0; f < frames; f++)
         {
             runtime.Step(1f / 60f);
         }
 
-        Report("mix: canon + 10 effect voices, 2 minutes", seconds, Stopwatch.GetElapsedTime(start).TotalSeconds);
+        bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
+        Report("mix: canon 150-270 s + 10 effect voices", frames / 60.0, Stopwatch.GetElapsedTime(start).TotalSeconds);
+        Console.WriteLine($"    {bytes / (double)frames:0} bytes allocated a frame");
     }
 
     private static void Report(string label, double audioSeconds, double cpuSeconds) =>

@@ -15,8 +15,10 @@ public sealed class AdditiveInstrument : Instrument
     /// <param name="brightness">How much softer notes lose their upper partials.</param>
     /// <param name="keyDecay">How much faster high notes die away than middle C.</param>
     /// <param name="stretch">String stiffness: upper partials a little sharp, as on a piano.</param>
-    public AdditiveInstrument(Partial[] partials, float attack, float release, float brightness = 0f, float keyDecay = 0f, float stretch = 0f)
+    /// <param name="knock">Level of the short thud of a hammer or a finger at the onset.</param>
+    public AdditiveInstrument(Partial[] partials, float attack, float release, float brightness = 0f, float keyDecay = 0f, float stretch = 0f, float knock = 0f)
     {
+        Knock = knock;
         _partials = partials;
         Attack = attack;
         ReleaseSeconds = release;
@@ -30,6 +32,7 @@ public sealed class AdditiveInstrument : Instrument
     public float Brightness { get; }
     public float KeyDecay { get; }
     public float Stretch { get; }
+    public float Knock { get; }
 
     public override int SpanFrames(in NoteEvent note) => note.HeldFrames + (int)(ReleaseSeconds * Rate);
 
@@ -79,11 +82,20 @@ public sealed class AdditiveInstrument : Instrument
 
         var attack = Math.Max(1f, Attack * (float)Rate);
         var release = Math.Max(1f, ReleaseSeconds * (float)Rate);
+        var seed = (uint)(note.StartFrame & 0xFFFF);
+        var knockFrames = Knock > 0f ? 0.04f * (float)Rate : 0f;
         for (var i = 0; i < n; i++)
         {
             var t = from + i;
             var e = t < attack ? Smooth(t / attack) : 1f;
-            mono[i] *= e * Release(t, note.HeldFrames, release) * velocity;
+            var s = mono[i];
+            if (t < knockFrames)
+            {
+                // A thud a little above the note, gone in a few milliseconds.
+                s += Knock * Noise.Smooth(t, Math.Min(6000f, 4f * note.Frequency), seed) * MathF.Exp(-t / (0.006f * (float)Rate));
+            }
+
+            mono[i] = s * e * Release(t, note.HeldFrames, release) * velocity;
         }
     }
 

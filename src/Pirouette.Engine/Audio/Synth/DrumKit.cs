@@ -11,13 +11,13 @@ public sealed class DrumKit : Instrument
 
     public static float Seconds(DrumPiece piece) => piece switch
     {
-        DrumPiece.Kick => 0.5f,
+        DrumPiece.Kick => 1f,
         DrumPiece.Snare => 0.45f,
         DrumPiece.ClosedHat => 0.15f,
         DrumPiece.OpenHat => 0.8f,
         DrumPiece.Crash => 3f,
         DrumPiece.Ride => 1.5f,
-        DrumPiece.Tom => 0.7f,
+        DrumPiece.Tom => 1.2f,
         DrumPiece.Shaker => 0.2f,
         DrumPiece.Clap => 0.4f,
         _ => 0.12f,
@@ -28,11 +28,15 @@ public sealed class DrumKit : Instrument
         var v = note.Velocity;
         var seed = (uint)(note.StartFrame & 0xFFFF);
         var tune = note.Frequency;
+        var span = SpanFrames(note);
+        var fade = 0.25f * span;
         for (var i = 0; i < mono.Length; i++)
         {
             var n = from + i;
             var t = (float)(n / Rate);
-            mono[i] += v * note.Piece switch
+
+            // Half a millisecond to rise and the last quarter to fade: the hit stays crisp without clicks.
+            mono[i] += v * MathF.Min(MathF.Min(1f, n / 24f), (span - n) / fade) * note.Piece switch
             {
                 DrumPiece.Kick => Swept(t, tune > 0 ? tune * 2.5f : 110f, tune > 0 ? tune : 44f, 0.035f) * MathF.Exp(-t / 0.28f) + 0.25f * Noise.White(n, seed) * MathF.Exp(-t / 0.004f),
                 DrumPiece.Snare => 0.45f * MathF.Sin(2 * MathF.PI * 190f * t) * MathF.Exp(-t / 0.07f)

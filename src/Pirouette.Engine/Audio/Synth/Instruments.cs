@@ -4,10 +4,10 @@ namespace Pirouette.Engine;
 public static class Instruments
 {
     /// <summary>A soft upright piano: paired, slightly detuned strings, a quick fall then a long ring.</summary>
-    public static readonly Instrument Piano = new AdditiveInstrument(PianoPartials(), attack: 0.003f, release: 0.3f, brightness: 1.3f, keyDecay: 0.6f, stretch: 0.0004f);
+    public static readonly Instrument Piano = new AdditiveInstrument(PianoPartials(), attack: 0.003f, release: 0.3f, brightness: 1.3f, keyDecay: 0.6f, stretch: 0.0004f, knock: 0.12f);
 
     /// <summary>A plucked string, like a harp or a nylon guitar.</summary>
-    public static readonly Instrument Pluck = new AdditiveInstrument(PluckPartials(), attack: 0.002f, release: 0.2f, brightness: 1f, keyDecay: 0.5f);
+    public static readonly Instrument Pluck = new AdditiveInstrument(PluckPartials(), attack: 0.002f, release: 0.2f, brightness: 1f, keyDecay: 0.5f, knock: 0.08f);
 
     /// <summary>A bowed string section held as a pad: slow to rise, slow to fade.</summary>
     public static readonly Instrument Pad = new AdditiveInstrument(PadPartials(), attack: 0.45f, release: 1.1f, brightness: 0.8f);
@@ -31,7 +31,7 @@ public static class Instruments
     public static readonly Instrument Flute = new VoiceInstrument(new[] { 1f, 0.22f, 0.08f, 0.03f }, attack: 0.07f, release: 0.2f, vibratoRate: 5.2f, vibratoDepth: 0.005f, vibratoDelay: 0.4f, breath: 0.05f);
 
     /// <summary>A solo violin or cello line.</summary>
-    public static readonly Instrument Violin = new VoiceInstrument(new[] { 1f, 0.62f, 0.45f, 0.3f, 0.22f, 0.15f, 0.1f, 0.07f }, attack: 0.09f, release: 0.28f, vibratoRate: 5.6f, vibratoDepth: 0.006f, vibratoDelay: 0.3f);
+    public static readonly Instrument Violin = new VoiceInstrument(new[] { 1f, 0.62f, 0.45f, 0.3f, 0.22f, 0.15f, 0.1f, 0.07f }, attack: 0.09f, release: 0.28f, vibratoRate: 5.6f, vibratoDepth: 0.006f, vibratoDelay: 0.3f, breath: 0.02f);
 
     /// <summary>An overdriven guitar for power chords.</summary>
     public static readonly Instrument Drive = new AdditiveInstrument(DrivePartials(), attack: 0.004f, release: 0.08f, brightness: 0.5f);
@@ -73,7 +73,7 @@ public static class Instruments
     private static Partial[] PadPartials()
     {
         var list = new List<Partial>();
-        for (var k = 1; k <= 7; k++)
+        for (var k = 1; k <= 6; k++)
         {
             var level = 0.6f / k;
             list.Add(new Partial(k * 1.0025f, level));

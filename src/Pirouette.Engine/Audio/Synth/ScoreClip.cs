@@ -20,6 +20,7 @@ internal sealed class ScoreClip : AudioClip
     private readonly float[] _scratch = new float[BlockFrames * AudioFormat.Channels];
     private readonly float[] _spareSend = new float[BlockFrames * AudioFormat.Channels];
     private readonly ClipBlockCache _sends = new(48);
+    private readonly ClipBlockCache _swappedSends = new(48);
 
     public ScoreClip(string name, Score score)
         : base(name, AudioFormat.FramesOf(score.Length), score.Loops)
@@ -97,7 +98,6 @@ internal sealed class ScoreClip : AudioClip
         for (var k = 0; k < _echoes.Length; k++)
         {
             var (delay, level) = _echoes[k];
-            var swap = k % 2 == 0;
             var done = 0;
             while (done < count)
             {
@@ -111,19 +111,39 @@ internal sealed class ScoreClip : AudioClip
                 var n = Math.Min(count - done, BlockFrames - inBlock);
                 if (from >= 0)
                 {
-                    var send = Send(Math.DivRem(from, BlockFrames).Quotient, afterLoop);
-                    for (var i = 0; i < n; i++)
-                    {
-                        var l = send[(inBlock + i) * 2];
-                        var r = send[(inBlock + i) * 2 + 1];
-                        stereo[(done + i) * 2] += level * (swap ? r : l);
-                        stereo[(done + i) * 2 + 1] += level * (swap ? l : r);
-                    }
+                    // Even echoes come back from the far side.
+                    var send = Send(Math.DivRem(from, BlockFrames).Quotient, afterLoop, swapped: k % 2 == 0);
+                    Mix.AddScaled(stereo.Slice(done * 2, n * 2), send.AsSpan(inBlock * 2, n * 2), level);
                 }
 
                 done += n;
             }
         }
+    }
+
+    /// <summary>The room's send of one block, or its copy with left and right changed over.</summary>
+    private float[] Send(long block, bool afterLoop, bool swapped)
+    {
+        if (!swapped)
+        {
+            return Send(block, afterLoop);
+        }
+
+        var key = SendKey(block, afterLoop);
+        if (_swappedSends.TryGet(key, out var copy))
+        {
+            return copy;
+        }
+
+        var send = Send(block, afterLoop);
+        copy = _swappedSends.Add(key);
+        for (var i = 0; i < send.Length; i += 2)
+        {
+            copy[i] = send[i + 1];
+            copy[i + 1] = send[i];
+        }
+
+        return copy;
     }
 
     /// <summary>The room's send of one block, rendered (with its dry sound thrown away) when it is not cached.</summary>

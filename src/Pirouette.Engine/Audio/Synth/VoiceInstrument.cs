@@ -43,12 +43,16 @@ public sealed class VoiceInstrument : Instrument
 
         // The phase is worked out exactly every Stride frames (on a grid counted from the onset) and
         // turned by a fixed step in between: the glide and the vibrato move far slower than that.
+        // The breath is smooth noise through points a stride apart, picked on the same grid.
         double x = 0, y = 0, cd = 1, sd = 0;
+        float breathFrom = 0f, breathTo = 0f;
         for (var i = 0; i < mono.Length; i++)
         {
             var n = from + i;
             if (i == 0 || n % Stride == 0)
             {
+                breathFrom = Noise.White(n / Stride, seed);
+                breathTo = Noise.White(n / Stride + 1, seed);
                 var next = (n / Stride + 1) * Stride;
                 var c0 = Cycles(note, n / Rate);
                 var step = 2 * Math.PI * (Cycles(note, next / Rate) - c0) / (next - n);
@@ -69,7 +73,8 @@ public sealed class VoiceInstrument : Instrument
 
             if (Breath > 0f)
             {
-                s += Breath * Noise.Smooth(n, 3000f, seed);
+                var u = (n % Stride) / (float)Stride;
+                s += Breath * (breathFrom + (breathTo - breathFrom) * u * u * (3f - 2f * u));
             }
 
             var e = n < attack ? n / attack : 1f;
