@@ -27,19 +27,23 @@ public class AudioManager : Component
     /// <summary>Fade-out rate per second, 0 to 1; every fading stop stores its own.</summary>
     public float FadeOutSpeed = 0.5f;
 
+    private readonly EffectVoices _effects;
     private AudioPlayer? m_BGMAudioSource;
     private Routine? _delayedStart;
+
+    public AudioManager() => _effects = new EffectVoices(this);
 
     /// <summary>The live service; none before the first one is created or after the run ends.</summary>
     public static AudioManager? Instance => s_Instance is { } a && a.IsAlive() ? a : null;
 
     /// <summary>Per effect clip name: 1 plus the number of its voices playing.</summary>
-    public Dictionary<string, int> AudioDictionary { get; } = new(StringComparer.Ordinal);
+    public Dictionary<string, int> AudioDictionary => _effects.Counts;
 
     /// <summary>The current piece's player; none between pieces and during a replacement's gap.</summary>
     public AudioPlayer? BGMAudioSource => m_BGMAudioSource is { } p && p.IsAlive() ? p : null;
 
-    public AudioPlayer? LastAudioSource { get; private set; }
+    /// <summary>The most recently started effect voice.</summary>
+    public AudioPlayer? LastAudioSource => _effects.Last;
     public bool BgmUseful { get; set; } = true;
     public bool SoundUseful { get; set; } = true;
     public bool IsBGMFadeIn { get; private set; }
@@ -122,29 +126,7 @@ public class AudioManager : Component
             return;
         }
 
-        if (!AudioDictionary.TryGetValue(audioname, out var count))
-        {
-            AudioDictionary[audioname] = 1;
-        }
-        else if (count > MaxAudioCount)
-        {
-            return;
-        }
-
-        var clip = LoadClip(audioname);
-        if (clip is null)
-        {
-            return;
-        }
-
-        // Players run in real time, waits in scaled time: this many scaled seconds is the clip's length.
-        var playing = clip.Length * GameTime.Scale;
-        StartRoutine(ReleaseVoiceCount(audioname, playing));
-        var voice = new SceneObject("SoundClip", Transform);
-        var player = StartPlayer(voice, clip, volume, loop: false);
-        LastAudioSource = player;
-        StartRoutine(RemoveVoice(voice, playing));
-        AudioDictionary[audioname]++;
+        _effects.Play(audioname, volume);
     }
 
     /// <summary>Pauses the most recent effect voice, whatever its name.</summary>
@@ -272,29 +254,7 @@ public class AudioManager : Component
         BGMStopAction = BGMEndAction;
     }
 
-    private IEnumerator ReleaseVoiceCount(string audioname, float seconds)
-    {
-        yield return Wait.Seconds(seconds);
-        if (AudioDictionary.TryGetValue(audioname, out var count))
-        {
-            if (count - 1 <= 0)
-            {
-                AudioDictionary.Remove(audioname);
-            }
-            else
-            {
-                AudioDictionary[audioname] = count - 1;
-            }
-        }
-    }
-
-    private static IEnumerator RemoveVoice(SceneObject voice, float seconds)
-    {
-        yield return Wait.Seconds(seconds);
-        voice.Destroy();
-    }
-
-    private static AudioPlayer StartPlayer(SceneObject holder, AudioClip clip, float volume, bool loop)
+    internal static AudioPlayer StartPlayer(SceneObject holder, AudioClip clip, float volume, bool loop)
     {
         var player = holder.AddComponent<AudioPlayer>();
         player.Clip = clip;
@@ -324,7 +284,7 @@ public class AudioManager : Component
         action?.Invoke();
     }
 
-    private static AudioClip? LoadClip(string name) => Assets.Load<AudioClip>(ResourcePath + name);
+    internal static AudioClip? LoadClip(string name) => Assets.Load<AudioClip>(ResourcePath + name);
 
     private static string Described(Action? action) => action is null ? "none" : "set";
 }
