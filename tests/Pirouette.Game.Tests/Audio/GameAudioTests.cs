@@ -14,7 +14,7 @@ public sealed class GameAudioTests
         { "游戏第二关胜利", true, 20, 30 },
         { "故事开场第一段基调", true, 35, 45 },
         { "Story1", true, 25, 35 },
-        { "游戏第一关开场", false, 13, 17 },
+        { "游戏第一关开场", false, 10, 12 },
         { "第一关", true, 16, 32 },
         { "游戏第二关承接", false, 8, 12 },
         { "第二关", true, 16, 45 },

@@ -14,7 +14,7 @@ internal sealed class HoopStage : IDisposable
     {
         Game = new TestGame(GameContent.CreateSceneList(), new RuntimeOptions { Trace = true, Autoplay = autoplay });
         GameContent.Install(Game.Runtime);
-        foreach (var (clip, length) in new[] { ("游戏第一关开场", 15f), ("第一关", 30f), ("游戏第二关承接", 10f), ("Ridicule", 1f) })
+        foreach (var (clip, length) in new[] { ("游戏第一关开场", 11f), ("第一关", 30f), ("游戏第二关承接", 10f), ("Ridicule", 1f) })
         {
             if (!Game.Runtime.Assets.Has("Audio/" + clip))
             {

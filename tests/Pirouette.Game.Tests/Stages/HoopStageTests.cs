@@ -90,6 +90,14 @@ public class HoopStageTests
             if (stage.Track.proccess != before)
             {
                 marks.Add((stage.Track.proccess, stage.Track.CurrentGameTime, stage.Game.Now - pushAt));
+                if (stage.Track.proccess == 2)
+                {
+                    // The opening's end action came and went before play could start: the stage music plays on.
+                    var music = AudioManager.Instance!;
+                    Assert.Equal("第一关", music.BGMAudioSource?.Clip?.Name);
+                    Assert.False(music.IsBGMFadeOut);
+                    Assert.True(music.BGMGetVolume() > 0.85f);
+                }
             }
         }
 
