@@ -14,6 +14,7 @@ internal sealed unsafe class WorldPass : IDisposable
 {
     private const int CullFront = 0;
     private const int CullBack = 1;
+    private const int Quads = 0x0007;
 
     private readonly ShaderSet _shaders;
     private readonly PrimitiveMeshes _meshes;
@@ -164,14 +165,55 @@ internal sealed unsafe class WorldPass : IDisposable
         }
     }
 
+    /// <summary>
+    /// Flat sprites go through raylib's batch, so hundreds of them sharing a picture cost one draw;
+    /// a wiped sprite flushes the batch around its own shader, and a lit one is drawn as a mesh.
+    /// </summary>
     private void DrawSprite(SpriteDraw s)
     {
         var color = s.Color.Times(s.Material?.Color ?? Color.White);
-        var material = s.Material is { Shader: ShaderKind.RadialCutoff } ? s.Material : null;
-        Submit(_meshes.Quad, PrimitiveMeshes.QuadLocal * s.World, color, _textures.Get(s.Sprite), material, forceUnlit: s.Material?.Shader != ShaderKind.Lit);
+        var texture = _textures.Get(s.Sprite);
+        if (s.Material is { Shader: ShaderKind.Lit })
+        {
+            Submit(_meshes.Quad, PrimitiveMeshes.QuadLocal * s.World, color, texture, s.Material);
+            return;
+        }
+
+        var cut = s.Material is { Shader: ShaderKind.RadialCutoff } m ? m : null;
+        if (cut is not null)
+        {
+            Raylib.BeginShaderMode(_shaders.Cutoff);
+            Raylib.SetShaderValue(_shaders.Cutoff, _shaders.CutoffValue, cut.GetFloat(Material.Cutoff), ShaderUniformDataType.Float);
+        }
+
+        var bl = Vector3.Transform(new Vector3(-0.5f, -0.5f, 0), s.World);
+        var br = Vector3.Transform(new Vector3(0.5f, -0.5f, 0), s.World);
+        var tr = Vector3.Transform(new Vector3(0.5f, 0.5f, 0), s.World);
+        var tl = Vector3.Transform(new Vector3(-0.5f, 0.5f, 0), s.World);
+        var c = color.ToRaylib();
+        Rlgl.CheckRenderBatchLimit(4);
+        Rlgl.SetTexture(texture.Id);
+        Rlgl.Begin(Quads);
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        Corner(0, 1, bl);
+        Corner(1, 1, br);
+        Corner(1, 0, tr);
+        Corner(0, 0, tl);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        if (cut is not null)
+        {
+            Raylib.EndShaderMode();
+        }
+
+        static void Corner(float u, float v, Vector3 at)
+        {
+            Rlgl.TexCoord2f(u, v);
+            Rlgl.Vertex3f(at.X, at.Y, at.Z);
+        }
     }
 
-    private void Submit(Mesh mesh, Matrix4x4 world, Color color, Texture2D texture, Material? material, bool forceUnlit = false)
+    private void Submit(Mesh mesh, Matrix4x4 world, Color color, Texture2D texture, Material? material)
     {
         if (material is { Shader: ShaderKind.RadialCutoff })
         {
@@ -182,7 +224,7 @@ internal sealed unsafe class WorldPass : IDisposable
             return;
         }
 
-        var unlit = forceUnlit || material?.Shader == ShaderKind.Unlit ? 1f : 0f;
+        var unlit = material?.Shader == ShaderKind.Unlit ? 1f : 0f;
         Raylib.SetShaderValue(_shaders.Lit, _shaders.Unlit, unlit, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(_shaders.Lit, _shaders.Emission, material?.Emission ?? 0f, ShaderUniformDataType.Float);
         _lit.Maps[0].Color = color.ToRaylib();
