@@ -17,15 +17,20 @@ internal sealed class CanvasPainter
         {
             if (c.IsActiveAndEnabled)
             {
-                _canvases.Add(c);
+                // Insert after every canvas of a lower or equal order: stable, and no allocation per frame.
+                var at = _canvases.Count;
+                while (at > 0 && _canvases[at - 1].SortOrder > c.SortOrder)
+                {
+                    at--;
+                }
+
+                _canvases.Insert(at, c);
             }
         }
 
-        // Stable: equal orders keep creation order.
-        var ordered = _canvases.OrderBy(static c => c.SortOrder).ToList();
         var scale = Canvas.ScaleFor(frame.ScreenWidth, frame.ScreenHeight);
         var area = new Vector2(frame.ScreenWidth / scale, frame.ScreenHeight / scale);
-        foreach (var canvas in ordered)
+        foreach (var canvas in _canvases)
         {
             var pass = new Pass(frame, scale, canvas.PostProcessed);
             pass.Visit(canvas.Object, Vector2.Zero, area, null, isRoot: true);
