@@ -22,7 +22,7 @@ internal static class Effects
     /// <summary>A quick harp sweep up with a breath of air behind it.</summary>
     private static Score Slider()
     {
-        var s = Sound(0.55f, 0.69f);
+        var s = Sound(0.55f, 0.651f);
         var harp = s.Track(Instruments.Pluck, gain: 0.5f, room: 0.5f);
         string[] sweep = { "D5", "E5", "F#5", "A5", "B5", "D6", "E6", "F#6", "A6" };
         for (var i = 0; i < sweep.Length; i++)
@@ -37,7 +37,7 @@ internal static class Effects
     /// <summary>"Nyah nyah", a little tune on a kazoo that sags at the end.</summary>
     private static Score Ridicule()
     {
-        var s = Sound(1.05f, 0.95f);
+        var s = Sound(1.05f, 0.972f);
         s.Track(Instruments.Kazoo, gain: 0.4f, room: 0.3f).Play(0, "mf G5:.6 E5:.6 A5:.6 G5:.6 E5:1~-5");
         return s;
     }
@@ -67,7 +67,7 @@ internal static class Effects
     /// <summary>"8": a bright metal ting with a tick of wood.</summary>
     private static Score Ting()
     {
-        var s = Sound(0.8f, 0.79f);
+        var s = Sound(0.8f, 1.103f);
         s.Track(Instruments.Bells, gain: 0.5f, room: 0.4f).Note(0, "E6", 0.5, Dynamics.F);
         var kit = s.Track(Instruments.Kit, gain: 0.8f);
         kit.Hit(0, DrumPiece.Wood, Dynamics.Mp);
@@ -91,7 +91,7 @@ internal static class Effects
     /// <summary>"双打": two strikes, the second higher and harder.</summary>
     private static Score DoubleStrike()
     {
-        var s = Sound(0.7f, 0.52f);
+        var s = Sound(0.7f, 0.526f);
         var kit = s.Track(Instruments.Kit, gain: 0.85f);
         kit.Hit(0, DrumPiece.Tom, Dynamics.F, 150f);
         kit.Hit(0, DrumPiece.Clap, Dynamics.Mf);

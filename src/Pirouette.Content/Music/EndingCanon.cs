@@ -9,12 +9,12 @@ internal static class EndingCanon
 
     public static Score Write()
     {
-        var s = new Score(80) { Bars = 19, Tail = 3f, Gain = 1.047f };
+        var s = new Score(80) { Bars = 19, Tail = 3f, Gain = 1.071f };
         var chords = CanonGround.Repeat(2).Concat(new[] { "G", "A", "D" }).ToArray();
 
         var piano = s.Track(Instruments.Piano, gain: 0.34f, pan: -0.1f, room: 0.7f);
         Arrange.Broken(piano, 0, chords[..18], 50, new[] { 0, 1, 2, 3, 2, 1, 2, 1 }, 0.5, Dynamics.P);
-        Arrange.Held(piano, 18, new[] { "D" }, 38, 7, velocity: Dynamics.P);
+        Arrange.Held(piano, 18, new[] { "D" }, 45, 5, velocity: Dynamics.Pp);
 
         var bass = s.Track(Instruments.Pad, gain: 0.16f);
         for (var i = 0; i < 16; i++)
@@ -28,10 +28,10 @@ internal static class EndingCanon
         violin.Bar(8, "p F#5:4 | E5:4 | D5:4 | C#5:4 | B4:4 | A4:4 | B4:4 | C#5:4");
         violin.Bar(16, "pp D5:2 B4:2 | C#5:2 E5:2 | D5:4");
 
-        var pad = s.Track(Instruments.Pad, gain: 0.1f, pan: 0.25f);
+        var pad = s.Track(Instruments.Pad, gain: 0.06f, pan: 0.25f);
         Arrange.Held(pad, 0, chords, 62, 3);
 
-        var box = s.Track(Instruments.MusicBox, gain: 0.14f, pan: -0.4f, room: 0.9f);
+        var box = s.Track(Instruments.MusicBox, gain: 0.5f, pan: -0.4f, room: 0.9f);
         box.Bar(16, "pp r:2 B5:2 | r:2 C#6:2 | F#6:.5 E6 D6 A5 D6:2");
         return s;
     }

@@ -43,7 +43,7 @@ internal static class KanonVariations
 
     public static Score Write()
     {
-        var s = new Score(100) { Bars = Turns * 8 + 2, Tail = 3f, Gain = 0.441f };
+        var s = new Score(100) { Bars = Turns * 8 + 2, Tail = 3f, Gain = 0.436f };
         var v1 = s.Track(Instruments.Violin, gain: 0.24f, pan: -0.3f, room: 0.6f);
         var v2 = s.Track(Instruments.Violin, gain: 0.2f, pan: 0.3f, room: 0.6f);
         var flute = s.Track(Instruments.Flute, gain: 0.22f, pan: 0.1f, room: 0.6f);

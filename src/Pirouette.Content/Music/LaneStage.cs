@@ -9,7 +9,7 @@ internal static class LaneStage
 
     public static Score Write()
     {
-        var s = new Score(120) { Bars = 16, Loops = true, Gain = 0.495f };
+        var s = new Score(120) { Bars = 16, Loops = true, Gain = 0.543f };
         string[] chords = { "Em", "C", "G", "D", "Em", "C", "G", "D", "Em", "C", "G", "D", "Em", "C", "G", "D" };
 
         var lead = s.Track(Instruments.Flute, gain: 0.32f, pan: 0.15f, room: 0.4f);
@@ -19,13 +19,13 @@ internal static class LaneStage
         lead.Bar(8, "f B5:1.5 A5:.5 G5:1 E5:1 | G5:1.5 A5:.5 B5:1 C6:1 | D6:1.5 C6:.5 B5:1 G5:1 | A5:3 F#5:1");
         lead.Bar(12, "E6:1 D6:1 B5:1 G5:1 | C6:1 B5:1 G5:1 E5:1 | D5:.5 G5 B5 D6 C6:1 B5:1 | A5:2 F#5:1 D5:1");
 
-        var pluck = s.Track(Instruments.Pluck, gain: 0.2f, pan: -0.35f, room: 0.3f);
+        var pluck = s.Track(Instruments.Pluck, gain: 0.3f, pan: -0.35f, room: 0.3f);
         Arrange.Broken(pluck, 8, chords[8..], 64, new[] { 0, 1, 2, 1 }, 0.25, Dynamics.Mp);
 
         var piano = s.Track(Instruments.Piano, gain: 0.26f, pan: -0.1f, room: 0.3f);
         Arrange.Strokes(piano, 0, chords, 55, 3, new[] { 0.5, 1.5, 2.5, 3.5 }, 0.35, Dynamics.Mp);
 
-        var bass = s.Track(Instruments.Bass, gain: 0.4f);
+        var bass = s.Track(Instruments.Bass, gain: 0.32f);
         Arrange.Bassline(bass, 0, chords, 1, new[] { 0, 0, 12, 0, 0, 0, 12, 7 }, 0.5, Dynamics.Mf);
 
         var kit = s.Track(Instruments.Kit, gain: 0.34f);

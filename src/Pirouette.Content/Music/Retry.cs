@@ -9,7 +9,7 @@ internal static class Retry
 
     public static Score Write()
     {
-        var s = new Score(108) { Bars = 2, Tail = 1f, Gain = 0.61f };
+        var s = new Score(108) { Bars = 2, Tail = 1f, Gain = 0.661f };
         var piano = s.Track(Instruments.Piano, gain: 0.45f, pan: 0.1f, room: 0.6f);
         piano.Bar(0, "mf A4:1 G4:1 F4:1 E4:1 | D4:4");
         piano.Bar(0, "mp Bb2+F3+D4:2 A2+E3+C#4:2 | D2+A2+F3:4");

@@ -9,12 +9,12 @@ internal static class RockCanon
 
     public static Score Write()
     {
-        var s = new Score(128) { Bars = 32, Loops = true, Gain = 0.372f };
+        var s = new Score(128) { Bars = 32, Loops = true, Gain = 0.347f };
         var chords = CanonGround.Repeat(4);
         var power = chords.Select(c => Chord.Parse(c).Root).ToArray();
 
-        var rhythm = s.Track(Instruments.Drive, gain: 0.16f, pan: -0.45f, room: 0.2f);
-        var doubled = s.Track(Instruments.Drive, gain: 0.14f, pan: 0.45f, room: 0.2f);
+        var rhythm = s.Track(Instruments.Drive, gain: 0.24f, pan: -0.45f, room: 0.2f);
+        var doubled = s.Track(Instruments.Drive, gain: 0.2f, pan: 0.45f, room: 0.2f);
         for (var bar = 0; bar < 32; bar++)
         {
             var root = 40 + ((power[bar] - 4 + 12) % 12);

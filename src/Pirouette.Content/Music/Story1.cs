@@ -9,7 +9,7 @@ internal static class Story1
 
     public static Score Write()
     {
-        var s = new Score(80) { Bars = 10, Loops = true, Gain = 0.955f };
+        var s = new Score(80) { Bars = 10, Loops = true, Gain = 0.944f };
         string[] chords = { "Dm", "Bb", "F", "C", "Gm", "Dm", "Bb", "A", "Bb", "A" };
 
         var right = s.Track(Instruments.Piano, gain: 0.42f, pan: 0.1f, room: 0.6f);

@@ -9,7 +9,7 @@ internal static class StoryOpening
 
     public static Score Write()
     {
-        var s = new Score(72) { Bars = 12, Loops = true, Gain = 0.653f };
+        var s = new Score(72) { Bars = 12, Loops = true, Gain = 0.623f };
         string[] chords = { "A", "E", "F#m", "D", "A", "E", "D", "E", "F#m", "D", "Bm", "E" };
 
         var violin = s.Track(Instruments.Violin, gain: 0.3f, pan: 0.12f, room: 0.7f);
@@ -17,10 +17,10 @@ internal static class StoryOpening
         violin.Bar(4, "A4:.5 B4 C#5 E5 A5:2 | G#5:1 F#5:1 E5:1 B4:1 | D5:1.5 E5:.5 F#5:1 A5:1 | G#5:2 E5:2");
         violin.Bar(8, "mf A5:1.5 G#5:.5 F#5:1 C#5:1 | D5:1.5 F#5:.5 A5:1 F#5:1 | mp E5:1 D5:1 C#5:1 B4:1 | B4:2 G#4:1 B4:1");
 
-        var piano = s.Track(Instruments.Piano, gain: 0.36f, pan: -0.15f, room: 0.6f);
+        var piano = s.Track(Instruments.Piano, gain: 0.42f, pan: -0.15f, room: 0.6f);
         Arrange.Broken(piano, 0, chords, 45, new[] { 0, 1, 2, 3, 4, 3, 2, 1 }, 0.5, Dynamics.P);
 
-        var box = s.Track(Instruments.MusicBox, gain: 0.12f, pan: -0.45f, room: 0.8f);
+        var box = s.Track(Instruments.MusicBox, gain: 0.45f, pan: -0.45f, room: 0.8f);
         box.Bar(4, "p r:2 E6:2 | r:2 B5:2 | r:2 F#6:2 | r:2 G#6:2");
 
         var pad = s.Track(Instruments.Pad, gain: 0.12f, pan: 0.2f);

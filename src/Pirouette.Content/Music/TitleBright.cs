@@ -9,7 +9,7 @@ internal static class TitleBright
 
     public static Score Write()
     {
-        var s = new Score(120) { Bars = 12, Loops = true, Gain = 0.484f };
+        var s = new Score(120) { Bars = 12, Loops = true, Gain = 0.473f };
         string[] chords = { "G", "D", "Em", "C", "G", "D", "C", "D", "C", "D", "G", "D" };
 
         var flute = s.Track(Instruments.Flute, gain: 0.36f, pan: 0.15f, room: 0.45f);
@@ -18,7 +18,7 @@ internal static class TitleBright
             + "| E5:1.5 G5:.5 C6:1 E6:1 | D6:1.5 C6:.5 A5:2 | B5:.5 D6 G6 D6 B5:1 G5:1 | A5:1 F#5:.5 A5:.5 D6:2";
         flute.Bar(0, "mf " + tune);
 
-        var bells = s.Track(Instruments.Bells, gain: 0.14f, pan: -0.4f, room: 0.6f);
+        var bells = s.Track(Instruments.Bells, gain: 0.22f, pan: -0.4f, room: 0.6f);
         bells.Bar(0, "mp " + tune);
 
         var piano = s.Track(Instruments.Piano, gain: 0.3f, pan: -0.1f, room: 0.4f);

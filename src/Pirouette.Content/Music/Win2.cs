@@ -9,10 +9,10 @@ internal static class Win2
 
     public static Score Write()
     {
-        var s = new Score(84) { Bars = 10, Tail = 2.5f, Gain = 0.944f };
+        var s = new Score(84) { Bars = 10, Tail = 2.5f, Gain = 1.109f };
         string[] chords = { "G", "D", "Em", "C", "G", "D", "C", "D", "C", "G" };
 
-        var melody = s.Track(Instruments.Piano, gain: 0.4f, pan: 0.1f, room: 0.6f);
+        var melody = s.Track(Instruments.Piano, gain: 0.5f, pan: 0.1f, room: 0.6f);
         melody.Bar(0, "mp B4:1 D5:1 G5:1.5 F#5:.5 | F#5:1 E5:1 D5:2 | E5:1 G5:1 B5:1.5 A5:.5 | G5:1 E5:1 C5:2");
         melody.Bar(4, "mf D5:1 G5:1 B5:1.5 C6:.5 | A5:2 F#5:1 D5:1 | E5:1 G5:1 C6:1.5 B5:.5 | A5:3 D5:1");
         melody.Bar(8, "mp E5:1 G5:1 C6:1 E6:1 | D6:4");
@@ -21,13 +21,13 @@ internal static class Win2
         Arrange.Broken(left, 0, chords[..9], 43, new[] { 0, 2, 3, 4, 3, 2, 1, 2 }, 0.5, Dynamics.P);
         Arrange.Held(left, 9, new[] { "G" }, 31, 6, velocity: Dynamics.P);
 
-        var strings = s.Track(Instruments.Pad, gain: 0.14f, pan: 0.2f);
+        var strings = s.Track(Instruments.Pad, gain: 0.07f, pan: 0.2f);
         Arrange.Held(strings, 0, chords, 55, 4);
 
         var violin = s.Track(Instruments.Violin, gain: 0.18f, pan: -0.3f, room: 0.7f);
         violin.Bar(4, "p G4:4 | F#4:4 | G4:4 | F#4:4 | G4:4 | B4:4");
 
-        var bells = s.Track(Instruments.Bells, gain: 0.1f, pan: 0.4f, room: 0.8f);
+        var bells = s.Track(Instruments.Bells, gain: 0.35f, pan: 0.4f, room: 0.8f);
         bells.Bar(8, "p r:2 G6:1 B6:1 | D7:4");
         return s;
     }
