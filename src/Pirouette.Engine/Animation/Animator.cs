@@ -10,17 +10,17 @@ namespace Pirouette.Engine;
 /// </summary>
 public sealed class Animator : Component
 {
-    private readonly Dictionary<string, float> _values = new(StringComparer.Ordinal);
-    private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Transform?> _parts = new(StringComparer.Ordinal);
     private readonly Dictionary<AnimationTrack, object?> _blendFrom = new();
-    private AnimatorController? _valuesFor;
+    private readonly AnimatorParameters _parameters;
     private AnimatorState? _state;
     private float _time;
     private float _eventsFrom;
     private float _blendElapsed;
     private float _blendDuration;
     private TargetMatch? _match;
+
+    public Animator() => _parameters = new AnimatorParameters(() => IsAlive() ? Object.Name : "animator");
 
     [field: SceneField]
     public AnimatorController? Controller { get; set; }
@@ -44,23 +44,23 @@ public sealed class Animator : Component
 
     public bool HasParameter(string name) => Controller?.Parameters.ContainsKey(name) == true;
 
-    public void SetTrigger(string name) => Set(name, ParameterKind.Trigger, 1f);
+    public void SetTrigger(string name) => _parameters.Set(Controller, name, ParameterKind.Trigger, 1f);
 
-    public void ResetTrigger(string name) => Set(name, ParameterKind.Trigger, 0f);
+    public void ResetTrigger(string name) => _parameters.Set(Controller, name, ParameterKind.Trigger, 0f);
 
-    public void SetBool(string name, bool value) => Set(name, ParameterKind.Bool, value ? 1f : 0f);
+    public void SetBool(string name, bool value) => _parameters.Set(Controller, name, ParameterKind.Bool, value ? 1f : 0f);
 
-    public void SetFloat(string name, float value) => Set(name, ParameterKind.Float, value);
+    public void SetFloat(string name, float value) => _parameters.Set(Controller, name, ParameterKind.Float, value);
 
-    public void SetInteger(string name, int value) => Set(name, ParameterKind.Int, value);
+    public void SetInteger(string name, int value) => _parameters.Set(Controller, name, ParameterKind.Int, value);
 
-    public bool GetBool(string name) => Get(name, ParameterKind.Bool) != 0f;
+    public bool GetBool(string name) => _parameters.Get(Controller, name, ParameterKind.Bool) != 0f;
 
-    public bool GetTrigger(string name) => Get(name, ParameterKind.Trigger) != 0f;
+    public bool GetTrigger(string name) => _parameters.Get(Controller, name, ParameterKind.Trigger) != 0f;
 
-    public float GetFloat(string name) => Get(name, ParameterKind.Float);
+    public float GetFloat(string name) => _parameters.Get(Controller, name, ParameterKind.Float);
 
-    public int GetInteger(string name) => (int)Get(name, ParameterKind.Int);
+    public int GetInteger(string name) => (int)_parameters.Get(Controller, name, ParameterKind.Int);
 
     /// <summary>Jumps to a state at once, at a normalised time.</summary>
     public void Play(string state, float normalizedTime = 0f)
@@ -161,7 +161,7 @@ public sealed class Animator : Component
 
         foreach (var c in t.Conditions)
         {
-            var v = Values().TryGetValue(c.Parameter, out var value) ? value : float.NaN;
+            var v = _parameters.Peek(Controller!, c.Parameter);
             var ok = c.Mode switch
             {
                 ConditionMode.If => v != 0f && !float.IsNaN(v),
@@ -187,14 +187,7 @@ public sealed class Animator : Component
             return;
         }
 
-        foreach (var c in t.Conditions)
-        {
-            if (Controller!.Parameters.TryGetValue(c.Parameter, out var p) && p.Kind == ParameterKind.Trigger)
-            {
-                Values()[c.Parameter] = 0f;
-            }
-        }
-
+        _parameters.Consume(Controller!, t);
         Enter(next, t.Duration);
     }
 
@@ -290,58 +283,7 @@ public sealed class Animator : Component
             return s;
         }
 
-        Report($"{Object.Name}: the animation controller has no state named {name}");
+        _parameters.Report($"the animation controller has no state named {name}");
         return null;
-    }
-
-    private Dictionary<string, float> Values()
-    {
-        if (!ReferenceEquals(_valuesFor, Controller))
-        {
-            _values.Clear();
-            foreach (var (name, p) in Controller?.Parameters ?? new Dictionary<string, (ParameterKind, float)>())
-            {
-                _values[name] = p.Default;
-            }
-
-            _valuesFor = Controller;
-        }
-
-        return _values;
-    }
-
-    private void Set(string name, ParameterKind kind, float value)
-    {
-        if (Check(name, kind))
-        {
-            Values()[name] = value;
-        }
-    }
-
-    private float Get(string name, ParameterKind kind) => Check(name, kind) ? Values()[name] : 0f;
-
-    private bool Check(string name, ParameterKind kind)
-    {
-        if (Controller?.Parameters.TryGetValue(name, out var p) != true)
-        {
-            Report($"{Object.Name}: the animation controller has no parameter named {name}");
-            return false;
-        }
-
-        if (p.Kind != kind)
-        {
-            Report($"{Object.Name}: the animation parameter {name} is a {p.Kind.ToString().ToLowerInvariant()}, not a {kind.ToString().ToLowerInvariant()}");
-            return false;
-        }
-
-        return true;
-    }
-
-    private void Report(string line)
-    {
-        if (_reported.Add(line))
-        {
-            Log.Info(line);
-        }
     }
 }

@@ -1,6 +1,6 @@
 namespace Pirouette.Engine;
 
-/// <summary>Simple pictures painted in code: discs, rings, rounded boxes and gradients, soft-edged.</summary>
+/// <summary>Simple pictures painted in code: soft-edged discs, rounded boxes and gradients.</summary>
 public static class Sprites
 {
     private static readonly Lazy<Sprite> s_softDot = new(() => Disc("soft dot", 64, Color.White, softness: 1f));
@@ -18,15 +18,6 @@ public static class Sprites
         {
             var r = Distance(x, y, size, size) / (size / 2f);
             return color.WithAlpha(color.A * Edge(r, softness));
-        });
-
-    /// <summary>A ring whose band is <paramref name="thickness"/> of the radius wide.</summary>
-    public static Sprite Ring(string name, int size, float thickness, Color color) =>
-        new(name, size, size, (x, y) =>
-        {
-            var r = Distance(x, y, size, size) / (size / 2f);
-            var band = 1f - Math.Abs(r - (1f - thickness / 2f)) / (thickness / 2f);
-            return color.WithAlpha(color.A * Math.Clamp(band * 6f, 0f, 1f));
         });
 
     public static Sprite RoundedBox(string name, int width, int height, float radius, Color color) =>
