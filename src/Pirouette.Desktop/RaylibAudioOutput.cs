@@ -5,17 +5,17 @@ namespace Pirouette.Desktop;
 
 /// <summary>
 /// The sound card, through a raylib audio stream fed from the main thread. The mixer writes each
-/// frame's samples into a small queue; <see cref="Pump"/> hands the stream a buffer whenever one of
-/// its two short buffers has been played, so about 45 ms lie between the mix and the speaker.
+/// frame's samples into a short queue; <see cref="Pump"/> hands the stream a buffer whenever one of
+/// its two short buffers (one 60 Hz frame each) has been played, so under 50 ms lie between the
+/// mix and the speaker.
 /// </summary>
 internal sealed unsafe class RaylibAudioOutput : IAudioSink, IDisposable
 {
-    private const int BufferFrames = 1024;
-    private const int MostQueuedFrames = 4 * BufferFrames;
+    private const int BufferFrames = 800;
 
     private readonly AudioStream _stream;
-    private readonly float[] _queue = new float[(MostQueuedFrames + BufferFrames) * AudioFormat.Channels];
-    private int _queued;
+    private readonly AudioQueue _queue = new(3 * BufferFrames);
+    private readonly float[] _buffer = new float[BufferFrames * AudioFormat.Channels];
 
     private RaylibAudioOutput(AudioStream stream) => _stream = stream;
 
@@ -41,6 +41,27 @@ internal sealed unsafe class RaylibAudioOutput : IAudioSink, IDisposable
         return new RaylibAudioOutput(stream);
     }
 
+    public void Write(ReadOnlySpan<float> stereo) => _queue.Write(stereo);
+
+    /// <summary>Feeds every buffer the stream has finished with, while a whole one is queued.</summary>
+    public void Pump()
+    {
+        while (_queue.Frames >= BufferFrames && Raylib.IsAudioStreamProcessed(_stream) && _queue.TryTake(_buffer))
+        {
+            fixed (float* data = _buffer)
+            {
+                Raylib.UpdateAudioStream(_stream, data, BufferFrames);
+            }
+        }
+    }
+
+    public void Dispose()
+    {
+        Raylib.StopAudioStream(_stream);
+        Raylib.UnloadAudioStream(_stream);
+        Raylib.CloseAudioDevice();
+    }
+
     // On Linux, with neither a sound device nor a sound server, asking for one only fills the console with the sound library's complaints.
     private static bool MayHaveSoundCard()
     {
@@ -53,43 +74,5 @@ internal sealed unsafe class RaylibAudioOutput : IAudioSink, IDisposable
         return Directory.Exists("/dev/snd")
             || Environment.GetEnvironmentVariable("PULSE_SERVER") is not null
             || (runtimeDir is not null && (File.Exists(Path.Combine(runtimeDir, "pulse", "native")) || File.Exists(Path.Combine(runtimeDir, "pipewire-0"))));
-    }
-
-    public void Write(ReadOnlySpan<float> stereo)
-    {
-        var frames = stereo.Length / AudioFormat.Channels;
-        if (_queued + frames > MostQueuedFrames + BufferFrames)
-        {
-            // The card is behind (a stall, or frames coming faster than real time): drop the oldest.
-            var drop = Math.Min(_queued, _queued + frames - MostQueuedFrames);
-            Array.Copy(_queue, drop * 2, _queue, 0, (_queued - drop) * 2);
-            _queued -= drop;
-        }
-
-        frames = Math.Min(frames, _queue.Length / 2 - _queued);
-        stereo[..(frames * 2)].CopyTo(_queue.AsSpan(_queued * 2));
-        _queued += frames;
-    }
-
-    /// <summary>Feeds every buffer the stream has finished with, while a whole one is queued.</summary>
-    public void Pump()
-    {
-        while (_queued >= BufferFrames && Raylib.IsAudioStreamProcessed(_stream))
-        {
-            fixed (float* data = _queue)
-            {
-                Raylib.UpdateAudioStream(_stream, data, BufferFrames);
-            }
-
-            _queued -= BufferFrames;
-            Array.Copy(_queue, BufferFrames * 2, _queue, 0, _queued * 2);
-        }
-    }
-
-    public void Dispose()
-    {
-        Raylib.StopAudioStream(_stream);
-        Raylib.UnloadAudioStream(_stream);
-        Raylib.CloseAudioDevice();
     }
 }

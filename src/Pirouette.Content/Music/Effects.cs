@@ -30,7 +30,7 @@ internal static class Effects
             harp.Note(i * 0.11, sweep[i], 0.5, Dynamics.Mf - i * 0.02f);
         }
 
-        s.Track(Instruments.Whistle, gain: 0.25f, pan: 0.2f).Note(0, "A5", 1.2, Dynamics.Mp, bend: 12);
+        s.Track(Instruments.Whistle, gain: 0.45f, pan: 0.2f).Note(0, "A5", 1.2, Dynamics.Mp, bend: 12);
         return s;
     }
 

@@ -98,12 +98,16 @@ internal static class KanonVariations
             Arrange.Broken(harp, bar, ground, 62, new[] { 0, 1, 2, 3, 2, 1 }, turn >= 9 ? 0.25 : 0.5, v * 0.7f);
         }
 
-        if (turn >= 7 && turn <= 13)
+        if (turn >= 7 && turn <= 13 && turn % 2 == 1)
         {
             for (var i = 0; i < 8; i++)
             {
                 Run(runs, bar + i, Chord.Parse(ground[i]), v * 0.75f);
             }
+        }
+        else if (turn >= 8 && turn <= 12)
+        {
+            Arrange.Broken(runs, bar, ground, 62, new[] { 0, 1, 2, 3, 4, 5, 4, 3, 2, 3, 4, 5, 4, 3, 2, 1 }, 0.25, v * 0.7f);
         }
 
         if (turn == 5 || full)
