@@ -40,14 +40,15 @@ public sealed class GalleryDirector : Component
     public void OnStep()
     {
         _steps++;
-        if (StepCount is not null)
-        {
-            StepCount.Value = $"steps {_steps} · 步数 {_steps}   spins {_spins} · 旋转 {_spins}";
-        }
+        ShowCounts();
     }
 
     /// <summary>Called by the spin's animation as it ends.</summary>
-    public void OnSpinDone() => _spins++;
+    public void OnSpinDone()
+    {
+        _spins++;
+        ShowCounts();
+    }
 
     protected override void OnFirstFrame()
     {
@@ -93,6 +94,14 @@ public sealed class GalleryDirector : Component
         if (FilmCaption is not null && Film is not null)
         {
             FilmCaption.Value = $"film · 影片   frame {Film.Frame} / {Film.Clip?.FrameCount}";
+        }
+    }
+
+    private void ShowCounts()
+    {
+        if (StepCount is not null)
+        {
+            StepCount.Value = $"steps {_steps} · 步数 {_steps}   spins {_spins} · 旋转 {_spins}";
         }
     }
 
