@@ -5,9 +5,8 @@ namespace Pirouette.Content;
 /// <summary>Everything the editor would have saved: the scene list in order of play, and the assets.</summary>
 public static class GameContent
 {
+    // The first life stage opens the game until the splash, title and story scenes stand before it.
     public static SceneList CreateSceneList() => new SceneList()
-        .Add("DemoA", DemoScenes.BuildA)
-        .Add("DemoB", DemoScenes.BuildB)
         .Add(Main1Scene.Name, Main1Scene.Build)
         .Add(AudioDeveloperScenes.First, AudioDeveloperScenes.BuildFirst)
         .Add(AudioDeveloperScenes.Second, AudioDeveloperScenes.BuildSecond)
