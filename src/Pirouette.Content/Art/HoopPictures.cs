@@ -1,18 +1,64 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using Pirouette.Engine;
 using static Pirouette.Content.Shapes;
 
 namespace Pirouette.Content;
 
-/// <summary>The pictures of the hoop stage, painted in code: notes, cards, the tip's icon and the room's surfaces.</summary>
+/// <summary>
+/// The pictures of the hoop stage, painted in code: notes, cards, the tip's icon and the room's
+/// surfaces. Each is made once per run and shared by every load of the stage, as an editor's
+/// imported texture would be.
+/// </summary>
 internal static class HoopPictures
 {
+    private static readonly ConcurrentDictionary<string, Lazy<Sprite>> s_made = new();
+
     private static readonly Color Gold = new(1f, 0.8f, 0.28f);
     private static readonly Color Rose = new(0.96f, 0.45f, 0.6f);
-    private static readonly Color Ink = new(0.36f, 0.22f, 0.3f);
 
     /// <summary>An eighth note; lit it is gold and glowing, unlit a pale outline.</summary>
-    public static Sprite Note(bool lit)
+    public static Sprite Note(bool lit) => Once(lit ? "note lit" : "note unlit", () => PaintNote(lit));
+
+    /// <summary>The win card's picture: a gold medal on a ribbon among confetti and sun rays.</summary>
+    public static Sprite WinBadge() => Once("win badge", PaintWinBadge);
+
+    /// <summary>The failure card's picture: the hoop lying on the floor, a little dizzy.</summary>
+    public static Sprite FallenHoop() => Once("fallen hoop", PaintFallenHoop);
+
+    /// <summary>The tip's icon: a round button being pressed, with an arrow up above it.</summary>
+    public static Sprite PressIcon() => Once("press icon", PaintPressIcon);
+
+    /// <summary>A soft cream wallpaper with pink dots and little stars, for a wall of the given size in pixels.</summary>
+    public static Sprite Wallpaper(int width, int height) => Once($"wallpaper {width}x{height}", () => PaintWallpaper(width, height));
+
+    /// <summary>Honey-coloured floor boards running into the room, <paramref name="boards"/> across, about five times as long as wide.</summary>
+    public static Sprite Floorboards(int width, int height, int boards) =>
+        Once($"floorboards {width}x{height}/{boards}", () => PaintFloorboards(width, height, boards));
+
+    /// <summary>The view out of the window: a sky with a sun, two clouds and a green hill.</summary>
+    public static Sprite WindowView() => Once("window view", PaintWindowView);
+
+    /// <summary>A small soft heart, the spark of a tap.</summary>
+    public static Sprite Heart() => Once("heart", () => new Picture(64, 64).Add(Shapes.Heart(32, 30, 52), Color.White).ToSprite("heart"));
+
+    /// <summary>A soft-edged patch of sunlight.</summary>
+    public static Sprite SunPatch() => Once("sun patch", () => Sprites.RoundedBox("sun patch", 256, 192, 40, Color.White));
+
+    /// <summary>A rounded card with a border, for the tip and the end cards.</summary>
+    public static Sprite Card(string name, Color fill, Color border) =>
+        Once(name, () => new Picture(512, 256).Add(Box(256, 128, 252, 124, 48), border).Add(Box(256, 128, 244, 116, 42), fill).ToSprite(name));
+
+    /// <summary>Paints the picture now rather than in the frame it is first drawn, where a big one would stall the frame.</summary>
+    public static Sprite PaintedNow(Sprite sprite)
+    {
+        _ = sprite.Pixels;
+        return sprite;
+    }
+
+    private static Sprite Once(string key, Func<Sprite> paint) => s_made.GetOrAdd(key, _ => new Lazy<Sprite>(paint)).Value;
+
+    private static Sprite PaintNote(bool lit)
     {
         var note = Union(Ellipse(44, 36, 24, 17, 25), Line(64, 42, 64, 112, 8), Line(64, 110, 88, 88, 8), Line(88, 88, 84, 70, 7));
         var p = new Picture(128, 128);
@@ -31,8 +77,7 @@ internal static class HoopPictures
         return p.ToSprite(lit ? "note lit" : "note unlit");
     }
 
-    /// <summary>The win card's picture: a gold medal on a ribbon among confetti and sun rays.</summary>
-    public static Sprite WinBadge()
+    private static Sprite PaintWinBadge()
     {
         var p = new Picture(512, 512);
         p.Add(Circle(256, 270, 250), c =>
@@ -67,8 +112,7 @@ internal static class HoopPictures
         return p.ToSprite("win badge");
     }
 
-    /// <summary>The failure card's picture: the hoop lying on the floor, a little dizzy.</summary>
-    public static Sprite FallenHoop()
+    private static Sprite PaintFallenHoop()
     {
         var p = new Picture(512, 384);
         p.Add(Ellipse(256, 110, 220, 40), new Color(0.55f, 0.6f, 0.85f, 0.35f))
@@ -85,8 +129,7 @@ internal static class HoopPictures
         return p.ToSprite("fallen hoop");
     }
 
-    /// <summary>The tip's icon: a round button being pressed, with an arrow up above it.</summary>
-    public static Sprite PressIcon()
+    private static Sprite PaintPressIcon()
     {
         var p = new Picture(256, 256);
         p.Add(Ring(128, 88, 78, 6), new Color(1f, 1f, 1f, 0.35f))
@@ -97,8 +140,7 @@ internal static class HoopPictures
         return p.ToSprite("press icon");
     }
 
-    /// <summary>A soft cream wallpaper with pink dots and little stars, for a wall of the given size in pixels.</summary>
-    public static Sprite Wallpaper(int width, int height)
+    private static Sprite PaintWallpaper(int width, int height)
     {
         const float cell = 64f;
         var paper = new Color(1f, 0.93f, 0.8f);
@@ -122,8 +164,7 @@ internal static class HoopPictures
         });
     }
 
-    /// <summary>Honey-coloured floor boards running into the room, <paramref name="boards"/> across, about five times as long as wide.</summary>
-    public static Sprite Floorboards(int width, int height, int boards)
+    private static Sprite PaintFloorboards(int width, int height, int boards)
     {
         var across = (float)width / boards;
         var length = across * 5f;
@@ -139,8 +180,7 @@ internal static class HoopPictures
         });
     }
 
-    /// <summary>The view out of the window: a sky with a sun, two clouds and a green hill.</summary>
-    public static Sprite WindowView()
+    private static Sprite PaintWindowView()
     {
         var p = new Picture(320, 256);
         p.Add(Box(160, 128, 160, 128), c => Color.Lerp(new Color(0.75f, 0.9f, 1f), new Color(0.5f, 0.75f, 0.98f), c.Y / 256f))
@@ -152,13 +192,4 @@ internal static class HoopPictures
             .Add(Ellipse(300, -60, 160, 120), new Color(0.45f, 0.74f, 0.45f));
         return p.ToSprite("window view");
     }
-
-    /// <summary>A small soft heart, the spark of a tap.</summary>
-    public static Sprite Heart() => new Picture(64, 64).Add(Shapes.Heart(32, 30, 52), Color.White).ToSprite("heart");
-
-    /// <summary>A rounded card with a border, for the tip and the end cards.</summary>
-    public static Sprite Card(string name, Color fill, Color border) =>
-        new Picture(512, 256).Add(Box(256, 128, 252, 124, 48), border).Add(Box(256, 128, 244, 116, 42), fill).ToSprite(name);
-
-    internal static Color TextInk => Ink;
 }

@@ -20,7 +20,7 @@ internal static class HoopRoom
         Frame(room, new Vector3(2.5f, 2.9f, 4.92f));
 
         // Sunlight from the window, lying on the floor boards.
-        var sun = new Material("sunlight", ShaderKind.Unlit) { Texture = Sprites.RoundedBox("sun patch", 256, 192, 40, Color.White) };
+        var sun = new Material("sunlight", ShaderKind.Unlit) { Texture = HoopPictures.SunPatch() };
         Shape("Sunlight", room, PrimitiveShape.Quad, new Vector3(-1.9f, 0.012f, 1.8f), new Vector3(3.2f, 2.2f, 1f), new Color(1f, 0.98f, 0.8f, 0.55f), new Vector3(90, 0, -12), sun);
 
         Shape("Rug", room, PrimitiveShape.Cylinder, new Vector3(0, 0.01f, 0.2f), new Vector3(4.4f, 0.01f, 3.2f), new Color(1f, 0.74f, 0.7f));

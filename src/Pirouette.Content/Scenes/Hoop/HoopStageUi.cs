@@ -59,7 +59,7 @@ internal static class HoopStageUi
     /// <summary>The end card: a medal among confetti; its animation asks for the next scene.</summary>
     public static SceneObject Over(Transform canvas, string nextScene)
     {
-        var over = Card(canvas, "OverImage", new Color(1f, 0.96f, 0.86f, 0.7f), HoopPictures.WinBadge(), new Vector2(420, 420),
+        var over = Card(canvas, "OverImage", new Color(1f, 0.96f, 0.86f, 0.7f), HoopPictures.PaintedNow(HoopPictures.WinBadge()), new Vector2(420, 420),
             "真棒！呼啦圈一直转到了最后", "Wonderful! You kept the hoop spinning to the very end.", new Color(1f, 0.8f, 0.4f));
         over.AddComponent<OverChildrenImageAnimationEvent>().NextSceneName = nextScene;
         over.AddComponent<Animator>().Controller = OneClip("over", CardClip("over", 0.7f).AddEvent(4f, nameof(OverChildrenImageAnimationEvent.NextSceneEvent)));
@@ -69,7 +69,7 @@ internal static class HoopStageUi
     /// <summary>The failure card: the hoop on the floor; its animation plays the stage again.</summary>
     public static SceneObject Fail(Transform canvas)
     {
-        var fail = Card(canvas, "FailImage", new Color(0.86f, 0.86f, 1f, 0.6f), HoopPictures.FallenHoop(), new Vector2(480, 360),
+        var fail = Card(canvas, "FailImage", new Color(0.86f, 0.86f, 1f, 0.6f), HoopPictures.PaintedNow(HoopPictures.FallenHoop()), new Vector2(480, 360),
             "哎呀，呼啦圈掉啦！再来一次吧", "Oops, the hoop got away! Let's try again.", new Color(0.7f, 0.66f, 0.98f));
         fail.AddComponent<FailChildrenImageAnimationEvent>();
         fail.AddComponent<Animator>().Controller = OneClip("fail", CardClip("fail", 0.6f).AddEvent(2.5f, nameof(FailChildrenImageAnimationEvent.RestGameScene)));
