@@ -39,9 +39,10 @@ internal static class Arrange
 
     /// <summary>
     /// Broken chords: the chord tones from <paramref name="lowest"/> up, taken in <paramref name="order"/>
-    /// (0 is the lowest), one every <paramref name="step"/> beats to fill each chord's bars.
+    /// (0 is the lowest), one every <paramref name="step"/> beats to fill each chord's bars. With the
+    /// <paramref name="pedal"/> down each note rings on (up to three beats) until the chord changes.
     /// </summary>
-    public static void Broken(ScoreTrack t, int bar, string[] chords, int lowest, int[] order, double step, float velocity = -1f, int barsPerChord = 1, double hold = 0)
+    public static void Broken(ScoreTrack t, int bar, string[] chords, int lowest, int[] order, double step, float velocity = -1f, int barsPerChord = 1, bool pedal = false)
     {
         var size = order.Max() + 1;
         var span = t.Score.BeatsPerBar * barsPerChord;
@@ -52,7 +53,7 @@ internal static class Arrange
             var k = 0;
             for (var beat = 0.0; beat < span - 1e-9; beat += step, k++)
             {
-                t.Note(start + beat, tones[order[k % order.Length]], hold > 0 ? hold : step, velocity);
+                t.Note(start + beat, tones[order[k % order.Length]], pedal ? Math.Min(span - beat, 3.0) : step, velocity);
             }
         }
     }

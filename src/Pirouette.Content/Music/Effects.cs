@@ -22,7 +22,7 @@ internal static class Effects
     /// <summary>A quick harp sweep up with a breath of air behind it.</summary>
     private static Score Slider()
     {
-        var s = Sound(0.55f, 0.651f);
+        var s = Sound(0.55f, 0.608f);
         var harp = s.Track(Instruments.Pluck, gain: 0.5f, room: 0.5f);
         string[] sweep = { "D5", "E5", "F#5", "A5", "B5", "D6", "E6", "F#6", "A6" };
         for (var i = 0; i < sweep.Length; i++)

@@ -9,11 +9,11 @@ internal static class EndingCanon
 
     public static Score Write()
     {
-        var s = new Score(80) { Bars = 19, Tail = 3f, Gain = 1.071f };
+        var s = new Score(80) { Bars = 19, Tail = 3f, Gain = 1.023f };
         var chords = CanonGround.Repeat(2).Concat(new[] { "G", "A", "D" }).ToArray();
 
         var piano = s.Track(Instruments.Piano, gain: 0.34f, pan: -0.1f, room: 0.7f);
-        Arrange.Broken(piano, 0, chords[..18], 50, new[] { 0, 1, 2, 3, 2, 1, 2, 1 }, 0.5, Dynamics.P);
+        Arrange.Broken(piano, 0, chords[..18], 50, new[] { 0, 1, 2, 3, 2, 1, 2, 1 }, 0.5, Dynamics.P, pedal: true);
         Arrange.Held(piano, 18, new[] { "D" }, 45, 5, velocity: Dynamics.Pp);
 
         var bass = s.Track(Instruments.Pad, gain: 0.16f);

@@ -43,7 +43,7 @@ internal static class KanonVariations
 
     public static Score Write()
     {
-        var s = new Score(100) { Bars = Turns * 8 + 2, Tail = 3f, Gain = 0.436f };
+        var s = new Score(100) { Bars = Turns * 8 + 2, Tail = 3f, Gain = 0.446f };
         var v1 = s.Track(Instruments.Violin, gain: 0.24f, pan: -0.3f, room: 0.6f);
         var v2 = s.Track(Instruments.Violin, gain: 0.2f, pan: 0.3f, room: 0.6f);
         var flute = s.Track(Instruments.Flute, gain: 0.22f, pan: 0.1f, room: 0.6f);
@@ -90,7 +90,7 @@ internal static class KanonVariations
         if (turn >= 1)
         {
             var step = turn < 3 || turn == 14 ? 1.0 : 0.5;
-            Arrange.Broken(piano, bar, ground, 50, new[] { 0, 1, 2, 3, 2, 1, 2, 1 }, step, v * 0.8f);
+            Arrange.Broken(piano, bar, ground, 50, new[] { 0, 1, 2, 3, 2, 1, 2, 1 }, step, v * 0.8f, pedal: turn < 7 || turn == 14);
         }
 
         if (turn >= 3 && turn <= 13)

@@ -9,7 +9,7 @@ internal static class LightBgm
 
     public static Score Write()
     {
-        var s = new Score(120) { Bars = 16, Loops = true, Gain = 0.616f };
+        var s = new Score(120) { Bars = 16, Loops = true, Gain = 0.602f };
         string[] chords = { "F", "C", "Dm", "Bb", "F", "C", "Bb", "C", "Dm", "Bb", "F", "C", "Bb", "F", "Gm", "C" };
 
         var box = s.Track(Instruments.MusicBox, gain: 0.42f, pan: 0.15f, room: 0.6f);
@@ -22,7 +22,7 @@ internal static class LightBgm
         flute.Bar(8, "p A4:4 | F4:4 | A4:4 | G4:4 | F4:4 | A4:4 | Bb4:4 | G4:2 E4:2");
 
         var harp = s.Track(Instruments.Pluck, gain: 0.3f, pan: -0.2f, room: 0.4f);
-        Arrange.Broken(harp, 0, chords, 53, new[] { 0, 2, 1, 2, 3, 2, 1, 2 }, 0.5, Dynamics.Mp);
+        Arrange.Broken(harp, 0, chords, 53, new[] { 0, 2, 1, 2, 3, 2, 1, 2 }, 0.5, Dynamics.Mp, pedal: true);
 
         var bass = s.Track(Instruments.Bass, gain: 0.34f);
         Arrange.Roots(bass, 0, chords, 2, new[] { 2.0, 1.5, 0.5 }, Dynamics.Mp);

@@ -9,7 +9,7 @@ internal static class RockCanon
 
     public static Score Write()
     {
-        var s = new Score(128) { Bars = 32, Loops = true, Gain = 0.347f };
+        var s = new Score(128) { Bars = 32, Loops = true, Gain = 0.355f };
         var chords = CanonGround.Repeat(4);
         var power = chords.Select(c => Chord.Parse(c).Root).ToArray();
 

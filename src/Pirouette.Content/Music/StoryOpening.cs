@@ -18,7 +18,7 @@ internal static class StoryOpening
         violin.Bar(8, "mf A5:1.5 G#5:.5 F#5:1 C#5:1 | D5:1.5 F#5:.5 A5:1 F#5:1 | mp E5:1 D5:1 C#5:1 B4:1 | B4:2 G#4:1 B4:1");
 
         var piano = s.Track(Instruments.Piano, gain: 0.42f, pan: -0.15f, room: 0.6f);
-        Arrange.Broken(piano, 0, chords, 45, new[] { 0, 1, 2, 3, 4, 3, 2, 1 }, 0.5, Dynamics.P);
+        Arrange.Broken(piano, 0, chords, 45, new[] { 0, 1, 2, 3, 4, 3, 2, 1 }, 0.5, Dynamics.P, pedal: true);
 
         var box = s.Track(Instruments.MusicBox, gain: 0.45f, pan: -0.45f, room: 0.8f);
         box.Bar(4, "p r:2 E6:2 | r:2 B5:2 | r:2 F#6:2 | r:2 G#6:2");

@@ -9,7 +9,7 @@ internal static class Win1
 
     public static Score Write()
     {
-        var s = new Score(120) { Bars = 7, Tail = 1.8f, Gain = 0.408f };
+        var s = new Score(120) { Bars = 7, Tail = 1.8f, Gain = 0.399f };
         string[] chords = { "D", "G", "Bm", "A", "G", "A", "D" };
 
         var melody = s.Track(Instruments.Flute, gain: 0.5f, pan: 0.1f, room: 0.5f);
@@ -20,7 +20,7 @@ internal static class Win1
         bells.Bar(0, "mp r:2 D6:.5 F#6 A6:1 | r:4 | r:2 F#6:.5 A6 D7:1 | r:4 | r:2 B6:.5 D7 G7:1 | r:2 E6:.5 A6 C#7:1 | D7:2 A6:2");
 
         var piano = s.Track(Instruments.Piano, gain: 0.38f, pan: -0.15f, room: 0.5f);
-        Arrange.Broken(piano, 0, chords[..6], 55, new[] { 0, 1, 2, 3, 2, 1, 2, 3 }, 0.5, Dynamics.Mp);
+        Arrange.Broken(piano, 0, chords[..6], 55, new[] { 0, 1, 2, 3, 2, 1, 2, 3 }, 0.5, Dynamics.Mp, pedal: true);
         Arrange.Held(piano, 6, new[] { "D" }, 50, 5, velocity: Dynamics.Mf);
 
         var pad = s.Track(Instruments.Pad, gain: 0.16f, pan: 0.2f);

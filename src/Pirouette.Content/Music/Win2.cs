@@ -9,7 +9,7 @@ internal static class Win2
 
     public static Score Write()
     {
-        var s = new Score(84) { Bars = 10, Tail = 2.5f, Gain = 1.109f };
+        var s = new Score(84) { Bars = 10, Tail = 2.5f, Gain = 1.071f };
         string[] chords = { "G", "D", "Em", "C", "G", "D", "C", "D", "C", "G" };
 
         var melody = s.Track(Instruments.Piano, gain: 0.5f, pan: 0.1f, room: 0.6f);
@@ -18,7 +18,7 @@ internal static class Win2
         melody.Bar(8, "mp E5:1 G5:1 C6:1 E6:1 | D6:4");
 
         var left = s.Track(Instruments.Piano, gain: 0.26f, pan: -0.15f, room: 0.5f);
-        Arrange.Broken(left, 0, chords[..9], 43, new[] { 0, 2, 3, 4, 3, 2, 1, 2 }, 0.5, Dynamics.P);
+        Arrange.Broken(left, 0, chords[..9], 43, new[] { 0, 2, 3, 4, 3, 2, 1, 2 }, 0.5, Dynamics.P, pedal: true);
         Arrange.Held(left, 9, new[] { "G" }, 31, 6, velocity: Dynamics.P);
 
         var strings = s.Track(Instruments.Pad, gain: 0.07f, pan: 0.2f);

@@ -31,7 +31,7 @@ public static class Instruments
     public static readonly Instrument Flute = new VoiceInstrument(new[] { 1f, 0.22f, 0.08f, 0.03f }, attack: 0.07f, release: 0.2f, vibratoRate: 5.2f, vibratoDepth: 0.005f, vibratoDelay: 0.4f, breath: 0.05f);
 
     /// <summary>A solo violin or cello line.</summary>
-    public static readonly Instrument Violin = new VoiceInstrument(new[] { 1f, 0.62f, 0.45f, 0.3f, 0.22f, 0.15f, 0.1f, 0.07f }, attack: 0.09f, release: 0.28f, vibratoRate: 5.6f, vibratoDepth: 0.006f, vibratoDelay: 0.3f, breath: 0.02f);
+    public static readonly Instrument Violin = new VoiceInstrument(new[] { 1f, 0.62f, 0.45f, 0.3f, 0.22f, 0.15f, 0.1f, 0.07f }, attack: 0.09f, release: 0.28f, vibratoRate: 5.6f, vibratoDepth: 0.006f, vibratoDelay: 0.3f, breath: 0.02f, swell: 0.3f);
 
     /// <summary>An overdriven guitar for power chords.</summary>
     public static readonly Instrument Drive = new AdditiveInstrument(DrivePartials(), attack: 0.004f, release: 0.08f, brightness: 0.5f);

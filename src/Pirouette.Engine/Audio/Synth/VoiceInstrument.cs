@@ -13,8 +13,10 @@ public sealed class VoiceInstrument : Instrument
     /// <param name="harmonics">Level of harmonic 1, 2, 3 … of the note.</param>
     /// <param name="vibratoDepth">Vibrato width as a fraction of the frequency.</param>
     /// <param name="vibratoDelay">Seconds before the vibrato is fully there.</param>
-    public VoiceInstrument(float[] harmonics, float attack, float release, float vibratoRate = 5f, float vibratoDepth = 0f, float vibratoDelay = 0.3f, float breath = 0f)
+    /// <param name="swell">How much a held note grows towards its middle and eases before its end, as a bow does.</param>
+    public VoiceInstrument(float[] harmonics, float attack, float release, float vibratoRate = 5f, float vibratoDepth = 0f, float vibratoDelay = 0.3f, float breath = 0f, float swell = 0f)
     {
+        Swell = swell;
         _harmonics = harmonics;
         Attack = attack;
         ReleaseSeconds = release;
@@ -32,6 +34,8 @@ public sealed class VoiceInstrument : Instrument
 
     /// <summary>Level of soft breath noise under the tone.</summary>
     public float Breath { get; }
+
+    public float Swell { get; }
 
     public override int SpanFrames(in NoteEvent note) => note.HeldFrames + (int)(ReleaseSeconds * Rate);
 
@@ -78,6 +82,11 @@ public sealed class VoiceInstrument : Instrument
             }
 
             var e = n < attack ? n / attack : 1f;
+            if (Swell > 0f && n < note.HeldFrames)
+            {
+                e *= 1f - Swell + Swell * MathF.Sin(MathF.PI * (0.15f + 0.7f * n / note.HeldFrames));
+            }
+
             mono[i] += s * e * Release(n, note.HeldFrames, release) * note.Velocity;
             (x, y) = (x * cd - y * sd, x * sd + y * cd);
         }
