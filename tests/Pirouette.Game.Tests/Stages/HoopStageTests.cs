@@ -159,6 +159,13 @@ public class HoopStageTests
         stage.AdvanceTo(failedAt + 3.05f);
         Assert.True(card.ActiveSelf);
 
+        // Flown too high, the hoop falls back and lands while the failure plays: frozen, with no second switch.
+        stage.Game.WaitUntil(() => stage.HoopBody.Freeze == FreezeAxes.All, 1.5f, "the hoop landing");
+        Assert.False(stage.HoopBody.UseGravity);
+        Assert.Equal(1, stage.Game.LogLines.Count(l => l.StartsWith("state Children -> FailChildren", StringComparison.Ordinal)));
+        Assert.DoesNotContain("state FailChildren -> FailChildren", stage.Game.LogLines);
+        Assert.Contains("FailChildren", stage.Game.LogLines);
+
         stage.Game.WaitUntil(() => stage.Loads == 2, 4f, "the stage reloaded");
         Assert.NotSame(first, stage.Track);
         stage.Game.Frame();

@@ -29,8 +29,12 @@ internal sealed record HoopTuning
 
     public float ContactRadius { get; init; } = 0.12f;
 
-    /// <summary>Spin-down on a win: 600 degrees a second settle in 5 s, as the hoop reaches the top of its rise.</summary>
-    public float DownSpeedRatio { get; init; } = 240f;
+    /// <summary>
+    /// Spin-down after a win or a landing: 90 degrees a second each second, so a full 600 settles in
+    /// under 7 s: just after the hoop reaches the top of its rise, and only after a landed hoop's
+    /// stage has been reloaded (3 s to the failure card, 2.5 s of its animation).
+    /// </summary>
+    public float DownSpeedRatio { get; init; } = 180f;
 
     /// <summary>The length of the stage, matched to the stage music.</summary>
     public float FlagGameTime { get; init; } = 60f;
