@@ -9,12 +9,12 @@ internal static class RockCanon
 
     public static Score Write()
     {
-        var s = new Score(128) { Bars = 32, Loops = true, Gain = 0.355f };
+        var s = new Score(128) { Bars = 32, Loops = true, Gain = 0.299f };
         var chords = CanonGround.Repeat(4);
         var power = chords.Select(c => Chord.Parse(c).Root).ToArray();
 
-        var rhythm = s.Track(Instruments.Drive, gain: 0.24f, pan: -0.45f, room: 0.2f);
-        var doubled = s.Track(Instruments.Drive, gain: 0.2f, pan: 0.45f, room: 0.2f);
+        var rhythm = s.Track(Instruments.Drive, gain: 0.1f, pan: -0.45f, room: 0.2f);
+        var doubled = s.Track(Instruments.Drive, gain: 0.085f, pan: 0.45f, room: 0.2f);
         for (var bar = 0; bar < 32; bar++)
         {
             var root = 40 + ((power[bar] - 4 + 12) % 12);
@@ -32,7 +32,7 @@ internal static class RockCanon
             }
         }
 
-        var lead = s.Track(Instruments.Violin, gain: 0.3f, pan: 0.05f, room: 0.5f);
+        var lead = s.Track(Instruments.Violin, gain: 0.38f, pan: 0.05f, room: 0.5f);
         const string line = "F#5:2 E5:2 | D5:2 C#5:2 | B4:2 A4:2 | B4:2 C#5:2 | D5:2 C#5:2 | B4:2 A4:2 | G4:2 F#4:2 | G4:2 E4:2";
         lead.Bar(0, "mf " + line);
         lead.Bar(8, "f D5:.5 F#5 A5 G5 F#5:1 D5:1 | C#5:.5 E5 A5 G5 E5:1 C#5:1 | D5:.5 F#5 B5 A5 F#5:1 D5:1 | C#5:.5 F#5 A5 F#5 C#6:2 "

@@ -9,6 +9,7 @@ public sealed class AdditiveInstrument : Instrument
 {
     private const double HighestFrequency = 16000;
     private readonly Partial[] _partials;
+    private readonly float _fullScale;
 
     /// <param name="attack">Seconds to rise to full level.</param>
     /// <param name="release">Seconds to fall silent once the note is let go.</param>
@@ -16,9 +17,12 @@ public sealed class AdditiveInstrument : Instrument
     /// <param name="keyDecay">How much faster high notes die away than middle C.</param>
     /// <param name="stretch">String stiffness: upper partials a little sharp, as on a piano.</param>
     /// <param name="knock">Level of the short thud of a hammer or a finger at the onset.</param>
-    public AdditiveInstrument(Partial[] partials, float attack, float release, float brightness = 0f, float keyDecay = 0f, float stretch = 0f, float knock = 0f)
+    /// <param name="overdrive">How hard the tone is pushed into a soft clip, as an amplifier turned up; 0 keeps it clean.</param>
+    public AdditiveInstrument(Partial[] partials, float attack, float release, float brightness = 0f, float keyDecay = 0f, float stretch = 0f, float knock = 0f, float overdrive = 0f)
     {
         Knock = knock;
+        Overdrive = overdrive;
+        _fullScale = partials.Sum(p => p.Level);
         _partials = partials;
         Attack = attack;
         ReleaseSeconds = release;
@@ -33,6 +37,7 @@ public sealed class AdditiveInstrument : Instrument
     public float KeyDecay { get; }
     public float Stretch { get; }
     public float Knock { get; }
+    public float Overdrive { get; }
 
     public override int SpanFrames(in NoteEvent note) => note.HeldFrames + (int)(ReleaseSeconds * Rate);
 
@@ -89,6 +94,11 @@ public sealed class AdditiveInstrument : Instrument
             var t = from + i;
             var e = t < attack ? Smooth(t / attack) : 1f;
             var s = mono[i];
+            if (Overdrive > 0f)
+            {
+                s = _fullScale * MathF.Tanh(Overdrive * s / _fullScale) / MathF.Tanh(Overdrive);
+            }
+
             if (t < knockFrames)
             {
                 // A thud a little above the note, gone in a few milliseconds.

@@ -34,7 +34,7 @@ public static class Instruments
     public static readonly Instrument Violin = new VoiceInstrument(new[] { 1f, 0.62f, 0.45f, 0.3f, 0.22f, 0.15f, 0.1f, 0.07f }, attack: 0.09f, release: 0.28f, vibratoRate: 5.6f, vibratoDepth: 0.006f, vibratoDelay: 0.3f, breath: 0.02f, swell: 0.3f);
 
     /// <summary>An overdriven guitar for power chords.</summary>
-    public static readonly Instrument Drive = new AdditiveInstrument(DrivePartials(), attack: 0.004f, release: 0.08f, brightness: 0.5f);
+    public static readonly Instrument Drive = new AdditiveInstrument(DrivePartials(), attack: 0.004f, release: 0.08f, brightness: 0.5f, overdrive: 5f);
 
     /// <summary>A nasal kazoo voice for jeers.</summary>
     public static readonly Instrument Kazoo = new VoiceInstrument(new[] { 1f, 0.8f, 0.65f, 0.5f, 0.4f, 0.3f, 0.22f, 0.16f }, attack: 0.015f, release: 0.06f, vibratoRate: 7f, vibratoDepth: 0.02f, vibratoDelay: 0.08f, breath: 0.1f);
@@ -86,7 +86,7 @@ public static class Instruments
     private static Partial[] DrivePartials()
     {
         var list = new List<Partial>();
-        for (var k = 1; k <= 14; k++)
+        for (var k = 1; k <= 8; k++)
         {
             var level = 0.5f / MathF.Pow(k, 0.8f);
             list.Add(new Partial(k * 1.002f, level, 0.25f + 0.06f * k));
