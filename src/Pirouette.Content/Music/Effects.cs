@@ -67,7 +67,7 @@ internal static class Effects
     /// <summary>"8": a bright metal ting with a tick of wood.</summary>
     private static Score Ting()
     {
-        var s = Sound(0.8f, 1.103f);
+        var s = Sound(0.8f, 0.95f);
         s.Track(Instruments.Bells, gain: 0.5f, room: 0.4f).Note(0, "E6", 0.5, Dynamics.F);
         var kit = s.Track(Instruments.Kit, gain: 0.8f);
         kit.Hit(0, DrumPiece.Wood, Dynamics.Mp);
@@ -78,7 +78,7 @@ internal static class Effects
     /// <summary>"12": a sparkle of two high bells and a shake.</summary>
     private static Score Sparkle()
     {
-        var s = Sound(0.65f, 0.98f);
+        var s = Sound(0.65f, 0.969f);
         var bells = s.Track(Instruments.Bells, gain: 0.45f, room: 0.5f);
         bells.Note(0, "B6", 0.4, Dynamics.F);
         bells.Note(0.2, "E7", 0.4, Dynamics.Mf);

@@ -42,12 +42,12 @@ public sealed class DrumKit : Instrument
                 DrumPiece.Snare => 0.45f * MathF.Sin(2 * MathF.PI * 190f * t) * MathF.Exp(-t / 0.07f)
                     + 0.18f * MathF.Sin(2 * MathF.PI * 335f * t) * MathF.Exp(-t / 0.05f)
                     + 0.55f * (0.6f * Noise.Bright(n, seed) + 0.4f * Noise.White(n, seed)) * MathF.Exp(-t / 0.12f),
-                DrumPiece.ClosedHat => 0.5f * Noise.Bright(n, seed) * MathF.Exp(-t / 0.022f),
+                DrumPiece.ClosedHat => 0.8f * Noise.Bright(n, seed) * MathF.Exp(-t / 0.026f),
                 DrumPiece.OpenHat => 0.4f * Noise.Bright(n, seed) * MathF.Exp(-t / 0.2f),
                 DrumPiece.Crash => (0.35f * Noise.Bright(n, seed) + 0.1f * Metal(t)) * MathF.Exp(-t / 0.85f) * Onset(t, 0.002f),
                 DrumPiece.Ride => (0.12f * Noise.Bright(n, seed) * MathF.Exp(-t / 0.15f) + 0.18f * Metal(t * 1.4f)) * MathF.Exp(-t / 0.5f),
                 DrumPiece.Tom => Swept(t, tune > 0 ? tune * 1.5f : 210f, tune > 0 ? tune : 140f, 0.06f) * MathF.Exp(-t / 0.3f),
-                DrumPiece.Shaker => 0.3f * Noise.Bright(n, seed) * Onset(t, 0.012f) * MathF.Exp(-t / 0.045f),
+                DrumPiece.Shaker => 0.5f * Noise.Bright(n, seed) * Onset(t, 0.012f) * MathF.Exp(-t / 0.045f),
                 DrumPiece.Clap => 0.5f * (0.7f * Noise.White(n, seed) + 0.3f * Noise.Bright(n, seed)) * Claps(t),
                 _ => 0.5f * (MathF.Sin(2 * MathF.PI * 1650f * t) + 0.6f * MathF.Sin(2 * MathF.PI * 2470f * t)) * MathF.Exp(-t / 0.025f),
             };
