@@ -62,8 +62,9 @@ public static class Main1Scene
         var win = states.AddComponent<OverChildrenState>();
         win.OverChildrenImageObj = over;
         win.virtualCamera = vcam;
-        states.AddComponent<FailChildrenState>().FailChildrenImageObj = fail;
-        states.AddComponent<GameManager>().states = [start, play, win, states.GetComponent<FailChildrenState>()!];
+        var lose = states.AddComponent<FailChildrenState>();
+        lose.FailChildrenImageObj = fail;
+        states.AddComponent<GameManager>().states = [start, play, win, lose];
 
         if (Runtime.Current.Options.Autoplay)
         {
