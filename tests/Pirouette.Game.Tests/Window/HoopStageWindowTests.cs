@@ -20,7 +20,7 @@ public sealed class HoopStageWindowTests : IDisposable
     public void The_intro_shows_the_title_and_nine_seconds_later_the_tip()
     {
         var (intro, tip) = (Shot("intro"), Shot("tip"));
-        Run(["--quit-after", "10.6", "--screenshot", $"3:{intro}", "--screenshot", $"10.4:{tip}"]);
+        Run(["--frame-time", "0.05", "--quit-after", "10.6", "--screenshot", $"3:{intro}", "--screenshot", $"10.4:{tip}"]);
         var a = Picture(intro);
         var b = Picture(tip);
         Assert.True(PngStats.ShareWhere(a, 1280, TitleBox, Cream) > 0.5, "the title ribbon stands at the top");
@@ -35,7 +35,7 @@ public sealed class HoopStageWindowTests : IDisposable
         var script = Path.Combine(_dir, "hold.txt");
         File.WriteAllText(script, "9.5 mouse down 0.5 0.5\n9.55 mouse up 0.5 0.5\n10.0 mouse down 0.5 0.5\n");
         var (play, fail) = (Shot("play"), Shot("fail"));
-        Run(["--input", script, "--quit-after", "15.9", "--screenshot", $"10.9:{play}", "--screenshot", $"15.7:{fail}"]);
+        Run(["--frame-time", "0.05", "--input", script, "--quit-after", "15.9", "--screenshot", $"10.9:{play}", "--screenshot", $"15.7:{fail}"]);
         Assert.True(PngStats.ShareWhere(Picture(play), 1280, GirlBox, HoopPink) > 0.02, "the pink hoop round the girl");
         Assert.True(PngStats.ShareWhere(Picture(fail), 1280, CardBorderBox, Lilac) > 0.5, "the lilac failure card");
     }
