@@ -9,7 +9,7 @@ internal static class Story1
 
     public static Score Write()
     {
-        var s = new Score(80) { Bars = 10, Loops = true, Gain = 0.912f };
+        var s = new Score(80) { Bars = 10, Loops = true, Gain = 0.933f };
         string[] chords = { "Dm", "Bb", "F", "C", "Gm", "Dm", "Bb", "A", "Bb", "A" };
 
         var right = s.Track(Instruments.Piano, gain: 0.42f, pan: 0.1f, room: 0.6f);
@@ -18,7 +18,7 @@ internal static class Story1
         right.Bar(8, "F5:1 E5:1 D5:1 Bb4:1 | A4:2 C#5:1 E5:1");
 
         var left = s.Track(Instruments.Piano, gain: 0.3f, pan: -0.15f, room: 0.5f);
-        Arrange.Broken(left, 0, chords, 38, new[] { 0, 2, 3, 4, 3, 2, 3, 2 }, 0.5, Dynamics.P, pedal: true);
+        Arrange.Broken(left, 0, chords, 45, new[] { 0, 2, 3, 4, 3, 2, 3, 2 }, 0.5, Dynamics.P, pedal: true);
 
         var cello = s.Track(Instruments.Violin, gain: 0.2f, pan: -0.25f, room: 0.5f);
         Arrange.Roots(cello, 0, chords, 2, new[] { 4.0 }, Dynamics.P);

@@ -24,7 +24,6 @@ public sealed class WavRecorder : IAudioSink, IDisposable
     }
 
     public string Path { get; }
-    public long FramesWritten => _frames;
     public double Seconds => _frames / (double)AudioFormat.SampleRate;
 
     public void Write(ReadOnlySpan<float> stereo)

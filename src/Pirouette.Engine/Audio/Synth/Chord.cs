@@ -3,14 +3,11 @@ namespace Pirouette.Engine;
 /// <summary>A chord by its symbol ("D", "Bm", "F#m", "A7", "Gmaj7", "Esus4"): a root and the intervals above it.</summary>
 public sealed class Chord
 {
-    private Chord(string symbol, int root, int[] intervals)
+    private Chord(int root, int[] intervals)
     {
-        Symbol = symbol;
         Root = root;
         Intervals = intervals;
     }
-
-    public string Symbol { get; }
 
     /// <summary>Pitch class of the root, C = 0.</summary>
     public int Root { get; }
@@ -46,7 +43,7 @@ public sealed class Chord
             "5" => [0, 7],
             var q => throw new FormatException($"'{symbol}': unknown chord quality '{q}'"),
         };
-        return new Chord(symbol, (root + 12) % 12, intervals);
+        return new Chord((root + 12) % 12, intervals);
     }
 
     /// <summary>The root as a key number in the octave of <paramref name="octave"/> (C4 = 60 is octave 4).</summary>
