@@ -131,6 +131,13 @@ internal static class KanonVariations
             Arrange.Groove(kit, bar, 7, "K.x.s.x.K.x.s.x.");
             kit.Drums(bar + 7, "K.x.s.x.K.s.SsSS");
         }
+        else if (turn == 14)
+        {
+            // The height closes on a cymbal that rings on into the quiet last turn.
+            kit.Velocity = Dynamics.F;
+            kit.Drums(bar, "K");
+            kit.Drums(bar, "C");
+        }
         else if (full)
         {
             Arrange.Groove(kit, bar, 7, "K.h.S.h.K.hKS.h.");
