@@ -61,10 +61,16 @@ internal static class AudioBench
         using var runtime = new Runtime(scenes);
         runtime.Audio.AddSink(new Discard());
         runtime.Start();
-        // The busiest stretch of the canon: from its full turns to its height.
+        // The busiest stretch of the canon: from its full turns to its height, after ten seconds
+        // to fill the clips' block caches (allocated once, then reused).
         foreach (var player in runtime.Audio.Players.Where(p => p.Clip?.Name == music.Name))
         {
-            player.Time = 150f;
+            player.Time = 140f;
+        }
+
+        for (var f = 0; f < 600; f++)
+        {
+            runtime.Step(1f / 60f);
         }
 
         const int frames = 120 * 60;
@@ -77,7 +83,7 @@ internal static class AudioBench
 
         bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
         Report("mix: canon 150-270 s + 10 effect voices", frames / 60.0, Stopwatch.GetElapsedTime(start).TotalSeconds);
-        Console.WriteLine($"    {bytes / (double)frames:0} bytes allocated a frame");
+        Console.WriteLine($"    {bytes / (double)frames:0} bytes allocated a frame, the whole engine frame included");
     }
 
     private static void Report(string label, double audioSeconds, double cpuSeconds) =>
