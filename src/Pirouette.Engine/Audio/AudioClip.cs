@@ -12,9 +12,11 @@ public class AudioClip
 
     private readonly ClipBlockCache _cache;
 
+    /// <summary>A silent clip of exactly <paramref name="length"/> seconds.</summary>
     public AudioClip(string name, float length)
-        : this(name, AudioFormat.FramesOf(length), loops: false)
+        : this(name, AudioFormat.FramesOf(Math.Max(0f, length)), loops: false)
     {
+        Length = Math.Max(0f, length);
     }
 
     protected AudioClip(string name, long frames, bool loops, int cachedBlocks = 64)

@@ -45,6 +45,30 @@ public sealed class AudioPlayerTests
         Assert.Equal(0f, player.Time);
     }
 
+    [Theory]
+    [InlineData(0.1234567f)]
+    [InlineData(2.5f)]
+    [InlineData(59.9f)]
+    public void A_plain_clip_keeps_its_exact_length_plays_that_long_and_is_silent(float length)
+    {
+        using var t = new TestRuntime();
+        var sink = new CaptureSink();
+        t.Runtime.Audio.AddSink(sink);
+        var clip = new AudioClip("quiet", length);
+        Assert.Equal(length, clip.Length);
+        var player = Players.Make(clip);
+        player.Play();
+        var frames = 0;
+        while (player.IsPlaying)
+        {
+            t.Frame();
+            frames++;
+        }
+
+        Assert.InRange(frames * Frame, length - 1e-3f, length + Frame + 1e-3f);
+        Assert.All(sink.Samples, x => Assert.Equal(0f, x));
+    }
+
     [Fact]
     public void A_looping_clip_comes_round_and_plays_on()
     {
