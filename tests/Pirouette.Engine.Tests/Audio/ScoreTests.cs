@@ -138,4 +138,28 @@ public sealed class ScoreTests
         var step = Enumerable.Range(0, 31).Max(i => Math.Abs(end[i * 2 + 2] - end[i * 2]));
         Assert.True(seam <= 2 * step + 1e-4, $"jump {seam} at the seam against steps of {step}");
     }
+
+    [Fact]
+    public void A_player_looping_a_score_hears_the_end_ring_on_into_the_start()
+    {
+        using var t = new TestRuntime();
+        var sink = new CaptureSink();
+        t.Runtime.Audio.AddSink(sink);
+        var s = new Score(120) { Bars = 1, Loops = true, Gain = 0.3f };
+        s.Track(Instruments.Piano, room: 0.5f).Play(0, "C4:1 E4 G4 C5");
+        var clip = s.ToClip("ring");
+        var player = new SceneObject("loop").AddComponent<AudioPlayer>();
+        player.Clip = clip;
+        player.Loop = true;
+        player.Play();
+        t.Advance(2.5f);
+
+        var end = new float[200];
+        var start = new float[200];
+        clip.Read(clip.Frames - 100, end);
+        clip.Read(0, start, ClipRead.AfterLoop);
+        var heard = sink.Samples.Skip((int)(clip.Frames - 100) * 2).Take(400).ToArray();
+        Assert.Equal(end.Concat(start), heard);
+        Assert.Contains(start, x => Math.Abs(x) > 0.001f);
+    }
 }
