@@ -40,7 +40,7 @@ internal static class PhysicsBench
         var before = listeners.Sum(l => l.Heard);
         Move(movers);
         runtime.Physics.Step(runtime.World, Dt);
-        var resting = runtime.World.All<Body>().Count(b => MathF.Abs(b.Transform.Position.Y - 0.5f) < 0.01f);
+        var resting = runtime.World.All<Body>().Count(b => Maths.Abs(b.Transform.Position.Y - 0.5f) < 0.01f);
         Console.WriteLine($"physics: {listeners.Sum(l => l.Heard) - before} zone contacts in a step, {resting} of 5 bodies resting");
     }
 

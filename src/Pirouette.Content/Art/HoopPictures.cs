@@ -82,8 +82,8 @@ internal static class HoopPictures
         var p = new Picture(512, 512);
         p.Add(Circle(256, 270, 250), c =>
         {
-            var angle = MathF.Atan2(c.Y - 270, c.X - 256);
-            var ray = MathF.Sin(angle * 12f) > 0f ? 0.16f : 0.07f;
+            var angle = Maths.Atan2(c.Y - 270, c.X - 256);
+            var ray = Maths.Sin(angle * 12f) > 0f ? 0.16f : 0.07f;
             var fade = 1f - Vector2.Distance(c, new Vector2(256, 270)) / 250f;
             return new Color(1f, 0.86f, 0.45f, ray * 2.2f * fade);
         });
@@ -148,9 +148,9 @@ internal static class HoopPictures
         var star = new Color(1f, 0.86f, 0.55f);
         return new Sprite("wallpaper", width, height, (x, y) =>
         {
-            var row = (int)MathF.Floor(y / cell);
+            var row = (int)Maths.Floor(y / cell);
             var shift = row % 2 == 0 ? 0f : cell / 2f;
-            var cx = (MathF.Floor((x + shift) / cell) + 0.5f) * cell - shift;
+            var cx = (Maths.Floor((x + shift) / cell) + 0.5f) * cell - shift;
             var cy = (row + 0.5f) * cell;
             var d = Vector2.Distance(new Vector2(x, y), new Vector2(cx, cy));
             var stripe = y < height * 0.22f ? 0.94f : 1f;
@@ -172,8 +172,8 @@ internal static class HoopPictures
         {
             var board = (int)(x / across);
             var shift = board * 0.37f % 1f * length;
-            var shade = 0.95f + 0.035f * MathF.Sin(board * 2.7f) + 0.02f * MathF.Sin(MathF.Floor((y + shift) / length) * 1.9f);
-            var grain = 0.03f * MathF.Sin(y * 0.09f + board * 5f) + 0.02f * MathF.Sin(y * 0.31f + board);
+            var shade = 0.95f + 0.035f * Maths.Sin(board * 2.7f) + 0.02f * Maths.Sin(Maths.Floor((y + shift) / length) * 1.9f);
+            var grain = 0.03f * Maths.Sin(y * 0.09f + board * 5f) + 0.02f * Maths.Sin(y * 0.31f + board);
             var seam = x % across < 1.5f || (y + shift) % length < 1.5f ? 0.82f : 1f;
             var k = (shade + grain) * seam;
             return new Color(0.93f * k, 0.74f * k, 0.5f * k);

@@ -1,3 +1,4 @@
+using Pirouette.Engine;
 using System.Numerics;
 
 namespace Pirouette.Content;
@@ -10,24 +11,24 @@ internal static class Shapes
     /// <summary>An ellipse, turned by <paramref name="degrees"/>; the distance is close enough for soft edges.</summary>
     public static Func<Vector2, float> Ellipse(float cx, float cy, float rx, float ry, float degrees = 0f)
     {
-        var (s, c) = MathF.SinCos(-degrees * MathF.PI / 180f);
+        var (s, c) = Maths.SinCos(-degrees * Maths.PI / 180f);
         return p =>
         {
             var d = p - new Vector2(cx, cy);
             var q = new Vector2(d.X * c - d.Y * s, d.X * s + d.Y * c);
             var k = new Vector2(q.X / rx, q.Y / ry).Length();
-            return (k - 1f) * MathF.Min(rx, ry);
+            return (k - 1f) * Maths.Min(rx, ry);
         };
     }
 
     public static Func<Vector2, float> Ring(float cx, float cy, float r, float width) =>
-        p => MathF.Abs(Vector2.Distance(p, new Vector2(cx, cy)) - r) - width / 2f;
+        p => Maths.Abs(Vector2.Distance(p, new Vector2(cx, cy)) - r) - width / 2f;
 
     /// <summary>A box with rounded corners, centred on (cx, cy).</summary>
     public static Func<Vector2, float> Box(float cx, float cy, float halfW, float halfH, float radius = 0f) => p =>
     {
-        var q = new Vector2(MathF.Abs(p.X - cx) - halfW + radius, MathF.Abs(p.Y - cy) - halfH + radius);
-        return Vector2.Max(q, Vector2.Zero).Length() + MathF.Min(MathF.Max(q.X, q.Y), 0f) - radius;
+        var q = new Vector2(Maths.Abs(p.X - cx) - halfW + radius, Maths.Abs(p.Y - cy) - halfH + radius);
+        return Vector2.Max(q, Vector2.Zero).Length() + Maths.Min(Maths.Max(q.X, q.Y), 0f) - radius;
     };
 
     /// <summary>A thick line with round ends.</summary>
@@ -35,7 +36,7 @@ internal static class Shapes
     {
         var a = new Vector2(ax, ay);
         var ab = new Vector2(bx, by) - a;
-        var len2 = MathF.Max(ab.LengthSquared(), 1e-6f);
+        var len2 = Maths.Max(ab.LengthSquared(), 1e-6f);
         return p =>
         {
             var t = Math.Clamp(Vector2.Dot(p - a, ab) / len2, 0f, 1f);
@@ -49,9 +50,9 @@ internal static class Shapes
         var corners = new Vector2[points * 2];
         for (var i = 0; i < corners.Length; i++)
         {
-            var angle = MathF.PI / 2f + i * MathF.PI / points;
+            var angle = Maths.PI / 2f + i * Maths.PI / points;
             var r = i % 2 == 0 ? outer : inner;
-            corners[i] = new Vector2(cx + r * MathF.Cos(angle), cy + r * MathF.Sin(angle));
+            corners[i] = new Vector2(cx + r * Maths.Cos(angle), cy + r * Maths.Sin(angle));
         }
 
         return Polygon(corners);
@@ -77,7 +78,7 @@ internal static class Shapes
             var e = v[j] - v[i];
             var w = p - v[i];
             var b = w - e * Math.Clamp(Vector2.Dot(w, e) / e.LengthSquared(), 0f, 1f);
-            d = MathF.Min(d, b.LengthSquared());
+            d = Maths.Min(d, b.LengthSquared());
             var c1 = p.Y >= v[i].Y;
             var c2 = p.Y < v[j].Y;
             var c3 = e.X * w.Y > e.Y * w.X;
@@ -87,7 +88,7 @@ internal static class Shapes
             }
         }
 
-        return sign * MathF.Sqrt(d);
+        return sign * Maths.Sqrt(d);
     };
 
     public static Func<Vector2, float> Union(params Func<Vector2, float>[] shapes) => p =>
@@ -95,11 +96,11 @@ internal static class Shapes
         var d = float.MaxValue;
         foreach (var s in shapes)
         {
-            d = MathF.Min(d, s(p));
+            d = Maths.Min(d, s(p));
         }
 
         return d;
     };
 
-    public static Func<Vector2, float> Subtract(Func<Vector2, float> shape, Func<Vector2, float> hole) => p => MathF.Max(shape(p), -hole(p));
+    public static Func<Vector2, float> Subtract(Func<Vector2, float> shape, Func<Vector2, float> hole) => p => Maths.Max(shape(p), -hole(p));
 }

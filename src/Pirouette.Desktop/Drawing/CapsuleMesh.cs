@@ -1,3 +1,4 @@
+using Pirouette.Engine;
 using Raylib_cs;
 
 namespace Pirouette.Desktop;
@@ -23,12 +24,12 @@ internal static unsafe class CapsuleMesh
         {
             var upper = r > capRings;
             var step = upper ? r - 1 : r;
-            var lat = -MathF.PI / 2 + MathF.PI * step / (2 * capRings);
-            var (sinLat, cosLat) = MathF.SinCos(lat);
+            var lat = -Maths.PI / 2 + Maths.PI * step / (2 * capRings);
+            var (sinLat, cosLat) = Maths.SinCos(lat);
             var lift = upper ? 0.5f : -0.5f;
             for (var c = 0; c < columns; c++)
             {
-                var (sinLon, cosLon) = MathF.SinCos(MathF.Tau * c / slices);
+                var (sinLon, cosLon) = Maths.SinCos(Maths.Tau * c / slices);
                 var nx = cosLat * sinLon;
                 var nz = cosLat * cosLon;
                 v[k * 3] = nx * 0.5f;

@@ -22,13 +22,13 @@ internal sealed class PrimitiveMeshes : IDisposable
         _parts[PrimitiveShape.Cylinder] = new[] { (Keep(Raylib.GenMeshCylinder(0.5f, 2f, 36)), Matrix4x4.CreateTranslation(0, -1, 0)) };
         _parts[PrimitiveShape.Capsule] = new[] { (Keep(CapsuleMesh.Build()), Matrix4x4.Identity) };
         _parts[PrimitiveShape.Cone] = new[] { (Keep(Raylib.GenMeshCone(0.5f, 1f, 32)), Matrix4x4.CreateTranslation(0, -0.5f, 0)) };
-        _parts[PrimitiveShape.Torus] = new[] { (Keep(Raylib.GenMeshTorus(0.3f, 0.5f, 28, 10)), Matrix4x4.CreateRotationX(MathF.PI / 2)) };
+        _parts[PrimitiveShape.Torus] = new[] { (Keep(Raylib.GenMeshTorus(0.3f, 0.5f, 28, 10)), Matrix4x4.CreateRotationX(Maths.PI / 2)) };
         _parts[PrimitiveShape.Plane] = new[] { (Keep(Raylib.GenMeshPlane(10, 10, 1, 1)), Matrix4x4.Identity) };
         _parts[PrimitiveShape.Quad] = new[] { (quad, QuadLocal) };
     }
 
     /// <summary>Turns raylib's x–z plane into the unit quad in x–y, facing −z, with the picture upright.</summary>
-    public static Matrix4x4 QuadLocal { get; } = Matrix4x4.CreateScale(1, 1, -1) * Matrix4x4.CreateRotationX(-MathF.PI / 2);
+    public static Matrix4x4 QuadLocal { get; } = Matrix4x4.CreateScale(1, 1, -1) * Matrix4x4.CreateRotationX(-Maths.PI / 2);
 
     public Mesh Quad => _parts[PrimitiveShape.Quad][0].Mesh;
 

@@ -118,7 +118,7 @@ internal sealed unsafe class WorldPass : IDisposable
         Raylib.SetShaderValue(_shaders.Lit, _shaders.WindingFlipped, flipped ? 1f : 0f, ShaderUniformDataType.Float);
 
     private static bool IsMirrorSurface(MeshDraw d, ReflectionView r) =>
-        d.Shape == PrimitiveShape.Plane && MathF.Abs(d.World.Translation.Y - r.PlaneHeight) < 0.05f;
+        d.Shape == PrimitiveShape.Plane && Maths.Abs(d.World.Translation.Y - r.PlaneHeight) < 0.05f;
 
     private void DrawMirrored(DrawList frame, ReflectionView r)
     {
@@ -130,7 +130,7 @@ internal sealed unsafe class WorldPass : IDisposable
         {
             var at = d.World.Translation;
             if (d.Reflected && !IsMirrorSurface(d, r) && at.Y >= r.PlaneHeight
-                && MathF.Abs(at.X - r.Center.X) <= half && MathF.Abs(at.Z - r.Center.Z) <= half)
+                && Maths.Abs(at.X - r.Center.X) <= half && Maths.Abs(at.Z - r.Center.Z) <= half)
             {
                 DrawMesh(d, d.World * flip, 1f);
             }

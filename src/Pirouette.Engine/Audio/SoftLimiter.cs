@@ -11,14 +11,14 @@ public static class SoftLimiter
 
     public static float Shape(float x)
     {
-        var a = MathF.Abs(x);
+        var a = Maths.Abs(x);
         if (a <= Knee)
         {
             return x;
         }
 
         var over = (a - Knee) / (Ceiling - Knee);
-        return MathF.CopySign(Knee + (Ceiling - Knee) * MathF.Tanh(over), x);
+        return Maths.CopySign(Knee + (Ceiling - Knee) * Maths.Tanh(over), x);
     }
 
     public static void Apply(Span<float> samples)

@@ -5,8 +5,8 @@ namespace Pirouette.Engine;
 /// <summary>Conversions between quaternions and Euler angles in degrees (z, then x, then y).</summary>
 public static class EulerMath
 {
-    private const float Deg = 180f / MathF.PI;
-    private const float Rad = MathF.PI / 180f;
+    private const float Deg = 180f / Maths.PI;
+    private const float Rad = Maths.PI / 180f;
 
     public static Quaternion FromEuler(Vector3 degrees) =>
         Quaternion.CreateFromYawPitchRoll(degrees.Y * Rad, degrees.X * Rad, degrees.Z * Rad);
@@ -19,16 +19,16 @@ public static class EulerMath
         // Row-vector matrix, so M32 is -sin(x), M31/M33 carry y and M12/M22 carry z.
         var m = Matrix4x4.CreateFromQuaternion(Quaternion.Normalize(q));
         var sinX = Math.Clamp(-m.M32, -1f, 1f);
-        float x = MathF.Asin(sinX), y, z;
-        if (MathF.Abs(sinX) > 0.99999f)
+        float x = Maths.Asin(sinX), y, z;
+        if (Maths.Abs(sinX) > 0.99999f)
         {
-            y = MathF.Atan2(-m.M13, m.M11);
+            y = Maths.Atan2(-m.M13, m.M11);
             z = 0f;
         }
         else
         {
-            y = MathF.Atan2(m.M31, m.M33);
-            z = MathF.Atan2(m.M12, m.M22);
+            y = Maths.Atan2(m.M31, m.M33);
+            z = Maths.Atan2(m.M12, m.M22);
         }
 
         return new Vector3(Wrap(x * Deg), Wrap(y * Deg), Wrap(z * Deg));
@@ -53,7 +53,7 @@ public static class EulerMath
         if (r.LengthSquared() < 1e-10f)
         {
             // Looking straight along up: pick any right that is perpendicular.
-            r = Vector3.Cross(MathF.Abs(f.X) < 0.9f ? Vector3.UnitX : Vector3.UnitZ, f);
+            r = Vector3.Cross(Maths.Abs(f.X) < 0.9f ? Maths.AxisX : Maths.AxisZ, f);
         }
 
         r = Vector3.Normalize(r);

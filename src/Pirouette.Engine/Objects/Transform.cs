@@ -70,9 +70,9 @@ public sealed class Transform
     /// <summary>World scale along the object's own axes (exact without skew).</summary>
     public Vector3 LossyScale => Parent is null ? _localScale : Parent.LossyScale * _localScale;
 
-    public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
-    public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
-    public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
+    public Vector3 Forward => Vector3.Transform(Maths.AxisZ, Rotation);
+    public Vector3 Right => Vector3.Transform(Maths.AxisX, Rotation);
+    public Vector3 Up => Vector3.Transform(Maths.AxisY, Rotation);
 
     /// <summary>Local to world; row-vector convention as System.Numerics uses.</summary>
     public Matrix4x4 WorldMatrix
@@ -204,7 +204,7 @@ public sealed class Transform
 
     public void Rotate(Vector3 axis, float degrees, Space space = Space.Self)
     {
-        var turn = Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), degrees * MathF.PI / 180f);
+        var turn = Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), degrees * Maths.PI / 180f);
         if (space == Space.Self)
         {
             LocalRotation = _localRotation * turn;
@@ -215,7 +215,7 @@ public sealed class Transform
         }
     }
 
-    public void LookAt(Transform target) => LookAt(target.Position, Vector3.UnitY);
+    public void LookAt(Transform target) => LookAt(target.Position, Maths.AxisY);
 
     /// <summary>Turns so that forward points at the target, keeping up as close to <paramref name="worldUp"/> as it can.</summary>
     public void LookAt(Vector3 target, Vector3 worldUp)
@@ -229,7 +229,7 @@ public sealed class Transform
         Rotation = EulerMath.LookRotation(Vector3.Normalize(forward), worldUp);
     }
 
-    public void LookAt(Vector3 target) => LookAt(target, Vector3.UnitY);
+    public void LookAt(Vector3 target) => LookAt(target, Maths.AxisY);
 
     private void MarkDirty()
     {
@@ -246,7 +246,7 @@ public sealed class Transform
     }
 
     private static Vector3 Safe(Vector3 v) => new(
-        MathF.Abs(v.X) < 1e-9f ? 1 : v.X,
-        MathF.Abs(v.Y) < 1e-9f ? 1 : v.Y,
-        MathF.Abs(v.Z) < 1e-9f ? 1 : v.Z);
+        Maths.Abs(v.X) < 1e-9f ? 1 : v.X,
+        Maths.Abs(v.Y) < 1e-9f ? 1 : v.Y,
+        Maths.Abs(v.Z) < 1e-9f ? 1 : v.Z);
 }

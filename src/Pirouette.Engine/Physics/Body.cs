@@ -73,7 +73,7 @@ public sealed class Body : Component
         }
     }
 
-    internal float InverseMass => 1f / MathF.Max(Mass, 1e-6f);
+    internal float InverseMass => 1f / Maths.Max(Mass, 1e-6f);
 
     /// <summary>Moved by physics: enabled, active and not kinematic.</summary>
     internal bool IsSimulated => !IsKinematic && IsActiveAndEnabled;
@@ -103,7 +103,7 @@ public sealed class Body : Component
             return Inertia;
         }
 
-        var mass = MathF.Max(Mass, 1e-6f);
+        var mass = Maths.Max(Mass, 1e-6f);
         return Object.GetComponent<Collider>()?.InertiaOf(mass) ?? new Vector3(0.1f * mass);
     }
 
@@ -137,8 +137,8 @@ public sealed class Body : Component
         Velocity += LinearAcceleration(gravity) * dt;
         AngularVelocity += AngularAccelerationFromTorques() * dt;
         ClearForces();
-        Velocity = MaskLinear(Velocity / (1f + MathF.Max(0f, Drag) * dt));
-        AngularVelocity = MaskAngular(AngularVelocity / (1f + MathF.Max(0f, AngularDrag) * dt));
+        Velocity = MaskLinear(Velocity / (1f + Maths.Max(0f, Drag) * dt));
+        AngularVelocity = MaskAngular(AngularVelocity / (1f + Maths.Max(0f, AngularDrag) * dt));
         if (Velocity == Vector3.Zero && AngularVelocity == Vector3.Zero)
         {
             return;

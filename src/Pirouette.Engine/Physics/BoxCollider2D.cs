@@ -10,7 +10,7 @@ public sealed class BoxCollider2D : Collider2D
     internal override void Place(out PlaneShape shape)
     {
         var right = Transform.Right;
-        var angle = MathF.Atan2(right.Y, right.X);
+        var angle = Maths.Atan2(right.Y, right.X);
         shape = PlaneShape.Box(WorldCenter(), angle, Vector2.Abs(Size) * PlaneScale() * 0.5f);
     }
 }

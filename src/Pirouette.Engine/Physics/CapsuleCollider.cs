@@ -15,7 +15,7 @@ public sealed class CapsuleCollider : Collider
     {
         var t = Transform;
         var (axis, radius, height) = Measure(t.LossyScale);
-        var reach = MathF.Max(0f, height * 0.5f - radius);
+        var reach = Maths.Max(0f, height * 0.5f - radius);
         var center = t.TransformPoint(Center);
         var along = t.TransformDirection(axis) * reach;
         shape = WorldShape.Rounded(center - along, center + along, radius);
@@ -35,9 +35,9 @@ public sealed class CapsuleCollider : Collider
         var s = Vector3.Abs(scale);
         return Direction switch
         {
-            0 => (Vector3.UnitX, Radius * MathF.Max(s.Y, s.Z), Height * s.X),
-            2 => (Vector3.UnitZ, Radius * MathF.Max(s.X, s.Y), Height * s.Z),
-            _ => (Vector3.UnitY, Radius * MathF.Max(s.X, s.Z), Height * s.Y),
+            0 => (Maths.AxisX, Radius * Maths.Max(s.Y, s.Z), Height * s.X),
+            2 => (Maths.AxisZ, Radius * Maths.Max(s.X, s.Y), Height * s.Z),
+            _ => (Maths.AxisY, Radius * Maths.Max(s.X, s.Z), Height * s.Y),
         };
     }
 }

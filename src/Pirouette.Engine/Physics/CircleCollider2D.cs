@@ -8,6 +8,6 @@ public sealed class CircleCollider2D : Collider2D
     internal override void Place(out PlaneShape shape)
     {
         var s = PlaneScale();
-        shape = PlaneShape.Circle(WorldCenter(), Radius * MathF.Max(s.X, s.Y));
+        shape = PlaneShape.Circle(WorldCenter(), Radius * Maths.Max(s.X, s.Y));
     }
 }

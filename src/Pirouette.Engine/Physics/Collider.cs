@@ -35,5 +35,5 @@ public abstract class Collider : Component
     /// <summary>Principal moments of inertia of a solid of this shape along the object's axes.</summary>
     internal abstract Vector3 InertiaOf(float mass);
 
-    private protected static float Largest(Vector3 v) => MathF.Max(MathF.Abs(v.X), MathF.Max(MathF.Abs(v.Y), MathF.Abs(v.Z)));
+    private protected static float Largest(Vector3 v) => Maths.Max(Maths.Abs(v.X), Maths.Max(Maths.Abs(v.Y), Maths.Abs(v.Z)));
 }

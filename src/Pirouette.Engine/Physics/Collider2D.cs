@@ -31,6 +31,6 @@ public abstract class Collider2D : Component
     private protected Vector2 PlaneScale()
     {
         var s = Transform.LossyScale;
-        return new Vector2(MathF.Abs(s.X), MathF.Abs(s.Y));
+        return new Vector2(Maths.Abs(s.X), Maths.Abs(s.Y));
     }
 }

@@ -114,7 +114,7 @@ internal sealed class ContactFinder : PairSweep<Collider>
             var normalImpulse = -approach / w;
             var sliding = relative - approach * normal;
             var slide = sliding.Length();
-            var frictionImpulse = MathF.Min(slide / w, Friction * normalImpulse);
+            var frictionImpulse = Maths.Min(slide / w, Friction * normalImpulse);
             impulse = normal * normalImpulse - (slide > 1e-9f ? sliding / slide * frictionImpulse : Vector3.Zero);
         }
 

@@ -14,7 +14,7 @@ namespace Pirouette.Engine;
 public sealed class HingeJoint : Component
 {
     public Vector3 Anchor;
-    public Vector3 Axis = Vector3.UnitX;
+    public Vector3 Axis = Maths.AxisX;
     public Body? ConnectedBody;
 
     /// <summary>Degrees each way from the pose at creation; 0 leaves the turn free.</summary>
@@ -60,20 +60,20 @@ public sealed class HingeJoint : Component
         var velocity = body.Velocity + body.LinearAcceleration(gravity) * dt;
         var spin = body.AngularVelocity + body.AngularAccelerationFromTorques() * dt;
         body.ClearForces();
-        velocity /= 1f + MathF.Max(0f, body.Drag) * dt;
+        velocity /= 1f + Maths.Max(0f, body.Drag) * dt;
 
-        var mass = MathF.Max(body.Mass, 1e-6f);
+        var mass = Maths.Max(body.Mass, 1e-6f);
         var across = arm - Vector3.Dot(arm, axis) * axis;
         var inertia = Vector3.Dot(axis, body.ToWorldInertia(axis)) + mass * across.LengthSquared();
         var momentum = Vector3.Dot(axis, body.ToWorldInertia(spin) + mass * Vector3.Cross(arm, velocity));
         // The hinged body's angular velocity is the turn about the axis, so angular drag damps that.
-        var rate = momentum / inertia / (1f + MathF.Max(0f, body.AngularDrag) * dt);
+        var rate = momentum / inertia / (1f + Maths.Max(0f, body.AngularDrag) * dt);
         rate = Vector3.Dot(axis, body.MaskAngular(axis * rate));
 
         var angle = rate * dt;
         if (Limit > 0f)
         {
-            var bound = Limit * MathF.PI / 180f;
+            var bound = Limit * Maths.PI / 180f;
             var from = TurnFromRest(t.Rotation);
             var to = Math.Clamp(from + angle, -bound, bound);
             if (to != from + angle)
@@ -115,7 +115,7 @@ public sealed class HingeJoint : Component
     {
         var relative = Quaternion.Inverse(HolderRotation(_heldBy) * _rest) * rotation;
         var along = Vector3.Dot(new Vector3(relative.X, relative.Y, relative.Z), Vector3.Normalize(Axis));
-        var angle = 2f * MathF.Atan2(along, relative.W);
-        return angle > MathF.PI ? angle - 2f * MathF.PI : angle <= -MathF.PI ? angle + 2f * MathF.PI : angle;
+        var angle = 2f * Maths.Atan2(along, relative.W);
+        return angle > Maths.PI ? angle - 2f * Maths.PI : angle <= -Maths.PI ? angle + 2f * Maths.PI : angle;
     }
 }

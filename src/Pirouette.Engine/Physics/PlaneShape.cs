@@ -24,7 +24,7 @@ internal struct PlaneShape
 
     public static PlaneShape Box(Vector2 center, float angle, Vector2 half)
     {
-        var x = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
+        var x = new Vector2(Maths.Cos(angle), Maths.Sin(angle));
         var y = new Vector2(-x.Y, x.X);
         var reach = Vector2.Abs(x) * half.X + Vector2.Abs(y) * half.Y;
         return new PlaneShape { IsBox = true, Center = center, AxisX = x, AxisY = y, Half = half, Min = center - reach, Max = center + reach };
@@ -62,10 +62,10 @@ internal struct PlaneShape
 
     private static bool Separates(in PlaneShape a, in PlaneShape b, Vector2 axis)
     {
-        var along = MathF.Abs(Vector2.Dot(a.Center - b.Center, axis));
+        var along = Maths.Abs(Vector2.Dot(a.Center - b.Center, axis));
         return along >= Reach(a, axis) + Reach(b, axis);
     }
 
     private static float Reach(in PlaneShape box, Vector2 axis) =>
-        box.Half.X * MathF.Abs(Vector2.Dot(box.AxisX, axis)) + box.Half.Y * MathF.Abs(Vector2.Dot(box.AxisY, axis));
+        box.Half.X * Maths.Abs(Vector2.Dot(box.AxisX, axis)) + box.Half.Y * Maths.Abs(Vector2.Dot(box.AxisY, axis));
 }

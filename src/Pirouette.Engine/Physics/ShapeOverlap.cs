@@ -38,7 +38,7 @@ internal static class ShapeOverlap
         ClosestOnSegments(a.From, a.To, b.From, b.To, out var onA, out var onB);
         var d = onA - onB;
         var distance = d.Length();
-        normal = distance > 1e-7f ? d / distance : Vector3.UnitY;
+        normal = distance > 1e-7f ? d / distance : Maths.AxisY;
         return a.Radius + b.Radius - distance;
     }
 
@@ -122,7 +122,7 @@ internal static class ShapeOverlap
 
         var delta = a.Center - b.Center;
         var best = float.MaxValue;
-        normal = Vector3.UnitY;
+        normal = Maths.AxisY;
         for (var k = 0; k < 15; k++)
         {
             var axis = axes[k];
@@ -132,9 +132,9 @@ internal static class ShapeOverlap
                 continue;
             }
 
-            axis /= MathF.Sqrt(lengthSq);
+            axis /= Maths.Sqrt(lengthSq);
             var along = Vector3.Dot(delta, axis);
-            var overlap = Reach(a, axis) + Reach(b, axis) - MathF.Abs(along);
+            var overlap = Reach(a, axis) + Reach(b, axis) - Maths.Abs(along);
             if (overlap <= 0f)
             {
                 normal = along < 0 ? -axis : axis;
@@ -153,9 +153,9 @@ internal static class ShapeOverlap
     }
 
     private static float Reach(in WorldShape box, Vector3 axis) =>
-        box.Half.X * MathF.Abs(Vector3.Dot(box.AxisX, axis)) +
-        box.Half.Y * MathF.Abs(Vector3.Dot(box.AxisY, axis)) +
-        box.Half.Z * MathF.Abs(Vector3.Dot(box.AxisZ, axis));
+        box.Half.X * Maths.Abs(Vector3.Dot(box.AxisX, axis)) +
+        box.Half.Y * Maths.Abs(Vector3.Dot(box.AxisY, axis)) +
+        box.Half.Z * Maths.Abs(Vector3.Dot(box.AxisZ, axis));
 
     /// <summary>The closest points of two segments, either of which may be a single point.</summary>
     internal static void ClosestOnSegments(Vector3 p1, Vector3 q1, Vector3 p2, Vector3 q2, out Vector3 c1, out Vector3 c2)

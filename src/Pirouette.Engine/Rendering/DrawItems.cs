@@ -15,8 +15,8 @@ public readonly record struct CameraView(
 {
     public static readonly CameraView Default = new(new Vector3(0, 1, -10), Quaternion.Identity, false, 60f, 5f, 0.1f, 500f, Color.Hex("F6E3D3"));
 
-    public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
-    public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
+    public Vector3 Forward => Vector3.Transform(Maths.AxisZ, Rotation);
+    public Vector3 Up => Vector3.Transform(Maths.AxisY, Rotation);
 }
 
 /// <summary>A built-in shape placed by a local-to-world matrix (row-vector convention).</summary>

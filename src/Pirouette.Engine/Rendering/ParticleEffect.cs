@@ -62,9 +62,9 @@ public sealed class ParticleEffect : Component
             // Uniform on the cap of the sphere around up that the spread allows.
             var cosMax = 1f - 2f * Math.Clamp(Spread, 0f, 1f);
             var cos = 1f - (float)_random.NextDouble() * (1f - cosMax);
-            var sin = MathF.Sqrt(Math.Max(0f, 1f - cos * cos));
-            var phi = (float)_random.NextDouble() * MathF.Tau;
-            var dir = Vector3.Transform(new Vector3(sin * MathF.Cos(phi), cos, sin * MathF.Sin(phi)), rotation);
+            var sin = Maths.Sqrt(Math.Max(0f, 1f - cos * cos));
+            var phi = (float)_random.NextDouble() * Maths.Tau;
+            var dir = Vector3.Transform(new Vector3(sin * Maths.Cos(phi), cos, sin * Maths.Sin(phi)), rotation);
             var speed = Speed * (0.6f + 0.4f * (float)_random.NextDouble());
             _live.Add(new Particle { Position = origin, Velocity = dir * speed, Lifetime = Lifetime * (0.75f + 0.25f * (float)_random.NextDouble()) });
         }

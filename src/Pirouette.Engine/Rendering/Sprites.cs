@@ -25,7 +25,7 @@ public static class Sprites
         {
             var dx = Math.Max(Math.Max(radius - (x + 0.5f), x + 0.5f - (width - radius)), 0f);
             var dy = Math.Max(Math.Max(radius - (y + 0.5f), y + 0.5f - (height - radius)), 0f);
-            var d = MathF.Sqrt(dx * dx + dy * dy) - radius;
+            var d = Maths.Sqrt(dx * dx + dy * dy) - radius;
             return color.WithAlpha(color.A * Math.Clamp(0.5f - d, 0f, 1f));
         });
 
@@ -37,7 +37,7 @@ public static class Sprites
     {
         var dx = x + 0.5f - w / 2f;
         var dy = y + 0.5f - h / 2f;
-        return MathF.Sqrt(dx * dx + dy * dy);
+        return Maths.Sqrt(dx * dx + dy * dy);
     }
 
     private static float Edge(float r, float softness)

@@ -54,7 +54,7 @@ public sealed class VirtualCamera : Component, IHasLens
     /// <summary>The rotation whose forward (+z) is <paramref name="forward"/>, with world up kept up.</summary>
     public static Quaternion LookRotation(Vector3 forward)
     {
-        var up = MathF.Abs(Vector3.Dot(forward, Vector3.UnitY)) > 0.999f ? Vector3.UnitZ : Vector3.UnitY;
+        var up = Maths.Abs(Vector3.Dot(forward, Maths.AxisY)) > 0.999f ? Maths.AxisZ : Maths.AxisY;
         var right = Vector3.Normalize(Vector3.Cross(up, forward));
         var trueUp = Vector3.Cross(forward, right);
         var m = new Matrix4x4(

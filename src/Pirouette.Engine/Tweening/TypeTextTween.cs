@@ -47,7 +47,7 @@ internal sealed class TypeTextTween : Tween
 
     protected override void Apply(float p)
     {
-        var n = (int)MathF.Round(p * _visible);
+        var n = (int)Maths.Round(p * _visible);
         if (n == _shown)
         {
             return;

@@ -76,8 +76,8 @@ public class BodyTests
 
         s.Steps(25);
 
-        Assert.Equal(10f / MathF.Pow(1 + 2f * Dt, 25), body.Velocity.Z, 3);
-        Assert.Equal(3f / MathF.Pow(1 + 4f * Dt, 25), body.AngularVelocity.Y, 3);
+        Assert.Equal(10f / Maths.Pow(1 + 2f * Dt, 25), body.Velocity.Z, 3);
+        Assert.Equal(3f / Maths.Pow(1 + 4f * Dt, 25), body.AngularVelocity.Y, 3);
         Assert.True(body.Transform.Position.Z is > 0f and < 10f * 25 * Dt);
     }
 

@@ -40,7 +40,7 @@ public class CollisionTests
         s.Steps(150);
 
         Assert.Equal(restHeight, ball.Transform.Position.Y, 1);
-        Assert.True(MathF.Abs(body.Velocity.Y) < 0.25f, $"still moving at {body.Velocity.Y}");
+        Assert.True(Maths.Abs(body.Velocity.Y) < 0.25f, $"still moving at {body.Velocity.Y}");
         s.Steps(100);
         Assert.Equal(restHeight, ball.Transform.Position.Y, 1);
         Assert.Equal(new[] { "collision:floor" }, ballLog.Heard);

@@ -24,7 +24,7 @@ public class HingeTests
         body.CenterOfMass = new Vector3(0, arm, 0);
         body.Inertia = new Vector3(0.01f);
         // Set up before it is added, as a scene builder does: it takes hold when created.
-        var hinge = (HingeJoint)rider.AddComponent(new HingeJoint { Axis = Vector3.UnitZ, ConnectedBody = connected });
+        var hinge = (HingeJoint)rider.AddComponent(new HingeJoint { Axis = Maths.AxisZ, ConnectedBody = connected });
         return (rider, body, hinge);
     }
 
@@ -53,8 +53,8 @@ public class HingeTests
         var period = (crossings[^1] - crossings[0]) / (crossings.Count - 1);
         // A compound pendulum: T = 2π √(I / m g d), I about the pivot; 5° adds a factor 1 + θ²/16.
         var inertia = 0.01f + 1f * 1f;
-        var theta = 5f * MathF.PI / 180f;
-        var expected = 2 * MathF.PI * MathF.Sqrt(inertia / (G * 1f)) * (1 + theta * theta / 16);
+        var theta = 5f * Maths.PI / 180f;
+        var expected = 2 * Maths.PI * Maths.Sqrt(inertia / (G * 1f)) * (1 + theta * theta / 16);
         Assert.True(crossings.Count >= 3);
         Assert.Equal(expected, period, 0.01f);
         Assert.True(Vector3.Distance(new Vector3(0, 2, 0), hinge.WorldAnchor) < 1e-4f);
@@ -74,9 +74,9 @@ public class HingeTests
         s.Steps(50);
         var late = Lean(rider);
 
-        Assert.Equal(MathF.Sign(lean), MathF.Sign(early));
-        Assert.True(MathF.Abs(early) > MathF.Abs(lean) && MathF.Abs(early) < 45f, $"early lean {early}");
-        Assert.True(MathF.Abs(late) > 60f, $"late lean {late}");
+        Assert.Equal(Maths.Sign(lean), Maths.Sign(early));
+        Assert.True(Maths.Abs(early) > Maths.Abs(lean) && Maths.Abs(early) < 45f, $"early lean {early}");
+        Assert.True(Maths.Abs(late) > 60f, $"late lean {late}");
         Assert.True(Vector3.Distance(new Vector3(0, 0, 4), hinge.WorldAnchor) < 1e-4f);
         // It turns only about the hinge's axis.
         Assert.Equal(0f, rider.Transform.EulerAngles.X, 3);
@@ -121,8 +121,8 @@ public class HingeTests
         }
 
         // Pushed toward +x the centre of mass swings to +x: a turn about -z.
-        Assert.Equal(-MathF.Sign(side), MathF.Sign(Lean(rider)));
-        Assert.True(MathF.Sign(body.WorldCenterOfMass.X) == MathF.Sign(side));
+        Assert.Equal(-Maths.Sign(side), Maths.Sign(Lean(rider)));
+        Assert.True(Maths.Sign(body.WorldCenterOfMass.X) == Maths.Sign(side));
         Assert.Equal(0f, rider.Transform.Position.X, 4);
     }
 
@@ -142,7 +142,7 @@ public class HingeTests
         for (var i = 0; i < 150; i++)
         {
             s.Steps();
-            swing = MathF.Max(swing, MathF.Abs(Lean(rider)));
+            swing = Maths.Max(swing, Maths.Abs(Lean(rider)));
         }
 
         Assert.InRange(swing, lowest, highest);

@@ -150,7 +150,7 @@ public class AnimatorTests
         var (animator, _, arm) = MakeFigure(Walker());
         t.Frame();
         var target = new Vector3(5, 1, 2);
-        var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2);
+        var turn = Quaternion.CreateFromAxisAngle(Maths.AxisY, Maths.PI / 2);
         animator.MatchTarget("Arm/Hand", target, turn, MatchWeights.Full, 0.2f, 0.6f);
         t.Advance(0.1f);
         Assert.Equal(Vector3.Zero, animator.Transform.Position);
@@ -159,7 +159,7 @@ public class AnimatorTests
         Assert.True(Vector3.Distance(hand.Position, target) > 0.05f, "half way there is not there yet");
         t.Advance(0.3f);
         Assert.True(Vector3.Distance(hand.Position, target) < 1e-3f);
-        Assert.True(MathF.Abs(Quaternion.Dot(hand.Rotation, turn)) > 0.9999f);
+        Assert.True(Maths.Abs(Quaternion.Dot(hand.Rotation, turn)) > 0.9999f);
         Assert.False(animator.IsMatchingTarget);
     }
 

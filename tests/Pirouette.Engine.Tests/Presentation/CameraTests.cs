@@ -36,7 +36,7 @@ public class CameraTests
         t.Frame();
 
         Assert.Equal(new Vector3(0, 1, -5), main.Transform.Position);
-        Assert.True(Vector3.Distance(Vector3.UnitZ, main.Transform.Forward) < 1e-4f);
+        Assert.True(Vector3.Distance(Maths.AxisZ, main.Transform.Forward) < 1e-4f);
         Assert.Equal((25f, 3f), (main.FieldOfView, main.OrthographicSize));
         var view = t.Runtime.Presenter.Frame.Camera;
         Assert.Equal(new Vector3(0, 1, -5), view.Position);
@@ -117,13 +117,13 @@ public class CameraTests
     [Fact]
     public void Look_rotation_points_forward_at_any_direction_with_up_kept_up()
     {
-        foreach (var dir in new[] { Vector3.UnitX, -Vector3.UnitZ, Vector3.Normalize(new Vector3(1, -2, 3)), Vector3.UnitY })
+        foreach (var dir in new[] { Maths.AxisX, -Maths.AxisZ, Vector3.Normalize(new Vector3(1, -2, 3)), Maths.AxisY })
         {
             var q = VirtualCamera.LookRotation(dir);
-            Assert.True(Vector3.Distance(dir, Vector3.Transform(Vector3.UnitZ, q)) < 1e-4f, $"forward for {dir}");
-            if (MathF.Abs(dir.Y) < 0.99f)
+            Assert.True(Vector3.Distance(dir, Vector3.Transform(Maths.AxisZ, q)) < 1e-4f, $"forward for {dir}");
+            if (Maths.Abs(dir.Y) < 0.99f)
             {
-                Assert.True(MathF.Abs(Vector3.Transform(Vector3.UnitX, q).Y) < 1e-4f, $"level right for {dir}");
+                Assert.True(Maths.Abs(Vector3.Transform(Maths.AxisX, q).Y) < 1e-4f, $"level right for {dir}");
             }
         }
     }

@@ -107,7 +107,7 @@ public class DrawListTests
         t.Frame();
         var frame = t.Runtime.Presenter.Frame;
         Assert.Equal(12, frame.Particles.Count);
-        Assert.All(frame.Particles, p => Assert.True(p.Position.Y > 0 && MathF.Abs(p.Position.X) < 1e-4f, "spread 0 goes straight up"));
+        Assert.All(frame.Particles, p => Assert.True(p.Position.Y > 0 && Maths.Abs(p.Position.X) < 1e-4f, "spread 0 goes straight up"));
         t.Advance(0.5f);
         Assert.All(frame.Particles, p => Assert.InRange(p.Color.A, 0.2f, 0.8f));
         t.Advance(1f);

@@ -155,7 +155,7 @@ public sealed class BloomPulseTests : IDisposable
     }
 
     private static float ValueAt(List<(float Time, float Value)> curve, float time) =>
-        curve.MinBy(s => MathF.Abs(s.Time - time)).Value;
+        curve.MinBy(s => Maths.Abs(s.Time - time)).Value;
 
     private static List<(float Time, float Value)> TurningPoints(List<(float Time, float Value)> curve)
     {

@@ -65,7 +65,7 @@ public sealed class CharacterPreviewSceneTests : IDisposable
         var foot = dancer.Transform.Find(player.leftFoot)!.Position;
         Assert.True(Vector3.Distance(target.Position, foot) < 0.01f, $"foot {foot}, star {target.Position}");
         Assert.Equal(0f, dancer.Transform.Position.Y, 0.01f); // still on the floor, not sunk or lifted
-        Assert.True(Vector3.Dot(dancer.Transform.Up, Vector3.UnitY) > 0.999f, "she lands upright");
+        Assert.True(Vector3.Dot(dancer.Transform.Up, Maths.AxisY) > 0.999f, "she lands upright");
         _game.WaitUntil(() => dancer.GetComponent<Animator>()!.CurrentState == "Idle", 3f, "idle after the leap");
     }
 

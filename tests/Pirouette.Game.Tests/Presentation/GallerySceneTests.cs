@@ -49,7 +49,7 @@ public sealed class GallerySceneTests : IDisposable
                 burstSeconds.Add((int)_game.Now);
             }
 
-            cutoffs.Add(MathF.Round(director.Wipe!.GetFloat(Material.Cutoff), 1));
+            cutoffs.Add(Maths.Round(director.Wipe!.GetFloat(Material.Cutoff), 1));
             projections.Add(frame.Camera.Orthographic);
         }
 

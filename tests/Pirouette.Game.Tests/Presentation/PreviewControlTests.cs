@@ -29,7 +29,7 @@ public sealed class PreviewControlTests : IDisposable
             (UIManager.ViewState.backView, "Back View", 150f),
             (UIManager.ViewState.LeftView, "Left View", 260f),
             (UIManager.ViewState.frontView, "Front View", 342f),
-        }, seen.Select(s => (s.Item1, s.Item2, MathF.Round(s.Item3))));
+        }, seen.Select(s => (s.Item1, s.Item2, Maths.Round(s.Item3))));
     }
 
     [Theory]

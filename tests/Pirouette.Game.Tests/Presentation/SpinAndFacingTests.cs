@@ -38,7 +38,7 @@ public sealed class SpinAndFacingTests : IDisposable
         _game.Advance(1f);
 
         // About its own up the up stays; about the world's vertical it swings a quarter turn.
-        var expected = space == Space.Self ? up : Vector3.Transform(up, Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2));
+        var expected = space == Space.Self ? up : Vector3.Transform(up, Quaternion.CreateFromAxisAngle(Maths.AxisY, Maths.PI / 2));
         Assert.True(Vector3.Distance(expected, hoop.Transform.Up) < 1e-3f, $"{space}: up {hoop.Transform.Up}, expected {expected}");
     }
 
@@ -66,11 +66,11 @@ public sealed class SpinAndFacingTests : IDisposable
         _game.Frame();
         target.Transform.Position = new Vector3(5, 0, 0);
         _game.Frame();
-        Assert.True(Vector3.Distance(Vector3.UnitX, looker.Transform.Forward) < 1e-4f, $"forward {looker.Transform.Forward}");
+        Assert.True(Vector3.Distance(Maths.AxisX, looker.Transform.Forward) < 1e-4f, $"forward {looker.Transform.Forward}");
 
         target.Destroy();
         _game.Frame(2);
-        Assert.True(Vector3.Distance(Vector3.UnitX, looker.Transform.Forward) < 1e-4f, "a gone target leaves the facing as it was");
+        Assert.True(Vector3.Distance(Maths.AxisX, looker.Transform.Forward) < 1e-4f, "a gone target leaves the facing as it was");
     }
 
     [Fact]
@@ -104,8 +104,8 @@ public sealed class SpinAndFacingTests : IDisposable
     {
         for (var i = 0; i < 3; i++)
         {
-            var d = MathF.Abs(expected[i] - actual[i]) % 360f;
-            Assert.True(MathF.Min(d, 360f - d) < 0.05f, $"angles {actual}, expected {expected}");
+            var d = Maths.Abs(expected[i] - actual[i]) % 360f;
+            Assert.True(Maths.Min(d, 360f - d) < 0.05f, $"angles {actual}, expected {expected}");
         }
     }
 }

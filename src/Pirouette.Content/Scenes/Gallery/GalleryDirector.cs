@@ -85,8 +85,8 @@ public sealed class GalleryDirector : Component
         {
             // A slow circle, facing the way she walks.
             var a = t * 0.6f;
-            Dancer.Transform.Position = new Vector3(MathF.Sin(a) * 0.7f, 0, MathF.Cos(a) * 0.7f - 0.3f);
-            Dancer.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, a + MathF.PI / 2);
+            Dancer.Transform.Position = new Vector3(Maths.Sin(a) * 0.7f, 0, Maths.Cos(a) * 0.7f - 0.3f);
+            Dancer.Transform.Rotation = Quaternion.CreateFromAxisAngle(Maths.AxisY, a + Maths.PI / 2);
         }
 
         Hoop?.Rotate(new Vector3(0, 140 * GameTime.FrameTime, 0), Space.World);

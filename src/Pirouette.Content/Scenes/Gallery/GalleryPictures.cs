@@ -10,16 +10,16 @@ internal static class GalleryPictures
     {
         var dx = x + 0.5f - 128;
         var dy = y + 0.5f - 128;
-        var r = MathF.Sqrt(dx * dx + dy * dy) / 128f;
+        var r = Maths.Sqrt(dx * dx + dy * dy) / 128f;
         var ring = Math.Clamp(1f - Math.Abs(r - 0.8f) / 0.06f, 0f, 1f);
         var glow = Math.Clamp(1f - Math.Abs(r - 0.8f) / 0.2f, 0f, 1f) * 0.35f;
         var note = 0f;
         for (var i = 0; i < 8; i++)
         {
-            var a = i * MathF.Tau / 8;
-            var nx = 128 + MathF.Sin(a) * 102;
-            var ny = 128 + MathF.Cos(a) * 102;
-            var d = MathF.Sqrt((x - nx) * (x - nx) + (y - ny) * (y - ny));
+            var a = i * Maths.Tau / 8;
+            var nx = 128 + Maths.Sin(a) * 102;
+            var ny = 128 + Maths.Cos(a) * 102;
+            var d = Maths.Sqrt((x - nx) * (x - nx) + (y - ny) * (y - ny));
             note = Math.Max(note, Math.Clamp((13f - d) / 2f, 0f, 1f));
         }
 
@@ -32,8 +32,8 @@ internal static class GalleryPictures
     public static Sprite Dusk() => new("dusk", 256, 256, (x, y) =>
     {
         var t = y / 255f;
-        var c = Color.Lerp(Palette.Coral, Palette.Sky, MathF.Pow(t, 0.8f));
-        var stripe = 0.012f * MathF.Sin(y * 0.35f);
+        var c = Color.Lerp(Palette.Coral, Palette.Sky, Maths.Pow(t, 0.8f));
+        var stripe = 0.012f * Maths.Sin(y * 0.35f);
         return new Color(c.R + stripe, c.G + stripe, c.B + stripe);
     });
 
@@ -44,7 +44,7 @@ internal static class GalleryPictures
         var sky = Color.Lerp(Palette.Gold, Palette.Plum, y / 135f * 0.8f + t * 0.2f);
         var sunX = 70 + 100 * t;
         var sunY = 100 - 60 * t;
-        var sun = MathF.Sqrt((x - sunX) * (x - sunX) + (y - sunY) * (y - sunY));
+        var sun = Maths.Sqrt((x - sunX) * (x - sunX) + (y - sunY) * (y - sunY));
         var c = sun < 18 ? Palette.Cream : Color.Lerp(sky, Palette.Coral, Math.Clamp(1 - sun / 60f, 0, 1) * 0.6f);
         if (y < 30)
         {
@@ -52,7 +52,7 @@ internal static class GalleryPictures
         }
 
         var dancerX = 20 + 200 * t;
-        var head = MathF.Sqrt((x - dancerX) * (x - dancerX) + (y - 62) * (y - 62)) < 6;
+        var head = Maths.Sqrt((x - dancerX) * (x - dancerX) + (y - 62) * (y - 62)) < 6;
         var dress = y >= 30 && y < 54 && Math.Abs(x - dancerX) < (54 - y) * 0.5f;
         var body = y >= 52 && y < 58 && Math.Abs(x - dancerX) < 3;
         return head || dress || body ? Palette.Ink : c;

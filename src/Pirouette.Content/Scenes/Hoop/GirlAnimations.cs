@@ -59,9 +59,9 @@ internal static class GirlAnimations
         var head = new (float, Vector3)[5];
         for (var i = 0; i < 5; i++)
         {
-            var a = i * MathF.PI / 2f;
-            hips[i] = (i * 0.15f, HipsAt + new Vector3(r * MathF.Sin(a), 0, r * MathF.Cos(a)));
-            head[i] = (i * 0.15f, new Vector3(0, 0, 6f * MathF.Sin(a)));
+            var a = i * Maths.PI / 2f;
+            hips[i] = (i * 0.15f, HipsAt + new Vector3(r * Maths.Sin(a), 0, r * Maths.Cos(a)));
+            head[i] = (i * 0.15f, new Vector3(0, 0, 6f * Maths.Sin(a)));
         }
 
         return clip.Move(Hips, hips).Turn(Head, head)

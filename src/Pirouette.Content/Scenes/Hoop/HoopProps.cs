@@ -33,8 +33,8 @@ internal static class HoopProps
         Shape("Ring", ring.Transform, PrimitiveShape.Torus, Vector3.Zero, new Vector3(1.55f, 0.45f, 1.55f), HoopPink);
         for (var i = 0; i < 8; i++)
         {
-            var a = i * MathF.PI / 4f;
-            Shape("Bead", ring.Transform, PrimitiveShape.Sphere, new Vector3(0.49f * MathF.Cos(a), 0, 0.49f * MathF.Sin(a)), new Vector3(0.17f, 0.09f, 0.17f), Beads[i % 2]);
+            var a = i * Maths.PI / 4f;
+            Shape("Bead", ring.Transform, PrimitiveShape.Sphere, new Vector3(0.49f * Maths.Cos(a), 0, 0.49f * Maths.Sin(a)), new Vector3(0.17f, 0.09f, 0.17f), Beads[i % 2]);
         }
 
         var controller = hoop.AddComponent<HoopController>();

@@ -52,7 +52,7 @@ internal static class PreviewDancerFigure
         for (var i = 0; i < 16; i++)
         {
             // Little puffs round the rim make the tulle look gathered.
-            var (sin, cos) = MathF.SinCos(i * MathF.Tau / 16f);
+            var (sin, cos) = Maths.SinCos(i * Maths.Tau / 16f);
             Shape("Puff", hips, PrimitiveShape.Sphere, new Vector3(0.44f * cos, 0.04f, 0.44f * sin), new Vector3(0.12f, 0.085f, 0.12f), i % 2 == 0 ? look.Frill : look.Tulle);
         }
 

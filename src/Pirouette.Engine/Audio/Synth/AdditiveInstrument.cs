@@ -96,13 +96,13 @@ public sealed class AdditiveInstrument : Instrument
             var s = mono[i];
             if (Overdrive > 0f)
             {
-                s = _fullScale * MathF.Tanh(Overdrive * s / _fullScale) / MathF.Tanh(Overdrive);
+                s = _fullScale * Maths.Tanh(Overdrive * s / _fullScale) / Maths.Tanh(Overdrive);
             }
 
             if (t < knockFrames)
             {
                 // A thud a little above the note, gone in a few milliseconds.
-                s += Knock * Noise.Smooth(t, Math.Min(6000f, 4f * note.Frequency), seed) * MathF.Exp(-t / (0.006f * (float)Rate));
+                s += Knock * Noise.Smooth(t, Math.Min(6000f, 4f * note.Frequency), seed) * Maths.Exp(-t / (0.006f * (float)Rate));
             }
 
             mono[i] = s * e * Release(t, note.HeldFrames, release) * velocity;

@@ -36,30 +36,30 @@ public sealed class DrumKit : Instrument
             var t = (float)(n / Rate);
 
             // Half a millisecond to rise and the last quarter to fade: the hit stays crisp without clicks.
-            mono[i] += v * MathF.Min(MathF.Min(1f, n / 24f), (span - n) / fade) * note.Piece switch
+            mono[i] += v * Maths.Min(Maths.Min(1f, n / 24f), (span - n) / fade) * note.Piece switch
             {
-                DrumPiece.Kick => Swept(t, tune > 0 ? tune * 2.5f : 110f, tune > 0 ? tune : 44f, 0.035f) * MathF.Exp(-t / 0.28f) + 0.25f * Noise.White(n, seed) * MathF.Exp(-t / 0.004f),
-                DrumPiece.Snare => 0.45f * MathF.Sin(2 * MathF.PI * 190f * t) * MathF.Exp(-t / 0.07f)
-                    + 0.18f * MathF.Sin(2 * MathF.PI * 335f * t) * MathF.Exp(-t / 0.05f)
-                    + 0.55f * (0.6f * Noise.Bright(n, seed) + 0.4f * Noise.White(n, seed)) * MathF.Exp(-t / 0.12f),
-                DrumPiece.ClosedHat => 0.8f * Noise.Bright(n, seed) * MathF.Exp(-t / 0.026f),
-                DrumPiece.OpenHat => 0.4f * Noise.Bright(n, seed) * MathF.Exp(-t / 0.2f),
-                DrumPiece.Crash => (0.35f * Noise.Bright(n, seed) + 0.1f * Metal(t)) * MathF.Exp(-t / 0.85f) * Onset(t, 0.002f),
-                DrumPiece.Ride => (0.12f * Noise.Bright(n, seed) * MathF.Exp(-t / 0.15f) + 0.18f * Metal(t * 1.4f)) * MathF.Exp(-t / 0.5f),
-                DrumPiece.Tom => Swept(t, tune > 0 ? tune * 1.5f : 210f, tune > 0 ? tune : 140f, 0.06f) * MathF.Exp(-t / 0.3f),
-                DrumPiece.Shaker => 0.5f * Noise.Bright(n, seed) * Onset(t, 0.012f) * MathF.Exp(-t / 0.045f),
+                DrumPiece.Kick => Swept(t, tune > 0 ? tune * 2.5f : 110f, tune > 0 ? tune : 44f, 0.035f) * Maths.Exp(-t / 0.28f) + 0.25f * Noise.White(n, seed) * Maths.Exp(-t / 0.004f),
+                DrumPiece.Snare => 0.45f * Maths.Sin(2 * Maths.PI * 190f * t) * Maths.Exp(-t / 0.07f)
+                    + 0.18f * Maths.Sin(2 * Maths.PI * 335f * t) * Maths.Exp(-t / 0.05f)
+                    + 0.55f * (0.6f * Noise.Bright(n, seed) + 0.4f * Noise.White(n, seed)) * Maths.Exp(-t / 0.12f),
+                DrumPiece.ClosedHat => 0.8f * Noise.Bright(n, seed) * Maths.Exp(-t / 0.026f),
+                DrumPiece.OpenHat => 0.4f * Noise.Bright(n, seed) * Maths.Exp(-t / 0.2f),
+                DrumPiece.Crash => (0.35f * Noise.Bright(n, seed) + 0.1f * Metal(t)) * Maths.Exp(-t / 0.85f) * Onset(t, 0.002f),
+                DrumPiece.Ride => (0.12f * Noise.Bright(n, seed) * Maths.Exp(-t / 0.15f) + 0.18f * Metal(t * 1.4f)) * Maths.Exp(-t / 0.5f),
+                DrumPiece.Tom => Swept(t, tune > 0 ? tune * 1.5f : 210f, tune > 0 ? tune : 140f, 0.06f) * Maths.Exp(-t / 0.3f),
+                DrumPiece.Shaker => 0.5f * Noise.Bright(n, seed) * Onset(t, 0.012f) * Maths.Exp(-t / 0.045f),
                 DrumPiece.Clap => 0.5f * (0.7f * Noise.White(n, seed) + 0.3f * Noise.Bright(n, seed)) * Claps(t),
-                _ => 0.5f * (MathF.Sin(2 * MathF.PI * 1650f * t) + 0.6f * MathF.Sin(2 * MathF.PI * 2470f * t)) * MathF.Exp(-t / 0.025f),
+                _ => 0.5f * (Maths.Sin(2 * Maths.PI * 1650f * t) + 0.6f * Maths.Sin(2 * Maths.PI * 2470f * t)) * Maths.Exp(-t / 0.025f),
             };
         }
     }
 
     // A sine falling from f0 to f1 with time constant tau; the phase is the integral of that frequency.
     private static float Swept(float t, float f0, float f1, float tau) =>
-        MathF.Sin(2 * MathF.PI * (f1 * t + (f0 - f1) * tau * (1 - MathF.Exp(-t / tau))));
+        Maths.Sin(2 * Maths.PI * (f1 * t + (f0 - f1) * tau * (1 - Maths.Exp(-t / tau))));
 
     private static float Metal(float t) =>
-        MathF.Sin(2 * MathF.PI * 3150f * t) + MathF.Sin(2 * MathF.PI * 4220f * t) + 0.7f * MathF.Sin(2 * MathF.PI * 5370f * t) + 0.5f * MathF.Sin(2 * MathF.PI * 6810f * t);
+        Maths.Sin(2 * Maths.PI * 3150f * t) + Maths.Sin(2 * Maths.PI * 4220f * t) + 0.7f * Maths.Sin(2 * Maths.PI * 5370f * t) + 0.5f * Maths.Sin(2 * Maths.PI * 6810f * t);
 
     private static float Onset(float t, float rise) => t >= rise ? 1f : t / rise;
 
@@ -72,7 +72,7 @@ public sealed class DrumKit : Instrument
             var u = t - k * 0.011f;
             if (u >= 0)
             {
-                e = MathF.Max(e, MathF.Exp(-u / (k == 2 ? 0.09f : 0.006f)));
+                e = Maths.Max(e, Maths.Exp(-u / (k == 2 ? 0.09f : 0.006f)));
             }
         }
 

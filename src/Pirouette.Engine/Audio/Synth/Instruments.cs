@@ -63,7 +63,7 @@ public static class Instruments
         var list = new List<Partial>();
         for (var k = 1; k <= 10; k++)
         {
-            var level = MathF.Abs(MathF.Sin(k * MathF.PI * 0.18f)) / k / 0.54f;
+            var level = Maths.Abs(Maths.Sin(k * Maths.PI * 0.18f)) / k / 0.54f;
             list.Add(new Partial(k, level, 1.6f + 0.9f * k));
         }
 
@@ -88,7 +88,7 @@ public static class Instruments
         var list = new List<Partial>();
         for (var k = 1; k <= 8; k++)
         {
-            var level = 0.5f / MathF.Pow(k, 0.8f);
+            var level = 0.5f / Maths.Pow(k, 0.8f);
             list.Add(new Partial(k * 1.002f, level, 0.25f + 0.06f * k));
             list.Add(new Partial(k * 0.998f, level * 0.7f, 0.3f + 0.06f * k));
         }

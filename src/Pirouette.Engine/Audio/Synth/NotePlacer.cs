@@ -9,9 +9,9 @@ internal static class NotePlacer
         {
             var track = score.Tracks[t];
             var drums = track.Instrument is DrumKit;
-            var angle = (track.Pan + 1f) * MathF.PI / 4f;
-            var left = track.Gain * MathF.Cos(angle);
-            var right = track.Gain * MathF.Sin(angle);
+            var angle = (track.Pan + 1f) * Maths.PI / 4f;
+            var left = track.Gain * Maths.Cos(angle);
+            var right = track.Gain * Maths.Sin(angle);
             for (var n = 0; n < track.Notes.Count; n++)
             {
                 var note = track.Notes[n];

@@ -54,5 +54,5 @@ public static class Pitch
         return pc >= 0;
     }
 
-    public static float Frequency(float key) => 440f * MathF.Pow(2f, (key - 69f) / 12f);
+    public static float Frequency(float key) => 440f * Maths.Pow(2f, (key - 69f) / 12f);
 }

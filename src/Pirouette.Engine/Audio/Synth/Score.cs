@@ -52,7 +52,7 @@ public sealed class Score
         {
             var u = (k + 0.5f + 0.4f * Noise.White(k, 77)) / count;
             var delay = 0.011f + 4.5f * decay * u * u;
-            echoes[k] = (delay, level * 0.42f * MathF.Exp(-delay / decay));
+            echoes[k] = (delay, level * 0.42f * Maths.Exp(-delay / decay));
         }
 
         return echoes;

@@ -84,7 +84,7 @@ public sealed class VoiceInstrument : Instrument
             var e = n < attack ? n / attack : 1f;
             if (Swell > 0f && n < note.HeldFrames)
             {
-                e *= 1f - Swell + Swell * MathF.Sin(MathF.PI * (0.15f + 0.7f * n / note.HeldFrames));
+                e *= 1f - Swell + Swell * Maths.Sin(Maths.PI * (0.15f + 0.7f * n / note.HeldFrames));
             }
 
             mono[i] += s * e * Release(n, note.HeldFrames, release) * note.Velocity;

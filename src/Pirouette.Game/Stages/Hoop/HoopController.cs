@@ -68,7 +68,7 @@ public class HoopController : Component
             var spin = rotationSelf.SpeedDir;
             spin.Y -= SpinDownFactor * DownSpeedRatio * GameTime.FrameTime;
             rotationSelf.SpeedDir = spin;
-            if (MathF.Abs(spin.Y) < MinSpeed)
+            if (Maths.Abs(spin.Y) < MinSpeed)
             {
                 Log.Info($"{spin}:speed");
                 rotationSelf.SpeedDir = Vector3.Zero;
