@@ -49,7 +49,7 @@ internal sealed class FrameRenderer : IDisposable
             _bloom.Begin(width, height);
         }
 
-        Backdrop(frame.Camera.Background, width, height);
+        Backdrop(frame.Camera.Background, width, height, _shaders.Gradient);
         _world.Draw(frame);
         _ui.Draw(frame, postProcessed: true, width, height);
         if (bloom is { } glow)
@@ -65,17 +65,18 @@ internal sealed class FrameRenderer : IDisposable
     {
         _bloom.Dispose();
         _fonts.Dispose();
-        _world.Dispose();
         _textures.Dispose();
         _meshes.Dispose();
         _shaders.Dispose();
     }
 
-    private static void Backdrop(Pirouette.Engine.Color c, int width, int height)
+    private static void Backdrop(Pirouette.Engine.Color c, int width, int height, Shader gradient)
     {
         Raylib.ClearBackground(c.ToRaylib());
         var top = new Pirouette.Engine.Color(Math.Min(1, c.R * 1.04f + 0.02f), Math.Min(1, c.G * 1.04f + 0.02f), Math.Min(1, c.B * 1.04f + 0.03f));
         var bottom = new Pirouette.Engine.Color(c.R * 0.9f, c.G * 0.86f, c.B * 0.86f);
+        Raylib.BeginShaderMode(gradient);
         Raylib.DrawRectangleGradientV(0, 0, width, height, top.ToRaylib(), bottom.ToRaylib());
+        Raylib.EndShaderMode();
     }
 }

@@ -7,17 +7,15 @@ internal sealed class ShaderSet : IDisposable
 {
     public ShaderSet()
     {
-        Lit = Raylib.LoadShaderFromMemory(ShaderSources.LitVertex, ShaderSources.LitFragment);
-        Cutoff = Raylib.LoadShaderFromMemory(ShaderSources.FlatVertex, ShaderSources.CutoffFragment);
+        Lit = new MeshShader(ShaderSources.LitVertex, ShaderSources.LitFragment);
+        LitTextured = new MeshShader(ShaderSources.LitVertex, ShaderSources.LitTexturedFragment);
+        Unlit = new MeshShader(ShaderSources.FlatVertex, ShaderSources.UnlitFragment);
+        Cutoff = new MeshShader(ShaderSources.FlatVertex, ShaderSources.CutoffFragment);
+        Gradient = Raylib.LoadShaderFromMemory(ShaderSources.FlatVertex, ShaderSources.GradientFragment);
         Bright = Raylib.LoadShaderFromMemory(ShaderSources.FlatVertex, ShaderSources.BrightFragment);
         Blur = Raylib.LoadShaderFromMemory(ShaderSources.FlatVertex, ShaderSources.BlurFragment);
         Compose = Raylib.LoadShaderFromMemory(ShaderSources.FlatVertex, ShaderSources.ComposeFragment);
-        ViewPos = Raylib.GetShaderLocation(Lit, "viewPos");
-        Haze = Raylib.GetShaderLocation(Lit, "hazeColor");
-        Emission = Raylib.GetShaderLocation(Lit, "emission");
-        Unlit = Raylib.GetShaderLocation(Lit, "unlit");
-        WindingFlipped = Raylib.GetShaderLocation(Lit, "windingFlipped");
-        CutoffValue = Raylib.GetShaderLocation(Cutoff, "cutoff");
+        CutoffValue = Raylib.GetShaderLocation(Cutoff.Shader, "cutoff");
         Threshold = Raylib.GetShaderLocation(Bright, "threshold");
         BlurStep = Raylib.GetShaderLocation(Blur, "step");
         Intensity = Raylib.GetShaderLocation(Compose, "intensity");
@@ -25,16 +23,15 @@ internal sealed class ShaderSet : IDisposable
         Glow = Raylib.GetShaderLocation(Compose, "glow");
     }
 
-    public Shader Lit { get; }
-    public Shader Cutoff { get; }
+    /// <summary>Lit shapes without a picture.</summary>
+    public MeshShader Lit { get; }
+    public MeshShader LitTextured { get; }
+    public MeshShader Unlit { get; }
+    public MeshShader Cutoff { get; }
+    public Shader Gradient { get; }
     public Shader Bright { get; }
     public Shader Blur { get; }
     public Shader Compose { get; }
-    public int ViewPos { get; }
-    public int Haze { get; }
-    public int Emission { get; }
-    public int Unlit { get; }
-    public int WindingFlipped { get; }
     public int CutoffValue { get; }
     public int Threshold { get; }
     public int BlurStep { get; }
@@ -44,7 +41,12 @@ internal sealed class ShaderSet : IDisposable
 
     public void Dispose()
     {
-        foreach (var s in new[] { Lit, Cutoff, Bright, Blur, Compose })
+        foreach (var m in new[] { Lit, LitTextured, Unlit, Cutoff })
+        {
+            m.Dispose();
+        }
+
+        foreach (var s in new[] { Gradient, Bright, Blur, Compose })
         {
             Raylib.UnloadShader(s);
         }

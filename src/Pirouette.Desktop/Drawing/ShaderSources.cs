@@ -23,6 +23,8 @@ internal static class ShaderSources
         """;
 
     // A warm key light from the upper left front, a sky and ground fill, a soft rim and a little haze.
+    // Shapes without a picture are compiled without the texture lookup: on a software rasteriser
+    // every sample counts, per pixel.
     public const string LitFragment = """
         #version 330
         in vec3 fragPos;
@@ -33,30 +35,58 @@ internal static class ShaderSources
         uniform vec3 viewPos;
         uniform vec3 hazeColor;
         uniform float emission;
-        uniform float unlit;
         uniform float windingFlipped;
         out vec4 finalColor;
         void main() {
+        #ifdef TEXTURED
             vec4 tex = texture(texture0, fragTexCoord);
+        #else
+            vec4 tex = vec4(1.0);
+        #endif
             vec3 base = colDiffuse.rgb * tex.rgb;
-            if (unlit > 0.5) {
-                finalColor = vec4(base * (1.0 + emission), colDiffuse.a * tex.a);
-                return;
-            }
             vec3 n = normalize(fragNormal);
             if (gl_FrontFacing == (windingFlipped > 0.5)) n = -n;
             vec3 l = normalize(vec3(-0.45, 0.85, -0.6));
-            vec3 v = normalize(viewPos - fragPos);
+            vec3 toEye = viewPos - fragPos;
+            float dist = length(toEye);
+            vec3 v = toEye / dist;
             float key = max(dot(n, l), 0.0);
             float hemi = 0.5 + 0.5 * n.y;
             vec3 ambient = mix(vec3(0.78, 0.62, 0.58), vec3(0.82, 0.82, 0.95), hemi) * 0.5;
             vec3 lit = base * (ambient + vec3(1.0, 0.92, 0.82) * key * 0.72);
-            float rim = pow(1.0 - max(dot(n, v), 0.0), 3.0);
-            lit += rim * 0.16 * vec3(1.0, 0.86, 0.8);
+            float edge = 1.0 - max(dot(n, v), 0.0);
+            lit += edge * edge * edge * 0.16 * vec3(1.0, 0.86, 0.8);
             lit += pow(max(dot(n, normalize(l + v)), 0.0), 40.0) * 0.12;
             vec3 c = lit + base * emission;
-            float haze = clamp((length(viewPos - fragPos) - 30.0) / 90.0, 0.0, 0.55);
+            float haze = clamp((dist - 30.0) / 90.0, 0.0, 0.55);
             finalColor = vec4(mix(c, hazeColor, haze), colDiffuse.a * tex.a);
+        }
+        """;
+
+    /// <summary>The lit shader for textured shapes.</summary>
+    public static string LitTexturedFragment { get; } = LitFragment.Replace("#version 330\n", "#version 330\n#define TEXTURED\n", StringComparison.Ordinal);
+
+    // Pictures that make their own light (walls, windows): the picture times the colour, brightened by the emission.
+    public const string UnlitFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        uniform float emission;
+        out vec4 finalColor;
+        void main() {
+            vec4 tex = texture(texture0, fragTexCoord);
+            finalColor = vec4(colDiffuse.rgb * tex.rgb * (1.0 + emission), colDiffuse.a * tex.a);
+        }
+        """;
+
+    // The backdrop's gradient: only the vertex colours, no texture to look up.
+    public const string GradientFragment = """
+        #version 330
+        in vec4 fragColor;
+        out vec4 finalColor;
+        void main() {
+            finalColor = fragColor;
         }
         """;
 
@@ -124,6 +154,7 @@ internal static class ShaderSources
         """;
 
     // The frame and its glow in one pass: intensity 1 adds three tenths of the blurred bright part.
+    // The frame is read texel for texel (it is as big as the screen), which spares a filtered lookup per pixel.
     public const string ComposeFragment = """
         #version 330
         in vec2 fragTexCoord;
@@ -133,7 +164,7 @@ internal static class ShaderSources
         uniform vec3 tint;
         out vec4 finalColor;
         void main() {
-            vec3 c = texture(texture0, fragTexCoord).rgb + texture(glow, fragTexCoord).rgb * tint * intensity * 0.3;
+            vec3 c = texelFetch(texture0, ivec2(gl_FragCoord.xy), 0).rgb + texture(glow, fragTexCoord).rgb * tint * intensity * 0.3;
             finalColor = vec4(c, 1.0);
         }
         """;

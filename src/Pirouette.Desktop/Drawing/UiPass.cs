@@ -86,8 +86,8 @@ internal sealed class UiPass
         var cut = d.Material is { Shader: ShaderKind.RadialCutoff } m ? m : null;
         if (cut is not null)
         {
-            Raylib.BeginShaderMode(_shaders.Cutoff);
-            Raylib.SetShaderValue(_shaders.Cutoff, _shaders.CutoffValue, cut.GetFloat(Pirouette.Engine.Material.Cutoff), ShaderUniformDataType.Float);
+            Raylib.BeginShaderMode(_shaders.Cutoff.Shader);
+            Raylib.SetShaderValue(_shaders.Cutoff.Shader, _shaders.CutoffValue, cut.GetFloat(Pirouette.Engine.Material.Cutoff), ShaderUniformDataType.Float);
         }
 
         Raylib.DrawTexturePro(texture, new Rectangle(0, 0, sprite.Width, sprite.Height),

@@ -10,7 +10,7 @@ namespace Pirouette.Desktop;
 /// Draws the 3D part of a frame: the mirror image of a reflection probe, opaque shapes, see-through
 /// shapes far to near, sprites in their order, then particles.
 /// </summary>
-internal sealed unsafe class WorldPass : IDisposable
+internal sealed class WorldPass
 {
     private const int CullFront = 0;
     private const int CullBack = 1;
@@ -20,8 +20,7 @@ internal sealed unsafe class WorldPass : IDisposable
     private readonly PrimitiveMeshes _meshes;
     private readonly TextureCache _textures;
     private readonly List<MeshDraw> _seeThrough = new();
-    private Raylib_cs.Material _lit;
-    private Raylib_cs.Material _cutoff;
+    private readonly MeshShader[] _lit;
     private readonly Texture2D _white;
 
     public WorldPass(ShaderSet shaders, PrimitiveMeshes meshes, TextureCache textures)
@@ -29,10 +28,7 @@ internal sealed unsafe class WorldPass : IDisposable
         _shaders = shaders;
         _meshes = meshes;
         _textures = textures;
-        _lit = Raylib.LoadMaterialDefault();
-        _lit.Shader = shaders.Lit;
-        _cutoff = Raylib.LoadMaterialDefault();
-        _cutoff.Shader = shaders.Cutoff;
+        _lit = new[] { shaders.Lit, shaders.LitTextured };
         _white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
     }
 
@@ -57,8 +53,10 @@ internal sealed unsafe class WorldPass : IDisposable
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.SetCullFace(CullFront);
         Flipped(true);
-        Raylib.SetShaderValue(_shaders.Lit, _shaders.ViewPos, view.Position, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(_shaders.Lit, _shaders.Haze, new Vector3(view.Background.R, view.Background.G, view.Background.B), ShaderUniformDataType.Vec3);
+        foreach (var lit in _lit)
+        {
+            lit.SetView(view.Position, new Vector3(view.Background.R, view.Background.G, view.Background.B));
+        }
 
         var mirror = frame.Reflection;
         if (mirror is { } m)
@@ -107,15 +105,13 @@ internal sealed unsafe class WorldPass : IDisposable
         Raylib.EndMode3D();
     }
 
-    public void Dispose()
+    private void Flipped(bool flipped)
     {
-        // The default materials share raylib's default shader and texture; only their map arrays are ours.
-        Raylib.MemFree(_lit.Maps);
-        Raylib.MemFree(_cutoff.Maps);
+        foreach (var lit in _lit)
+        {
+            lit.SetWindingFlipped(flipped);
+        }
     }
-
-    private void Flipped(bool flipped) =>
-        Raylib.SetShaderValue(_shaders.Lit, _shaders.WindingFlipped, flipped ? 1f : 0f, ShaderUniformDataType.Float);
 
     private static bool IsMirrorSurface(MeshDraw d, ReflectionView r) =>
         d.Shape == PrimitiveShape.Plane && Maths.Abs(d.World.Translation.Y - r.PlaneHeight) < 0.05f;
@@ -145,7 +141,7 @@ internal sealed unsafe class WorldPass : IDisposable
         var material = d.Material;
         var color = d.Color.Times(material?.Color ?? Color.White);
         color = color.WithAlpha(color.A * alphaScale);
-        var texture = material?.Texture is { } t ? _textures.Get(t) : _white;
+        var texture = material?.Texture is { } t ? _textures.Get(t) : (Texture2D?)null;
 
         // The quad is raylib's plane turned over, so its winding runs the other way: draw both faces.
         var twoSided = d.Shape == PrimitiveShape.Quad;
@@ -182,8 +178,8 @@ internal sealed unsafe class WorldPass : IDisposable
         var cut = s.Material is { Shader: ShaderKind.RadialCutoff } m ? m : null;
         if (cut is not null)
         {
-            Raylib.BeginShaderMode(_shaders.Cutoff);
-            Raylib.SetShaderValue(_shaders.Cutoff, _shaders.CutoffValue, cut.GetFloat(Material.Cutoff), ShaderUniformDataType.Float);
+            Raylib.BeginShaderMode(_shaders.Cutoff.Shader);
+            Raylib.SetShaderValue(_shaders.Cutoff.Shader, _shaders.CutoffValue, cut.GetFloat(Material.Cutoff), ShaderUniformDataType.Float);
         }
 
         var bl = Vector3.Transform(new Vector3(-0.5f, -0.5f, 0), s.World);
@@ -213,22 +209,20 @@ internal sealed unsafe class WorldPass : IDisposable
         }
     }
 
-    private void Submit(Mesh mesh, Matrix4x4 world, Color color, Texture2D texture, Material? material)
+    /// <summary>Draws a mesh with its material's shader; a shape without a picture is given none (<paramref name="texture"/> null).</summary>
+    private void Submit(Mesh mesh, Matrix4x4 world, Color color, Texture2D? texture, Material? material)
     {
-        if (material is { Shader: ShaderKind.RadialCutoff })
+        var shader = material?.Shader switch
         {
-            Raylib.SetShaderValue(_shaders.Cutoff, _shaders.CutoffValue, material.GetFloat(Material.Cutoff), ShaderUniformDataType.Float);
-            _cutoff.Maps[0].Color = color.ToRaylib();
-            _cutoff.Maps[0].Texture = texture;
-            Raylib.DrawMesh(mesh, _cutoff, Matrix4x4.Transpose(world));
-            return;
+            ShaderKind.RadialCutoff => _shaders.Cutoff,
+            ShaderKind.Unlit => _shaders.Unlit,
+            _ => texture is null ? _shaders.Lit : _shaders.LitTextured,
+        };
+        if (shader == _shaders.Cutoff)
+        {
+            Raylib.SetShaderValue(_shaders.Cutoff.Shader, _shaders.CutoffValue, material!.GetFloat(Material.Cutoff), ShaderUniformDataType.Float);
         }
 
-        var unlit = material?.Shader == ShaderKind.Unlit ? 1f : 0f;
-        Raylib.SetShaderValue(_shaders.Lit, _shaders.Unlit, unlit, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(_shaders.Lit, _shaders.Emission, material?.Emission ?? 0f, ShaderUniformDataType.Float);
-        _lit.Maps[0].Color = color.ToRaylib();
-        _lit.Maps[0].Texture = texture;
-        Raylib.DrawMesh(mesh, _lit, Matrix4x4.Transpose(world));
+        shader.Draw(mesh, world, color.ToRaylib(), texture ?? _white, material?.Emission ?? 0f);
     }
 }
