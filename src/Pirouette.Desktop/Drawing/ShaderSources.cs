@@ -56,7 +56,13 @@ internal static class ShaderSources
             vec3 lit = base * (ambient + vec3(1.0, 0.92, 0.82) * key * 0.72);
             float edge = 1.0 - max(dot(n, v), 0.0);
             lit += edge * edge * edge * 0.16 * vec3(1.0, 0.86, 0.8);
-            lit += pow(max(dot(n, normalize(l + v)), 0.0), 40.0) * 0.12;
+            float s1 = max(dot(n, normalize(l + v)), 0.0);
+            float s8 = s1 * s1;
+            s8 *= s8;
+            s8 *= s8;
+            float s32 = s8 * s8;
+            s32 *= s32;
+            lit += s32 * s8 * 0.12;
             vec3 c = lit + base * emission;
             float haze = clamp((dist - 30.0) / 90.0, 0.0, 0.55);
             finalColor = vec4(mix(c, hazeColor, haze), colDiffuse.a * tex.a);

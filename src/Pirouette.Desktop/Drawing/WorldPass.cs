@@ -120,7 +120,9 @@ internal sealed class WorldPass
     {
         var flip = Matrix4x4.CreateTranslation(0, -r.PlaneHeight, 0) * Matrix4x4.CreateScale(1, -1, 1) * Matrix4x4.CreateTranslation(0, r.PlaneHeight, 0);
         var half = r.Extent / 2f;
-        Rlgl.DisableBackfaceCulling();
+
+        // The mirror turns the winding back: the faces to cull are the other ones, as without the flip.
+        Rlgl.SetCullFace(CullBack);
         Flipped(false);
         foreach (var d in frame.Meshes)
         {
@@ -133,7 +135,7 @@ internal sealed class WorldPass
         }
 
         Flipped(true);
-        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(CullFront);
     }
 
     private void DrawMesh(MeshDraw d, Matrix4x4 world, float alphaScale)
