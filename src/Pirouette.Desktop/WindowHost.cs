@@ -18,6 +18,7 @@ internal sealed class WindowHost
     private RaylibAudioOutput? _sound;
     private readonly HashSet<Key> _realKeys = new();
     private bool _realMouse;
+    private bool _sceneLoaded = true;
 
     public WindowHost(Runtime runtime, LaunchOptions options)
     {
@@ -45,6 +46,7 @@ internal sealed class WindowHost
             _runtime.Audio.AddSink(_sound);
         }
 
+        _runtime.Scenes.Loaded += OnSceneLoaded;
         try
         {
             _renderer = new FrameRenderer(_runtime.Logger);
@@ -53,6 +55,7 @@ internal sealed class WindowHost
         }
         finally
         {
+            _runtime.Scenes.Loaded -= OnSceneLoaded;
             _renderer?.Dispose();
             if (_recorder is not null && _options.RecordInputPath is { } path)
             {
@@ -127,7 +130,18 @@ internal sealed class WindowHost
         _realMouse = held;
     }
 
-    private void Draw() => _renderer!.Draw(_runtime.Presenter.Frame);
+    private void OnSceneLoaded(SceneInfo scene) => _sceneLoaded = true;
+
+    private void Draw()
+    {
+        if (_sceneLoaded)
+        {
+            _sceneLoaded = false;
+            _renderer!.Prepare(_runtime.World);
+        }
+
+        _renderer!.Draw(_runtime.Presenter.Frame);
+    }
 
     private void TakeDueScreenshots()
     {

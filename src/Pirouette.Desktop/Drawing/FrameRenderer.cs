@@ -61,6 +61,38 @@ internal sealed class FrameRenderer : IDisposable
         _textures.EndFrame();
     }
 
+    /// <summary>
+    /// Paints and uploads every picture a freshly loaded scene holds, shown yet or not, so that none
+    /// is painted in the frame it first appears in: a big one costs tens of milliseconds.
+    /// </summary>
+    public void Prepare(World world)
+    {
+        foreach (var holder in world.All<IHasSprite>())
+        {
+            Upload(holder.Sprite);
+        }
+
+        foreach (var shape in world.All<ShapeRenderer>())
+        {
+            Upload(shape.Material?.Texture);
+        }
+
+        foreach (var sprite in world.All<SpriteRenderer>())
+        {
+            Upload(sprite.Material?.Texture);
+        }
+
+        foreach (var image in world.All<Pirouette.Engine.Image>())
+        {
+            Upload(image.Material?.Texture);
+        }
+
+        foreach (var effect in world.All<ParticleEffect>())
+        {
+            Upload(effect.Sprite);
+        }
+    }
+
     public void Dispose()
     {
         _bloom.Dispose();
@@ -68,6 +100,14 @@ internal sealed class FrameRenderer : IDisposable
         _textures.Dispose();
         _meshes.Dispose();
         _shaders.Dispose();
+    }
+
+    private void Upload(Sprite? sprite)
+    {
+        if (sprite is not null)
+        {
+            _textures.Get(sprite);
+        }
     }
 
     private static void Backdrop(Pirouette.Engine.Color c, int width, int height, Shader gradient)
