@@ -20,6 +20,8 @@ internal sealed class WorldPass
     private readonly PrimitiveMeshes _meshes;
     private readonly TextureCache _textures;
     private readonly List<MeshDraw> _seeThrough = new();
+    private readonly List<MeshDraw> _opaque = new();
+    private readonly NearFirst _byDistance = new();
     private readonly MeshShader[] _lit;
     private readonly Texture2D _white;
 
@@ -65,21 +67,24 @@ internal sealed class WorldPass
         }
 
         _seeThrough.Clear();
+        _opaque.Clear();
         foreach (var d in frame.Meshes)
         {
             var alpha = d.Color.A * (d.Material?.Color.A ?? 1f);
-            if (alpha < 0.999f || (mirror is { } r && IsMirrorSurface(d, r)))
-            {
-                _seeThrough.Add(d);
-            }
-            else
-            {
-                DrawMesh(d, d.World, 1f);
-            }
+            (alpha < 0.999f || (mirror is { } r && IsMirrorSurface(d, r)) ? _seeThrough : _opaque).Add(d);
         }
 
-        var eye = view.Position;
-        _seeThrough.Sort((a, b) => Vector3.DistanceSquared(b.World.Translation, eye).CompareTo(Vector3.DistanceSquared(a.World.Translation, eye)));
+        // Opaque shapes near to far: what stands in front hides the wall and floor behind it before
+        // they are shaded, which is most of the cost on a software rasteriser.
+        _byDistance.Eye = view.Position;
+        _opaque.Sort(_byDistance);
+        foreach (var d in _opaque)
+        {
+            DrawMesh(d, d.World, 1f);
+        }
+
+        _seeThrough.Sort(_byDistance);
+        _seeThrough.Reverse();
         foreach (var d in _seeThrough)
         {
             DrawMesh(d, d.World, mirror is { } r && IsMirrorSurface(d, r) ? 1f - r.Strength : 1f);
@@ -226,5 +231,13 @@ internal sealed class WorldPass
         }
 
         shader.Draw(mesh, world, color.ToRaylib(), texture ?? _white, material?.Emission ?? 0f);
+    }
+
+    private sealed class NearFirst : IComparer<MeshDraw>
+    {
+        public Vector3 Eye;
+
+        public int Compare(MeshDraw a, MeshDraw b) =>
+            Vector3.DistanceSquared(a.World.Translation, Eye).CompareTo(Vector3.DistanceSquared(b.World.Translation, Eye));
     }
 }
