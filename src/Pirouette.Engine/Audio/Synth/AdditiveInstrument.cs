@@ -5,41 +5,34 @@ namespace Pirouette.Engine;
 /// turns as a rotating phasor, started from its exact phase and level at the block's first frame,
 /// so a block costs a few multiplies per sine and frame and never depends on the one before.
 /// </summary>
-public sealed class AdditiveInstrument : Instrument
+public sealed class AdditiveInstrument : TonalInstrument
 {
     private const double HighestFrequency = 16000;
     private readonly Partial[] _partials;
     private readonly float _fullScale;
 
-    /// <param name="attack">Seconds to rise to full level.</param>
-    /// <param name="release">Seconds to fall silent once the note is let go.</param>
     /// <param name="brightness">How much softer notes lose their upper partials.</param>
     /// <param name="keyDecay">How much faster high notes die away than middle C.</param>
     /// <param name="stretch">String stiffness: upper partials a little sharp, as on a piano.</param>
     /// <param name="knock">Level of the short thud of a hammer or a finger at the onset.</param>
     /// <param name="overdrive">How hard the tone is pushed into a soft clip, as an amplifier turned up; 0 keeps it clean.</param>
     public AdditiveInstrument(Partial[] partials, float attack, float release, float brightness = 0f, float keyDecay = 0f, float stretch = 0f, float knock = 0f, float overdrive = 0f)
+        : base(attack, release)
     {
         Knock = knock;
         Overdrive = overdrive;
         _fullScale = partials.Sum(p => p.Level);
         _partials = partials;
-        Attack = attack;
-        ReleaseSeconds = release;
         Brightness = brightness;
         KeyDecay = keyDecay;
         Stretch = stretch;
     }
 
-    public float Attack { get; }
-    public float ReleaseSeconds { get; }
     public float Brightness { get; }
     public float KeyDecay { get; }
     public float Stretch { get; }
     public float Knock { get; }
     public float Overdrive { get; }
-
-    public override int SpanFrames(in NoteEvent note) => note.HeldFrames + (int)(ReleaseSeconds * Rate);
 
     public override void Render(in NoteEvent note, long from, Span<float> mono)
     {

@@ -5,7 +5,7 @@ namespace Pirouette.Engine;
 /// by the note's bend and waver with a vibrato that sets in after a moment. The phase is worked out
 /// in closed form from the onset, so any stretch renders on its own.
 /// </summary>
-public sealed class VoiceInstrument : Instrument
+public sealed class VoiceInstrument : TonalInstrument
 {
     private const int Stride = 16;
     private readonly float[] _harmonics;
@@ -15,19 +15,16 @@ public sealed class VoiceInstrument : Instrument
     /// <param name="vibratoDelay">Seconds before the vibrato is fully there.</param>
     /// <param name="swell">How much a held note grows towards its middle and eases before its end, as a bow does.</param>
     public VoiceInstrument(float[] harmonics, float attack, float release, float vibratoRate = 5f, float vibratoDepth = 0f, float vibratoDelay = 0.3f, float breath = 0f, float swell = 0f)
+        : base(attack, release)
     {
         Swell = swell;
         _harmonics = harmonics;
-        Attack = attack;
-        ReleaseSeconds = release;
         VibratoRate = vibratoRate;
         VibratoDepth = vibratoDepth;
         VibratoDelay = vibratoDelay;
         Breath = breath;
     }
 
-    public float Attack { get; }
-    public float ReleaseSeconds { get; }
     public float VibratoRate { get; }
     public float VibratoDepth { get; }
     public float VibratoDelay { get; }
@@ -36,8 +33,6 @@ public sealed class VoiceInstrument : Instrument
     public float Breath { get; }
 
     public float Swell { get; }
-
-    public override int SpanFrames(in NoteEvent note) => note.HeldFrames + (int)(ReleaseSeconds * Rate);
 
     public override void Render(in NoteEvent note, long from, Span<float> mono)
     {
