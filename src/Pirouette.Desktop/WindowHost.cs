@@ -111,11 +111,11 @@ internal sealed class WindowHost
             if (Raylib.IsKeyDown(code))
             {
                 _realKeys.Add(key);
-                d.KeysDown.Add(key);
+                d.KeysHeld.Add(key);
             }
             else if (_realKeys.Remove(key))
             {
-                d.KeysDown.Remove(key);
+                d.KeysHeld.Remove(key);
             }
         }
 
@@ -124,7 +124,7 @@ internal sealed class WindowHost
         if (held || _realMouse || _runtime.InputDrivers.Count == 0)
         {
             d.MousePosition = new Vector2(mouse.X, d.ScreenHeight - mouse.Y);
-            d.MouseLeft = held;
+            d.MouseLeftHeld = held;
         }
 
         _realMouse = held;

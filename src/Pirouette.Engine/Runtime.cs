@@ -54,6 +54,9 @@ public sealed class Runtime : IDisposable
     public Presenter Presenter { get; } = new();
     public AudioMixer Audio { get; } = new();
 
+    /// <summary>The values of every <see cref="RuntimeSlot{T}"/> for this runtime.</summary>
+    internal Dictionary<object, Component> Slots { get; } = new();
+
     /// <summary>Where links go; headless runs only log them.</summary>
     public ILinkOpener LinkOpener { get; set; } = new LogOnlyLinkOpener();
     public bool QuitRequested { get; private set; }

@@ -24,8 +24,8 @@ public class FrameOrderTests
             var o = new SceneObject("o");
             var a = new Recorder { Label = "a" };
             var b = new Recorder { Label = "b" };
-            o.AddComponent(a);
-            o.AddComponent(b);
+            o.Add(a);
+            o.Add(b);
         }));
         var recorders = t.Runtime.World.All<Recorder>().ToList();
 
@@ -46,7 +46,7 @@ public class FrameOrderTests
         using var t = new TestRuntime();
         var host = new SceneObject("host");
         var late = new Recorder { Label = "late" };
-        host.AddComponent(late);
+        host.Add(late);
         Assert.Equal(new[] { "late.create" }, late.Calls);
         t.Frame(3);
         Assert.Equal("late.first", late.Calls[1]);

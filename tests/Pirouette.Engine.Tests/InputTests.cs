@@ -17,16 +17,16 @@ public class InputTests
     {
         var d = new DeviceState();
         var s = new InputState();
-        d.KeysDown.Add(Key.Up);
+        d.KeysHeld.Add(Key.Up);
         Step(d, s);
-        Assert.True(s.GetKeyDown(Key.Up) && s.GetKey(Key.Up) && s.AnyKeyDown && s.AnyKey);
+        Assert.True(s.KeyPressed(Key.Up) && s.KeyHeld(Key.Up) && s.AnyKeyPressed && s.AnyKeyHeld);
         Step(d, s);
-        Assert.False(s.GetKeyDown(Key.Up));
-        Assert.True(s.GetKey(Key.Up));
-        d.KeysDown.Clear();
+        Assert.False(s.KeyPressed(Key.Up));
+        Assert.True(s.KeyHeld(Key.Up));
+        d.KeysHeld.Clear();
         Step(d, s);
-        Assert.True(s.GetKeyUp(Key.Up));
-        Assert.False(s.AnyKey);
+        Assert.True(s.KeyReleased(Key.Up));
+        Assert.False(s.AnyKeyHeld);
     }
 
     [Fact]
@@ -34,21 +34,21 @@ public class InputTests
     {
         var d = new DeviceState { MousePosition = new Vector2(100, 200) };
         var s = new InputState();
-        d.MouseLeft = true;
+        d.MouseLeftHeld = true;
         Step(d, s);
         Assert.True(s.PrimaryPressed);
-        Assert.Equal(new Touch(0, TouchPhase.Began, new Vector2(100, 200), Vector2.Zero), s.GetTouch(0));
+        Assert.Equal(new Touch(0, TouchPhase.Began, new Vector2(100, 200), Vector2.Zero), s.TouchAt(0));
         Step(d, s);
-        Assert.Equal(TouchPhase.Stationary, s.GetTouch(0).Phase);
+        Assert.Equal(TouchPhase.Stationary, s.TouchAt(0).Phase);
         Assert.False(s.PrimaryPressed);
         Assert.True(s.PrimaryHeld);
         d.MousePosition = new Vector2(110, 200);
         Step(d, s);
-        Assert.Equal(TouchPhase.Moved, s.GetTouch(0).Phase);
-        Assert.Equal(new Vector2(10, 0), s.GetTouch(0).DeltaPosition);
-        d.MouseLeft = false;
+        Assert.Equal(TouchPhase.Moved, s.TouchAt(0).Phase);
+        Assert.Equal(new Vector2(10, 0), s.TouchAt(0).DeltaPosition);
+        d.MouseLeftHeld = false;
         Step(d, s);
-        Assert.Equal(TouchPhase.Ended, s.GetTouch(0).Phase);
+        Assert.Equal(TouchPhase.Ended, s.TouchAt(0).Phase);
         Assert.True(s.PrimaryReleased);
         Step(d, s);
         Assert.Empty(s.Touches);
@@ -61,25 +61,25 @@ public class InputTests
         var s = new InputState();
         s.BindKeyToTouch(Key.Left, 0.25f, 0.5f);
         s.BindKeyToTouch(Key.Right, 0.75f, 0.5f);
-        d.KeysDown.Add(Key.Left);
+        d.KeysHeld.Add(Key.Left);
         Step(d, s);
         Assert.Single(s.Touches);
-        Assert.Equal(TouchPhase.Began, s.GetTouch(0).Phase);
-        Assert.Equal(new Vector2(250, 250), s.GetTouch(0).Position);
+        Assert.Equal(TouchPhase.Began, s.TouchAt(0).Phase);
+        Assert.Equal(new Vector2(250, 250), s.TouchAt(0).Position);
         Assert.True(s.PrimaryPressed);
 
-        d.KeysDown.Add(Key.Right);
+        d.KeysHeld.Add(Key.Right);
         d.Touches[3] = new Vector2(10, 10);
         Step(d, s);
         Assert.Equal(3, s.Touches.Count);
-        Assert.Equal(TouchPhase.Stationary, s.GetTouch(0).Phase);
+        Assert.Equal(TouchPhase.Stationary, s.TouchAt(0).Phase);
         Assert.All(s.Touches.Skip(1), t => Assert.Equal(TouchPhase.Began, t.Phase));
 
-        d.KeysDown.Remove(Key.Left);
+        d.KeysHeld.Remove(Key.Left);
         Step(d, s);
-        Assert.Equal(TouchPhase.Ended, s.GetTouch(0).Phase);
+        Assert.Equal(TouchPhase.Ended, s.TouchAt(0).Phase);
         s.ClearTouchBindings();
-        d.KeysDown.Clear();
+        d.KeysHeld.Clear();
         Step(d, s);
         Step(d, s);
         Assert.Single(s.Touches);
@@ -90,17 +90,17 @@ public class InputTests
     {
         var d = new DeviceState();
         var s = new InputState();
-        d.KeysDown.Add(Key.A);
+        d.KeysHeld.Add(Key.A);
         Step(d, s);
-        Assert.Equal(-1f, s.GetAxis("Horizontal"));
-        d.KeysDown.Add(Key.Right);
+        Assert.Equal(-1f, s.Axis("Horizontal"));
+        d.KeysHeld.Add(Key.Right);
         Step(d, s);
-        Assert.Equal(0f, s.GetAxis("Horizontal"));
-        d.KeysDown.Clear();
-        d.KeysDown.Add(Key.LeftControl);
+        Assert.Equal(0f, s.Axis("Horizontal"));
+        d.KeysHeld.Clear();
+        d.KeysHeld.Add(Key.LeftControl);
         Step(d, s);
-        Assert.True(s.GetButtonDown("Fire1"));
-        Assert.Equal(0f, s.GetAxis("Vertical"));
+        Assert.True(s.ActionPressed("Fire1"));
+        Assert.Equal(0f, s.Axis("Vertical"));
     }
 
     [Fact]
@@ -117,12 +117,12 @@ public class InputTests
         var d = new DeviceState { ScreenWidth = 800, ScreenHeight = 600 };
         var driver = new ScriptedInput(script);
         driver.Drive(d, 0.99);
-        Assert.Empty(d.KeysDown);
+        Assert.Empty(d.KeysHeld);
         driver.Drive(d, 1.0);
-        Assert.Contains(Key.Up, d.KeysDown);
+        Assert.Contains(Key.Up, d.KeysHeld);
         driver.Drive(d, 3.1);
-        Assert.Empty(d.KeysDown);
-        Assert.True(d.MouseLeft);
+        Assert.Empty(d.KeysHeld);
+        Assert.True(d.MouseLeftHeld);
         Assert.Equal(new Vector2(200, 300), d.MousePosition);
         Assert.Equal(new Vector2(600, 480), d.Touches[1]);
         driver.Drive(d, 5);
@@ -155,12 +155,12 @@ public class InputTests
         var recorder = new InputRecorder();
         var d = new DeviceState { ScreenWidth = 1000, ScreenHeight = 1000 };
         recorder.Observe(d, 0);
-        d.KeysDown.Add(Key.Space);
-        d.MouseLeft = true;
+        d.KeysHeld.Add(Key.Space);
+        d.MouseLeftHeld = true;
         d.MousePosition = new Vector2(250, 500);
         recorder.Observe(d, 0.5);
-        d.KeysDown.Clear();
-        d.MouseLeft = false;
+        d.KeysHeld.Clear();
+        d.MouseLeftHeld = false;
         recorder.Observe(d, 1.25);
 
         var text = string.Join("\n", recorder.Events.Select(e => e.Format()));

@@ -35,8 +35,8 @@ public class ObjectTests
 
         var template = Objects.CreateTemplate("T");
         var child = new SceneObject("child", template.Transform);
-        var rootLink = template.AddComponent<Link>();
-        var childLink = child.AddComponent<Link>();
+        var rootLink = template.Add<Link>();
+        var childLink = child.Add<Link>();
         rootLink.Target = child;
         rootLink.Where = child.Transform;
         rootLink.Peer = childLink;
@@ -50,8 +50,8 @@ public class ObjectTests
         rootLink.Scratch.Add(42);
 
         var copy = Objects.Copy(template, new Vector3(1, 2, 3), Quaternion.Identity);
-        var c = copy.GetComponent<Link>()!;
-        var cc = copy.Transform.Find("child")!.Object.GetComponent<Link>()!;
+        var c = copy.Find<Link>()!;
+        var cc = copy.Transform.Find("child")!.Object.Find<Link>()!;
 
         Assert.NotSame(rootLink, c);
         Assert.Same(copy.Transform.Find("child")!.Object, c.Target);
@@ -96,10 +96,10 @@ public class ObjectTests
         var parent = new SceneObject("p");
         parent.SetActive(false);
         var child = new SceneObject("c", parent.Transform);
-        var link = child.AddComponent<Link>();
+        var link = child.Add<Link>();
         t.Frame(3);
         Assert.Equal(0, link.CreateCalls);
-        Assert.False(child.ActiveInHierarchy);
+        Assert.False(child.ActiveInTree);
         Assert.True(child.ActiveSelf);
         parent.SetActive(true);
         Assert.Equal(1, link.CreateCalls);
@@ -114,7 +114,7 @@ public class ObjectTests
         using var t = new TestRuntime();
         var parent = new SceneObject("p");
         var child = new SceneObject("c", parent.Transform);
-        var link = child.AddComponent<Link>();
+        var link = child.Add<Link>();
         parent.Destroy();
         Assert.False(parent.IsAlive());
         Assert.False(child.IsAlive());
@@ -130,8 +130,8 @@ public class ObjectTests
     {
         using var t = new TestRuntime();
         var o = new SceneObject("Grumpy");
-        o.AddComponent<Thrower>();
-        var other = o.AddComponent<Link>();
+        o.Add<Thrower>();
+        var other = o.Add<Link>();
         t.Advance(2.5f);
         var lines = t.Runtime.Logger.History.Where(l => l.Message.Contains("Thrower on 'Grumpy' threw in Frame")).ToList();
         Assert.InRange(lines.Count, 2, 3);

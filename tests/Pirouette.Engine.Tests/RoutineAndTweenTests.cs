@@ -27,7 +27,7 @@ public class RoutineAndTweenTests
     private static Host MakeHost()
     {
         var o = new SceneObject("host");
-        return o.AddComponent<Host>();
+        return o.Add<Host>();
     }
 
     [Fact]
@@ -113,7 +113,7 @@ public class RoutineAndTweenTests
         var h = MakeHost();
         var value = 2f;
         var done = 0;
-        Tween.Float(h, () => value, v => value = v, 4f, 0.5f).SetEase(Ease.Linear).OnComplete(() => done++);
+        Tween.Float(h, () => value, v => value = v, 4f, 0.5f).WithEase(Ease.Linear).Then(() => done++);
         t.Advance(0.25f);
         Assert.InRange(value, 2.9f, 3.1f);
         t.Advance(1f);
@@ -130,7 +130,7 @@ public class RoutineAndTweenTests
         var h = MakeHost();
         var done = false;
         var value = 0f;
-        Tween.Float(h, () => value, v => value = v, 1f, duration).OnComplete(() => done = true);
+        Tween.Float(h, () => value, v => value = v, 1f, duration).Then(() => done = true);
         t.Frame(frames - 1);
         Assert.False(done);
         t.Frame();
@@ -146,7 +146,7 @@ public class RoutineAndTweenTests
         Tween.MoveY(h, h.Transform, 7f, 0.3f);
         Tween.Scale(h, h.Transform, 2f, 0.3f);
         Tween.Color(h, h, Color.White, 0.3f);
-        Tween.TypeText(h, h, "<color=#ff0000>Hi</color> you", 0.3f).SetEase(Ease.Linear);
+        Tween.TypeText(h, h, "<color=#ff0000>Hi</color> you", 0.3f).WithEase(Ease.Linear);
         t.Advance(0.15f);
         Assert.Equal("<color=#ff0000>Hi</color> ", h.Text);
         t.Advance(0.3f);

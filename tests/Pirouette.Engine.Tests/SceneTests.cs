@@ -19,8 +19,8 @@ public class SceneTests
     {
         ("First", () =>
         {
-            new SceneObject("keeper").AddComponent<Keeper>();
-            new SceneObject("local").AddComponent<Marker>();
+            new SceneObject("keeper").Add<Keeper>();
+            new SceneObject("local").Add<Marker>();
         }),
         ("Second", () => new SceneObject("second")),
     };
@@ -83,7 +83,7 @@ public class SceneTests
         var seenPeer = false;
         using var t = new TestRuntime(("S", () =>
         {
-            var a = new SceneObject("a").AddComponent<Probe>();
+            var a = new SceneObject("a").Add<Probe>();
             a.Check = () => seenPeer = Objects.Find("b") is not null;
             new SceneObject("b");
         }));

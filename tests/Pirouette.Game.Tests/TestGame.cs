@@ -74,9 +74,9 @@ public sealed class TestGame : IDisposable
     }
 
     /// <summary>The key is held from the next frame on.</summary>
-    public void Hold(Key key) => Runtime.Device.KeysDown.Add(key);
+    public void Hold(Key key) => Runtime.Device.KeysHeld.Add(key);
 
-    public void Release(Key key) => Runtime.Device.KeysDown.Remove(key);
+    public void Release(Key key) => Runtime.Device.KeysHeld.Remove(key);
 
     /// <summary>The left mouse button (the primary pointer, touch 0) goes down at a fraction of the screen for one frame, then up.</summary>
     public void Tap(float fx = 0.5f, float fy = 0.5f)
@@ -91,10 +91,10 @@ public sealed class TestGame : IDisposable
     public void PointerDown(float fx = 0.5f, float fy = 0.5f)
     {
         Runtime.Device.MousePosition = Runtime.Device.FromFraction(fx, fy);
-        Runtime.Device.MouseLeft = true;
+        Runtime.Device.MouseLeftHeld = true;
     }
 
-    public void PointerUp() => Runtime.Device.MouseLeft = false;
+    public void PointerUp() => Runtime.Device.MouseLeftHeld = false;
 
     /// <summary>Steps frames until the condition holds; fails the test when it does not within the time.</summary>
     public void WaitUntil(Func<bool> condition, float timeout = 10f, string? what = null)

@@ -44,14 +44,14 @@ internal static class AudioBench
         var scenes = new SceneList().Add("Mix", () =>
         {
             var clip = music.Write().ToClip(music.Name);
-            var piece = new SceneObject("music").AddComponent<AudioPlayer>();
+            var piece = new SceneObject("music").Add<AudioPlayer>();
             piece.Clip = clip;
             piece.Volume = 1f;
             piece.Play();
             var strikes = GameAudio.Effects.Select(e => e.Write().ToClip(e.Name)).ToArray();
             for (var i = 0; i < 10; i++)
             {
-                var voice = new SceneObject("SoundClip").AddComponent<AudioPlayer>();
+                var voice = new SceneObject("SoundClip").Add<AudioPlayer>();
                 voice.Clip = strikes[i % strikes.Length];
                 voice.Volume = 0.5f;
                 voice.Loop = true;

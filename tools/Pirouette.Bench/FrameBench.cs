@@ -28,7 +28,7 @@ internal static class FrameBench
             {
                 var o = new SceneObject($"o{i}");
                 o.Transform.Position = new Vector3(i % 40, i / 40, 0);
-                var mover = o.AddComponent<Mover>();
+                var mover = o.Add<Mover>();
                 mover.Extras = withExtras && i % 10 == 0;
             }
         });

@@ -50,30 +50,30 @@ internal static class PhysicsBench
         {
             var zone = new SceneObject($"zone{i}");
             zone.Transform.Position = new Vector3(5f * i + 2.5f, 0, 0);
-            var sphere = zone.AddComponent<SphereCollider>();
+            var sphere = zone.Add<SphereCollider>();
             sphere.Radius = 0.6f;
             sphere.IsTrigger = true;
-            zone.AddComponent<Listener>();
+            zone.Add<Listener>();
         }
 
         for (var i = 0; i < Movers; i++)
         {
             var mover = new SceneObject($"m{i}");
             mover.Transform.Position = new Vector3(i * 0.25f, 0, 0);
-            var sphere = mover.AddComponent<SphereCollider>();
+            var sphere = mover.Add<SphereCollider>();
             sphere.Radius = 0.1f;
             sphere.IsTrigger = true;
         }
 
         var floor = new SceneObject("floor");
         floor.Transform.Position = new Vector3(25, -0.5f, 10);
-        floor.AddComponent<BoxCollider>().Size = new Vector3(60, 1, 4);
+        floor.Add<BoxCollider>().Size = new Vector3(60, 1, 4);
         for (var i = 0; i < 5; i++)
         {
             var ball = new SceneObject($"ball{i}");
             ball.Transform.Position = new Vector3(10f * i, 0.5f, 10);
-            ball.AddComponent<Body>();
-            ball.AddComponent<SphereCollider>();
+            ball.Add<Body>();
+            ball.Add<SphereCollider>();
         }
     }
 

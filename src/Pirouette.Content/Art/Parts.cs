@@ -18,7 +18,7 @@ internal static class Parts
         var o = Group(name, parent, position);
         o.Transform.LocalScale = scale;
         o.Transform.LocalEulerAngles = euler;
-        var r = o.AddComponent<ShapeRenderer>();
+        var r = o.Add<ShapeRenderer>();
         r.Shape = shape;
         r.Color = color;
         r.Material = material;
@@ -31,7 +31,7 @@ internal static class Parts
     public static SceneObject Widget(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size)
     {
         var o = new SceneObject(name, parent);
-        var box = o.AddComponent<RectBox>().Anchor(anchor.X, anchor.Y);
+        var box = o.Add<RectBox>().Anchor(anchor.X, anchor.Y);
         box.Position = position;
         box.Size = size;
         return o;
@@ -39,7 +39,7 @@ internal static class Parts
 
     public static Image Picture(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, Sprite? sprite, Color color)
     {
-        var image = Widget(name, parent, anchor, position, size).AddComponent<Image>();
+        var image = Widget(name, parent, anchor, position, size).Add<Image>();
         image.Sprite = sprite;
         image.Color = color;
         return image;
@@ -47,7 +47,7 @@ internal static class Parts
 
     public static Text Words(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, string value, float fontSize, Color color, bool bold = false)
     {
-        var text = Widget(name, parent, anchor, position, size).AddComponent<Text>();
+        var text = Widget(name, parent, anchor, position, size).Add<Text>();
         text.Value = value;
         text.FontSize = fontSize;
         text.Color = color;

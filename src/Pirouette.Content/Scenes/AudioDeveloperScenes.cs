@@ -23,33 +23,33 @@ public static class AudioDeveloperScenes
 
     private static void Build(bool startsMusic, string toScene1, string toScene2)
     {
-        new SceneObject("DontDestroyOnLoadController").AddComponent<DontDestroyOnLoadController>();
-        new SceneObject("AudioManager").AddComponent<AudioManager>();
+        new SceneObject("DontDestroyOnLoadController").Add<DontDestroyOnLoadController>();
+        new SceneObject("AudioManager").Add<AudioManager>();
 
         var tester = new SceneObject("AudioTest");
-        var keys = tester.AddComponent<TestAudioManager>();
+        var keys = tester.Add<TestAudioManager>();
         keys.ToSceneName1 = toScene1;
         keys.ToSceneName2 = toScene2;
         if (startsMusic)
         {
-            tester.AddComponent<Test2Audio>();
+            tester.Add<Test2Audio>();
         }
 
-        tester.AddComponent<Test3Audio>();
+        tester.Add<Test3Audio>();
 
         var canvas = new SceneObject("Canvas");
-        canvas.AddComponent<Canvas>();
+        canvas.Add<Canvas>();
         var card = new SceneObject("Card", canvas.Transform);
-        card.AddComponent<RectBox>().Stretch(60);
-        card.AddComponent<Image>().Color = new Color(1f, 0.97f, 0.93f, 0.92f);
+        card.Add<RectBox>().Stretch(60);
+        card.Add<Image>().Color = new Color(1f, 0.97f, 0.93f, 0.92f);
         var label = new SceneObject("Label", card.Transform);
-        label.AddComponent<RectBox>().Stretch(48);
-        var text = label.AddComponent<Text>();
+        label.Add<RectBox>().Stretch(48);
+        var text = label.Add<Text>();
         text.FontSize = 40;
         text.Color = new Color(0.24f, 0.16f, 0.2f);
         text.Rich = false;
 
-        var panel = tester.AddComponent<AudioDeveloperPanel>();
+        var panel = tester.Add<AudioDeveloperPanel>();
         panel.Label = text;
         panel.Keys = keys;
         panel.StartsMusic = startsMusic ? Test2Audio.ClipName : null;

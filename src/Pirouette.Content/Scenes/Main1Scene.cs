@@ -19,17 +19,17 @@ public static class Main1Scene
 
         // The Up key is a finger held on the screen, so a keyboard player holds it like a touch.
         Input.BindKeyToTouch(Key.Up, 0.5f, 0.5f);
-        new SceneObject("DontDestroyOnLoadController").AddComponent<DontDestroyOnLoadController>();
-        new SceneObject("AudioManager").AddComponent<AudioManager>();
+        new SceneObject("DontDestroyOnLoadController").Add<DontDestroyOnLoadController>();
+        new SceneObject("AudioManager").Add<AudioManager>();
 
         var post = new SceneObject("PostProcess");
         var profile = new PostProfile();
         profile.Add(new BloomSettings { Intensity = 0f, Threshold = 0.95f });
-        post.AddComponent<PostVolume>().SharedProfile = profile;
+        post.Add<PostVolume>().SharedProfile = profile;
 
-        new SceneObject("Main Camera").AddComponent<Camera>().FieldOfView = 10f;
+        new SceneObject("Main Camera").Add<Camera>().FieldOfView = 10f;
         var lookTarget = Parts.Group("LookTarget", null, new Vector3(0, 1.15f, 0));
-        var vcam = Parts.Group("VirtualCamera", null, new Vector3(0, 3.6f, -26f)).AddComponent<VirtualCamera>();
+        var vcam = Parts.Group("VirtualCamera", null, new Vector3(0, 3.6f, -26f)).Add<VirtualCamera>();
         vcam.LookAt = lookTarget.Transform;
         vcam.FieldOfView = 10f;
 
@@ -45,30 +45,30 @@ public static class Main1Scene
         var over = HoopStageUi.Over(canvas, NextScene);
         var fail = HoopStageUi.Fail(canvas);
 
-        var track = new SceneObject("TrackManager_Children").AddComponent<TrackManager_Children>();
+        var track = new SceneObject("TrackManager_Children").Add<TrackManager_Children>();
         track.childrenController = girl;
         track.hoopController = hoop;
         track.MusicObjController = notes;
         track.FlagGameTime = tuning.FlagGameTime;
 
         var states = new SceneObject("GameManager");
-        var start = states.AddComponent<StartChildrenState>();
+        var start = states.Add<StartChildrenState>();
         start.PostProcessObj = post;
         start.StateObj = intro;
         start.TipObj = tip;
-        var play = states.AddComponent<ChildrenState>();
+        var play = states.Add<ChildrenState>();
         play.EffectTemplateObj = HoopProps.TapHearts();
         play.EffectTrans = hoop.Transform;
-        var win = states.AddComponent<OverChildrenState>();
+        var win = states.Add<OverChildrenState>();
         win.OverChildrenImageObj = over;
         win.virtualCamera = vcam;
-        var lose = states.AddComponent<FailChildrenState>();
+        var lose = states.Add<FailChildrenState>();
         lose.FailChildrenImageObj = fail;
-        states.AddComponent<GameManager>().states = [start, play, win, lose];
+        states.Add<GameManager>().states = [start, play, win, lose];
 
         if (Runtime.Current.Options.Autoplay)
         {
-            var player = new SceneObject("Autoplay").AddComponent<HoopAutoplay>();
+            var player = new SceneObject("Autoplay").Add<HoopAutoplay>();
             player.Hoop = hoop;
             player.Tip = tip;
             player.TargetHeight = (tuning.FloorTop + tuning.MaxHeight) / 2f;

@@ -44,9 +44,9 @@ public sealed class Animator : Component
 
     public bool HasParameter(string name) => Controller?.Parameters.ContainsKey(name) == true;
 
-    public void SetTrigger(string name) => _parameters.Set(Controller, name, ParameterKind.Trigger, 1f);
+    public void Fire(string name) => _parameters.Set(Controller, name, ParameterKind.Trigger, 1f);
 
-    public void ResetTrigger(string name) => _parameters.Set(Controller, name, ParameterKind.Trigger, 0f);
+    public void Unfire(string name) => _parameters.Set(Controller, name, ParameterKind.Trigger, 0f);
 
     public void SetBool(string name, bool value) => _parameters.Set(Controller, name, ParameterKind.Bool, value ? 1f : 0f);
 
@@ -56,7 +56,7 @@ public sealed class Animator : Component
 
     public bool GetBool(string name) => _parameters.Get(Controller, name, ParameterKind.Bool) != 0f;
 
-    public bool GetTrigger(string name) => _parameters.Get(Controller, name, ParameterKind.Trigger) != 0f;
+    public bool IsFired(string name) => _parameters.Get(Controller, name, ParameterKind.Trigger) != 0f;
 
     public float GetFloat(string name) => _parameters.Get(Controller, name, ParameterKind.Float);
 

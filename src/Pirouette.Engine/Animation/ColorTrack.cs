@@ -28,11 +28,11 @@ public sealed class ColorTrack : AnimationTrack
         return Color.Lerp(a, b, t);
     }
 
-    public override object? Capture(Transform part) => part.Object.GetComponent<IHasColor>()?.Color;
+    public override object? Capture(Transform part) => part.Object.Find<IHasColor>()?.Color;
 
     public override void Apply(Transform part, float time, object? from, float weight)
     {
-        if (part.Object.GetComponent<IHasColor>() is not { } target)
+        if (part.Object.Find<IHasColor>() is not { } target)
         {
             return;
         }

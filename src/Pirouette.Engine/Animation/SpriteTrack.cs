@@ -10,7 +10,7 @@ public sealed class SpriteTrack : StepTrack<Sprite?>
 
     public override void Apply(Transform part, float time, object? from, float weight)
     {
-        if (part.Object.GetComponent<IHasSprite>() is { } target)
+        if (part.Object.Find<IHasSprite>() is { } target)
         {
             target.Sprite = ValueAt(time);
         }

@@ -9,9 +9,9 @@ public sealed class ClipAudition : Component
     public static void Build(AudioClip clip)
     {
         var o = new SceneObject("PlayClip " + clip.Name);
-        var player = o.AddComponent<AudioPlayer>();
+        var player = o.Add<AudioPlayer>();
         player.Clip = clip;
-        o.AddComponent<ClipAudition>().Player = player;
+        o.Add<ClipAudition>().Player = player;
     }
 
     protected override void OnFirstFrame()

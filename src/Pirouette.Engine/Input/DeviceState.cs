@@ -8,10 +8,10 @@ namespace Pirouette.Engine;
 /// </summary>
 public sealed class DeviceState
 {
-    public HashSet<Key> KeysDown { get; } = new();
+    public HashSet<Key> KeysHeld { get; } = new();
     public Vector2 MousePosition { get; set; }
-    public bool MouseLeft { get; set; }
-    public bool MouseRight { get; set; }
+    public bool MouseLeftHeld { get; set; }
+    public bool MouseRightHeld { get; set; }
 
     /// <summary>Fingers of a real touch screen, by id.</summary>
     public Dictionary<int, Vector2> Touches { get; } = new();
@@ -23,11 +23,11 @@ public sealed class DeviceState
 
     public void CopyFrom(DeviceState other)
     {
-        KeysDown.Clear();
-        KeysDown.UnionWith(other.KeysDown);
+        KeysHeld.Clear();
+        KeysHeld.UnionWith(other.KeysHeld);
         MousePosition = other.MousePosition;
-        MouseLeft = other.MouseLeft;
-        MouseRight = other.MouseRight;
+        MouseLeftHeld = other.MouseLeftHeld;
+        MouseRightHeld = other.MouseRightHeld;
         Touches.Clear();
         foreach (var (id, p) in other.Touches)
         {

@@ -7,14 +7,14 @@ public static class Input
 {
     private static InputState State => Runtime.Current.Input;
 
-    public static bool GetKey(Key key) => State.GetKey(key);
-    public static bool GetKeyDown(Key key) => State.GetKeyDown(key);
-    public static bool GetKeyUp(Key key) => State.GetKeyUp(key);
-    public static bool AnyKey => State.AnyKey;
-    public static bool AnyKeyDown => State.AnyKeyDown;
-    public static bool GetMouseButton(int button) => State.GetMouseButton(button);
-    public static bool GetMouseButtonDown(int button) => State.GetMouseButtonDown(button);
-    public static bool GetMouseButtonUp(int button) => State.GetMouseButtonUp(button);
+    public static bool KeyHeld(Key key) => State.KeyHeld(key);
+    public static bool KeyPressed(Key key) => State.KeyPressed(key);
+    public static bool KeyReleased(Key key) => State.KeyReleased(key);
+    public static bool AnyKeyHeld => State.AnyKeyHeld;
+    public static bool AnyKeyPressed => State.AnyKeyPressed;
+    public static bool MouseHeld(int button) => State.MouseHeld(button);
+    public static bool MousePressed(int button) => State.MousePressed(button);
+    public static bool MouseReleased(int button) => State.MouseReleased(button);
     public static Vector2 MousePosition => State.MousePosition;
 
     /// <summary>The mouse button or the first touch went down this frame.</summary>
@@ -22,14 +22,13 @@ public static class Input
     public static bool PointerHeld => State.PrimaryHeld;
     public static bool PointerReleased => State.PrimaryReleased;
 
-    public static int TouchCount => State.Touches.Count;
-    public static Touch GetTouch(int index) => State.GetTouch(index);
+    public static Touch TouchAt(int index) => State.TouchAt(index);
     public static IReadOnlyList<Touch> Touches => State.Touches;
     public static int ScreenWidth => State.ScreenWidth;
     public static int ScreenHeight => State.ScreenHeight;
-    public static float GetAxis(string name) => State.GetAxis(name);
-    public static bool GetButton(string name) => State.GetButton(name);
-    public static bool GetButtonDown(string name) => State.GetButtonDown(name);
+    public static float Axis(string name) => State.Axis(name);
+    public static bool ActionHeld(string name) => State.ActionHeld(name);
+    public static bool ActionPressed(string name) => State.ActionPressed(name);
 
     /// <summary>For the current scene: a held key acts as a finger resting at (fx, fy) of the screen.</summary>
     public static void BindKeyToTouch(Key key, float fx, float fy) => State.BindKeyToTouch(key, fx, fy);

@@ -5,14 +5,14 @@ namespace Pirouette.Engine;
 
 public enum InputEventKind
 {
-    KeyDown,
-    KeyUp,
-    MouseDown,
-    MouseUp,
+    KeyPress,
+    KeyRelease,
+    MousePress,
+    MouseRelease,
     MouseMove,
-    TouchDown,
+    TouchBegin,
     TouchMove,
-    TouchUp,
+    TouchEnd,
 }
 
 /// <summary>One line of an input script: a time in game seconds and what a person did.</summary>
@@ -25,12 +25,12 @@ public readonly record struct InputEvent(double Time, InputEventKind Kind, Key K
         string P(Vector2 f) => string.Create(CultureInfo.InvariantCulture, $"{f.X:0.####} {f.Y:0.####}");
         return Kind switch
         {
-            InputEventKind.KeyDown => $"{t}  key down {Key}",
-            InputEventKind.KeyUp => $"{t}  key up {Key}",
-            InputEventKind.MouseDown => $"{t}  mouse down {P(Fraction)}",
-            InputEventKind.MouseUp => $"{t}  mouse up {P(Fraction)}",
+            InputEventKind.KeyPress => $"{t}  key down {Key}",
+            InputEventKind.KeyRelease => $"{t}  key up {Key}",
+            InputEventKind.MousePress => $"{t}  mouse down {P(Fraction)}",
+            InputEventKind.MouseRelease => $"{t}  mouse up {P(Fraction)}",
             InputEventKind.MouseMove => $"{t}  mouse move {P(Fraction)}",
-            InputEventKind.TouchDown => $"{t}  touch down {Finger} {P(Fraction)}",
+            InputEventKind.TouchBegin => $"{t}  touch down {Finger} {P(Fraction)}",
             InputEventKind.TouchMove => $"{t}  touch move {Finger} {P(Fraction)}",
             _ => $"{t}  touch up {Finger}",
         };
@@ -42,14 +42,14 @@ public readonly record struct InputEvent(double Time, InputEventKind Kind, Key K
         var at = device.FromFraction(Fraction.X, Fraction.Y);
         switch (Kind)
         {
-            case InputEventKind.KeyDown: device.KeysDown.Add(Key); break;
-            case InputEventKind.KeyUp: device.KeysDown.Remove(Key); break;
-            case InputEventKind.MouseDown: device.MousePosition = at; device.MouseLeft = true; break;
-            case InputEventKind.MouseUp: device.MousePosition = at; device.MouseLeft = false; break;
+            case InputEventKind.KeyPress: device.KeysHeld.Add(Key); break;
+            case InputEventKind.KeyRelease: device.KeysHeld.Remove(Key); break;
+            case InputEventKind.MousePress: device.MousePosition = at; device.MouseLeftHeld = true; break;
+            case InputEventKind.MouseRelease: device.MousePosition = at; device.MouseLeftHeld = false; break;
             case InputEventKind.MouseMove: device.MousePosition = at; break;
-            case InputEventKind.TouchDown:
+            case InputEventKind.TouchBegin:
             case InputEventKind.TouchMove: device.Touches[Finger] = at; break;
-            case InputEventKind.TouchUp: device.Touches.Remove(Finger); break;
+            case InputEventKind.TouchEnd: device.Touches.Remove(Finger); break;
         }
     }
 }

@@ -12,28 +12,28 @@ public sealed class InputRecorder
 
     public void Observe(DeviceState now, double time)
     {
-        foreach (var k in now.KeysDown)
+        foreach (var k in now.KeysHeld)
         {
-            if (!_last.KeysDown.Contains(k))
+            if (!_last.KeysHeld.Contains(k))
             {
-                _events.Add(new InputEvent(time, InputEventKind.KeyDown, k));
+                _events.Add(new InputEvent(time, InputEventKind.KeyPress, k));
             }
         }
 
-        foreach (var k in _last.KeysDown)
+        foreach (var k in _last.KeysHeld)
         {
-            if (!now.KeysDown.Contains(k))
+            if (!now.KeysHeld.Contains(k))
             {
-                _events.Add(new InputEvent(time, InputEventKind.KeyUp, k));
+                _events.Add(new InputEvent(time, InputEventKind.KeyRelease, k));
             }
         }
 
         var mouse = Fraction(now, now.MousePosition);
-        if (now.MouseLeft != _last.MouseLeft)
+        if (now.MouseLeftHeld != _last.MouseLeftHeld)
         {
-            _events.Add(new InputEvent(time, now.MouseLeft ? InputEventKind.MouseDown : InputEventKind.MouseUp, Fraction: mouse));
+            _events.Add(new InputEvent(time, now.MouseLeftHeld ? InputEventKind.MousePress : InputEventKind.MouseRelease, Fraction: mouse));
         }
-        else if (now.MouseLeft && now.MousePosition != _last.MousePosition)
+        else if (now.MouseLeftHeld && now.MousePosition != _last.MousePosition)
         {
             _events.Add(new InputEvent(time, InputEventKind.MouseMove, Fraction: mouse));
         }
@@ -42,7 +42,7 @@ public sealed class InputRecorder
         {
             if (!_last.Touches.TryGetValue(id, out var before))
             {
-                _events.Add(new InputEvent(time, InputEventKind.TouchDown, Finger: id, Fraction: Fraction(now, p)));
+                _events.Add(new InputEvent(time, InputEventKind.TouchBegin, Finger: id, Fraction: Fraction(now, p)));
             }
             else if (before != p)
             {
@@ -54,7 +54,7 @@ public sealed class InputRecorder
         {
             if (!now.Touches.ContainsKey(id))
             {
-                _events.Add(new InputEvent(time, InputEventKind.TouchUp, Finger: id));
+                _events.Add(new InputEvent(time, InputEventKind.TouchEnd, Finger: id));
             }
         }
 

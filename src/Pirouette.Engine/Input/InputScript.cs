@@ -83,8 +83,8 @@ public static class InputScript
 
                 return action switch
                 {
-                    "down" => new InputEvent(time, InputEventKind.KeyDown, key),
-                    "up" => new InputEvent(time, InputEventKind.KeyUp, key),
+                    "down" => new InputEvent(time, InputEventKind.KeyPress, key),
+                    "up" => new InputEvent(time, InputEventKind.KeyRelease, key),
                     _ => throw Bad($"a key goes 'down' or 'up', not '{action}'"),
                 };
             case "mouse":
@@ -92,8 +92,8 @@ public static class InputScript
                 var m = Point(3);
                 return action switch
                 {
-                    "down" => new InputEvent(time, InputEventKind.MouseDown, Fraction: m),
-                    "up" => new InputEvent(time, InputEventKind.MouseUp, Fraction: m),
+                    "down" => new InputEvent(time, InputEventKind.MousePress, Fraction: m),
+                    "up" => new InputEvent(time, InputEventKind.MouseRelease, Fraction: m),
                     "move" => new InputEvent(time, InputEventKind.MouseMove, Fraction: m),
                     _ => throw Bad($"the mouse goes 'down', 'up' or 'move', not '{action}'"),
                 };
@@ -106,14 +106,14 @@ public static class InputScript
                 if (action == "up")
                 {
                     Expect(4);
-                    return new InputEvent(time, InputEventKind.TouchUp, Finger: finger);
+                    return new InputEvent(time, InputEventKind.TouchEnd, Finger: finger);
                 }
 
                 Expect(6);
                 var t = Point(4);
                 return action switch
                 {
-                    "down" => new InputEvent(time, InputEventKind.TouchDown, Finger: finger, Fraction: t),
+                    "down" => new InputEvent(time, InputEventKind.TouchBegin, Finger: finger, Fraction: t),
                     "move" => new InputEvent(time, InputEventKind.TouchMove, Finger: finger, Fraction: t),
                     _ => throw Bad($"a touch goes 'down', 'move' or 'up', not '{action}'"),
                 };

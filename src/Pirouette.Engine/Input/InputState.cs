@@ -34,16 +34,16 @@ public sealed class InputState
     public bool PrimaryPressed { get; private set; }
     public bool PrimaryReleased { get; private set; }
 
-    public bool GetKey(Key key) => _held[(int)key];
-    public bool GetKeyDown(Key key) => _held[(int)key] && !_wasHeld[(int)key];
-    public bool GetKeyUp(Key key) => !_held[(int)key] && _wasHeld[(int)key];
+    public bool KeyHeld(Key key) => _held[(int)key];
+    public bool KeyPressed(Key key) => _held[(int)key] && !_wasHeld[(int)key];
+    public bool KeyReleased(Key key) => !_held[(int)key] && _wasHeld[(int)key];
 
-    public bool GetMouseButton(int button) => button == 0 && _mouseHeld;
-    public bool GetMouseButtonDown(int button) => button == 0 && _mouseHeld && !_mouseWasHeld;
-    public bool GetMouseButtonUp(int button) => button == 0 && !_mouseHeld && _mouseWasHeld;
+    public bool MouseHeld(int button) => button == 0 && _mouseHeld;
+    public bool MousePressed(int button) => button == 0 && _mouseHeld && !_mouseWasHeld;
+    public bool MouseReleased(int button) => button == 0 && !_mouseHeld && _mouseWasHeld;
 
     /// <summary>A key or a mouse button is held.</summary>
-    public bool AnyKey
+    public bool AnyKeyHeld
     {
         get
         {
@@ -64,11 +64,11 @@ public sealed class InputState
         }
     }
 
-    public bool AnyKeyDown
+    public bool AnyKeyPressed
     {
         get
         {
-            if (GetMouseButtonDown(0))
+            if (MousePressed(0))
             {
                 return true;
             }
@@ -90,7 +90,7 @@ public sealed class InputState
 
     public void ClearTouchBindings() => _bindings.Clear();
 
-    public float GetAxis(string name)
+    public float Axis(string name)
     {
         if (name != "Horizontal")
         {
@@ -98,12 +98,12 @@ public sealed class InputState
         }
 
         var v = 0f;
-        if (GetKey(Key.Left) || GetKey(Key.A))
+        if (KeyHeld(Key.Left) || KeyHeld(Key.A))
         {
             v -= 1f;
         }
 
-        if (GetKey(Key.Right) || GetKey(Key.D))
+        if (KeyHeld(Key.Right) || KeyHeld(Key.D))
         {
             v += 1f;
         }
@@ -111,23 +111,23 @@ public sealed class InputState
         return v;
     }
 
-    public bool GetButton(string name) => name == "Fire1" && (GetKey(Key.LeftControl) || _mouseHeld);
+    public bool ActionHeld(string name) => name == "Fire1" && (KeyHeld(Key.LeftControl) || _mouseHeld);
 
-    public bool GetButtonDown(string name) => name == "Fire1" && (GetKeyDown(Key.LeftControl) || GetMouseButtonDown(0));
+    public bool ActionPressed(string name) => name == "Fire1" && (KeyPressed(Key.LeftControl) || MousePressed(0));
 
-    public Touch GetTouch(int index) => _touches[index];
+    public Touch TouchAt(int index) => _touches[index];
 
     internal void Update(DeviceState device)
     {
         Array.Copy(_held, _wasHeld, KeyCount);
         Array.Clear(_held);
-        foreach (var k in device.KeysDown)
+        foreach (var k in device.KeysHeld)
         {
             _held[(int)k] = true;
         }
 
         _mouseWasHeld = _mouseHeld;
-        _mouseHeld = device.MouseLeft;
+        _mouseHeld = device.MouseLeftHeld;
         MousePosition = device.MousePosition;
         ScreenWidth = Math.Max(1, device.ScreenWidth);
         ScreenHeight = Math.Max(1, device.ScreenHeight);
@@ -135,14 +135,14 @@ public sealed class InputState
 
         _primaryWasHeld = PrimaryHeld;
         PrimaryHeld = _mouseHeld || _touches.Exists(static t => t.Phase is not (TouchPhase.Ended or TouchPhase.Cancelled));
-        PrimaryPressed = GetMouseButtonDown(0) || (_touches.Count > 0 && _touches[0].Phase == TouchPhase.Began);
+        PrimaryPressed = MousePressed(0) || (_touches.Count > 0 && _touches[0].Phase == TouchPhase.Began);
         PrimaryReleased = _primaryWasHeld && !PrimaryHeld;
     }
 
     private void UpdateTouches(DeviceState device)
     {
         _nowTouchPositions.Clear();
-        if (device.MouseLeft && !device.Touches.ContainsKey(MouseFinger))
+        if (device.MouseLeftHeld && !device.Touches.ContainsKey(MouseFinger))
         {
             _nowTouchPositions[MouseFinger] = device.MousePosition;
         }

@@ -27,7 +27,7 @@ public abstract class Component
     }
 
     /// <summary>True while the component is enabled and its object is active in the hierarchy.</summary>
-    public bool IsActiveAndEnabled => _enabled && !Destroyed && Object.ActiveInHierarchy;
+    public bool IsActiveAndEnabled => _enabled && !Destroyed && Object.ActiveInTree;
 
     internal bool Destroyed { get; private set; }
     internal bool Created { get; set; }
@@ -36,9 +36,9 @@ public abstract class Component
 
     public bool IsAlive() => !Destroyed && _object is not null;
 
-    public T? GetComponent<T>() where T : class => Object.GetComponent<T>();
-    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => Object.GetComponentInChildren<T>(includeInactive);
-    public List<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class => Object.GetComponentsInChildren<T>(includeInactive);
+    public T? Find<T>() where T : class => Object.Find<T>();
+    public T? FindInTree<T>(bool includeInactive = false) where T : class => Object.FindInTree<T>(includeInactive);
+    public List<T> FindAllInTree<T>(bool includeInactive = false) where T : class => Object.FindAllInTree<T>(includeInactive);
 
     /// <summary>Removes this component at once; its routines and tweens end with it.</summary>
     public void Destroy()

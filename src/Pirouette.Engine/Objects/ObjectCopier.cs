@@ -56,7 +56,7 @@ internal static class ObjectCopier
                     {
                         if (map.TryGetValue(c, out var made))
                         {
-                            copy.AddComponent((Component)made);
+                            copy.Add((Component)made);
                         }
                     }
                 }

@@ -41,7 +41,7 @@ public sealed class SceneObject
 
     public bool ActiveSelf => _activeSelf;
 
-    public bool ActiveInHierarchy
+    public bool ActiveInTree
     {
         get
         {
@@ -75,17 +75,17 @@ public sealed class SceneObject
         }
     }
 
-    public T AddComponent<T>() where T : Component, new() => (T)AddComponent(new T());
+    public T Add<T>() where T : Component, new() => (T)Add(new T());
 
     /// <summary>Attaches a component made elsewhere (a scene builder sets its fields first).</summary>
-    public Component AddComponent(Component component)
+    public Component Add(Component component)
     {
         component.Attach(this);
         _components.Add(component);
         if (World is not null)
         {
-            World.AddComponent(component);
-            if (!World.Building && ActiveInHierarchy)
+            World.Add(component);
+            if (!World.Building && ActiveInTree)
             {
                 World.RunCreate(component);
             }
@@ -94,7 +94,7 @@ public sealed class SceneObject
         return component;
     }
 
-    public T? GetComponent<T>() where T : class
+    public T? Find<T>() where T : class
     {
         foreach (var c in _components)
         {
@@ -107,13 +107,13 @@ public sealed class SceneObject
         return null;
     }
 
-    public bool TryGetComponent<T>(out T component) where T : class
+    public bool TryFind<T>(out T component) where T : class
     {
-        component = GetComponent<T>()!;
+        component = Find<T>()!;
         return component is not null;
     }
 
-    public List<T> GetComponents<T>() where T : class
+    public List<T> FindAll<T>() where T : class
     {
         var list = new List<T>();
         foreach (var c in _components)
@@ -128,11 +128,11 @@ public sealed class SceneObject
     }
 
     /// <summary>Depth first, this object included; inactive objects only when asked.</summary>
-    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
+    public T? FindInTree<T>(bool includeInactive = false) where T : class
     {
-        if (includeInactive || ActiveInHierarchy)
+        if (includeInactive || ActiveInTree)
         {
-            var own = GetComponent<T>();
+            var own = Find<T>();
             if (own is not null)
             {
                 return own;
@@ -141,7 +141,7 @@ public sealed class SceneObject
 
         foreach (var child in Transform.Children)
         {
-            var found = child.Object.GetComponentInChildren<T>(includeInactive);
+            var found = child.Object.FindInTree<T>(includeInactive);
             if (found is not null)
             {
                 return found;
@@ -151,7 +151,7 @@ public sealed class SceneObject
         return null;
     }
 
-    public List<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class
+    public List<T> FindAllInTree<T>(bool includeInactive = false) where T : class
     {
         var list = new List<T>();
         Collect(this, list, includeInactive);
@@ -164,7 +164,7 @@ public sealed class SceneObject
                 return;
             }
 
-            into.AddRange(o.GetComponents<T>());
+            into.AddRange(o.FindAll<T>());
             foreach (var child in o.Transform.Children)
             {
                 Collect(child.Object, into, inactive);
@@ -172,11 +172,11 @@ public sealed class SceneObject
         }
     }
 
-    public T? GetComponentInParent<T>() where T : class
+    public T? FindUpward<T>() where T : class
     {
         for (var t = Transform; t is not null; t = t.Parent)
         {
-            var c = t.Object.GetComponent<T>();
+            var c = t.Object.Find<T>();
             if (c is not null)
             {
                 return c;
@@ -214,7 +214,7 @@ public sealed class SceneObject
 
     internal void OnParentChanged()
     {
-        if (World is not null && ActiveInHierarchy)
+        if (World is not null && ActiveInTree)
         {
             World.CreatePending(this);
         }

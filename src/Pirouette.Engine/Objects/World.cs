@@ -39,7 +39,7 @@ public sealed class World
     {
         foreach (var o in _objects)
         {
-            if (!o.Destroyed && o.Name == name && o.ActiveInHierarchy)
+            if (!o.Destroyed && o.Name == name && o.ActiveInTree)
             {
                 return o;
             }
@@ -56,7 +56,7 @@ public sealed class World
 
     internal void AddObject(SceneObject o) => _objects.Add(o);
 
-    internal void AddComponent(Component c)
+    internal void Add(Component c)
     {
         _components.Add(c);
         c.OnAttachedToWorld(this);
@@ -65,7 +65,7 @@ public sealed class World
     /// <summary>Runs <c>OnCreate</c> for every component in the subtree that is now active and has not had it.</summary>
     internal void CreatePending(SceneObject root)
     {
-        if (Building || root.Destroyed || !root.ActiveInHierarchy)
+        if (Building || root.Destroyed || !root.ActiveInTree)
         {
             return;
         }

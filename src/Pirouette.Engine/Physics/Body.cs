@@ -79,7 +79,7 @@ public sealed class Body : Component
     internal bool IsSimulated => !IsKinematic && IsActiveAndEnabled;
 
     /// <summary>Takes part in solid contacts as something that gives way.</summary>
-    internal bool GivesWay => IsSimulated && Freeze != FreezeAxes.All && Object.GetComponent<HingeJoint>() is not { IsActiveAndEnabled: true };
+    internal bool GivesWay => IsSimulated && Freeze != FreezeAxes.All && Object.Find<HingeJoint>() is not { IsActiveAndEnabled: true };
 
     internal override void OnAttachedToWorld(World world) => world.Runtime.Physics.Add(this);
 
@@ -104,7 +104,7 @@ public sealed class Body : Component
         }
 
         var mass = Maths.Max(Mass, 1e-6f);
-        return Object.GetComponent<Collider>()?.InertiaOf(mass) ?? new Vector3(0.1f * mass);
+        return Object.Find<Collider>()?.InertiaOf(mass) ?? new Vector3(0.1f * mass);
     }
 
     internal Vector3 ToWorldInverseInertia(Vector3 worldTorque)

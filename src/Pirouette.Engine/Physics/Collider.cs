@@ -17,7 +17,7 @@ public abstract class Collider : Component
     private Collision? _asOther;
 
     /// <summary>The body this collider moves with, on its own object or a parent.</summary>
-    public Body? AttachedBody => Object.GetComponentInParent<Body>();
+    public Body? AttachedBody => Object.FindUpward<Body>();
 
     /// <summary>What the other side of a solid contact receives: one per collider, so contacts allocate nothing.</summary>
     internal Collision AsCollision => _asOther ??= new Collision(this);

@@ -69,7 +69,7 @@ public sealed class PhysicsWorld
                 continue;
             }
 
-            if (body.Object.GetComponent<HingeJoint>() is { IsActiveAndEnabled: true } hinge)
+            if (body.Object.Find<HingeJoint>() is { IsActiveAndEnabled: true } hinge)
             {
                 hinge.Step(body, dt, Gravity);
             }

@@ -57,13 +57,13 @@ public abstract class Tween
     public static Tween TypeText(Component owner, IHasText target, string text, float duration) =>
         Start(new TypeTextTween(owner, target, text, duration));
 
-    public Tween SetEase(Ease ease)
+    public Tween WithEase(Ease ease)
     {
         Ease = ease;
         return this;
     }
 
-    public Tween OnComplete(Action step)
+    public Tween Then(Action step)
     {
         _onComplete = step;
         return this;

@@ -41,7 +41,7 @@ public sealed class Button : Component
 
     protected override void OnFrame()
     {
-        var rect = GetComponent<RectBox>()?.ScreenRect ?? default;
+        var rect = Find<RectBox>()?.ScreenRect ?? default;
         var at = PointerPosition();
         if (Input.PointerPressed)
         {
@@ -60,5 +60,5 @@ public sealed class Button : Component
 
     // The mouse stands for touch 0 while held; a real touch screen has no mouse button.
     private static Vector2 PointerPosition() =>
-        Input.GetMouseButton(0) || Input.GetMouseButtonUp(0) || Input.TouchCount == 0 ? Input.MousePosition : Input.GetTouch(0).Position;
+        Input.MouseHeld(0) || Input.MouseReleased(0) || Input.Touches.Count == 0 ? Input.MousePosition : Input.TouchAt(0).Position;
 }

@@ -57,7 +57,7 @@ internal sealed class CanvasPainter
                 return;
             }
 
-            var box = isRoot ? null : o.GetComponent<RectBox>();
+            var box = isRoot ? null : o.Find<RectBox>();
             if (box is not null)
             {
                 (min, size) = box.Place(min, size);

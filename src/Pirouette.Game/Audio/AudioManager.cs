@@ -19,7 +19,7 @@ public class AudioManager : Component
     private const float FadeDoneWithin = 0.1f;
     private const float FlagBgmFadeOutVolume = 0f;
 
-    protected static AudioManager? s_Instance;
+    protected static readonly RuntimeSlot<AudioManager> s_Instance = new();
 
     /// <summary>Fade-in rate per second, 0 to 1; every fading play stores its own.</summary>
     public float FadeInSpeed = 0.5f;
@@ -34,7 +34,7 @@ public class AudioManager : Component
     public AudioManager() => _effects = new EffectVoices(this);
 
     /// <summary>The live service; none before the first one is created or after the run ends.</summary>
-    public static AudioManager? Instance => s_Instance is { } a && a.IsAlive() ? a : null;
+    public static AudioManager? Instance => s_Instance.Live;
 
     /// <summary>Per effect clip name: 1 plus the number of its voices playing.</summary>
     public Dictionary<string, int> AudioDictionary => _effects.Counts;
@@ -162,7 +162,7 @@ public class AudioManager : Component
             return;
         }
 
-        s_Instance = this;
+        s_Instance.Value = this;
     }
 
     protected override void OnFirstFrame() => Scenes.MarkPersistent(Object);
@@ -256,7 +256,7 @@ public class AudioManager : Component
 
     internal static AudioPlayer StartPlayer(SceneObject holder, AudioClip clip, float volume, bool loop)
     {
-        var player = holder.AddComponent<AudioPlayer>();
+        var player = holder.Add<AudioPlayer>();
         player.Clip = clip;
         player.Volume = volume;
         player.Loop = loop;

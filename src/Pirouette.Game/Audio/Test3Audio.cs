@@ -10,7 +10,7 @@ public class Test3Audio : Component
 
     protected override void OnFrame()
     {
-        if (!Input.GetKey(Key.Space) || AudioManager.Instance is not { } audio)
+        if (!Input.KeyHeld(Key.Space) || AudioManager.Instance is not { } audio)
         {
             return;
         }

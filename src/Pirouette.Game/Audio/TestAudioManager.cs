@@ -15,22 +15,22 @@ public class TestAudioManager : Component
             return;
         }
 
-        if (Input.GetKeyDown(Key.J))
+        if (Input.KeyPressed(Key.J))
         {
             scenes.JumpToSence(ToSceneName1);
         }
 
-        if (Input.GetKeyDown(Key.R))
+        if (Input.KeyPressed(Key.R))
         {
             scenes.ResetScene();
         }
 
-        if (Input.GetKeyDown(Key.K))
+        if (Input.KeyPressed(Key.K))
         {
             scenes.JumpToSence(ToSceneName2);
         }
 
-        if (Input.GetKeyDown(Key.H))
+        if (Input.KeyPressed(Key.H))
         {
             scenes.JumpToSence("T1AudioManager");
         }

@@ -9,10 +9,10 @@ namespace Pirouette.Game;
 /// </summary>
 public class DontDestroyOnLoadController : Component
 {
-    protected static DontDestroyOnLoadController? s_Instance;
+    protected static readonly RuntimeSlot<DontDestroyOnLoadController> s_Instance = new();
 
     /// <summary>The live controller; none before the first one is created or after the run ends.</summary>
-    public static DontDestroyOnLoadController? Instance => s_Instance is { } c && c.IsAlive() ? c : null;
+    public static DontDestroyOnLoadController? Instance => s_Instance.Live;
 
     public SceneController sceneController { get; private set; } = null!;
 
@@ -29,7 +29,7 @@ public class DontDestroyOnLoadController : Component
             return;
         }
 
-        s_Instance = this;
+        s_Instance.Value = this;
         dataStorage = new DataStorage();
         sceneController = new SceneController();
         dataStorage.Init();
@@ -39,7 +39,7 @@ public class DontDestroyOnLoadController : Component
 
     protected override void OnFrame()
     {
-        if (Input.GetKeyDown(Key.Escape))
+        if (Input.KeyPressed(Key.Escape))
         {
             sceneController.ExitGame();
         }

@@ -10,7 +10,7 @@ namespace Pirouette.Game;
 /// </summary>
 public class GameManager : Component
 {
-    protected static GameManager? s_Instance;
+    protected static readonly RuntimeSlot<GameManager> s_Instance = new();
 
     /// <summary>The scene's states in registration order; the first is entered when the scene starts.</summary>
     public AState[] states = [];
@@ -19,7 +19,7 @@ public class GameManager : Component
     private readonly Dictionary<string, AState> m_StateDict = new(StringComparer.Ordinal);
 
     /// <summary>The current scene's manager; none once its scene is gone.</summary>
-    public static GameManager? instance => s_Instance is { } m && m.IsAlive() ? m : null;
+    public static GameManager? instance => s_Instance.Live;
 
     public AState? topState => m_StateStack.Count > 0 ? m_StateStack[^1] : null;
 
@@ -75,7 +75,7 @@ public class GameManager : Component
 
     protected override void OnCreate()
     {
-        s_Instance = this;
+        s_Instance.Value = this;
 
         // A new scene always starts with its audio unpaused.
         Audio.GlobalPause = false;
@@ -83,7 +83,7 @@ public class GameManager : Component
 
     protected override void OnFirstFrame()
     {
-        s_Instance = this;
+        s_Instance.Value = this;
         m_StateDict.Clear();
         if (states.Length == 0)
         {

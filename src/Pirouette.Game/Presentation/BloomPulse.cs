@@ -39,7 +39,7 @@ public sealed class BloomPulse
     {
         get
         {
-            myVolume ??= _postProcessObj is { } o && o.IsAlive() ? o.GetComponent<PostVolume>() : null;
+            myVolume ??= _postProcessObj is { } o && o.IsAlive() ? o.Find<PostVolume>() : null;
             m_Bloom ??= myVolume?.Profile?.Get<BloomSettings>();
             return m_Bloom;
         }
@@ -74,9 +74,9 @@ public sealed class BloomPulse
     }
 
     private void SetFlagBloom() =>
-        Leg(_flagBloom).OnComplete(_endless ? SetInitBloom : () => IsUpdateBloom = false);
+        Leg(_flagBloom).Then(_endless ? SetInitBloom : () => IsUpdateBloom = false);
 
-    private void SetInitBloom() => Leg(_initBloom).OnComplete(SetFlagBloom);
+    private void SetInitBloom() => Leg(_initBloom).Then(SetFlagBloom);
 
     // The tween belongs to the holder, so the chain ends with it.
     private Tween Leg(float to) => Tween.Float(_owner!, () => CurrentBloomVulme, v => CurrentBloomVulme = v, to, _legSeconds);

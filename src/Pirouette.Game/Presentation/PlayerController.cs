@@ -30,7 +30,7 @@ public class PlayerController : Component
         }
     }
 
-    protected override void OnFirstFrame() => animator = GetComponent<Animator>();
+    protected override void OnFirstFrame() => animator = Find<Animator>();
 
     protected override void OnFrame()
     {
@@ -39,16 +39,16 @@ public class PlayerController : Component
             return;
         }
 
-        animator.SetFloat("Blend", Input.GetAxis("Horizontal"));
-        if (Input.GetKeyDown(Key.Space))
+        animator.SetFloat("Blend", Input.Axis("Horizontal"));
+        if (Input.KeyPressed(Key.Space))
         {
-            animator.SetTrigger("IsAttacking");
+            animator.Fire("IsAttacking");
         }
 
         // Held, not pressed: every frame of a held button jumps again and lines up again.
-        if (Input.GetButton("Fire1"))
+        if (Input.ActionHeld("Fire1"))
         {
-            animator.SetTrigger("IsJumping");
+            animator.Fire("IsJumping");
             StartRoutine(WaitTime());
         }
     }

@@ -11,7 +11,7 @@ public class Reflection : Component
     /// <summary>The object's own probe, taken on the first frame.</summary>
     public ReflectionProbe? m_probe;
 
-    protected override void OnFirstFrame() => m_probe = GetComponent<ReflectionProbe>();
+    protected override void OnFirstFrame() => m_probe = Find<ReflectionProbe>();
 
     protected override void OnFrame()
     {

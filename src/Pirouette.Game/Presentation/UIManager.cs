@@ -57,13 +57,13 @@ public class UIManager : Component
         _ => ViewState.frontView,
     });
 
-    public void TriggerIdle() => characterAnimator?.SetTrigger("idleTrigger");
+    public void TriggerIdle() => characterAnimator?.Fire("idleTrigger");
 
-    public void TriggerWalk() => characterAnimator?.SetTrigger("walkTrigger");
+    public void TriggerWalk() => characterAnimator?.Fire("walkTrigger");
 
-    public void TriggerRun() => characterAnimator?.SetTrigger("runTrigger");
+    public void TriggerRun() => characterAnimator?.Fire("runTrigger");
 
-    public void TriggerBow() => characterAnimator?.SetTrigger("bowTrigger");
+    public void TriggerBow() => characterAnimator?.Fire("bowTrigger");
 
     // The character and the text keep what the scene gave them until the first arrow.
     protected override void OnFirstFrame()

@@ -5,10 +5,10 @@ namespace Pirouette.Game;
 /// <summary>The scene's view root, reachable from anywhere in the scene.</summary>
 public class ViewManager : Component
 {
-    protected static ViewManager? s_Instance;
+    protected static readonly RuntimeSlot<ViewManager> s_Instance = new();
 
     /// <summary>The one in the current scene; none once it is gone.</summary>
-    public static ViewManager? instance => s_Instance is { } v && v.IsAlive() ? v : null;
+    public static ViewManager? instance => s_Instance.Live;
 
-    protected override void OnCreate() => s_Instance = this;
+    protected override void OnCreate() => s_Instance.Value = this;
 }

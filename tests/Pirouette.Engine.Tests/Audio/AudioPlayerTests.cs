@@ -109,7 +109,7 @@ public sealed class AudioPlayerTests
     public void A_player_without_a_clip_never_plays()
     {
         using var t = new TestRuntime();
-        var player = new SceneObject("empty").AddComponent<AudioPlayer>();
+        var player = new SceneObject("empty").Add<AudioPlayer>();
         player.Play();
         Assert.False(player.IsPlaying);
         player.UnPause();

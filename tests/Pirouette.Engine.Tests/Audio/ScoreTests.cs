@@ -148,7 +148,7 @@ public sealed class ScoreTests
         var s = new Score(120) { Bars = 1, Loops = true, Gain = 0.3f };
         s.Track(Instruments.Piano, room: 0.5f).Play(0, "C4:1 E4 G4 C5");
         var clip = s.ToClip("ring");
-        var player = new SceneObject("loop").AddComponent<AudioPlayer>();
+        var player = new SceneObject("loop").Add<AudioPlayer>();
         player.Clip = clip;
         player.Loop = true;
         player.Play();

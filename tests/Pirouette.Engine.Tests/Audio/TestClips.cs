@@ -45,7 +45,7 @@ internal static class Players
 {
     public static AudioPlayer Make(AudioClip clip, bool loop = false, float volume = 1f, float pitch = 1f)
     {
-        var player = new SceneObject("player " + clip.Name).AddComponent<AudioPlayer>();
+        var player = new SceneObject("player " + clip.Name).Add<AudioPlayer>();
         player.Clip = clip;
         player.Loop = loop;
         player.Volume = volume;

@@ -13,7 +13,7 @@ public class BodyTests
     {
         public float Power;
 
-        protected override void OnPhysicsStep() => GetComponent<Body>()!.AddForce(new Vector3(0, Power, 0), ForceMode.Acceleration);
+        protected override void OnPhysicsStep() => Find<Body>()!.AddForce(new Vector3(0, Power, 0), ForceMode.Acceleration);
     }
 
     [Theory]
@@ -24,9 +24,9 @@ public class BodyTests
     {
         using var s = new PhysicsScene();
         var o = PhysicsScene.Make("hoop", Vector3.Zero);
-        var body = o.AddComponent<Body>();
+        var body = o.Add<Body>();
         body.Mass = 3f;
-        o.AddComponent<Lifter>().Power = power;
+        o.Add<Lifter>().Power = power;
 
         // The first frame gives the lifter its first-frame hook; steps with the push follow.
         s.Steps();
@@ -50,7 +50,7 @@ public class BodyTests
     public void Each_force_mode_changes_the_velocity_by_its_own_rule(ForceMode mode, float mass, float expected)
     {
         using var s = new PhysicsScene();
-        var body = PhysicsScene.Make("b", Vector3.Zero).AddComponent<Body>();
+        var body = PhysicsScene.Make("b", Vector3.Zero).Add<Body>();
         body.Mass = mass;
         body.UseGravity = false;
 
@@ -67,7 +67,7 @@ public class BodyTests
     public void Drag_divides_the_velocity_every_step_and_angular_drag_the_spin()
     {
         using var s = new PhysicsScene();
-        var body = PhysicsScene.Make("b", Vector3.Zero).AddComponent<Body>();
+        var body = PhysicsScene.Make("b", Vector3.Zero).Add<Body>();
         body.UseGravity = false;
         body.Drag = 2f;
         body.AngularDrag = 4f;
@@ -88,7 +88,7 @@ public class BodyTests
         var o = PhysicsScene.Make("b", new Vector3(1, 2, 3));
         o.Transform.EulerAngles = new Vector3(10, 20, 30);
         var rotation = o.Transform.Rotation;
-        var body = o.AddComponent<Body>();
+        var body = o.Add<Body>();
         body.Velocity = new Vector3(1, 1, 1);
         body.AngularVelocity = new Vector3(2, 0, 0);
         body.Freeze = FreezeAxes.All;
@@ -110,7 +110,7 @@ public class BodyTests
     {
         using var s = new PhysicsScene();
         var o = PhysicsScene.Make("b", new Vector3(0, 5, 0));
-        var body = o.AddComponent<Body>();
+        var body = o.Add<Body>();
         body.Freeze = FreezeAxes.PositionY | FreezeAxes.RotationX | FreezeAxes.RotationY;
         body.Velocity = new Vector3(2, 0, 0);
         body.AngularVelocity = new Vector3(1, 1, 1);
@@ -131,9 +131,9 @@ public class BodyTests
     public void Without_gravity_or_as_kinematic_a_body_does_not_fall()
     {
         using var s = new PhysicsScene();
-        var floating = PhysicsScene.Make("floating", new Vector3(0, 1, 0)).AddComponent<Body>();
+        var floating = PhysicsScene.Make("floating", new Vector3(0, 1, 0)).Add<Body>();
         floating.UseGravity = false;
-        var kinematic = PhysicsScene.Make("kinematic", new Vector3(0, 1, 0)).AddComponent<Body>();
+        var kinematic = PhysicsScene.Make("kinematic", new Vector3(0, 1, 0)).Add<Body>();
         kinematic.IsKinematic = true;
         kinematic.AddForce(new Vector3(100, 0, 0));
 
@@ -151,8 +151,8 @@ public class BodyTests
     public void A_push_off_the_centre_of_mass_turns_the_body_and_one_at_it_does_not()
     {
         using var s = new PhysicsScene();
-        var atCentre = PhysicsScene.Make("a", Vector3.Zero).AddComponent<Body>();
-        var high = PhysicsScene.Make("b", new Vector3(5, 0, 0)).AddComponent<Body>();
+        var atCentre = PhysicsScene.Make("a", Vector3.Zero).Add<Body>();
+        var high = PhysicsScene.Make("b", new Vector3(5, 0, 0)).Add<Body>();
         atCentre.UseGravity = high.UseGravity = false;
         atCentre.AngularDrag = high.AngularDrag = 0f;
         high.Inertia = new Vector3(2f);
@@ -173,19 +173,19 @@ public class BodyTests
     {
         using var s = new PhysicsScene();
         var template = Objects.CreateTemplate("T");
-        var body = template.AddComponent<Body>();
+        var body = template.Add<Body>();
         body.Mass = 4f;
         body.Drag = 0.5f;
         body.UseGravity = false;
         body.Freeze = FreezeAxes.Rotation;
-        var sphere = template.AddComponent<SphereCollider>();
+        var sphere = template.Add<SphereCollider>();
         sphere.Radius = 2f;
         sphere.IsTrigger = true;
 
         var copy = Objects.Copy(template, Vector3.Zero, Quaternion.Identity);
-        var b = copy.GetComponent<Body>()!;
+        var b = copy.Find<Body>()!;
         Assert.Equal((4f, 0.5f, false, FreezeAxes.Rotation), (b.Mass, b.Drag, b.UseGravity, b.Freeze));
-        var c = copy.GetComponent<SphereCollider>()!;
+        var c = copy.Find<SphereCollider>()!;
         Assert.Equal((2f, true), (c.Radius, c.IsTrigger));
         Assert.Same(b, c.AttachedBody);
     }

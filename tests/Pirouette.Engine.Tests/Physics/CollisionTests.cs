@@ -9,10 +9,10 @@ public class CollisionTests
     {
         // Top face at y = 0.
         var floor = PhysicsScene.Make("floor", new Vector3(0, -0.5f, 0));
-        floor.AddComponent<BoxCollider>().Size = new Vector3(20, 1, 20);
+        floor.Add<BoxCollider>().Size = new Vector3(20, 1, 20);
         if (kinematicBody)
         {
-            floor.AddComponent<Body>().IsKinematic = true;
+            floor.Add<Body>().IsKinematic = true;
         }
 
         return floor;
@@ -26,16 +26,16 @@ public class CollisionTests
     public void A_falling_body_lands_on_the_floor_and_rests_with_one_collision_begin(string shape, float restHeight, bool kinematicFloor)
     {
         using var s = new PhysicsScene();
-        var floorLog = MakeFloor(kinematicFloor).AddComponent<ContactLog>();
+        var floorLog = MakeFloor(kinematicFloor).Add<ContactLog>();
         var ball = PhysicsScene.Make("ball", new Vector3(0, 3, 0));
-        var body = ball.AddComponent<Body>();
+        var body = ball.Add<Body>();
         _ = shape switch
         {
-            "sphere" => (Collider)ball.AddComponent<SphereCollider>(),
-            "box" => ball.AddComponent<BoxCollider>(),
-            _ => ball.AddComponent<CapsuleCollider>(),
+            "sphere" => (Collider)ball.Add<SphereCollider>(),
+            "box" => ball.Add<BoxCollider>(),
+            _ => ball.Add<CapsuleCollider>(),
         };
-        var ballLog = ball.AddComponent<ContactLog>();
+        var ballLog = ball.Add<ContactLog>();
 
         s.Steps(150);
 
@@ -53,20 +53,20 @@ public class CollisionTests
         static (Vector3[] Places, string[] Heard) Run()
         {
             using var s = new PhysicsScene();
-            var floorLog = MakeFloor().AddComponent<ContactLog>();
+            var floorLog = MakeFloor().Add<ContactLog>();
             var zone = PhysicsScene.Make("zone", new Vector3(0, 1, 0));
-            var z = zone.AddComponent<BoxCollider>();
+            var z = zone.Add<BoxCollider>();
             z.Size = new Vector3(6, 0.5f, 6);
             z.IsTrigger = true;
-            var zoneLog = zone.AddComponent<ContactLog>();
+            var zoneLog = zone.Add<ContactLog>();
             var bodies = new List<Body>();
             for (var i = 0; i < 6; i++)
             {
                 var o = PhysicsScene.Make($"b{i}", new Vector3(i * 0.7f - 2, 2 + i * 0.6f, i * 0.1f));
                 o.Transform.EulerAngles = new Vector3(i * 7, i * 11, i * 13);
-                var body = o.AddComponent<Body>();
+                var body = o.Add<Body>();
                 body.Velocity = new Vector3(0.3f * (3 - i), 0, 0.2f * i);
-                _ = i % 2 == 0 ? (Collider)o.AddComponent<SphereCollider>() : o.AddComponent<BoxCollider>();
+                _ = i % 2 == 0 ? (Collider)o.Add<SphereCollider>() : o.Add<BoxCollider>();
                 bodies.Add(body);
             }
 
@@ -87,8 +87,8 @@ public class CollisionTests
         using var s = new PhysicsScene();
         MakeFloor();
         var puck = PhysicsScene.Make("puck", new Vector3(0, 0.5f, 0));
-        var body = puck.AddComponent<Body>();
-        puck.AddComponent<BoxCollider>();
+        var body = puck.Add<Body>();
+        puck.Add<BoxCollider>();
         body.Velocity = new Vector3(3, 0, 0);
 
         s.Steps(20);
@@ -102,11 +102,11 @@ public class CollisionTests
     {
         using var s = new PhysicsScene();
         var wall = PhysicsScene.Make("wall", new Vector3(3, 0, 0));
-        wall.AddComponent<BoxCollider>().Size = new Vector3(1, 10, 10);
+        wall.Add<BoxCollider>().Size = new Vector3(1, 10, 10);
         var ball = PhysicsScene.Make("ball", Vector3.Zero);
-        var body = ball.AddComponent<Body>();
+        var body = ball.Add<Body>();
         body.UseGravity = false;
-        ball.AddComponent<SphereCollider>();
+        ball.Add<SphereCollider>();
 
         for (var i = 0; i < 100; i++)
         {
@@ -125,11 +125,11 @@ public class CollisionTests
         using var s = new PhysicsScene();
         var left = PhysicsScene.Make("left", new Vector3(-1, 0, 0));
         var right = PhysicsScene.Make("right", new Vector3(1, 0, 0));
-        var a = left.AddComponent<Body>();
-        var b = right.AddComponent<Body>();
+        var a = left.Add<Body>();
+        var b = right.Add<Body>();
         a.UseGravity = b.UseGravity = false;
-        left.AddComponent<SphereCollider>();
-        right.AddComponent<SphereCollider>();
+        left.Add<SphereCollider>();
+        right.Add<SphereCollider>();
         a.Velocity = new Vector3(2, 0, 0);
         b.Velocity = new Vector3(-2, 0, 0);
 

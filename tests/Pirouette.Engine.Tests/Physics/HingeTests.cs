@@ -19,12 +19,12 @@ public class HingeTests
     {
         var rider = PhysicsScene.Make("rider", pivot);
         rider.Transform.EulerAngles = new Vector3(0, 0, lean);
-        var body = rider.AddComponent<Body>();
+        var body = rider.Add<Body>();
         body.AngularDrag = 0f;
         body.CenterOfMass = new Vector3(0, arm, 0);
         body.Inertia = new Vector3(0.01f);
         // Set up before it is added, as a scene builder does: it takes hold when created.
-        var hinge = (HingeJoint)rider.AddComponent(new HingeJoint { Axis = Maths.AxisZ, ConnectedBody = connected });
+        var hinge = (HingeJoint)rider.Add(new HingeJoint { Axis = Maths.AxisZ, ConnectedBody = connected });
         return (rider, body, hinge);
     }
 
@@ -153,7 +153,7 @@ public class HingeTests
     {
         using var s = new PhysicsScene();
         var carrier = PhysicsScene.Make("carrier", Vector3.Zero);
-        var carrierBody = carrier.AddComponent<Body>();
+        var carrierBody = carrier.Add<Body>();
         carrierBody.IsKinematic = true;
         var (rider, body, hinge) = MakeHinged(new Vector3(0, 0.5f, 0), 1f, 0f, carrierBody);
         body.UseGravity = false;
@@ -185,7 +185,7 @@ public class HingeTests
     {
         using var s = new PhysicsScene();
         var carrier = PhysicsScene.Make("carrier", Vector3.Zero);
-        var carrierBody = carrier.AddComponent<Body>();
+        var carrierBody = carrier.Add<Body>();
         carrierBody.IsKinematic = true;
         var (_, _, hinge) = MakeHinged(new Vector3(1, 0, 0), 1f, 0f, carrierBody);
 

@@ -18,14 +18,14 @@ public class Trigger2DTests
     {
         using var s = new PhysicsScene();
         var catcher = PhysicsScene.Make("catcher", new Vector3(0, 2, 3));
-        catcher.AddComponent<BoxCollider2D>().Size = new Vector2(2, 0.5f);
-        var catcherLog = catcher.AddComponent<ContactLog>();
+        catcher.Add<BoxCollider2D>().Size = new Vector2(2, 0.5f);
+        var catcherLog = catcher.Add<ContactLog>();
         var note = PhysicsScene.Make("note", new Vector3(0, 4, 0));
-        var circle = note.AddComponent<CircleCollider2D>();
+        var circle = note.Add<CircleCollider2D>();
         circle.Radius = 0.2f;
         circle.IsTrigger = true;
-        note.AddComponent<Flyer>().PerStep = 0.04f;
-        var noteLog = note.AddComponent<ContactLog>();
+        note.Add<Flyer>().PerStep = 0.04f;
+        var noteLog = note.Add<ContactLog>();
 
         s.Steps(120);
 
@@ -58,7 +58,7 @@ public class Trigger2DTests
         using var s = new PhysicsScene();
         var first = PhysicsScene.Make("a", Vector3.Zero);
         Add(first, a);
-        var log = first.AddComponent<ContactLog>();
+        var log = first.Add<ContactLog>();
         var second = PhysicsScene.Make("b", at);
         second.Transform.EulerAngles = new Vector3(0, 0, turn);
         Add(second, b).IsTrigger = trigger;
@@ -69,19 +69,19 @@ public class Trigger2DTests
     }
 
     private static Collider2D Add(SceneObject o, string shape) =>
-        shape == "circle" ? o.AddComponent<CircleCollider2D>() : o.AddComponent<BoxCollider2D>();
+        shape == "circle" ? o.Add<CircleCollider2D>() : o.Add<BoxCollider2D>();
 
     [Fact]
     public void A_catcher_switched_off_ends_its_contacts_and_one_destroyed_ends_them_unheard()
     {
         using var s = new PhysicsScene();
         var catcher = PhysicsScene.Make("catcher", Vector3.Zero);
-        catcher.AddComponent<CircleCollider2D>().IsTrigger = true;
+        catcher.Add<CircleCollider2D>().IsTrigger = true;
         var notes = new[] { PhysicsScene.Make("n1", Vector3.Zero), PhysicsScene.Make("n2", new Vector3(0.1f, 0, 0)) };
         var logs = notes.Select(n =>
         {
-            n.AddComponent<BoxCollider2D>().Size = new Vector2(0.2f, 0.2f);
-            return n.AddComponent<ContactLog>();
+            n.Add<BoxCollider2D>().Size = new Vector2(0.2f, 0.2f);
+            return n.Add<ContactLog>();
         }).ToArray();
 
         s.Steps();

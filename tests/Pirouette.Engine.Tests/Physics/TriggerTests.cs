@@ -16,10 +16,10 @@ public class TriggerTests
     private static (SceneObject Zone, ContactLog ZoneLog) MakeZone(Vector3 at, float radius = 0.5f)
     {
         var zone = PhysicsScene.Make("zone", at);
-        var sphere = zone.AddComponent<SphereCollider>();
+        var sphere = zone.Add<SphereCollider>();
         sphere.Radius = radius;
         sphere.IsTrigger = true;
-        return (zone, zone.AddComponent<ContactLog>());
+        return (zone, zone.Add<ContactLog>());
     }
 
     [Theory]
@@ -32,12 +32,12 @@ public class TriggerTests
         var runner = PhysicsScene.Make("runner", new Vector3(-3, 0, 0));
         if (kinematicBody)
         {
-            runner.AddComponent<Body>().IsKinematic = true;
+            runner.Add<Body>().IsKinematic = true;
         }
 
-        runner.AddComponent<BoxCollider>().Size = new Vector3(0.2f, 0.2f, 0.2f);
-        runner.AddComponent<Mover>().PerStep = new Vector3(0.1f, 0, 0);
-        var runnerLog = runner.AddComponent<ContactLog>();
+        runner.Add<BoxCollider>().Size = new Vector3(0.2f, 0.2f, 0.2f);
+        runner.Add<Mover>().PerStep = new Vector3(0.1f, 0, 0);
+        var runnerLog = runner.Add<ContactLog>();
 
         s.Steps(80);
 
@@ -57,13 +57,13 @@ public class TriggerTests
         using var s = new PhysicsScene();
         var (_, zoneLog) = MakeZone(Vector3.Zero);
         var root = PhysicsScene.Make("root", new Vector3(0, 5, 0));
-        var body = root.AddComponent<Body>();
+        var body = root.Add<Body>();
         body.UseGravity = false;
-        var rootLog = root.AddComponent<ContactLog>();
+        var rootLog = root.Add<ContactLog>();
         var part = PhysicsScene.Make("part", new Vector3(0, 0.2f, 0), root.Transform);
         part.Transform.LocalPosition = new Vector3(0, -5, 0);
-        part.AddComponent<SphereCollider>().Radius = 0.3f;
-        var partLog = part.AddComponent<ContactLog>();
+        part.Add<SphereCollider>().Radius = 0.3f;
+        var partLog = part.Add<ContactLog>();
 
         s.Steps();
 
@@ -78,9 +78,9 @@ public class TriggerTests
         using var s = new PhysicsScene();
         var (zone, zoneLog) = MakeZone(Vector3.Zero);
         var note = PhysicsScene.Make("note", new Vector3(0.3f, 0, 0));
-        note.AddComponent<SphereCollider>().Radius = 0.1f;
-        var noteLog = note.AddComponent<ContactLog>();
-        var zoneCollider = zone.GetComponent<SphereCollider>()!;
+        note.Add<SphereCollider>().Radius = 0.1f;
+        var noteLog = note.Add<ContactLog>();
+        var zoneCollider = zone.Find<SphereCollider>()!;
 
         s.Steps(2);
         zoneCollider.Enabled = false;
@@ -106,7 +106,7 @@ public class TriggerTests
         protected override void OnTriggerBegin(Collider other)
         {
             Touches++;
-            var body = GetComponent<Body>()!;
+            var body = Find<Body>()!;
             body.Freeze = FreezeAxes.All;
             body.UseGravity = false;
         }
@@ -117,13 +117,13 @@ public class TriggerTests
     {
         using var s = new PhysicsScene();
         var floor = PhysicsScene.Make("floor", new Vector3(0, -0.5f, 0));
-        var box = floor.AddComponent<BoxCollider>();
+        var box = floor.Add<BoxCollider>();
         box.Size = new Vector3(10, 1, 10);
         box.IsTrigger = true;
         var hoop = PhysicsScene.Make("hoop", new Vector3(0, 2, 0));
-        hoop.AddComponent<Body>();
-        hoop.AddComponent<SphereCollider>().Radius = 0.25f;
-        var freezer = hoop.AddComponent<FreezeOnTouch>();
+        hoop.Add<Body>();
+        hoop.Add<SphereCollider>().Radius = 0.25f;
+        var freezer = hoop.Add<FreezeOnTouch>();
 
         s.Steps(60);
         var where = hoop.Transform.Position;
@@ -141,8 +141,8 @@ public class TriggerTests
         using var s = new PhysicsScene();
         var (_, zoneLog) = MakeZone(Vector3.Zero);
         var note = PhysicsScene.Make("note", Vector3.Zero);
-        note.AddComponent<SphereCollider>().Radius = 0.1f;
-        note.AddComponent<ContactLog>();
+        note.Add<SphereCollider>().Radius = 0.1f;
+        note.Add<ContactLog>();
 
         s.Steps();
         note.Destroy();
@@ -162,10 +162,10 @@ public class TriggerTests
     {
         using var s = new PhysicsScene();
         var (zone, zoneLog) = MakeZone(Vector3.Zero);
-        zone.AddComponent<Striker>();
+        zone.Add<Striker>();
         var note = PhysicsScene.Make("note", Vector3.Zero);
-        note.AddComponent<SphereCollider>().Radius = 0.1f;
-        var noteLog = note.AddComponent<ContactLog>();
+        note.Add<SphereCollider>().Radius = 0.1f;
+        var noteLog = note.Add<ContactLog>();
 
         s.Steps(2);
 
@@ -179,12 +179,12 @@ public class TriggerTests
     {
         using var s = new PhysicsScene();
         var a = PhysicsScene.Make("a", Vector3.Zero);
-        a.AddComponent<BoxCollider>();
-        var aLog = a.AddComponent<ContactLog>();
+        a.Add<BoxCollider>();
+        var aLog = a.Add<ContactLog>();
         var b = PhysicsScene.Make("b", new Vector3(0.5f, 0, 0));
-        b.AddComponent<BoxCollider>();
+        b.Add<BoxCollider>();
         var c = PhysicsScene.Make("c", new Vector3(-0.5f, 0, 0));
-        c.AddComponent<SphereCollider>().IsTrigger = true;
+        c.Add<SphereCollider>().IsTrigger = true;
 
         s.Steps();
 
@@ -196,13 +196,13 @@ public class TriggerTests
     {
         using var s = new PhysicsScene();
         var lane = PhysicsScene.Make("lane", Vector3.Zero);
-        lane.AddComponent<SphereCollider>().IsTrigger = true;
-        var laneLog = lane.AddComponent<ContactLog>();
+        lane.Add<SphereCollider>().IsTrigger = true;
+        var laneLog = lane.Add<ContactLog>();
         var bar = PhysicsScene.Make("bar", Vector3.Zero, lane.Transform);
-        bar.AddComponent<BoxCollider>().IsTrigger = true;
+        bar.Add<BoxCollider>().IsTrigger = true;
         var ball = PhysicsScene.Make("ball", Vector3.Zero, lane.Transform);
-        ball.AddComponent<Body>().UseGravity = false;
-        ball.AddComponent<SphereCollider>();
+        ball.Add<Body>().UseGravity = false;
+        ball.Add<SphereCollider>();
 
         s.Steps();
 
@@ -214,10 +214,10 @@ public class TriggerTests
     {
         using var s = new PhysicsScene();
         var (zone, zoneLog) = MakeZone(Vector3.Zero);
-        zone.AddComponent<Thrower>();
+        zone.Add<Thrower>();
         var note = PhysicsScene.Make("note", Vector3.Zero);
-        note.AddComponent<SphereCollider>();
-        var noteLog = note.AddComponent<ContactLog>();
+        note.Add<SphereCollider>();
+        var noteLog = note.Add<ContactLog>();
 
         s.Steps();
 
@@ -262,7 +262,7 @@ public class TriggerTests
         using var s = new PhysicsScene();
         var a = PhysicsScene.Make("a", Vector3.Zero);
         AddShape(a, shapeA).IsTrigger = true;
-        var log = a.AddComponent<ContactLog>();
+        var log = a.Add<ContactLog>();
         var b = PhysicsScene.Make("b", at);
         b.Transform.EulerAngles = euler;
         AddShape(b, shapeB);
@@ -275,9 +275,9 @@ public class TriggerTests
     /// <summary>Unit shapes: sphere radius 0.5, box of side 1, upright capsule radius 0.5 and height 2.</summary>
     private static Collider AddShape(SceneObject o, string shape) => shape switch
     {
-        "sphere" => o.AddComponent<SphereCollider>(),
-        "box" => o.AddComponent<BoxCollider>(),
-        _ => o.AddComponent<CapsuleCollider>(),
+        "sphere" => o.Add<SphereCollider>(),
+        "box" => o.Add<BoxCollider>(),
+        _ => o.Add<CapsuleCollider>(),
     };
 
     [Fact]
@@ -287,7 +287,7 @@ public class TriggerTests
         var (_, zoneLog) = MakeZone(Vector3.Zero, 0.1f);
         var o = PhysicsScene.Make("o", new Vector3(3, 0, 0));
         o.Transform.LocalScale = new Vector3(2, 2, 2);
-        var sphere = o.AddComponent<SphereCollider>();
+        var sphere = o.Add<SphereCollider>();
         sphere.Center = new Vector3(-1, 0, 0);
         sphere.Radius = 0.4f;
 

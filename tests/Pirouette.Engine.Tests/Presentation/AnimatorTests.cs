@@ -15,9 +15,9 @@ public class AnimatorTests
         arm.Transform.LocalPosition = new Vector3(1, 0, 0);
         var hand = new SceneObject("Hand", arm.Transform);
         hand.Transform.LocalPosition = new Vector3(1, 0, 0);
-        hand.AddComponent<Image>();
-        var listener = root.AddComponent<Listener>();
-        var animator = root.AddComponent<Animator>();
+        hand.Add<Image>();
+        var listener = root.Add<Listener>();
+        var animator = root.Add<Animator>();
         animator.Controller = controller;
         return (animator, listener, arm.Transform);
     }
@@ -66,11 +66,11 @@ public class AnimatorTests
     {
         using var t = new TestRuntime();
         var (animator, _, arm) = MakeFigure(Walker());
-        animator.SetTrigger("Bow");
-        Assert.True(animator.GetTrigger("Bow"));
+        animator.Fire("Bow");
+        Assert.True(animator.IsFired("Bow"));
         t.Frame();
         Assert.Equal("Bow", animator.CurrentState);
-        Assert.False(animator.GetTrigger("Bow"));
+        Assert.False(animator.IsFired("Bow"));
         t.Advance(0.3f);
         Assert.Equal("Bow", animator.CurrentState);
         Assert.InRange(arm.LocalEulerAngles.Z, 45f, 80f);
@@ -85,7 +85,7 @@ public class AnimatorTests
         using var t = new TestRuntime();
         var (animator, _, arm) = MakeFigure(Walker());
         var hand = arm.Find("Hand")!;
-        var image = hand.Object.GetComponent<Image>()!;
+        var image = hand.Object.Find<Image>()!;
         animator.Play("Bow");
         t.Advance(0.3f);
         Assert.Same(Red, image.Sprite);
@@ -104,7 +104,7 @@ public class AnimatorTests
         t.Advance(2.2f);
         Assert.Equal(2, listener.Steps);
 
-        animator.SetTrigger("Bow");
+        animator.Fire("Bow");
         t.Advance(0.6f);
         Assert.True(t.Runtime.Logger.Contains("no component has a public operation named NoSuchOperation"));
         Assert.Equal(2, listener.Steps);
@@ -115,7 +115,7 @@ public class AnimatorTests
     {
         using var t = new TestRuntime();
         var (animator, _, _) = MakeFigure(Walker());
-        animator.SetTrigger("IsWalking");
+        animator.Fire("IsWalking");
         animator.SetBool("Missing", true);
         animator.SetBool("Missing", true);
         t.Frame();

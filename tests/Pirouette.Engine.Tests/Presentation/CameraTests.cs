@@ -7,7 +7,7 @@ public class CameraTests
 {
     private static Camera MakeCamera(string name, int depth = 0)
     {
-        var c = new SceneObject(name).AddComponent<Camera>();
+        var c = new SceneObject(name).Add<Camera>();
         c.Depth = depth;
         return c;
     }
@@ -16,7 +16,7 @@ public class CameraTests
     {
         var o = new SceneObject(name);
         o.Transform.Position = at;
-        var v = o.AddComponent<VirtualCamera>();
+        var v = o.Add<VirtualCamera>();
         v.Priority = priority;
         return v;
     }
@@ -79,9 +79,9 @@ public class CameraTests
         var v = MakeVirtual("V", Vector3.Zero);
         v.FieldOfView = 40f;
         v.OrthographicSize = 2f;
-        var owner = new SceneObject("Owner").AddComponent<Marker>();
-        Tween.FieldOfView(owner, v, 2f, 1f).SetEase(Ease.Linear);
-        Tween.OrthographicSize(owner, v, 7.86f, 2f).SetEase(Ease.Linear);
+        var owner = new SceneObject("Owner").Add<Marker>();
+        Tween.FieldOfView(owner, v, 2f, 1f).WithEase(Ease.Linear);
+        Tween.OrthographicSize(owner, v, 7.86f, 2f).WithEase(Ease.Linear);
         t.Advance(0.5f);
         Assert.InRange(main.FieldOfView, 20.5f, 21.5f);
         t.Advance(2f);

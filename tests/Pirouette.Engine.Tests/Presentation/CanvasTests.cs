@@ -5,11 +5,11 @@ namespace Pirouette.Engine.Tests;
 
 public class CanvasTests
 {
-    private static Transform MakeCanvas() => new SceneObject("Canvas").AddComponent<Canvas>().Transform;
+    private static Transform MakeCanvas() => new SceneObject("Canvas").Add<Canvas>().Transform;
 
     private static RectBox Box(Transform parent, Vector2 anchor, Vector2 pivot, Vector2 position, Vector2 size)
     {
-        var r = new SceneObject("Box", parent).AddComponent<RectBox>();
+        var r = new SceneObject("Box", parent).Add<RectBox>();
         r.AnchorMin = r.AnchorMax = anchor;
         r.Pivot = pivot;
         r.Position = position;
@@ -47,7 +47,7 @@ public class CanvasTests
         Screen(t, 1920, 1080);
         var panel = Box(MakeCanvas(), new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(40, 0), new Vector2(500, 800));
         var child = Box(panel.Transform, new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -30), new Vector2(400, 100));
-        var fill = new SceneObject("Fill", panel.Transform).AddComponent<RectBox>().Stretch(10);
+        var fill = new SceneObject("Fill", panel.Transform).Add<RectBox>().Stretch(10);
         var scaled = Box(panel.Transform, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(100, 100));
         scaled.Transform.LocalScale = new Vector3(2, 2, 1);
         t.Frame();
@@ -64,15 +64,15 @@ public class CanvasTests
         Screen(t, 1920, 1080);
         var canvas = MakeCanvas();
         var a = Box(canvas, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(100, 50));
-        a.Object.AddComponent<Image>().Color = Color.Black;
-        var text = a.Object.AddComponent<Text>();
+        a.Object.Add<Image>().Color = Color.Black;
+        var text = a.Object.Add<Text>();
         text.Value = "<b>hi</b> 你好";
-        var slider = Box(canvas, new Vector2(0, 0), new Vector2(0, 0), Vector2.Zero, new Vector2(200, 20)).Object.AddComponent<Slider>();
+        var slider = Box(canvas, new Vector2(0, 0), new Vector2(0, 0), Vector2.Zero, new Vector2(200, 20)).Object.Add<Slider>();
         slider.Value = 1.7f;
         Assert.Equal(1f, slider.Value);
         slider.Value = 0.25f;
         var hidden = Box(canvas, Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(5, 5));
-        hidden.Object.AddComponent<Image>();
+        hidden.Object.Add<Image>();
         hidden.Object.SetActive(false);
         t.Frame();
 
@@ -93,11 +93,11 @@ public class CanvasTests
         using var t = new TestRuntime();
         Screen(t, 1920, 1080);
         var view = Box(MakeCanvas(), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(400, 400));
-        var scroll = view.Object.AddComponent<ScrollView>();
+        var scroll = view.Object.Add<ScrollView>();
         var content = Box(view.Transform, new Vector2(0.5f, 1), new Vector2(0.5f, 1), Vector2.Zero, new Vector2(400, 1000));
         var line = Box(content.Transform, new Vector2(0.5f, 1), new Vector2(0.5f, 1), Vector2.Zero, new Vector2(400, 50));
-        line.Object.AddComponent<Text>().Value = "first";
-        var bar = new SceneObject("Bar").AddComponent<Scrollbar>();
+        line.Object.Add<Text>().Value = "first";
+        var bar = new SceneObject("Bar").Add<Scrollbar>();
         scroll.Content = content;
         scroll.Bar = bar;
         bar.Value = value;
@@ -114,8 +114,8 @@ public class CanvasTests
         using var t = new TestRuntime();
         Screen(t, 1920, 1080);
         var box = Box(MakeCanvas(), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(200, 100));
-        var button = box.Object.AddComponent<Button>();
-        var target = new SceneObject("Target").AddComponent<Counter>();
+        var button = box.Object.Add<Button>();
+        var target = new SceneObject("Target").Add<Counter>();
         button.Target = target;
         button.Operation = nameof(Counter.Bump);
         var clicks = 0;
@@ -125,7 +125,7 @@ public class CanvasTests
         void Press(Vector2 at, bool down)
         {
             t.Runtime.Device.MousePosition = at;
-            t.Runtime.Device.MouseLeft = down;
+            t.Runtime.Device.MouseLeftHeld = down;
             t.Frame();
         }
 
@@ -146,11 +146,11 @@ public class CanvasTests
     {
         using var t = new TestRuntime();
         var o = new SceneObject("W");
-        var image = o.AddComponent<Image>();
-        var text = o.AddComponent<Text>();
+        var image = o.Add<Image>();
+        var text = o.Add<Text>();
         image.Color = Color.Black;
-        Tween.Color(image, image, Color.White, 1f).SetEase(Ease.Linear);
-        Tween.TypeText(text, text, "<b>ab</b>cd", 1f).SetEase(Ease.Linear);
+        Tween.Color(image, image, Color.White, 1f).WithEase(Ease.Linear);
+        Tween.TypeText(text, text, "<b>ab</b>cd", 1f).WithEase(Ease.Linear);
         t.Advance(0.5f);
         Assert.InRange(image.Color.R, 0.45f, 0.6f);
         Assert.StartsWith("<b>", text.Value);

@@ -12,11 +12,11 @@ public class DrawListTests
     {
         using var t = new TestRuntime();
         var root = new SceneObject("Root");
-        var shape = new SceneObject("Ball", root.Transform).AddComponent<ShapeRenderer>();
+        var shape = new SceneObject("Ball", root.Transform).Add<ShapeRenderer>();
         shape.Shape = PrimitiveShape.Sphere;
-        var sprite = new SceneObject("Dot", root.Transform).AddComponent<SpriteRenderer>();
+        var sprite = new SceneObject("Dot", root.Transform).Add<SpriteRenderer>();
         sprite.Sprite = Dot;
-        new SceneObject("Empty").AddComponent<SpriteRenderer>();
+        new SceneObject("Empty").Add<SpriteRenderer>();
         t.Frame();
         var frame = t.Runtime.Presenter.Frame;
         Assert.Single(frame.Meshes);
@@ -35,12 +35,12 @@ public class DrawListTests
         using var t = new TestRuntime();
         var cam = new SceneObject("Cam");
         cam.Transform.Position = new Vector3(0, 0, -10);
-        cam.AddComponent<Camera>();
+        cam.Add<Camera>();
         SpriteRenderer Make(string name, float z, int order)
         {
             var o = new SceneObject(name);
             o.Transform.Position = new Vector3(0, 0, z);
-            var r = o.AddComponent<SpriteRenderer>();
+            var r = o.Add<SpriteRenderer>();
             r.Sprite = Dot;
             r.SortOrder = order;
             return r;
@@ -65,7 +65,7 @@ public class DrawListTests
         using var t = new TestRuntime();
         var shared = new PostProfile();
         shared.Add(new BloomSettings { Intensity = 0.3f });
-        var volume = new SceneObject("Post").AddComponent<PostVolume>();
+        var volume = new SceneObject("Post").Add<PostVolume>();
         volume.SharedProfile = shared;
         volume.Profile!.Get<BloomSettings>()!.Intensity = 2.4f;
         t.Frame();
@@ -83,7 +83,7 @@ public class DrawListTests
     public void A_reflection_shows_only_once_its_probe_has_been_asked_to_render()
     {
         using var t = new TestRuntime();
-        var probe = new SceneObject("Probe").AddComponent<ReflectionProbe>();
+        var probe = new SceneObject("Probe").Add<ReflectionProbe>();
         t.Frame();
         Assert.Null(t.Runtime.Presenter.Frame.Reflection);
         probe.Transform.Position = new Vector3(1, -2, 3);
@@ -97,7 +97,7 @@ public class DrawListTests
     public void A_particle_burst_sends_its_count_fades_over_life_and_ends()
     {
         using var t = new TestRuntime();
-        var fx = new SceneObject("Fx").AddComponent<ParticleEffect>();
+        var fx = new SceneObject("Fx").Add<ParticleEffect>();
         fx.BurstCount = 12;
         fx.Lifetime = 1f;
         fx.Spread = 0f;

@@ -11,8 +11,8 @@ public class VideoAndLinkTests
     {
         using var t = new TestRuntime();
         var o = new SceneObject("Screen");
-        var image = o.AddComponent<Image>();
-        var player = o.AddComponent<VideoPlayer>();
+        var image = o.Add<Image>();
+        var player = o.Add<VideoPlayer>();
         player.Clip = Clip(10);
         player.Target = image;
         t.Advance(0.5f);
@@ -35,14 +35,14 @@ public class VideoAndLinkTests
     public void A_looping_video_starts_over_and_a_clip_without_frames_never_shows_one()
     {
         using var t = new TestRuntime();
-        var looping = new SceneObject("A").AddComponent<VideoPlayer>();
+        var looping = new SceneObject("A").Add<VideoPlayer>();
         looping.Clip = Clip(10);
         looping.Loop = true;
         looping.Play();
         t.Advance(1.25f);
         Assert.InRange(looping.Frame, 1, 3);
 
-        var empty = new SceneObject("B").AddComponent<VideoPlayer>();
+        var empty = new SceneObject("B").Add<VideoPlayer>();
         empty.Clip = Clip(0);
         empty.Play();
         t.Advance(0.5f);

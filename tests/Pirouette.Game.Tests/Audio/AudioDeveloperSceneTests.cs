@@ -115,5 +115,5 @@ public sealed class AudioDeveloperSceneTests : IDisposable
         Assert.Contains("正在播放 / playing:  无 / nothing（找不到音频 Level1BGM / clip Level1BGM not found）", PanelText());
     }
 
-    private static string PanelText() => Objects.Find("Label")!.GetComponent<Text>()!.Value;
+    private static string PanelText() => Objects.Find("Label")!.Find<Text>()!.Value;
 }

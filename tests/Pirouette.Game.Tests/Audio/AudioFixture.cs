@@ -27,7 +27,7 @@ public abstract class AudioFixture : IDisposable
 
     public void Dispose() => Game.Dispose();
 
-    protected static void Build() => new SceneObject("Audio").AddComponent<AudioManager>();
+    protected static void Build() => new SceneObject("Audio").Add<AudioManager>();
 
     /// <summary>Game seconds from now until the condition first holds.</summary>
     protected float TimeUntil(Func<bool> condition, float timeout = 70f)

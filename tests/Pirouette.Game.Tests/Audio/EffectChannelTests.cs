@@ -14,7 +14,7 @@ public sealed class EffectChannelTests : AudioFixture
 
         Assert.Equal(10, Voices.Count);
         Assert.Equal(11, Audio.AudioDictionary["Ridicule"]);
-        Assert.All(Voices, v => Assert.Equal(0.5f, v.GetComponent<AudioPlayer>()!.Volume));
+        Assert.All(Voices, v => Assert.Equal(0.5f, v.Find<AudioPlayer>()!.Volume));
 
         Game.Advance(1f);
         Audio.SoundPlay("Ridicule", 0.5f);
@@ -74,12 +74,12 @@ public sealed class EffectChannelTests : AudioFixture
 
         Audio.SoundPause("Ridicule");
 
-        Assert.Equal([true, false], Voices.Select(v => v.GetComponent<AudioPlayer>()!.IsPlaying));
+        Assert.Equal([true, false], Voices.Select(v => v.Find<AudioPlayer>()!.IsPlaying));
 
         Audio.BGMPlay("Old");
         Audio.SoundAllPause();
         Assert.False(Audio.BGMAudioSource!.IsPlaying);
-        Assert.All(Voices, v => Assert.False(v.GetComponent<AudioPlayer>()!.IsPlaying));
+        Assert.All(Voices, v => Assert.False(v.Find<AudioPlayer>()!.IsPlaying));
     }
 
     [Fact]

@@ -157,7 +157,7 @@ public sealed class GameAudioTests
 
     private static AudioPlayer Play(AudioClip clip, float volume)
     {
-        var player = new SceneObject(clip.Name).AddComponent<AudioPlayer>();
+        var player = new SceneObject(clip.Name).Add<AudioPlayer>();
         player.Clip = clip;
         player.Volume = volume;
         player.Play();

@@ -9,7 +9,7 @@ internal sealed class ChartFolder : IDisposable
     {
         Root = Directory.CreateTempSubdirectory("pirouette-charts-").FullName;
         Game = new TestGame(new SceneList().Add("Fixture", () => { }), new RuntimeOptions { DataRoot = Root }).Start();
-        Loader = new SceneObject("Loader").AddComponent<Debug_txt>();
+        Loader = new SceneObject("Loader").Add<Debug_txt>();
         Loader.musicData = Chart;
     }
 

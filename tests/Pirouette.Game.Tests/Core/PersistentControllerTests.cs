@@ -101,9 +101,26 @@ public sealed class PersistentControllerTests : IDisposable
         Assert.NotNull(Objects.Find("Persistent"));
     }
 
+    [Fact]
+    public void TwoRunsSideBySideEachKeepTheirOwnController()
+    {
+        _game.Start("First").Frame();
+        var mine = DontDestroyOnLoadController.Instance!;
+        using var other = new TestGame(("First", BuildScene));
+        other.Start().Frame();
+        var theirs = DontDestroyOnLoadController.Instance!;
+
+        _game.Frame();
+        Assert.Same(mine, DontDestroyOnLoadController.Instance);
+        Assert.True(mine.IsAlive());
+        other.Frame();
+        Assert.Same(theirs, DontDestroyOnLoadController.Instance);
+        Assert.NotSame(mine, theirs);
+    }
+
     private static void BuildScene()
     {
-        new SceneObject("Persistent").AddComponent<DontDestroyOnLoadController>();
+        new SceneObject("Persistent").Add<DontDestroyOnLoadController>();
         new SceneObject("Marker");
     }
 }

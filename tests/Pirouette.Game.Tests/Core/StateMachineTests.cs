@@ -134,7 +134,7 @@ public sealed class StateMachineTests : IDisposable
     [Fact]
     public void TheManagerSwitchesTheGlobalAudioPauseOff()
     {
-        _game = new TestGame(("S", () => new SceneObject("Flow").AddComponent<GameManager>()));
+        _game = new TestGame(("S", () => new SceneObject("Flow").Add<GameManager>()));
         _game.Runtime.Audio.GlobalPause = true;
 
         _game.Start();
@@ -164,8 +164,8 @@ public sealed class StateMachineTests : IDisposable
         _game = new TestGame(("S", () =>
         {
             var flow = new SceneObject("Flow");
-            var manager = flow.AddComponent<GameManager>();
-            manager.states = [flow.AddComponent<GameState>(), flow.AddComponent<GameOverState>(), flow.AddComponent<YouthState>()];
+            var manager = flow.Add<GameManager>();
+            manager.states = [flow.Add<GameState>(), flow.Add<GameOverState>(), flow.Add<YouthState>()];
         }));
         _game.Start().Frame();
         Manager.SwitchState("GameOver");
@@ -180,10 +180,10 @@ public sealed class StateMachineTests : IDisposable
         _game = new TestGame(("S", () =>
         {
             var flow = new SceneObject("Flow");
-            var manager = flow.AddComponent<GameManager>();
+            var manager = flow.Add<GameManager>();
             manager.states = names.Select(n =>
             {
-                var s = new SceneObject(n, flow.Transform).AddComponent<RecordingState>();
+                var s = new SceneObject(n, flow.Transform).Add<RecordingState>();
                 s.StateName = n;
                 s.Journal = _journal;
                 return (AState)s;

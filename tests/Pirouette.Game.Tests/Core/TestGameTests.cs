@@ -5,19 +5,19 @@ namespace Pirouette.Game.Tests;
 /// <summary>The scene test helper itself: presses are one frame long, waits fail loudly.</summary>
 public sealed class TestGameTests : IDisposable
 {
-    private readonly TestGame _game = new TestGame(("S", () => new SceneObject("Probe").AddComponent<InputProbe>())).Start();
+    private readonly TestGame _game = new TestGame(("S", () => new SceneObject("Probe").Add<InputProbe>())).Start();
 
     public void Dispose() => _game.Dispose();
 
     [Fact]
-    public void TwoPressesInARowAreTwoKeyDownsAndATapIsOnePointerPress()
+    public void TwoPressesInARowAreTwoKeyPressesAndATapIsOnePointerPress()
     {
         _game.Press(Key.J);
         _game.Press(Key.J);
         _game.Tap(0.25f, 0.75f);
 
         var probe = _game.Find<InputProbe>();
-        Assert.Equal(2, probe.KeyDowns);
+        Assert.Equal(2, probe.KeyPresses);
         Assert.Equal(1, probe.PointerPresses);
         Assert.Equal(new System.Numerics.Vector2(320, 540), probe.LastPointer);
     }
@@ -33,13 +33,13 @@ public sealed class TestGameTests : IDisposable
 
     private sealed class InputProbe : Component
     {
-        public int KeyDowns;
+        public int KeyPresses;
         public int PointerPresses;
         public System.Numerics.Vector2 LastPointer;
 
         protected override void OnFrame()
         {
-            KeyDowns += Input.GetKeyDown(Key.J) ? 1 : 0;
+            KeyPresses += Input.KeyPressed(Key.J) ? 1 : 0;
             if (Input.PointerPressed)
             {
                 PointerPresses++;

@@ -14,7 +14,7 @@ public sealed class BloomPulseTests : IDisposable
     public void A_pulse_rises_from_zero_then_swings_between_peak_and_trough_one_leg_at_a_time(float leg)
     {
         var bloom = Volume(out var post);
-        var holder = new SceneObject("Story").AddComponent<PulseHolder>();
+        var holder = new SceneObject("Story").Add<PulseHolder>();
         holder.PostProcessObj = post;
         holder.InBloom_CreateTime = leg;
 
@@ -36,7 +36,7 @@ public sealed class BloomPulseTests : IDisposable
     public void A_pulse_uses_its_own_peak_and_trough_and_ends_with_its_holder()
     {
         var bloom = Volume(out var post);
-        var holder = new SceneObject("Ending").AddComponent<PulseHolder>();
+        var holder = new SceneObject("Ending").Add<PulseHolder>();
         (holder.PostProcessObj, holder.FlagBloom, holder.InitBloom) = (post, 4f, 1f);
 
         var curve = Record(bloom, seconds: 2.1f);
@@ -87,10 +87,10 @@ public sealed class BloomPulseTests : IDisposable
     {
         var logged = _game.LogLines.Count();
         var post = new SceneObject("PostProcess");
-        var holder = new SceneObject("Story").AddComponent<PulseHolder>();
+        var holder = new SceneObject("Story").Add<PulseHolder>();
         holder.PostProcessObj = post;
         _game.Advance(0.3f);
-        var volume = post.AddComponent<PostVolume>();
+        var volume = post.Add<PostVolume>();
         volume.SharedProfile = new PostProfile(); // a profile with no bloom
         _game.Advance(0.3f);
 
@@ -109,9 +109,9 @@ public sealed class BloomPulseTests : IDisposable
         var shared = new PostProfile();
         var sharedBloom = shared.Add(new BloomSettings());
         var post = new SceneObject("PostProcess");
-        var volume = post.AddComponent<PostVolume>();
+        var volume = post.Add<PostVolume>();
         volume.SharedProfile = shared;
-        new SceneObject("Story").AddComponent<PulseHolder>().PostProcessObj = post;
+        new SceneObject("Story").Add<PulseHolder>().PostProcessObj = post;
 
         _game.Advance(0.3f);
 
@@ -122,11 +122,11 @@ public sealed class BloomPulseTests : IDisposable
     private RiseHolderState Intro(SceneObject post)
     {
         var flow = new SceneObject("Flow");
-        var intro = flow.AddComponent<RiseHolderState>();
+        var intro = flow.Add<RiseHolderState>();
         intro.PostProcessObj = post;
-        var next = flow.AddComponent<RecordingState>();
+        var next = flow.Add<RecordingState>();
         next.StateName = "Next";
-        flow.AddComponent<GameManager>().states = [intro, next];
+        flow.Add<GameManager>().states = [intro, next];
         return intro;
     }
 
@@ -135,7 +135,7 @@ public sealed class BloomPulseTests : IDisposable
         post = new SceneObject("PostProcess");
         var profile = new PostProfile();
         profile.Add(new BloomSettings());
-        var volume = post.AddComponent<PostVolume>();
+        var volume = post.Add<PostVolume>();
         volume.SharedProfile = profile;
         return volume.Profile!.Get<BloomSettings>()!;
     }

@@ -13,7 +13,7 @@ public sealed class CharacterPreviewSceneTests : IDisposable
 
     public void Dispose() => _game.Dispose();
 
-    private Animator Turned => Dancer("PreviewDancer").GetComponent<Animator>()!;
+    private Animator Turned => Dancer("PreviewDancer").Find<Animator>()!;
 
     [Theory]
     [InlineData("Walk", "Walk")]
@@ -55,24 +55,24 @@ public sealed class CharacterPreviewSceneTests : IDisposable
     public void The_keyboard_dancer_leaps_onto_the_star_and_lands_on_her_left_foot_upright()
     {
         var dancer = Dancer("KeyboardDancer");
-        var player = dancer.GetComponent<PlayerController>()!;
+        var player = dancer.Find<PlayerController>()!;
         var target = player.JumpTarget!;
 
         _game.Press(Key.LeftControl);
-        _game.WaitUntil(() => dancer.GetComponent<Animator>()!.CurrentState == "Leap", 0.5f, "the leap");
+        _game.WaitUntil(() => dancer.Find<Animator>()!.CurrentState == "Leap", 0.5f, "the leap");
         _game.Advance(1f);
 
         var foot = dancer.Transform.Find(player.leftFoot)!.Position;
         Assert.True(Vector3.Distance(target.Position, foot) < 0.01f, $"foot {foot}, star {target.Position}");
         Assert.Equal(0f, dancer.Transform.Position.Y, 0.01f); // still on the floor, not sunk or lifted
         Assert.True(Vector3.Dot(dancer.Transform.Up, Maths.AxisY) > 0.999f, "she lands upright");
-        _game.WaitUntil(() => dancer.GetComponent<Animator>()!.CurrentState == "Idle", 3f, "idle after the leap");
+        _game.WaitUntil(() => dancer.Find<Animator>()!.CurrentState == "Idle", 3f, "idle after the leap");
     }
 
     [Fact]
     public void Space_spins_and_the_arrow_keys_point_a_foot_to_either_side()
     {
-        var animator = Dancer("KeyboardDancer").GetComponent<Animator>()!;
+        var animator = Dancer("KeyboardDancer").Find<Animator>()!;
 
         _game.Hold(Key.Right);
         _game.WaitUntil(() => animator.CurrentState == "TenduRight", 0.5f, "a tendu right");
@@ -92,7 +92,7 @@ public sealed class CharacterPreviewSceneTests : IDisposable
     /// <summary>Clicks the named button where it is drawn, as a person would.</summary>
     private void Click(string name)
     {
-        var box = _game.All<Button>().Single(b => b.Name == name).GetComponent<RectBox>()!;
+        var box = _game.All<Button>().Single(b => b.Name == name).Find<RectBox>()!;
         var at = box.ScreenRect.Center;
         _game.Tap(at.X / _game.Runtime.Device.ScreenWidth, at.Y / _game.Runtime.Device.ScreenHeight);
     }

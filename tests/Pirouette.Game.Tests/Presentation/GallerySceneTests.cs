@@ -25,7 +25,7 @@ public sealed class GallerySceneTests : IDisposable
         _game.WaitUntil(() => Dancer.CurrentState == "Walk", 2f, "walking again");
         Assert.Contains("spins 1 ", director.StepCount.Value);
 
-        var button = _game.Find<Button>().GetComponent<RectBox>()!.ScreenRect;
+        var button = _game.Find<Button>().Find<RectBox>()!.ScreenRect;
         _game.Tap(button.Center.X / _game.Runtime.Input.ScreenWidth, button.Center.Y / _game.Runtime.Input.ScreenHeight);
         Assert.Equal("Spin", Dancer.CurrentState);
         Assert.False(_game.Logged("no component has a public operation"));

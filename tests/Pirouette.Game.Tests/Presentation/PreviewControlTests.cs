@@ -138,10 +138,10 @@ public sealed class PreviewControlTests : IDisposable
     private (UIManager Ui, Transform Figure, Text Text) Preview()
     {
         var figure = new SceneObject("Figure");
-        var animator = figure.AddComponent<Animator>();
-        var text = new SceneObject("ViewText").AddComponent<Text>();
+        var animator = figure.Add<Animator>();
+        var text = new SceneObject("ViewText").Add<Text>();
         text.Value = "Front View";
-        var ui = new SceneObject("UI").AddComponent<UIManager>();
+        var ui = new SceneObject("UI").Add<UIManager>();
         (ui.character, ui.characterAnimator, ui.viewStatusText) = (figure.Transform, animator, text);
         return (ui, figure.Transform, text);
     }
@@ -150,8 +150,8 @@ public sealed class PreviewControlTests : IDisposable
     {
         var figure = new SceneObject("Figure");
         new SceneObject("Foot", figure.Transform).Transform.LocalPosition = FootAt;
-        figure.AddComponent<Animator>().Controller = PlayerControllerFixture();
-        var player = figure.AddComponent<PlayerController>();
+        figure.Add<Animator>().Controller = PlayerControllerFixture();
+        var player = figure.Add<PlayerController>();
         player.leftFoot = "Foot";
         player.JumpTarget = new SceneObject("Star").Transform;
         _game.Frame();

@@ -33,11 +33,11 @@ public sealed class ProgressNotesAndMirrorTests : IDisposable
     public void The_mirror_probe_follows_the_camera_below_the_ground_and_renders_every_frame()
     {
         var eye = new SceneObject("Eye");
-        var camera = eye.AddComponent<Camera>();
+        var camera = eye.Add<Camera>();
         eye.Transform.Position = new Vector3(1, 2, -6);
         var floor = new SceneObject("Floor");
-        var probe = floor.AddComponent<ReflectionProbe>();
-        floor.AddComponent<Reflection>().m_camera = camera;
+        var probe = floor.Add<ReflectionProbe>();
+        floor.Add<Reflection>().m_camera = camera;
 
         _game.Frame();
         Assert.Equal(new Vector3(1, -2, -6), probe.Transform.Position);
@@ -50,9 +50,9 @@ public sealed class ProgressNotesAndMirrorTests : IDisposable
 
     private static MusicObjController Display(int slots)
     {
-        var notes = new SceneObject("Notes").AddComponent<MusicObjController>();
+        var notes = new SceneObject("Notes").Add<MusicObjController>();
         notes.Music_spriteRenderers = Enumerable.Range(0, slots)
-            .Select(i => new SceneObject($"Note{i}", notes.Transform).AddComponent<SpriteRenderer>()).ToArray();
+            .Select(i => new SceneObject($"Note{i}", notes.Transform).Add<SpriteRenderer>()).ToArray();
         notes.Music_Sprites = Enumerable.Range(0, slots).Select(i => Picture($"lit{i}")).ToArray();
         notes.Music_NoActiveSprites = Enumerable.Range(0, slots).Select(i => Picture($"unlit{i}")).ToArray();
         return notes;

@@ -14,7 +14,7 @@ public sealed class SpinAndFacingTests : IDisposable
     {
         var spinner = new SceneObject("Spinner");
         spinner.Transform.EulerAngles = new Vector3(10, 20, 30);
-        spinner.AddComponent<Rotate>();
+        spinner.Add<Rotate>();
 
         _game.Advance(0.25f);
         spinner.Transform.Rotate(new Vector3(45, 0, 0)); // a turn by someone else is overwritten
@@ -30,7 +30,7 @@ public sealed class SpinAndFacingTests : IDisposable
     {
         var hoop = new SceneObject("Hoop");
         hoop.Transform.EulerAngles = new Vector3(90, 0, 0); // lying on its back: own up is world forward
-        var spin = hoop.AddComponent<RotationSelf>();
+        var spin = hoop.Add<RotationSelf>();
         spin.space = space;
         spin.SpeedDir = new Vector3(0, 90, 0);
         var up = hoop.Transform.Up;
@@ -46,7 +46,7 @@ public sealed class SpinAndFacingTests : IDisposable
     public void RotationSelf_follows_a_speed_written_by_another_component()
     {
         var hoop = new SceneObject("Hoop");
-        var spin = hoop.AddComponent<RotationSelf>();
+        var spin = hoop.Add<RotationSelf>();
         spin.SpeedDir = new Vector3(0, 0, 60);
         _game.Advance(0.5f);
         spin.SpeedDir = new Vector3(0, 0, -120);
@@ -60,7 +60,7 @@ public sealed class SpinAndFacingTests : IDisposable
     {
         var target = new SceneObject("Target");
         target.Transform.Position = new Vector3(0, 0, 5);
-        var looker = new SceneObject("Looker").AddComponent<LookAtGameObj>();
+        var looker = new SceneObject("Looker").Add<LookAtGameObj>();
         looker.Traget_transform = target.Transform;
 
         _game.Frame();
@@ -76,7 +76,7 @@ public sealed class SpinAndFacingTests : IDisposable
     [Fact]
     public void ActiveSelf_flips_its_object_and_twice_returns_it()
     {
-        var shown = new SceneObject("Panel").AddComponent<ActiveSelf>();
+        var shown = new SceneObject("Panel").Add<ActiveSelf>();
 
         shown.SetActive();
         Assert.False(shown.Object.ActiveSelf);
@@ -88,8 +88,8 @@ public sealed class SpinAndFacingTests : IDisposable
     public void ViewManager_and_TrackManager_are_reachable_while_their_scene_lives()
     {
         Assert.Null(ViewManager.instance);
-        var view = new SceneObject("View").AddComponent<ViewManager>();
-        var track = new SceneObject("Track").AddComponent<TrackManager>();
+        var view = new SceneObject("View").Add<ViewManager>();
+        var track = new SceneObject("Track").Add<TrackManager>();
 
         Assert.Same(view, ViewManager.instance);
         Assert.Same(track, TrackManager.instance);

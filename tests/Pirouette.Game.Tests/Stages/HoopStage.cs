@@ -30,12 +30,12 @@ internal sealed class HoopStage : IDisposable
     public TrackManager_Children Track => TrackManager_Children.instance ?? throw new InvalidOperationException("no hoop stage running");
     public HoopController Hoop => Track.hoopController;
     public float HoopY => Hoop.Transform.Position.Y;
-    public Body HoopBody => Hoop.GetComponent<Body>()!;
+    public Body HoopBody => Hoop.Find<Body>()!;
     public ChildrenState Play => Game.Find<ChildrenState>();
     public SceneObject Tip => Game.Find<StartChildrenState>().TipObj;
 
     /// <summary>The animation state the girl's figure plays.</summary>
-    public string? GirlPose => Track.childrenController.GetComponent<Animator>()!.CurrentState;
+    public string? GirlPose => Track.childrenController.Find<Animator>()!.CurrentState;
 
     public float Bloom => Game.Find<PostVolume>().Profile!.Get<BloomSettings>()!.Intensity;
 

@@ -25,7 +25,7 @@ internal static class GalleryCanvas
 
     public static void Build(GalleryDirector director)
     {
-        var canvas = new SceneObject("Canvas").AddComponent<Canvas>().Transform;
+        var canvas = new SceneObject("Canvas").Add<Canvas>().Transform;
         var title = Box("Title", canvas, new Vector2(0.5f, 1), new Vector2(0, -40), new Vector2(1100, 160));
         Text(title, "<b>Pirouette</b>\n<size=38><color=#7A4A5E>旋转的人生 · a life in dance</color></size>", 76, Palette.Ink, TextAlign.Top);
 
@@ -45,7 +45,7 @@ internal static class GalleryCanvas
         var p = panel.Transform;
 
         var screen = Box("Screen", p, new Vector2(0.5f, 1), new Vector2(0, -30), new Vector2(480, 272));
-        var film = screen.Object.AddComponent<VideoPlayer>();
+        var film = screen.Object.Add<VideoPlayer>();
         film.Clip = GalleryPictures.Film();
         film.Loop = true;
         film.Target = Image(screen, Color.White);
@@ -53,7 +53,7 @@ internal static class GalleryCanvas
         director.FilmCaption = Text(Box("Caption", p, new Vector2(0.5f, 1), new Vector2(0, -312), new Vector2(480, 40)), "", 26, Palette.Plum, TextAlign.Top);
 
         Text(Box("ProgressLabel", p, new Vector2(0.5f, 1), new Vector2(0, -372), new Vector2(480, 40)), "progress · 进度", 28, Palette.Ink);
-        var slider = Box("Progress", p, new Vector2(0.5f, 1), new Vector2(0, -420), new Vector2(480, 28)).Object.AddComponent<Slider>();
+        var slider = Box("Progress", p, new Vector2(0.5f, 1), new Vector2(0, -420), new Vector2(480, 28)).Object.Add<Slider>();
         director.Progress = slider;
 
         var glow = Box("Glow", p, new Vector2(0.5f, 1), new Vector2(-150, -480), new Vector2(150, 150));
@@ -63,7 +63,7 @@ internal static class GalleryCanvas
         var button = Box("SpinButton", p, new Vector2(0.5f, 0), new Vector2(0, 110), new Vector2(300, 84));
         Image(button, Palette.Rose, Sprites.RoundedBox("button", 150, 42, 20, Color.White));
         Text(Box("Label", button.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(300, 84)), "<b>Spin · 旋转</b>", 36, Palette.Cream, TextAlign.Center);
-        var click = button.Object.AddComponent<Button>();
+        var click = button.Object.Add<Button>();
         click.Target = director;
         click.Operation = nameof(GalleryDirector.Spin);
 
@@ -76,7 +76,7 @@ internal static class GalleryCanvas
         var frame = Box("CreditsFrame", canvas, new Vector2(1, 0.5f), new Vector2(-40, 20), new Vector2(540, 820));
         Image(frame, Palette.Cream.WithAlpha(0.82f), Sprites.RoundedBox("credits panel", 108, 164, 16, Color.White));
         var view = Box("View", frame.Transform, new Vector2(0.5f, 0.5f), new Vector2(-14, 0), new Vector2(470, 760));
-        var scroll = view.Object.AddComponent<ScrollView>();
+        var scroll = view.Object.Add<ScrollView>();
 
         var lineHeight = 64f;
         var content = Box("Content", view.Transform, new Vector2(0.5f, 1), Vector2.Zero, new Vector2(470, CreditLines.Length * lineHeight * 2));
@@ -90,7 +90,7 @@ internal static class GalleryCanvas
         }
 
         scroll.Content = content;
-        var bar = Box("Bar", frame.Transform, new Vector2(1, 0.5f), new Vector2(-18, 0), new Vector2(16, 760)).Object.AddComponent<Scrollbar>();
+        var bar = Box("Bar", frame.Transform, new Vector2(1, 0.5f), new Vector2(-18, 0), new Vector2(16, 760)).Object.Add<Scrollbar>();
         scroll.Bar = bar;
         director.Credits = bar;
     }
@@ -98,14 +98,14 @@ internal static class GalleryCanvas
     /// <summary>A rectangle whose pivot sits at its anchor, so positions measure from the parent's edges.</summary>
     private static RectBox Box(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size)
     {
-        var box = Parts.Widget(name, parent, anchor, position, size).GetComponent<RectBox>()!;
+        var box = Parts.Widget(name, parent, anchor, position, size).Find<RectBox>()!;
         box.Pivot = anchor;
         return box;
     }
 
     private static Image Image(RectBox box, Color color, Sprite? sprite = null)
     {
-        var image = box.Object.AddComponent<Image>();
+        var image = box.Object.Add<Image>();
         image.Color = color;
         image.Sprite = sprite;
         return image;
@@ -113,7 +113,7 @@ internal static class GalleryCanvas
 
     private static Text Text(RectBox box, string value, float size, Color color, TextAlign align = TextAlign.TopLeft)
     {
-        var text = box.Object.AddComponent<Text>();
+        var text = box.Object.Add<Text>();
         text.Value = value;
         text.FontSize = size;
         text.Color = color;

@@ -34,7 +34,7 @@ public sealed class GalleryDirector : Component
     public ReflectionProbe? Mirror;
 
     /// <summary>Asks the dancer for a pirouette; the button and a timer both call it.</summary>
-    public void Spin() => Dancer?.SetTrigger("Spin");
+    public void Spin() => Dancer?.Fire("Spin");
 
     /// <summary>Called by the walk's animation at each footfall.</summary>
     public void OnStep()
@@ -111,9 +111,9 @@ public sealed class GalleryDirector : Component
         return f < 1f ? f : 2f - f;
     }
 
-    private void Rise() => Tween.Float(this, () => _bloom, v => _bloom = v, 2.4f, 0.5f).OnComplete(Fall);
+    private void Rise() => Tween.Float(this, () => _bloom, v => _bloom = v, 2.4f, 0.5f).Then(Fall);
 
-    private void Fall() => Tween.Float(this, () => _bloom, v => _bloom = v, 0.5f, 0.5f).OnComplete(Rise);
+    private void Fall() => Tween.Float(this, () => _bloom, v => _bloom = v, 0.5f, 0.5f).Then(Rise);
 
     private void SwitchCamera()
     {
@@ -128,7 +128,7 @@ public sealed class GalleryDirector : Component
         Main.Orthographic = !Main.Orthographic;
         var live = toClose ? Close : Wide;
         live.FieldOfView = 52f;
-        Tween.FieldOfView(this, live, toClose ? 32f : 38f, 2.5f).SetEase(Ease.InOutQuad);
+        Tween.FieldOfView(this, live, toClose ? 32f : 38f, 2.5f).WithEase(Ease.InOutQuad);
     }
 
     private IEnumerator Every(float seconds, Action act)
@@ -145,7 +145,7 @@ public sealed class GalleryDirector : Component
         while (Story is not null)
         {
             Story.Value = "";
-            Tween.TypeText(this, Story, Line, 3f).SetEase(Ease.Linear);
+            Tween.TypeText(this, Story, Line, 3f).WithEase(Ease.Linear);
             yield return Wait.Seconds(5f);
         }
     }
@@ -154,9 +154,9 @@ public sealed class GalleryDirector : Component
     {
         while (Glow is not null)
         {
-            Tween.Color(this, Glow, Palette.Gold, 1f).SetEase(Ease.InOutQuad);
+            Tween.Color(this, Glow, Palette.Gold, 1f).WithEase(Ease.InOutQuad);
             yield return Wait.Seconds(1f);
-            Tween.Color(this, Glow, Palette.Rose.WithAlpha(0.6f), 1f).SetEase(Ease.InOutQuad);
+            Tween.Color(this, Glow, Palette.Rose.WithAlpha(0.6f), 1f).WithEase(Ease.InOutQuad);
             yield return Wait.Seconds(1f);
         }
     }

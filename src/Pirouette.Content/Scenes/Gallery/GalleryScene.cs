@@ -18,14 +18,14 @@ public static class GalleryScene
 
     private static void Build(bool bloom, int extraSprites)
     {
-        var director = new SceneObject("Gallery").AddComponent<GalleryDirector>();
-        director.Object.AddComponent<FrameTimes>();
+        var director = new SceneObject("Gallery").Add<GalleryDirector>();
+        director.Object.Add<FrameTimes>();
         BuildStage(director);
         BuildCameras(director);
         GalleryCanvas.Build(director);
 
         var post = new SceneObject("Post");
-        var volume = post.AddComponent<PostVolume>();
+        var volume = post.Add<PostVolume>();
         var profile = new PostProfile();
         if (bloom)
         {
@@ -39,7 +39,7 @@ public static class GalleryScene
         for (var i = 0; i < extraSprites; i++)
         {
             var s = Parts.Group($"Crowd{i}", null, new Vector3(-6 + i % 25 * 0.5f, 0.2f + i / 25 * 0.25f, 5.5f));
-            var r = s.AddComponent<SpriteRenderer>();
+            var r = s.Add<SpriteRenderer>();
             r.Sprite = dot;
             r.Color = Palette.Gold.WithAlpha(0.7f);
         }
@@ -49,7 +49,7 @@ public static class GalleryScene
     {
         var stage = new SceneObject("Stage");
         Parts.Shape("Floor", stage.Transform, PrimitiveShape.Plane, Vector3.Zero, new Vector3(2, 1, 2), Palette.Blush);
-        var probe = Parts.Group("Mirror", stage.Transform, Vector3.Zero).AddComponent<ReflectionProbe>();
+        var probe = Parts.Group("Mirror", stage.Transform, Vector3.Zero).Add<ReflectionProbe>();
         probe.Strength = 0.3f;
         director.Mirror = probe;
 
@@ -67,22 +67,22 @@ public static class GalleryScene
         Parts.Shape("Roll", stage.Transform, PrimitiveShape.Capsule, new Vector3(-1.4f, 0.5f, 1.4f), new Vector3(0.25f), Palette.Sky, euler: new Vector3(0, 0, 90));
 
         var dancer = GalleryDancer.Build("Dancer", null, Palette.Rose);
-        director.Dancer = dancer.AddComponent<Animator>();
+        director.Dancer = dancer.Add<Animator>();
         director.Dancer.Controller = GalleryDancerAnimations.Controller();
-        dancer.AddComponent<DancerCues>().Director = director;
+        dancer.Add<DancerCues>().Director = director;
         var hoopGlow = new Material("hoop glow") { Emission = 0.9f };
         var hoop = Parts.Shape("Hoop", dancer.Transform, PrimitiveShape.Torus, new Vector3(0, 1.15f, 0), new Vector3(1.5f, 0.35f, 1.5f), Palette.Gold, material: hoopGlow);
         hoop.Transform.LocalEulerAngles = new Vector3(12, 0, 0);
         director.Hoop = hoop.Transform;
 
         var halo = Parts.Group("Halo", stage.Transform, new Vector3(0, 1.6f, 2.2f));
-        var haloRenderer = halo.AddComponent<SpriteRenderer>();
+        var haloRenderer = halo.Add<SpriteRenderer>();
         haloRenderer.Sprite = GalleryPictures.MusicCircle();
         halo.Transform.LocalScale = new Vector3(1.2f);
         director.Wipe = new Material("halo wipe", ShaderKind.RadialCutoff);
         haloRenderer.Material = director.Wipe;
 
-        var burst = Parts.Group("Burst", stage.Transform, new Vector3(0, 2.4f, 0.5f)).AddComponent<ParticleEffect>();
+        var burst = Parts.Group("Burst", stage.Transform, new Vector3(0, 2.4f, 0.5f)).Add<ParticleEffect>();
         burst.BurstCount = 40;
         burst.Speed = 2.2f;
         burst.Gravity = 2.5f;
@@ -95,17 +95,17 @@ public static class GalleryScene
 
     private static void BuildCameras(GalleryDirector director)
     {
-        var main = Parts.Group("Main Camera", null, new Vector3(0, 1.8f, -7)).AddComponent<Camera>();
+        var main = Parts.Group("Main Camera", null, new Vector3(0, 1.8f, -7)).Add<Camera>();
         main.FieldOfView = 38f;
         main.Background = Palette.Peach;
         director.Main = main;
 
         var focus = Parts.Group("Focus", null, new Vector3(0, 1.2f, 0));
-        var wide = Parts.Group("Wide", null, new Vector3(0, 2.1f, -7.5f)).AddComponent<VirtualCamera>();
+        var wide = Parts.Group("Wide", null, new Vector3(0, 2.1f, -7.5f)).Add<VirtualCamera>();
         wide.LookAt = focus.Transform;
         wide.FieldOfView = 38f;
         wide.OrthographicSize = 2.1f;
-        var close = Parts.Group("Close", null, new Vector3(2.6f, 1.9f, -7.5f)).AddComponent<VirtualCamera>();
+        var close = Parts.Group("Close", null, new Vector3(2.6f, 1.9f, -7.5f)).Add<VirtualCamera>();
         close.LookAt = focus.Transform;
         close.FieldOfView = 32f;
         close.OrthographicSize = 1.8f;

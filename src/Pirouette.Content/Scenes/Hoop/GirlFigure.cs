@@ -64,8 +64,8 @@ internal static class GirlFigure
 
         Shape("Mouth", head.Transform, PrimitiveShape.Sphere, new Vector3(0, -0.17f, -0.355f), new Vector3(0.12f, 0.05f, 0.05f), new Color(0.85f, 0.35f, 0.42f));
 
-        var animator = girl.AddComponent<Animator>();
+        var animator = girl.Add<Animator>();
         animator.Controller = GirlAnimations.Controller;
-        return girl.AddComponent<ChildrenController>();
+        return girl.Add<ChildrenController>();
     }
 }

@@ -19,13 +19,13 @@ internal static class HoopProps
     public static HoopController Hoop(Vector3 at, HoopTuning tuning)
     {
         var hoop = Group("Hoop", null, at);
-        var body = hoop.AddComponent<Body>();
+        var body = hoop.Add<Body>();
         body.UseGravity = false;
         body.Mass = 0.3f;
         body.Drag = tuning.Drag;
         body.Freeze = FreezeAxes.PositionX | FreezeAxes.PositionZ | FreezeAxes.Rotation;
-        hoop.AddComponent<SphereCollider>().Radius = tuning.ContactRadius;
-        hoop.AddComponent<RotationSelf>().space = Space.World;
+        hoop.Add<SphereCollider>().Radius = tuning.ContactRadius;
+        hoop.Add<RotationSelf>().space = Space.World;
 
         var ring = Group("HoopObj", hoop.Transform, Vector3.Zero);
         ring.Transform.LocalEulerAngles = new Vector3(9, 0, 0);
@@ -37,7 +37,7 @@ internal static class HoopProps
             Shape("Bead", ring.Transform, PrimitiveShape.Sphere, new Vector3(0.49f * Maths.Cos(a), 0, 0.49f * Maths.Sin(a)), new Vector3(0.17f, 0.09f, 0.17f), Beads[i % 2]);
         }
 
-        var controller = hoop.AddComponent<HoopController>();
+        var controller = hoop.Add<HoopController>();
         controller.HoopObj = ring;
         controller.Power = tuning.Power;
         controller.MaxHeight = tuning.MaxHeight;
@@ -50,7 +50,7 @@ internal static class HoopProps
     {
         const float thickness = 0.1f;
         var floor = Group("FloorTrigger", null, new Vector3(0, top - thickness / 2f, 0));
-        var box = floor.AddComponent<BoxCollider>();
+        var box = floor.Add<BoxCollider>();
         box.IsTrigger = true;
         box.Size = new Vector3(8f, thickness, 8f);
     }
@@ -60,7 +60,7 @@ internal static class HoopProps
     {
         var notes = Group("MusicObj", null, at);
         notes.SetActive(false);
-        var display = notes.AddComponent<MusicObjController>();
+        var display = notes.Add<MusicObjController>();
         var lit = HoopPictures.Note(lit: true);
         var unlit = HoopPictures.Note(lit: false);
         var slots = new SpriteRenderer[4];
@@ -68,7 +68,7 @@ internal static class HoopProps
         {
             var slot = Group("Note" + (i + 1), notes.Transform, new Vector3((i - 1.5f) * 0.8f, 0, 0));
             slot.Transform.LocalScale = new Vector3(0.62f);
-            slots[i] = slot.AddComponent<SpriteRenderer>();
+            slots[i] = slot.Add<SpriteRenderer>();
             slots[i].Sprite = unlit;
         }
 
@@ -82,7 +82,7 @@ internal static class HoopProps
     public static SceneObject TapHearts()
     {
         var template = Objects.CreateTemplate("TapHearts");
-        var puff = template.AddComponent<ParticleEffect>();
+        var puff = template.Add<ParticleEffect>();
         puff.PlayOnCreate = true;
         puff.BurstCount = 8;
         puff.Lifetime = 0.7f;
@@ -92,7 +92,7 @@ internal static class HoopProps
         puff.StartColor = new Color(1f, 0.82f, 0.25f);
         puff.EndColor = new Color(1f, 0.55f, 0.7f, 0f);
         puff.Sprite = HoopPictures.Heart();
-        template.AddComponent<Fleeting>().Lifetime = 0.8f;
+        template.Add<Fleeting>().Lifetime = 0.8f;
         return template;
     }
 }

@@ -58,7 +58,7 @@ internal static class HoopRoom
         Shape("Paper", f, PrimitiveShape.Quad, new Vector3(0, 0, -0.05f), new Vector3(0.9f, 0.7f, 1f), new Color(0.95f, 0.94f, 0.91f), material: new Material("paper", ShaderKind.Unlit));
         var heart = Group("Heart", f, new Vector3(0, 0, -0.07f));
         heart.Transform.LocalScale = new Vector3(0.9f);
-        var sprite = heart.AddComponent<SpriteRenderer>();
+        var sprite = heart.Add<SpriteRenderer>();
         sprite.Sprite = HoopPictures.Heart();
         sprite.Color = new Color(0.96f, 0.45f, 0.6f);
     }

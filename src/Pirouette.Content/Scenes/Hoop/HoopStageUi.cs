@@ -18,7 +18,7 @@ internal static class HoopStageUi
     public static Transform Canvas()
     {
         var canvas = new SceneObject("Canvas");
-        canvas.AddComponent<Canvas>().PostProcessed = false;
+        canvas.Add<Canvas>().PostProcessed = false;
         return canvas.Transform;
     }
 
@@ -31,7 +31,7 @@ internal static class HoopStageUi
         Words("Chapter", intro.Transform, Centre, new Vector2(0, 78), new Vector2(900, 50), "第一章 · Chapter One", 32, SoftInk);
         Words("Title", intro.Transform, Centre, new Vector2(0, 8), new Vector2(900, 90), "童年 · 呼啦圈", 76, Ink, bold: true);
         Words("Subtitle", intro.Transform, Centre, new Vector2(0, -70), new Vector2(900, 50), "Childhood · The Hoop", 38, SoftInk);
-        var anim = intro.AddComponent<Animator>();
+        var anim = intro.Add<Animator>();
         anim.Controller = OneClip("intro", new AnimationClip("intro")
             .Resize("", (0f, new Vector3(0.6f)), (0.35f, new Vector3(1.06f)), (0.55f, Vector3.One)));
         return intro;
@@ -50,7 +50,7 @@ internal static class HoopStageUi
         Words("English", tip.Transform, text, new Vector2(0, -16), new Vector2(1060, 44), "Hold to lift the hoop, let go to let it sink. Keep it off the floor and below her head!", 28, SoftInk);
         Words("Controls", tip.Transform, text, new Vector2(0, -76), new Vector2(1060, 40), "鼠标左键 / 触摸 / 上方向键   Mouse button, touch or the Up key", 26, new Color(0.85f, 0.4f, 0.5f));
         Words("Start", tip.Transform, text, new Vector2(0, -120), new Vector2(1060, 40), "点一下开始 · Tap to begin", 28, SoftInk, bold: true);
-        var anim = tip.AddComponent<Animator>();
+        var anim = tip.Add<Animator>();
         anim.Controller = OneClip("tip", new AnimationClip("tip breathing", loop: true)
             .Resize("", (0f, Vector3.One), (0.8f, new Vector3(1.025f)), (1.6f, Vector3.One)));
         return tip;
@@ -61,8 +61,8 @@ internal static class HoopStageUi
     {
         var over = Card(canvas, "OverImage", new Color(1f, 0.96f, 0.86f, 0.7f), HoopPictures.PaintedNow(HoopPictures.WinBadge()), new Vector2(420, 420),
             "真棒！呼啦圈一直转到了最后", "Wonderful! You kept the hoop spinning to the very end.", new Color(1f, 0.8f, 0.4f));
-        over.AddComponent<OverChildrenImageAnimationEvent>().NextSceneName = nextScene;
-        over.AddComponent<Animator>().Controller = OneClip("over", CardClip("over", 0.7f).AddEvent(4f, nameof(OverChildrenImageAnimationEvent.NextSceneEvent)));
+        over.Add<OverChildrenImageAnimationEvent>().NextSceneName = nextScene;
+        over.Add<Animator>().Controller = OneClip("over", CardClip("over", 0.7f).AddEvent(4f, nameof(OverChildrenImageAnimationEvent.NextSceneEvent)));
         return over;
     }
 
@@ -71,16 +71,16 @@ internal static class HoopStageUi
     {
         var fail = Card(canvas, "FailImage", new Color(0.86f, 0.86f, 1f, 0.6f), HoopPictures.PaintedNow(HoopPictures.FallenHoop()), new Vector2(480, 360),
             "哎呀，呼啦圈掉啦！再来一次吧", "Oops, the hoop got away! Let's try again.", new Color(0.7f, 0.66f, 0.98f));
-        fail.AddComponent<FailChildrenImageAnimationEvent>();
-        fail.AddComponent<Animator>().Controller = OneClip("fail", CardClip("fail", 0.6f).AddEvent(2.5f, nameof(FailChildrenImageAnimationEvent.RestGameScene)));
+        fail.Add<FailChildrenImageAnimationEvent>();
+        fail.Add<Animator>().Controller = OneClip("fail", CardClip("fail", 0.6f).AddEvent(2.5f, nameof(FailChildrenImageAnimationEvent.RestGameScene)));
         return fail;
     }
 
     private static SceneObject Card(Transform canvas, string name, Color veil, Sprite picture, Vector2 pictureSize, string chinese, string english, Color border)
     {
         var root = new SceneObject(name, canvas);
-        root.AddComponent<RectBox>().Stretch();
-        root.AddComponent<Image>().Color = veil;
+        root.Add<RectBox>().Stretch();
+        root.Add<Image>().Color = veil;
         root.SetActive(false);
         var card = Widget("Card", root.Transform, Centre, Vector2.Zero, new Vector2(1180, 760));
         Picture("Back", card.Transform, Centre, Vector2.Zero, new Vector2(1180, 760), HoopPictures.Card(name + " card", new Color(1f, 0.99f, 0.97f), border), Color.White);

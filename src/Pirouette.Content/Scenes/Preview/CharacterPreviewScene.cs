@@ -25,12 +25,12 @@ public static class CharacterPreviewScene
 
     public static void Build()
     {
-        new SceneObject("DontDestroyOnLoadController").AddComponent<DontDestroyOnLoadController>();
+        new SceneObject("DontDestroyOnLoadController").Add<DontDestroyOnLoadController>();
         Stage();
 
         var turned = PreviewDancerFigure.Build("PreviewDancer", TurnedSpot, -18f, DancerLook.Rose);
         var keyboard = PreviewDancerFigure.Build("KeyboardDancer", KeyboardSpot, 0f, DancerLook.Lilac);
-        var player = keyboard.AddComponent<PlayerController>();
+        var player = keyboard.Add<PlayerController>();
         player.leftFoot = PreviewDancerFigure.LeftFoot;
         player.JumpTarget = Star(keyboard.Transform.Find(PreviewDancerFigure.LeftFoot)!.Position.Y);
 
@@ -40,14 +40,14 @@ public static class CharacterPreviewScene
     private static void Stage()
     {
         var eye = Group("Main Camera", null, new Vector3(0, 1.35f, -4.9f));
-        var camera = eye.AddComponent<Camera>();
+        var camera = eye.Add<Camera>();
         camera.FieldOfView = 36f;
         camera.Background = Color.Hex("F4E6EE");
         eye.Transform.LookAt(new Vector3(0, 0.8f, 0.1f));
 
         var profile = new PostProfile();
         profile.Add(new BloomSettings { Intensity = 0.7f, Threshold = 0.8f });
-        new SceneObject("PostProcess").AddComponent<PostVolume>().SharedProfile = profile;
+        new SceneObject("PostProcess").Add<PostVolume>().SharedProfile = profile;
 
         var room = Group("Room", null, Vector3.Zero).Transform;
         Shape("Floor", room, PrimitiveShape.Plane, Vector3.Zero, new Vector3(1.4f, 1, 1), Floor);

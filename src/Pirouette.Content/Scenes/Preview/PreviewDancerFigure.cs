@@ -75,7 +75,7 @@ internal static class PreviewDancerFigure
 
         Shape("Smile", head, PrimitiveShape.Torus, new Vector3(0, -0.06f, -0.15f), new Vector3(0.05f, 0.04f, 0.035f), Lips, euler: new Vector3(90, 0, 0));
 
-        root.AddComponent<Animator>().Controller = s_controller.Value;
+        root.Add<Animator>().Controller = s_controller.Value;
         return root;
     }
 }

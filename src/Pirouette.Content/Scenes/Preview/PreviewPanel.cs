@@ -24,10 +24,10 @@ internal static class PreviewPanel
     public static UIManager Build(SceneObject dancer)
     {
         var canvas = new SceneObject("Canvas");
-        canvas.AddComponent<Canvas>().PostProcessed = false;
-        var ui = canvas.AddComponent<UIManager>();
+        canvas.Add<Canvas>().PostProcessed = false;
+        var ui = canvas.Add<UIManager>();
         ui.character = dancer.Transform;
-        ui.characterAnimator = dancer.GetComponent<Animator>();
+        ui.characterAnimator = dancer.Find<Animator>();
 
         Words("Title", canvas.Transform, new Vector2(0.5f, 1f), new Vector2(0, -70), new Vector2(1400, 80), "角色预览 · Character Preview", 52, Ink, bold: true);
         ui.viewStatusText = Words("ViewStatus", canvas.Transform, new Vector2(TurnedX, 0.83f), Vector2.Zero, new Vector2(520, 64), "Front View", 42, Ink, bold: true);
@@ -52,10 +52,10 @@ internal static class PreviewPanel
     private static SceneObject Key(Transform canvas, UIManager ui, string name, Vector2 anchor, Vector2 position, Vector2 size, Sprite? icon, string operation)
     {
         var key = Widget(name, canvas, anchor, position, size);
-        var face = key.AddComponent<Image>();
+        var face = key.Add<Image>();
         face.Sprite = s_key.Value;
         face.Color = Face;
-        var button = key.AddComponent<Button>();
+        var button = key.Add<Button>();
         button.Target = ui;
         button.Operation = operation;
         Picture("Rim", key.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, size, s_key.Value, Edge.WithAlpha(0.35f));

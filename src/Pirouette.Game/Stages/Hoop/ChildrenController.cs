@@ -8,17 +8,17 @@ public class ChildrenController : Component
     public Animator? animator;
     public bool IsStartHoop;
 
-    public void Init() => animator = GetComponent<Animator>();
+    public void Init() => animator = Find<Animator>();
 
-    public void InitHoop() => animator?.SetTrigger("IsInitHoop");
+    public void InitHoop() => animator?.Fire("IsInitHoop");
 
     public void StartHoop()
     {
         IsStartHoop = true;
-        animator?.SetTrigger("IsStartHoop");
+        animator?.Fire("IsStartHoop");
     }
 
-    public void Fail() => animator?.SetTrigger("IsFail");
+    public void Fail() => animator?.Fire("IsFail");
 
-    public void Win() => animator?.SetTrigger("IsWin");
+    public void Win() => animator?.Fire("IsWin");
 }

@@ -49,7 +49,7 @@ public class ChildrenState : AState
         }
 
         var track = TrackManager_Children.instance!;
-        var push = Input.PointerHeld || Input.GetKeyDown(Key.Up);
+        var push = Input.PointerHeld || Input.KeyPressed(Key.Up);
         if (push && IsStartHoop)
         {
             track.hoopController.AddForceToSelf();

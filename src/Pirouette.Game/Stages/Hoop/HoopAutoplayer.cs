@@ -45,17 +45,17 @@ public sealed class HoopAutoplayer : IInputDriver
         {
             case Step.WaitForTip:
                 // Up until the tip shows, so that the tap is a fresh press.
-                device.MouseLeft = _tip.ActiveInHierarchy;
-                _step = device.MouseLeft ? Step.LiftFromTip : Step.WaitForTip;
+                device.MouseLeftHeld = _tip.ActiveInTree;
+                _step = device.MouseLeftHeld ? Step.LiftFromTip : Step.WaitForTip;
                 break;
             case Step.LiftFromTip:
-                device.MouseLeft = false;
+                device.MouseLeftHeld = false;
                 _step = Step.WaitForHoop;
                 break;
             case Step.WaitForHoop:
-                if (_ring.ActiveInHierarchy)
+                if (_ring.ActiveInTree)
                 {
-                    device.MouseLeft = true;
+                    device.MouseLeftHeld = true;
                     Remember(now);
                     _step = Step.Steer;
                 }
@@ -71,11 +71,11 @@ public sealed class HoopAutoplayer : IInputDriver
                 // A calm hand: hold until the hoop is heading over the target band, then rest until it heads under.
                 if (ahead < _target - _band)
                 {
-                    device.MouseLeft = true;
+                    device.MouseLeftHeld = true;
                 }
                 else if (ahead > _target + _band)
                 {
-                    device.MouseLeft = false;
+                    device.MouseLeftHeld = false;
                 }
 
                 break;

@@ -32,8 +32,8 @@ public class HoopController : Component
     public void Init()
     {
         HoopObj.SetActive(true);
-        My_rigidbody = GetComponent<Body>();
-        rotationSelf = GetComponent<RotationSelf>();
+        My_rigidbody = Find<Body>();
+        rotationSelf = Find<RotationSelf>();
         Tween.Float(this, () => CurrentHoopSpeed, v => CurrentHoopSpeed = v, InitHoopSpeed, ToInitHoopSpeedTime);
         My_rigidbody!.UseGravity = true;
     }
@@ -53,7 +53,7 @@ public class HoopController : Component
     {
         IsHoopInGround = true;
         CurrentHoopSpeed = 0f;
-        Tween.MoveY(this, Transform, WinHeight, WinRiseTime).SetEase(Ease.Linear).OnComplete(Freeze);
+        Tween.MoveY(this, Transform, WinHeight, WinRiseTime).WithEase(Ease.Linear).Then(Freeze);
     }
 
     protected override void OnFrame()
@@ -96,7 +96,7 @@ public class HoopController : Component
 
     private void Freeze()
     {
-        var body = GetComponent<Body>()!;
+        var body = Find<Body>()!;
         body.Freeze = FreezeAxes.All;
         body.UseGravity = false;
     }

@@ -15,7 +15,7 @@ public class OverChildrenState : AState
         track.hoopController.WinGame();
         AudioManager.Instance?.BGMPlay("游戏第二关承接", 1f, true, 1f, false, null, 50f);
         virtualCamera.LookAt = track.hoopController.Transform;
-        Tween.FieldOfView(this, virtualCamera, 2f, 5f).SetEase(Ease.Linear).OnComplete(() => OverChildrenImageObj.SetActive(true));
+        Tween.FieldOfView(this, virtualCamera, 2f, 5f).WithEase(Ease.Linear).Then(() => OverChildrenImageObj.SetActive(true));
     }
 
     public override void Exit(AState to)

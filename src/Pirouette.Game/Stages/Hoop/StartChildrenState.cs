@@ -28,7 +28,7 @@ public class StartChildrenState : AState
         child.Init();
         StartRoutine(WaitStartHoop());
         _bloom.RiseOnce(this, PostProcessObj, FlagBloom, InBloom_CreateTime);
-        Tween.Scale(this, child.Transform, FlagScale, InBloom_CreateTime).SetEase(Ease.Linear);
+        Tween.Scale(this, child.Transform, FlagScale, InBloom_CreateTime).WithEase(Ease.Linear);
     }
 
     public override void Exit(AState to) => StateObj.SetActive(false);

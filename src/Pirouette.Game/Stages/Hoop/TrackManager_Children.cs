@@ -9,7 +9,7 @@ namespace Pirouette.Game;
 /// </summary>
 public class TrackManager_Children : Component
 {
-    protected static TrackManager_Children? s_Instance;
+    protected static readonly RuntimeSlot<TrackManager_Children> s_Instance = new();
 
     public ChildrenController childrenController = null!;
     public HoopController hoopController = null!;
@@ -21,7 +21,7 @@ public class TrackManager_Children : Component
     public float CurrentGameTime;
     public int proccess;
 
-    public static TrackManager_Children? instance => s_Instance is { } m && m.IsAlive() ? m : null;
+    public static TrackManager_Children? instance => s_Instance.Live;
 
     public void ChildrenLevelBGM()
     {
@@ -71,13 +71,13 @@ public class TrackManager_Children : Component
         }
     }
 
-    protected override void OnCreate() => s_Instance = this;
+    protected override void OnCreate() => s_Instance.Value = this;
 
     protected override void OnFirstFrame() => ChildrenLevelBGM();
 
     protected override void OnFrame()
     {
-        if (Input.GetKeyDown(Key.Q))
+        if (Input.KeyPressed(Key.Q))
         {
             DontDestroyOnLoadController.Instance?.sceneController.JumpToSence("Story1");
         }
