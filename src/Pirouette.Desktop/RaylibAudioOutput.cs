@@ -1,5 +1,5 @@
-using Raylib_cs;
 using Pirouette.Engine;
+using Raylib_cs;
 
 namespace Pirouette.Desktop;
 

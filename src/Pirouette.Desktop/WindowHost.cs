@@ -1,6 +1,6 @@
 using System.Numerics;
-using Raylib_cs;
 using Pirouette.Engine;
+using Raylib_cs;
 
 namespace Pirouette.Desktop;
 

@@ -1,5 +1,3 @@
-using Pirouette.Engine;
-
 namespace Pirouette.Engine.Tests;
 
 public class FrameOrderTests
@@ -26,7 +24,8 @@ public class FrameOrderTests
             var b = new Recorder { Label = "b" };
             o.Add(a);
             o.Add(b);
-        }));
+        }
+        ));
         var recorders = t.Runtime.World.All<Recorder>().ToList();
 
         // Creation happens when the scene is built, before any frame.

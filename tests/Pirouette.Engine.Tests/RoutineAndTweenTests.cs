@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using Pirouette.Engine;
 
 namespace Pirouette.Engine.Tests;
 

@@ -1,5 +1,3 @@
-using Pirouette.Engine;
-
 namespace Pirouette.Engine.Tests;
 
 public class SceneTests
@@ -86,7 +84,8 @@ public class SceneTests
             var a = new SceneObject("a").Add<Probe>();
             a.Check = () => seenPeer = Objects.Find("b") is not null;
             new SceneObject("b");
-        }));
+        }
+        ));
         Assert.True(seenPeer);
     }
 

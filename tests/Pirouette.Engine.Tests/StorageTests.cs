@@ -1,5 +1,3 @@
-using Pirouette.Engine;
-
 namespace Pirouette.Engine.Tests;
 
 public sealed class StorageTests : IDisposable
@@ -82,7 +80,9 @@ public sealed class StorageTests : IDisposable
     public void A_runtime_saves_its_preferences_at_every_scene_change_and_at_the_end()
     {
         var options = new RuntimeOptions { PreferencesPath = PrefPath };
-        using (var t = new TestRuntime(options, ("A", () => { }), ("B", () => { })))
+        using (var t = new TestRuntime(options, ("A", () => { }
+        ), ("B", () => { }
+        )))
         {
             App.Preferences.SetInt("seen", 1);
             Scenes.Load("B");

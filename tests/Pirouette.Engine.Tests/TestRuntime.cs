@@ -1,5 +1,3 @@
-using Pirouette.Engine;
-
 namespace Pirouette.Engine.Tests;
 
 /// <summary>A runtime for one test: scenes from lambdas, a fixed 60 Hz frame, disposed at the end.</summary>

@@ -12,7 +12,7 @@ namespace Pirouette.Content;
 /// </summary>
 internal static class HoopPictures
 {
-    private static readonly ConcurrentDictionary<string, Lazy<Sprite>> s_made = new();
+    private static readonly ConcurrentDictionary<string, Lazy<Sprite>> Painted = new();
 
     private static readonly Color Gold = new(1f, 0.8f, 0.28f);
     private static readonly Color Rose = new(0.96f, 0.45f, 0.6f);
@@ -56,7 +56,7 @@ internal static class HoopPictures
         return sprite;
     }
 
-    private static Sprite Once(string key, Func<Sprite> paint) => s_made.GetOrAdd(key, _ => new Lazy<Sprite>(paint)).Value;
+    private static Sprite Once(string key, Func<Sprite> paint) => Painted.GetOrAdd(key, _ => new Lazy<Sprite>(paint)).Value;
 
     private static Sprite PaintNote(bool lit)
     {

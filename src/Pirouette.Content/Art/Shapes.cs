@@ -1,5 +1,5 @@
-using Pirouette.Engine;
 using System.Numerics;
+using Pirouette.Engine;
 
 namespace Pirouette.Content;
 

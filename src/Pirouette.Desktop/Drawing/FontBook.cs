@@ -108,7 +108,7 @@ internal sealed class FontBook : IDisposable
 
         public Font Fallback => _pages.Count > 0 ? _pages[0] : Raylib.GetFontDefault();
 
-    public Font For(int cp) => _byCodepoint.TryGetValue(cp, out var f) ? f : Fallback;
+        public Font For(int cp) => _byCodepoint.TryGetValue(cp, out var f) ? f : Fallback;
 
         public void Require(int cp)
         {

@@ -3,14 +3,14 @@ namespace Pirouette.Engine;
 /// <summary>Simple pictures painted in code: soft-edged discs, rounded boxes and gradients.</summary>
 public static class Sprites
 {
-    private static readonly Lazy<Sprite> s_softDot = new(() => Disc("soft dot", 64, Color.White, softness: 1f));
-    private static readonly Lazy<Sprite> s_bar = new(() => RoundedBox("rounded bar", 96, 32, 16, Color.White));
+    private static readonly Lazy<Sprite> SoftDotSprite = new(() => Disc("soft dot", 64, Color.White, softness: 1f));
+    private static readonly Lazy<Sprite> BarSprite = new(() => RoundedBox("rounded bar", 96, 32, 16, Color.White));
 
     /// <summary>A white dot fading to its rim, the default look of particles.</summary>
-    public static Sprite SoftDot => s_softDot.Value;
+    public static Sprite SoftDot => SoftDotSprite.Value;
 
     /// <summary>A white box with round ends, for bars and handles.</summary>
-    public static Sprite Bar => s_bar.Value;
+    public static Sprite Bar => BarSprite.Value;
 
     /// <summary>A disc; <paramref name="softness"/> 0 is a crisp edge, 1 fades from the centre.</summary>
     public static Sprite Disc(string name, int size, Color color, float softness = 0.05f) =>

@@ -1,5 +1,3 @@
-using Pirouette.Engine;
-
 namespace Pirouette.Engine.Tests;
 
 public sealed class ScoreTests

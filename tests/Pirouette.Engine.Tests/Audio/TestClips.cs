@@ -1,5 +1,3 @@
-using Pirouette.Engine;
-
 namespace Pirouette.Engine.Tests;
 
 /// <summary>A clip whose left channel rises from 0 to 1 over its length and whose right channel holds a level.</summary>

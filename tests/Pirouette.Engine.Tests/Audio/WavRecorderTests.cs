@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Globalization;
-using Pirouette.Engine;
 
 namespace Pirouette.Engine.Tests;
 

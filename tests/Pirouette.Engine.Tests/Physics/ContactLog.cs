@@ -1,5 +1,3 @@
-using Pirouette.Engine;
-
 namespace Pirouette.Engine.Tests;
 
 /// <summary>Writes down every contact hook it hears, as "kind:other object".</summary>

@@ -166,7 +166,8 @@ public sealed class StateMachineTests : IDisposable
             var flow = new SceneObject("Flow");
             var manager = flow.Add<GameManager>();
             manager.states = [flow.Add<GameState>(), flow.Add<GameOverState>(), flow.Add<YouthState>()];
-        }));
+        }
+        ));
         _game.Start().Frame();
         Manager.SwitchState("GameOver");
         Manager.SwitchState("Youth");
@@ -188,7 +189,8 @@ public sealed class StateMachineTests : IDisposable
                 s.Journal = _journal;
                 return (AState)s;
             }).ToArray();
-        }));
+        }
+        ));
         _game.Start();
     }
 }

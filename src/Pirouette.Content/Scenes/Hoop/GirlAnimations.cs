@@ -17,9 +17,9 @@ internal static class GirlAnimations
     private const string ArmR = "Pivot/Hips/ArmR";
 
     private static readonly Vector3 HipsAt = new(0, 1f, 0);
-    private static readonly Lazy<AnimatorController> s_controller = new(Make);
+    private static readonly Lazy<AnimatorController> SharedController = new(Make);
 
-    public static AnimatorController Controller => s_controller.Value;
+    public static AnimatorController Controller => SharedController.Value;
 
     private static AnimatorController Make()
     {

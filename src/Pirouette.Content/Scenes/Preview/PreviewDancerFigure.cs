@@ -23,7 +23,7 @@ internal static class PreviewDancerFigure
     private static readonly Color Ribbon = Color.Hex("FFF6EC");
     private static readonly Color Gold = Color.Hex("F6C56F");
 
-    private static readonly Lazy<AnimatorController> s_controller = new(PreviewDancerAnimations.Controller);
+    private static readonly Lazy<AnimatorController> SharedController = new(PreviewDancerAnimations.Controller);
 
     public static SceneObject Build(string name, Vector3 position, float yTurn, DancerLook look)
     {
@@ -75,7 +75,7 @@ internal static class PreviewDancerFigure
 
         Shape("Smile", head, PrimitiveShape.Torus, new Vector3(0, -0.06f, -0.15f), new Vector3(0.05f, 0.04f, 0.035f), Lips, euler: new Vector3(90, 0, 0));
 
-        root.Add<Animator>().Controller = s_controller.Value;
+        root.Add<Animator>().Controller = SharedController.Value;
         return root;
     }
 }

@@ -19,7 +19,7 @@ internal static class PreviewPanel
     private static readonly Color SoftInk = Color.Hex("8A6A84");
     private static readonly Color Face = Color.Hex("FFF7FA");
     private static readonly Color Edge = Color.Hex("E7A9C0");
-    private static readonly Lazy<Sprite> s_key = new(() => Sprites.RoundedBox("preview key", 200, 84, 30, Color.White));
+    private static readonly Lazy<Sprite> KeySprite = new(() => Sprites.RoundedBox("preview key", 200, 84, 30, Color.White));
 
     public static UIManager Build(SceneObject dancer)
     {
@@ -53,12 +53,12 @@ internal static class PreviewPanel
     {
         var key = Widget(name, canvas, anchor, position, size);
         var face = key.Add<Image>();
-        face.Sprite = s_key.Value;
+        face.Sprite = KeySprite.Value;
         face.Color = Face;
         var button = key.Add<Button>();
         button.Target = ui;
         button.Operation = operation;
-        Picture("Rim", key.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, size, s_key.Value, Edge.WithAlpha(0.35f));
+        Picture("Rim", key.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, size, KeySprite.Value, Edge.WithAlpha(0.35f));
         if (icon is not null)
         {
             Picture("Icon", key.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, size * 0.55f, icon, Ink);
