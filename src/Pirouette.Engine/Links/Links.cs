@@ -19,14 +19,24 @@ public static class Links
     /// <summary>The address as a link, or none when it is not a plain absolute http or https address (no spaces or control characters).</summary>
     public static Uri? Check(string? address)
     {
-        if (string.IsNullOrWhiteSpace(address) || address.Any(c => char.IsControl(c) || char.IsWhiteSpace(c))
-            || !Uri.TryCreate(address, UriKind.Absolute, out var link)
-            || (link.Scheme != Uri.UriSchemeHttp && link.Scheme != Uri.UriSchemeHttps)
-            || string.IsNullOrEmpty(link.Host))
+        if (string.IsNullOrWhiteSpace(address) || address.Any(c => char.IsControl(c) || char.IsWhiteSpace(c)))
         {
             return null;
         }
 
-        return link;
+        try
+        {
+            return Uri.TryCreate(address, UriKind.Absolute, out var link)
+                   && (link.Scheme == Uri.UriSchemeHttp || link.Scheme == Uri.UriSchemeHttps)
+                   && !string.IsNullOrEmpty(link.Host)
+                ? link
+                : null;
+        }
+        catch (SystemException)
+        {
+            // The runtime's parser throws on some strings (two slashes and a right-to-left override)
+            // where it should answer that they are no address.
+            return null;
+        }
     }
 }

@@ -30,6 +30,7 @@ public class AudioManager : Component
     private readonly EffectVoices _effects;
     private AudioPlayer? m_BGMAudioSource;
     private Routine? _delayedStart;
+    private Routine? _delayedEndCallback;
 
     public AudioManager() => _effects = new EffectVoices(this);
 
@@ -92,7 +93,8 @@ public class AudioManager : Component
         FadeInSpeed = fadeInSpeed;
         if (endAction is not null)
         {
-            StartRoutine(EndCallback(ActionAdvanceTime, clip));
+            var callback = StartRoutine(EndCallback(ActionAdvanceTime, clip));
+            _delayedEndCallback = _delayedStart is null ? null : callback;
         }
     }
 
@@ -148,7 +150,15 @@ public class AudioManager : Component
         {
             if (child.Object.IsAlive() && child.Name == audioname)
             {
-                child.Object.Destroy();
+                if (BGMAudioSource?.Object == child.Object)
+                {
+                    RemovePiece();
+                }
+                else
+                {
+                    child.Object.Destroy();
+                }
+
                 return;
             }
         }
@@ -219,8 +229,17 @@ public class AudioManager : Component
 
     private void StartPiece(AudioClip clip, float volume, bool loop, string name)
     {
-        // A piece still waiting out an earlier replacement's gap is superseded, not started on top.
-        _delayedStart?.Stop();
+        // A piece still waiting out an earlier replacement's gap is superseded, not started on top,
+        // and its fade-in and end action go with it.
+        if (_delayedStart is { } waiting)
+        {
+            waiting.Stop();
+            _delayedEndCallback?.Stop();
+            _delayedEndCallback = null;
+            IsBGMFadeIn = false;
+            BGMEndAction = null;
+        }
+
         var start = StartRoutine(PlayRoutine(clip, volume, loop, name));
         _delayedStart = start.Finished ? null : start;
     }
@@ -234,6 +253,7 @@ public class AudioManager : Component
             IsBGMFadeOut = false;
             yield return Wait.Seconds(ReplaceGap);
             _delayedStart = null;
+            _delayedEndCallback = null;
         }
 
         m_BGMAudioSource = StartPlayer(new SceneObject(name, Transform), clip, volume, loop);

@@ -29,6 +29,7 @@ internal static class ChartColumns
     {
         seconds = 0f;
         if (column >= fields.Length
+            || !FreeOfNul(fields[column])
             || !float.TryParse(fields[column], NumberStyles.Float, CultureInfo.InvariantCulture, out var ms)
             || !float.IsFinite(ms))
         {
@@ -43,6 +44,10 @@ internal static class ChartColumns
     {
         id = 0;
         return column < fields.Length
+               && FreeOfNul(fields[column])
                && int.TryParse(fields[column], NumberStyles.Integer, CultureInfo.InvariantCulture, out id);
     }
+
+    // The runtime's number parser also lets trailing NUL characters through.
+    private static bool FreeOfNul(string field) => !field.Contains('\0');
 }

@@ -17,6 +17,8 @@ public class GameManager : Component
 
     private readonly List<AState> m_StateStack = new();
     private readonly Dictionary<string, AState> m_StateDict = new(StringComparer.Ordinal);
+    private bool _changing;
+    private string? _switchAfterChange;
 
     /// <summary>The current scene's manager; none once its scene is gone.</summary>
     public static GameManager? instance => s_Instance.Live;
@@ -34,15 +36,7 @@ public class GameManager : Component
             return;
         }
 
-        var from = topState;
-        TraceSwitch(from, state);
-        if (from is not null)
-        {
-            from.Exit(state);
-        }
-
-        state.Enter(from);
-        m_StateStack.Add(state);
+        Change(topState, state, replaceTop: false);
     }
 
     /// <summary>Replaces the top state by the named one; the depth of the stack stays the same.</summary>
@@ -55,6 +49,14 @@ public class GameManager : Component
             return;
         }
 
+        // A switch asked for inside an Enter or Exit follows once that change is on the stack,
+        // so the state being entered gets its Exit and is not left buried under the target.
+        if (_changing)
+        {
+            _switchAfterChange = newState;
+            return;
+        }
+
         var from = topState;
         if (from is null)
         {
@@ -63,11 +65,7 @@ public class GameManager : Component
             return;
         }
 
-        TraceSwitch(from, target);
-        from.Exit(target);
-        target.Enter(from);
-        m_StateStack.RemoveAt(m_StateStack.Count - 1);
-        m_StateStack.Add(target);
+        Change(from, target, replaceTop: true);
     }
 
     /// <summary>The registered state of that exact name, or none.</summary>
@@ -105,6 +103,38 @@ public class GameManager : Component
     }
 
     protected override void OnFrame() => topState?.Tick();
+
+    private void Change(AState? from, AState to, bool replaceTop)
+    {
+        TraceSwitch(from, to);
+        _changing = true;
+        try
+        {
+            from?.Exit(to);
+            to.Enter(from);
+        }
+        catch
+        {
+            _switchAfterChange = null;
+            throw;
+        }
+        finally
+        {
+            _changing = false;
+        }
+
+        if (replaceTop)
+        {
+            m_StateStack.RemoveAt(m_StateStack.Count - 1);
+        }
+
+        m_StateStack.Add(to);
+        if (_switchAfterChange is { } next)
+        {
+            _switchAfterChange = null;
+            SwitchState(next);
+        }
+    }
 
     private static void TraceSwitch(AState? from, AState to) => Log.Trace($"state {from?.GetName() ?? "none"} -> {to.GetName()}");
 }

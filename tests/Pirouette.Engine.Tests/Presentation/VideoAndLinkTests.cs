@@ -60,6 +60,8 @@ public class VideoAndLinkTests
     [InlineData("https://example.org\n--flag", false)]
     [InlineData("--help", false)]
     [InlineData("", false)]
+    [InlineData("//\u202E", false)] // the runtime's address parser throws on these
+    [InlineData("\\\\\u202E", false)]
     public void Only_http_and_https_links_reach_the_opener(string address, bool opened)
     {
         using var t = new TestRuntime();
@@ -68,6 +70,29 @@ public class VideoAndLinkTests
         Assert.Equal(opened, Links.Open(address));
         Assert.Equal(opened ? 1 : 0, opener.Opened.Count);
         Assert.Equal(!opened, t.Runtime.Logger.Contains("refused to open link"));
+    }
+
+    // Pieces that address parsers trip over: slashes, escapes, brackets, and format characters
+    // such as the right-to-left override.
+    [Fact]
+    public void Checking_never_throws_and_passes_only_http_links_with_a_host()
+    {
+        string[] pieces =
+        [
+            "/", "//", "\\", ":", "http://", "https://", "HTTP:", "file:", "%", "%2", "%E2%80%AE", "@", "[", "]", "[::1]", ".", "..",
+            "a", "1", "?", "#", "é", "中", "xn--", "😀", "\ud800", "\ufffd", "\u0301", "\ufeff", "\u202E", "\u202D", "\u200E", "\u200B",
+            "\u2066", "\u00AD", "\u3002", "\uFF0F", "\uFF1A",
+        ];
+        var dice = new Random(12);
+        for (var i = 0; i < 50_000; i++)
+        {
+            var address = string.Concat(Enumerable.Range(0, dice.Next(1, 9)).Select(_ => pieces[dice.Next(pieces.Length)]));
+            var link = Links.Check(address);
+            if (link is not null)
+            {
+                Assert.True(link.Scheme is "http" or "https" && link.Host.Length > 0, address);
+            }
+        }
     }
 
     [Fact]

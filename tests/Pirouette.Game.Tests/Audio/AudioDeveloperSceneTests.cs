@@ -53,6 +53,18 @@ public sealed class AudioDeveloperSceneTests : IDisposable
         Assert.Equal("T1AudioManager", _game.ActiveScene);
     }
 
+    [Theory]
+    [InlineData("T2AudioManager")]
+    [InlineData("T3AudioManager")]
+    public void HGoesBackToTheFirstDeveloperSceneFromEachOfTheOthers(string scene)
+    {
+        _game.Start(scene).Frame();
+
+        _game.Press(Key.H);
+
+        Assert.Equal("T1AudioManager", _game.ActiveScene);
+    }
+
     [Fact]
     public void HoldingSpaceFadesTheMusicLinearlyAndThenRemovesIt()
     {

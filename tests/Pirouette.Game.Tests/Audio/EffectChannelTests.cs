@@ -96,6 +96,7 @@ public sealed class EffectChannelTests : AudioFixture
 
         Audio.SoundStop("Old");
         Assert.Null(Audio.BGMAudioSource);
+        Assert.True(Game.Logged("music removed Old"));
     }
 
     [Theory]

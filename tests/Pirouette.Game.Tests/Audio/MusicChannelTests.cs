@@ -221,6 +221,44 @@ public sealed class MusicChannelTests : AudioFixture
     }
 
     [Fact]
+    public void APlainPlayInTheGapDropsTheWaitingRequestsFadeInAndEndAction()
+    {
+        Audio.BGMPlay("Old", 1f);
+        var ends = 0;
+        Audio.BGMPlay("Short", 1f, true, 0.5f, false, () => ends++, 1f);
+        Assert.Null(Audio.BGMAudioSource);
+
+        Audio.BGMPlay("New", 0.6f);
+        Game.Advance(5f);
+
+        Assert.Equal("New", Assert.Single(Pieces).Name);
+        Assert.Equal(0.6f, Audio.BGMGetVolume());
+        Assert.False(Audio.IsBGMFadeIn || Audio.IsBGMFadeOut);
+        Assert.Equal(0, ends);
+        Assert.False(Game.Logged("BGM:"));
+    }
+
+    // The game fades at 0.5, 0.8 and 1 a second: the volume moves by the rate times the frame
+    // time towards its target, so a tenth is left after ln 10 / rate seconds.
+    [Theory]
+    [InlineData(0.5f)]
+    [InlineData(0.8f)]
+    [InlineData(1f)]
+    public void FadesTakeAsLongAsTheirRateSays(float rate)
+    {
+        var expected = MathF.Log(10f) / rate;
+        Audio.BGMPlay("Old", 1f, true, rate);
+        var rise = TimeUntil(() => !Audio.IsBGMFadeIn);
+        Assert.InRange(rise, expected - 0.1f, expected + 0.05f);
+
+        var from = Audio.BGMGetVolume();
+        Audio.BGMStop(true, rate);
+        var fall = TimeUntil(() => Audio.BGMAudioSource is null);
+        var expectedFall = MathF.Log(from / 0.1f) / rate;
+        Assert.InRange(fall, expectedFall - 0.1f, expectedFall + 0.05f);
+    }
+
+    [Fact]
     public void APlainStartLeavesAnUnfinishedFadeInRunningTowardsItsOldTarget()
     {
         Audio.BGMPlay("Old", 0.8f, true, 0.5f);

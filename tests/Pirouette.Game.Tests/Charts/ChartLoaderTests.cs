@@ -27,6 +27,9 @@ public sealed class ChartLoaderTests : IDisposable
     [InlineData(2, "NaN,1,1", 0f, 0, 0, 0f, true)]
     [InlineData(2, "1,000,1,1", 0.001f, 0, 1, 0f, false)] // a comma always splits, so "000" is the kind
     [InlineData(3, "700", 0.7f, 0, 0, 0f, true)]
+    [InlineData(2, "100\0,1,1", 0f, 0, 0, 0f, true)] // only white space may stand around a number
+    [InlineData(2, "100,1\0\0,1", 0.1f, 0, 0, 0f, true)]
+    [InlineData(3, "100,2\0", 0.1f, 0, 0, 0f, true)]
     public void One_line_gives_one_entry(int format, string line, float start, int type, int position, float over, bool faulty)
     {
         _f.Write(line + "\n", format);

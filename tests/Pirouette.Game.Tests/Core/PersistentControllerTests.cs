@@ -69,6 +69,23 @@ public sealed class PersistentControllerTests : IDisposable
     }
 
     [Fact]
+    public void EscapeQuitsOnItsPressNotWhileItIsHeldFromBefore()
+    {
+        _game.Start("Plain");
+        _game.Hold(Key.Escape);
+        _game.Frame();
+        _game.Runtime.Scenes.Load("First");
+        _game.Frame(5);
+        Assert.False(_game.Runtime.QuitRequested);
+
+        _game.Release(Key.Escape);
+        _game.Frame();
+        _game.Press(Key.Escape);
+
+        Assert.True(_game.Runtime.QuitRequested);
+    }
+
+    [Fact]
     public void InitReplacesTheArchiveObjectAndResetClearsTheCounters()
     {
         _game.Start("First").Frame();

@@ -6,8 +6,14 @@ public sealed class RecordingState : AState
     public string StateName = "A";
     public List<string> Journal = new();
 
-    public override void Enter(AState? from) =>
+    /// <summary>Runs at the end of every Enter, for states that move the flow on at once.</summary>
+    public Action? AfterEnter;
+
+    public override void Enter(AState? from)
+    {
         Journal.Add($"{StateName}.Enter({from?.GetName() ?? "none"}) top={GameManager.instance?.topState?.GetName() ?? "none"}");
+        AfterEnter?.Invoke();
+    }
 
     public override void Exit(AState to) =>
         Journal.Add($"{StateName}.Exit({to.GetName()}) top={GameManager.instance?.topState?.GetName() ?? "none"}");

@@ -94,6 +94,35 @@ public sealed class StateMachineTests : IDisposable
     }
 
     [Fact]
+    public void AFirstStateThatSwitchesInsideItsOwnEnterIsLeftForTheTarget()
+    {
+        Start("A", "B");
+        State("A").AfterEnter = () => Manager.SwitchState("B");
+
+        _game!.Frame(2);
+
+        Assert.Equal(["A.Enter(none) top=none", "A.Exit(B) top=A", "B.Enter(A) top=A", "B.Tick", "B.Tick"], _journal);
+        Assert.Equal(["B"], Manager.StateStack.Select(s => s.GetName()));
+        Assert.True(_game.Logged("state none -> A"));
+        Assert.True(_game.Logged("state A -> B"));
+    }
+
+    [Fact]
+    public void AStateThatSwitchesInsideItsEnterAfterASwitchEndsAloneOnTop()
+    {
+        Start("A", "B", "C");
+        _game!.Frame();
+        State("B").AfterEnter = () => Manager.SwitchState("C");
+        _journal.Clear();
+
+        Manager.SwitchState("B");
+        _game.Frame();
+
+        Assert.Equal(["A.Exit(B) top=A", "B.Enter(A) top=A", "B.Exit(C) top=B", "C.Enter(B) top=B", "C.Tick"], _journal);
+        Assert.Equal(["C"], Manager.StateStack.Select(s => s.GetName()));
+    }
+
+    [Fact]
     public void AnEmptyStateListEntersNothingAndLogsNothing()
     {
         Start();
@@ -175,6 +204,9 @@ public sealed class StateMachineTests : IDisposable
         Assert.Equal("Youth", _game.TopState);
         Assert.DoesNotContain(_game.Runtime.Logger.History, l => l.Level == LogLevel.Error);
     }
+
+    private RecordingState State(string name) =>
+        (RecordingState)Manager.states.First(s => s.GetName() == name);
 
     private void Start(params string[] names)
     {
