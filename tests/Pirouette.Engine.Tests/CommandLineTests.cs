@@ -24,9 +24,20 @@ public class CommandLineTests
     }
 
     [Theory]
+    [InlineData("0.001", 0.001f)]
+    [InlineData("0.333", 0.333f)]
+    [InlineData("0.3333333333", 1f / 3f)]
+    public void Frame_times_at_the_ends_of_the_range_are_taken(string value, float expected) =>
+        Assert.Equal(expected, CommandLine.Parse(["--frame-time", value]).FrameTime);
+
+    [Theory]
     [InlineData("--nope")]
     [InlineData("--scene")]
     [InlineData("--frame-time", "0")]
+    [InlineData("--frame-time", "1e-39")] // would run forever
+    [InlineData("--frame-time", "0.0009")]
+    [InlineData("--frame-time", "0.34")] // longer frames than the clock takes
+    [InlineData("--frame-time", "NaN")]
     [InlineData("--quit-after", "soon")]
     [InlineData("--screenshot", "a.png")]
     [InlineData("--window", "big")]

@@ -139,6 +139,10 @@ public class InputTests
     [InlineData("1.0 touch down x 0.5 0.5", 1, "finger number")]
     [InlineData("1.0 joystick down", 1, "unknown device")]
     [InlineData("1.0", 1, "expected a device")]
+    [InlineData("1.0 key down Up,Down", 1, "unknown key")] // the key names' parser would add them up to Left
+    [InlineData("1.0 key down Up, Down", 1, "expected 3 words")]
+    [InlineData("# a comment\n1.0 mouse down NaN 0.5", 2, "between 0 and 1")]
+    [InlineData("1.0 touch down 0 0.5 nan", 1, "between 0 and 1")]
     public void A_bad_script_line_names_the_file_the_line_and_the_reason(string text, int line, string reason)
     {
         var e = Assert.Throws<InputScriptException>(() => InputScript.Parse(text, "play.txt"));

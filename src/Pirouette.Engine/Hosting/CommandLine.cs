@@ -9,7 +9,7 @@ public static class CommandLine
         usage: pirouette [options]
           --scene NAME          start in the scene NAME instead of the first one
           --headless            run without a window or a sound card
-          --frame-time S        advance every frame by S seconds (headless default 1/60)
+          --frame-time S        advance every frame by S seconds, 0.001 to 0.333 (headless default 1/60)
           --quit-after S        quit after S seconds of game time
           --input FILE          play the input script FILE (one event a line)
           --record-input FILE   write what you do in the window as an input script
@@ -47,7 +47,7 @@ public static class CommandLine
             {
                 "--scene" => o with { Scene = Value() },
                 "--headless" => o with { Headless = true },
-                "--frame-time" => o with { FrameTime = Seconds(arg, Value(), allowZero: false) },
+                "--frame-time" => o with { FrameTime = FrameTime(arg, Value()) },
                 "--quit-after" => o with { QuitAfter = Seconds(arg, Value(), allowZero: true) },
                 "--input" => o with { InputPath = Value() },
                 "--record-input" => o with { RecordInputPath = Value() },
@@ -106,6 +106,19 @@ public static class CommandLine
         }
 
         return s;
+    }
+
+    /// <summary>The shortest frame that still moves the clock on, the longest one the clock takes whole.</summary>
+    public const float MinFrameTime = 0.001f;
+
+    private static float FrameTime(string arg, string value)
+    {
+        if (!float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) || !(s >= MinFrameTime && s <= GameClock.MaxFrameTime + 1e-6f))
+        {
+            throw new CommandLineException($"{arg} wants seconds from {MinFrameTime} to 0.333; got '{value}'");
+        }
+
+        return Math.Min(s, GameClock.MaxFrameTime);
     }
 
     private static int Integer(string arg, string value) =>

@@ -76,7 +76,9 @@ public static class InputScript
         {
             case "key":
                 Expect(4);
-                if (!Enum.TryParse<Key>(w[3], ignoreCase: true, out var key) || key == Key.None || int.TryParse(w[3], out _))
+                // One name of the list; the enum parser would also read numbers and "Up,Down".
+                if (Array.Find(Enum.GetNames<Key>(), n => n.Equals(w[3], StringComparison.OrdinalIgnoreCase)) is not { } name
+                    || Enum.Parse<Key>(name) is var key && key == Key.None)
                 {
                     throw Bad($"unknown key '{w[3]}'");
                 }
@@ -138,7 +140,7 @@ public static class InputScript
 
         float Fraction(string s)
         {
-            if (!float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out var f) || f < 0 || f > 1)
+            if (!float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out var f) || !(f >= 0 && f <= 1))
             {
                 throw Bad($"'{s}' is not a fraction of the screen between 0 and 1");
             }
