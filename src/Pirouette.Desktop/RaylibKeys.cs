@@ -8,6 +8,10 @@ internal static class RaylibKeys
 {
     public static readonly (Key Key, KeyboardKey Code)[] Map = Build();
 
+    private static readonly Dictionary<KeyboardKey, Key> ByCode = Map.ToDictionary(p => p.Code, p => p.Key);
+
+    public static bool TryGetKey(KeyboardKey code, out Key key) => ByCode.TryGetValue(code, out key);
+
     private static (Key, KeyboardKey)[] Build()
     {
         var map = new List<(Key, KeyboardKey)>();

@@ -16,6 +16,8 @@ internal sealed class WindowHost
     private readonly InputRecorder? _recorder;
     private FrameRenderer? _renderer;
     private RaylibAudioOutput? _sound;
+    private X11ButtonEvents? _buttons;
+    private readonly List<bool> _edges = new();
     private readonly HashSet<Key> _realKeys = new();
     private bool _realMouse;
     private bool _sceneLoaded = true;
@@ -50,6 +52,7 @@ internal sealed class WindowHost
         try
         {
             _renderer = new FrameRenderer(_runtime.Logger);
+            _buttons = X11ButtonEvents.TryOpen();
             _runtime.LinkOpener = new ProcessLinkOpener();
             Loop();
         }
@@ -57,6 +60,7 @@ internal sealed class WindowHost
         {
             _runtime.Scenes.Loaded -= OnSceneLoaded;
             _renderer?.Dispose();
+            _buttons?.Dispose();
             if (_recorder is not null && _options.RecordInputPath is { } path)
             {
                 _recorder.Save(path);
@@ -100,30 +104,86 @@ internal sealed class WindowHost
     }
 
     // The devices add to what scripted or automatic players hold: a real key is let go only
-    // when the person lets it go, and the mouse speaks only while its button is used.
+    // when the person lets it go, and the mouse speaks only while its button is used. Presses
+    // come as events, so one let go again before this frame still counts.
     private void PollDevices()
     {
         var d = _runtime.Device;
         d.ScreenWidth = Raylib.GetScreenWidth();
         d.ScreenHeight = Raylib.GetScreenHeight();
+        PollKeys(d);
+        var mouse = Raylib.GetMousePosition();
+        var at = new Vector2(mouse.X, d.ScreenHeight - mouse.Y);
+        if (_buttons is null)
+        {
+            PollButtonLevel(d, at);
+            return;
+        }
+
+        _edges.Clear();
+        _buttons.Read(_edges);
+        foreach (var down in _edges)
+        {
+            // A press counts only over the window; its release wherever it happens.
+            if (down && !_realMouse && Raylib.IsCursorOnScreen())
+            {
+                _realMouse = true;
+                d.MousePosition = at;
+                d.PressMouse();
+            }
+            else if (!down && _realMouse)
+            {
+                _realMouse = false;
+                d.MousePosition = at;
+                d.ReleaseMouse();
+            }
+        }
+
+        if (_realMouse || _runtime.InputDrivers.Count == 0)
+        {
+            d.MousePosition = at;
+        }
+    }
+
+    private void PollKeys(DeviceState d)
+    {
         foreach (var (key, code) in RaylibKeys.Map)
         {
             if (Raylib.IsKeyDown(code))
             {
-                _realKeys.Add(key);
-                d.KeysHeld.Add(key);
+                if (_realKeys.Add(key))
+                {
+                    d.PressKey(key);
+                }
+                else
+                {
+                    d.KeysHeld.Add(key);
+                }
             }
             else if (_realKeys.Remove(key))
             {
-                d.KeysHeld.Remove(key);
+                d.ReleaseKey(key);
             }
         }
 
-        var mouse = Raylib.GetMousePosition();
+        // The press queue keeps the keys that went down and up again since the last frame.
+        for (var code = (KeyboardKey)Raylib.GetKeyPressed(); code != KeyboardKey.Null; code = (KeyboardKey)Raylib.GetKeyPressed())
+        {
+            if (RaylibKeys.TryGetKey(code, out var key) && !_realKeys.Contains(key))
+            {
+                d.PressKey(key);
+                d.ReleaseKey(key);
+            }
+        }
+    }
+
+    // Where the display cannot report button events, the button is read as down or up.
+    private void PollButtonLevel(DeviceState d, Vector2 at)
+    {
         var held = Raylib.IsMouseButtonDown(MouseButton.Left);
         if (held || _realMouse || _runtime.InputDrivers.Count == 0)
         {
-            d.MousePosition = new Vector2(mouse.X, d.ScreenHeight - mouse.Y);
+            d.MousePosition = at;
             d.MouseLeftHeld = held;
         }
 

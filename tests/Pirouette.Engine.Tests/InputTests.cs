@@ -53,6 +53,74 @@ public class InputTests
         Assert.Empty(s.Touches);
     }
 
+    // Each frame: what happens at the device before it ("p" press, "r" release, "." nothing), then
+    // what the frame reads: "+" pressed, "=" held, "-" released, "." idle; for a key and the mouse alike.
+    [Theory]
+    [InlineData("pr . .", "+-.")]
+    [InlineData("pr pr . .", "+-+-")]
+    [InlineData("pr pr . pr . .", "+-+-+-")]
+    [InlineData("p . r .", "+=-.")]
+    [InlineData("pr p . r .", "+-+-.")]
+    [InlineData("p r pr . .", "+-+-.")]
+    [InlineData("prpr . . .", "+-..")]
+    public void Presses_given_as_events_each_count_once_even_within_one_frame(string frames, string expected)
+    {
+        var key = new InputState();
+        var mouse = new InputState();
+        var keyDevice = new DeviceState();
+        var mouseDevice = new DeviceState();
+        var readKey = "";
+        var readMouse = "";
+        foreach (var frame in frames.Split(' '))
+        {
+            foreach (var c in frame)
+            {
+                (c == 'p' ? (Action)(() => keyDevice.PressKey(Key.Up)) : c == 'r' ? () => keyDevice.ReleaseKey(Key.Up) : () => { })();
+                (c == 'p' ? (Action)mouseDevice.PressMouse : c == 'r' ? mouseDevice.ReleaseMouse : () => { })();
+            }
+
+            Step(keyDevice, key);
+            Step(mouseDevice, mouse);
+            readKey += Read(key.KeyPressed(Key.Up), key.KeyHeld(Key.Up), key.KeyReleased(Key.Up));
+            readMouse += Read(mouse.PrimaryPressed, mouse.PrimaryHeld, mouse.PrimaryReleased);
+            Assert.Equal(mouse.MousePressed(0), mouse.PrimaryPressed);
+            Assert.Equal(key.KeyPressed(Key.Up), key.AnyKeyPressed);
+        }
+
+        Assert.Equal(expected, readKey);
+        Assert.Equal(expected, readMouse);
+
+        static string Read(bool pressed, bool held, bool released) =>
+            pressed ? "+" : held ? "=" : released ? "-" : ".";
+    }
+
+    [Fact]
+    public void A_tap_of_the_mouse_is_touch_zero_beginning_and_then_ending_where_it_was()
+    {
+        var d = new DeviceState { MousePosition = new Vector2(40, 60) };
+        var s = new InputState();
+        d.PressMouse();
+        d.ReleaseMouse();
+        Step(d, s);
+        Assert.Equal(new Touch(0, TouchPhase.Began, new Vector2(40, 60), Vector2.Zero), s.TouchAt(0));
+        Step(d, s);
+        Assert.Equal(TouchPhase.Ended, s.TouchAt(0).Phase);
+        Step(d, s);
+        Assert.Empty(s.Touches);
+    }
+
+    [Fact]
+    public void A_key_set_held_directly_and_let_go_within_a_frame_is_no_press()
+    {
+        // Automatic players write levels: only presses given as events are kept when let go at once.
+        var d = new DeviceState();
+        var s = new InputState();
+        d.KeysHeld.Add(Key.Up);
+        d.KeysHeld.Remove(Key.Up);
+        Step(d, s);
+        Assert.False(s.KeyPressed(Key.Up));
+    }
+
     [Fact]
     public void Bound_keys_become_resting_touches_at_fixed_points_and_count_with_real_ones()
     {
@@ -129,6 +197,19 @@ public class InputTests
         Assert.True(driver.Done);
     }
 
+    [Fact]
+    public void A_script_press_and_release_between_two_frames_still_presses_once()
+    {
+        var d = new DeviceState { ScreenWidth = 100, ScreenHeight = 100 };
+        var s = new InputState();
+        var driver = new ScriptedInput(InputScript.Parse("1.000 key down Space\n1.004 key up Space\n1.001 mouse down 0.5 0.5\n1.003 mouse up 0.5 0.5"));
+        driver.Drive(d, 1.01);
+        Step(d, s);
+        Assert.True(s.KeyPressed(Key.Space) && s.PrimaryPressed);
+        Step(d, s);
+        Assert.True(s.KeyReleased(Key.Space) && s.PrimaryReleased);
+    }
+
     [Theory]
     [InlineData("abc key down Up", 1, "not a time")]
     [InlineData("-1 key down Up", 1, "negative")]
@@ -168,5 +249,23 @@ public class InputTests
 
         var text = string.Join("\n", recorder.Events.Select(e => e.Format()));
         Assert.Equal(recorder.Events, InputScript.Parse(text));
+    }
+
+    [Fact]
+    public void A_recorded_tap_is_written_as_a_press_and_a_release_at_one_time()
+    {
+        var recorder = new InputRecorder();
+        var d = new DeviceState { ScreenWidth = 1000, ScreenHeight = 1000, MousePosition = new Vector2(500, 250) };
+        d.PressKey(Key.Up);
+        d.ReleaseKey(Key.Up);
+        d.PressMouse();
+        d.ReleaseMouse();
+        recorder.Observe(d, 2.0);
+        new InputState().Update(d);
+        recorder.Observe(d, 2.1);
+
+        Assert.Equal(
+            ["2.000  key down Up", "2.000  key up Up", "2.000  mouse down 0.5 0.25", "2.000  mouse up 0.5 0.25"],
+            recorder.Events.Select(e => e.Format()));
     }
 }

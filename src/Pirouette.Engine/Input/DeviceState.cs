@@ -4,7 +4,8 @@ namespace Pirouette.Engine;
 
 /// <summary>
 /// What the devices report right now, written by the host (and by scripted or automatic players)
-/// before each frame. Positions in pixels from the bottom-left corner, y up.
+/// before each frame. Positions in pixels from the bottom-left corner, y up. Levels can be set
+/// directly; presses and releases given as events also count when both fall within one frame.
 /// </summary>
 public sealed class DeviceState
 {
@@ -13,11 +14,51 @@ public sealed class DeviceState
     public bool MouseLeftHeld { get; set; }
     public bool MouseRightHeld { get; set; }
 
+    /// <summary>Keys pressed and let go again before a frame saw them: that frame sees them pressed, the next released.</summary>
+    public HashSet<Key> KeysTapped { get; } = new();
+
+    /// <summary>The left button went down and up again before a frame saw it.</summary>
+    public bool MouseLeftTapped { get; set; }
+
+    /// <summary>Pressed as events and not yet seen by a frame.</summary>
+    internal HashSet<Key> KeysUnseen { get; } = new();
+
+    internal bool MouseUnseen { get; set; }
+
     /// <summary>Fingers of a real touch screen, by id.</summary>
     public Dictionary<int, Vector2> Touches { get; } = new();
 
     public int ScreenWidth { get; set; } = 1280;
     public int ScreenHeight { get; set; } = 720;
+
+    public void PressKey(Key key)
+    {
+        if (KeysHeld.Add(key))
+        {
+            KeysUnseen.Add(key);
+        }
+    }
+
+    public void ReleaseKey(Key key)
+    {
+        if (KeysHeld.Remove(key) && KeysUnseen.Remove(key))
+        {
+            KeysTapped.Add(key);
+        }
+    }
+
+    public void PressMouse()
+    {
+        MouseUnseen |= !MouseLeftHeld;
+        MouseLeftHeld = true;
+    }
+
+    public void ReleaseMouse()
+    {
+        MouseLeftTapped |= MouseLeftHeld && MouseUnseen;
+        MouseUnseen = false;
+        MouseLeftHeld = false;
+    }
 
     public Vector2 FromFraction(float fx, float fy) => new(fx * ScreenWidth, fy * ScreenHeight);
 
@@ -28,6 +69,9 @@ public sealed class DeviceState
         MousePosition = other.MousePosition;
         MouseLeftHeld = other.MouseLeftHeld;
         MouseRightHeld = other.MouseRightHeld;
+        KeysTapped.Clear();
+        KeysTapped.UnionWith(other.KeysTapped);
+        MouseLeftTapped = other.MouseLeftTapped;
         Touches.Clear();
         foreach (var (id, p) in other.Touches)
         {

@@ -42,10 +42,10 @@ public readonly record struct InputEvent(double Time, InputEventKind Kind, Key K
         var at = device.FromFraction(Fraction.X, Fraction.Y);
         switch (Kind)
         {
-            case InputEventKind.KeyPress: device.KeysHeld.Add(Key); break;
-            case InputEventKind.KeyRelease: device.KeysHeld.Remove(Key); break;
-            case InputEventKind.MousePress: device.MousePosition = at; device.MouseLeftHeld = true; break;
-            case InputEventKind.MouseRelease: device.MousePosition = at; device.MouseLeftHeld = false; break;
+            case InputEventKind.KeyPress: device.PressKey(Key); break;
+            case InputEventKind.KeyRelease: device.ReleaseKey(Key); break;
+            case InputEventKind.MousePress: device.MousePosition = at; device.PressMouse(); break;
+            case InputEventKind.MouseRelease: device.MousePosition = at; device.ReleaseMouse(); break;
             case InputEventKind.MouseMove: device.MousePosition = at; break;
             case InputEventKind.TouchBegin:
             case InputEventKind.TouchMove: device.Touches[Finger] = at; break;

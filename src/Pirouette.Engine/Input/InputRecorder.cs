@@ -28,7 +28,23 @@ public sealed class InputRecorder
             }
         }
 
+        // A tap not yet shown to a frame is written as a press and a release at the same time.
+        foreach (var k in now.KeysTapped)
+        {
+            if (!_last.KeysTapped.Contains(k))
+            {
+                _events.Add(new InputEvent(time, InputEventKind.KeyPress, k));
+                _events.Add(new InputEvent(time, InputEventKind.KeyRelease, k));
+            }
+        }
+
         var mouse = Fraction(now, now.MousePosition);
+        if (now.MouseLeftTapped && !_last.MouseLeftTapped && !_last.MouseLeftHeld)
+        {
+            _events.Add(new InputEvent(time, InputEventKind.MousePress, Fraction: mouse));
+            _events.Add(new InputEvent(time, InputEventKind.MouseRelease, Fraction: mouse));
+        }
+
         if (now.MouseLeftHeld != _last.MouseLeftHeld)
         {
             _events.Add(new InputEvent(time, now.MouseLeftHeld ? InputEventKind.MousePress : InputEventKind.MouseRelease, Fraction: mouse));

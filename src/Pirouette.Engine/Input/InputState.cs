@@ -6,6 +6,8 @@ namespace Pirouette.Engine;
 /// The input of the current frame, made from the device state at the frame's start: keys held
 /// and pressed or released since the last frame, the primary pointer, and touches. The left mouse
 /// button is touch 0 while held; keys bound by a scene become touches resting at fixed points.
+/// A press let go before its frame began (a quick tap) is pressed in that frame and released in
+/// the next; a second tap of the same key waits for the frame after.
 /// </summary>
 public sealed class InputState
 {
@@ -16,6 +18,9 @@ public sealed class InputState
 
     private readonly bool[] _held = new bool[KeyCount];
     private readonly bool[] _wasHeld = new bool[KeyCount];
+    private readonly bool[] _tapped = new bool[KeyCount];
+    private readonly bool[] _tapEnding = new bool[KeyCount];
+    private readonly Predicate<Key> _seen;
     private readonly List<Touch> _touches = new();
     private readonly Dictionary<int, Vector2> _lastTouchPositions = new();
     private readonly Dictionary<int, Vector2> _nowTouchPositions = new();
@@ -24,7 +29,10 @@ public sealed class InputState
     private readonly List<(Key Key, Vector2 Fraction)> _bindings = new();
     private bool _mouseHeld;
     private bool _mouseWasHeld;
+    private bool _mouseTapped;
     private bool _primaryWasHeld;
+
+    public InputState() => _seen = k => !_tapEnding[(int)k];
 
     public Vector2 MousePosition { get; private set; }
     public int ScreenWidth { get; private set; } = 1280;
@@ -119,15 +127,8 @@ public sealed class InputState
 
     internal void Update(DeviceState device)
     {
-        Array.Copy(_held, _wasHeld, KeyCount);
-        Array.Clear(_held);
-        foreach (var k in device.KeysHeld)
-        {
-            _held[(int)k] = true;
-        }
-
-        _mouseWasHeld = _mouseHeld;
-        _mouseHeld = device.MouseLeftHeld;
+        UpdateKeys(device);
+        UpdateMouse(device);
         MousePosition = device.MousePosition;
         ScreenWidth = Math.Max(1, device.ScreenWidth);
         ScreenHeight = Math.Max(1, device.ScreenHeight);
@@ -139,10 +140,51 @@ public sealed class InputState
         PrimaryReleased = _primaryWasHeld && !PrimaryHeld;
     }
 
+    // Last frame's taps are released now; their keys may go down again in the next frame.
+    private void UpdateKeys(DeviceState device)
+    {
+        Array.Copy(_held, _wasHeld, KeyCount);
+        Array.Copy(_tapped, _tapEnding, KeyCount);
+        Array.Clear(_held);
+        Array.Clear(_tapped);
+        foreach (var k in device.KeysHeld)
+        {
+            _held[(int)k] = !_tapEnding[(int)k];
+        }
+
+        foreach (var k in device.KeysTapped)
+        {
+            var i = (int)k;
+            if (!_tapEnding[i] && !_held[i])
+            {
+                _held[i] = true;
+                _tapped[i] = true;
+            }
+        }
+
+        device.KeysTapped.RemoveWhere(_seen);
+        device.KeysUnseen.RemoveWhere(_seen);
+    }
+
+    private void UpdateMouse(DeviceState device)
+    {
+        var tapEnding = _mouseTapped;
+        _mouseTapped = false;
+        _mouseWasHeld = _mouseHeld;
+        _mouseHeld = device.MouseLeftHeld && !tapEnding;
+        if (!tapEnding)
+        {
+            _mouseTapped = device.MouseLeftTapped && !_mouseHeld;
+            _mouseHeld |= _mouseTapped;
+            device.MouseLeftTapped = false;
+            device.MouseUnseen = false;
+        }
+    }
+
     private void UpdateTouches(DeviceState device)
     {
         _nowTouchPositions.Clear();
-        if (device.MouseLeftHeld && !device.Touches.ContainsKey(MouseFinger))
+        if (_mouseHeld && !device.Touches.ContainsKey(MouseFinger))
         {
             _nowTouchPositions[MouseFinger] = device.MousePosition;
         }

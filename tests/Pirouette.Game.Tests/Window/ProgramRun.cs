@@ -5,7 +5,11 @@ namespace Pirouette.Game.Tests;
 /// <summary>Runs the built program as a person would start it: in a window under a virtual X display.</summary>
 internal static class ProgramRun
 {
-    public static (int ExitCode, string Output) Start(IEnumerable<string> args, bool window, TimeSpan timeout)
+    /// <param name="person">
+    /// Shell commands run on the same display while the program runs, once its window is up (its
+    /// id in $W), as a person at the mouse and keyboard would act; needs the window.
+    /// </param>
+    public static (int ExitCode, string Output) Start(IEnumerable<string> args, bool window, TimeSpan timeout, string? person = null)
     {
         var program = Path.Combine(AppContext.BaseDirectory, "pirouette.dll");
         var psi = new ProcessStartInfo(window ? "xvfb-run" : "dotnet")
@@ -16,9 +20,22 @@ internal static class ProgramRun
         };
         if (window)
         {
-            foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet" })
+            foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24" })
             {
                 psi.ArgumentList.Add(a);
+            }
+
+            if (person is not null)
+            {
+                var act = $"dotnet \"$0\" \"$@\" & p=$!; W=$(xdotool search --sync --name '^Pirouette' | head -1); {person}; wait $p";
+                foreach (var a in new[] { "bash", "-c", act })
+                {
+                    psi.ArgumentList.Add(a);
+                }
+            }
+            else
+            {
+                psi.ArgumentList.Add("dotnet");
             }
         }
 
