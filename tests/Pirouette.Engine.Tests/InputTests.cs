@@ -35,12 +35,12 @@ public class InputTests
         var s = new InputState();
         d.MouseLeftHeld = true;
         Step(d, s);
-        Assert.True(s.PrimaryPressed);
+        Assert.True(s.PointerPressed);
         Assert.Equal(new Touch(0, TouchPhase.Began, new Vector2(100, 200), Vector2.Zero), s.TouchAt(0));
         Step(d, s);
         Assert.Equal(TouchPhase.Stationary, s.TouchAt(0).Phase);
-        Assert.False(s.PrimaryPressed);
-        Assert.True(s.PrimaryHeld);
+        Assert.False(s.PointerPressed);
+        Assert.True(s.PointerHeld);
         d.MousePosition = new Vector2(110, 200);
         Step(d, s);
         Assert.Equal(TouchPhase.Moved, s.TouchAt(0).Phase);
@@ -48,7 +48,7 @@ public class InputTests
         d.MouseLeftHeld = false;
         Step(d, s);
         Assert.Equal(TouchPhase.Ended, s.TouchAt(0).Phase);
-        Assert.True(s.PrimaryReleased);
+        Assert.True(s.PointerReleased);
         Step(d, s);
         Assert.Empty(s.Touches);
     }
@@ -82,8 +82,8 @@ public class InputTests
             Step(keyDevice, key);
             Step(mouseDevice, mouse);
             readKey += Read(key.KeyPressed(Key.Up), key.KeyHeld(Key.Up), key.KeyReleased(Key.Up));
-            readMouse += Read(mouse.PrimaryPressed, mouse.PrimaryHeld, mouse.PrimaryReleased);
-            Assert.Equal(mouse.MousePressed(0), mouse.PrimaryPressed);
+            readMouse += Read(mouse.PointerPressed, mouse.PointerHeld, mouse.PointerReleased);
+            Assert.Equal(mouse.MousePressed(0), mouse.PointerPressed);
             Assert.Equal(key.KeyPressed(Key.Up), key.AnyKeyPressed);
         }
 
@@ -133,7 +133,7 @@ public class InputTests
         Assert.Single(s.Touches);
         Assert.Equal(TouchPhase.Began, s.TouchAt(0).Phase);
         Assert.Equal(new Vector2(250, 250), s.TouchAt(0).Position);
-        Assert.True(s.PrimaryPressed);
+        Assert.True(s.PointerPressed);
 
         d.KeysHeld.Add(Key.Right);
         d.Touches[3] = new Vector2(10, 10);
@@ -205,9 +205,9 @@ public class InputTests
         var driver = new ScriptedInput(InputScript.Parse("1.000 key down Space\n1.004 key up Space\n1.001 mouse down 0.5 0.5\n1.003 mouse up 0.5 0.5"));
         driver.Drive(d, 1.01);
         Step(d, s);
-        Assert.True(s.KeyPressed(Key.Space) && s.PrimaryPressed);
+        Assert.True(s.KeyPressed(Key.Space) && s.PointerPressed);
         Step(d, s);
-        Assert.True(s.KeyReleased(Key.Space) && s.PrimaryReleased);
+        Assert.True(s.KeyReleased(Key.Space) && s.PointerReleased);
     }
 
     [Theory]

@@ -81,20 +81,20 @@ public sealed class TestGame : IDisposable
     /// <summary>The left mouse button (the primary pointer, touch 0) goes down at a fraction of the screen for one frame, then up.</summary>
     public void Tap(float fx = 0.5f, float fy = 0.5f)
     {
-        PointerDown(fx, fy);
+        HoldPointer(fx, fy);
         Frame();
-        PointerUp();
+        ReleasePointer();
         Frame();
     }
 
     /// <summary>The primary pointer is held at (fx, fy) of the screen, from the bottom-left, from the next frame on.</summary>
-    public void PointerDown(float fx = 0.5f, float fy = 0.5f)
+    public void HoldPointer(float fx = 0.5f, float fy = 0.5f)
     {
         Runtime.Device.MousePosition = Runtime.Device.FromFraction(fx, fy);
         Runtime.Device.MouseLeftHeld = true;
     }
 
-    public void PointerUp() => Runtime.Device.MouseLeftHeld = false;
+    public void ReleasePointer() => Runtime.Device.MouseLeftHeld = false;
 
     /// <summary>Steps frames until the condition holds; fails the test when it does not within the time.</summary>
     public void WaitUntil(Func<bool> condition, float timeout = 10f, string? what = null)

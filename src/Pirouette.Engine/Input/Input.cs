@@ -18,9 +18,9 @@ public static class Input
     public static Vector2 MousePosition => State.MousePosition;
 
     /// <summary>The mouse button or the first touch went down this frame.</summary>
-    public static bool PointerPressed => State.PrimaryPressed;
-    public static bool PointerHeld => State.PrimaryHeld;
-    public static bool PointerReleased => State.PrimaryReleased;
+    public static bool PointerPressed => State.PointerPressed;
+    public static bool PointerHeld => State.PointerHeld;
+    public static bool PointerReleased => State.PointerReleased;
 
     public static Touch TouchAt(int index) => State.TouchAt(index);
     public static IReadOnlyList<Touch> Touches => State.Touches;

@@ -30,7 +30,7 @@ public sealed class InputState
     private bool _mouseHeld;
     private bool _mouseWasHeld;
     private bool _mouseTapped;
-    private bool _primaryWasHeld;
+    private bool _pointerWasHeld;
 
     public InputState() => _seen = k => !_tapEnding[(int)k];
 
@@ -38,9 +38,9 @@ public sealed class InputState
     public int ScreenWidth { get; private set; } = 1280;
     public int ScreenHeight { get; private set; } = 720;
     public IReadOnlyList<Touch> Touches => _touches;
-    public bool PrimaryHeld { get; private set; }
-    public bool PrimaryPressed { get; private set; }
-    public bool PrimaryReleased { get; private set; }
+    public bool PointerHeld { get; private set; }
+    public bool PointerPressed { get; private set; }
+    public bool PointerReleased { get; private set; }
 
     public bool KeyHeld(Key key) => _held[(int)key];
     public bool KeyPressed(Key key) => _held[(int)key] && !_wasHeld[(int)key];
@@ -134,10 +134,10 @@ public sealed class InputState
         ScreenHeight = Math.Max(1, device.ScreenHeight);
         UpdateTouches(device);
 
-        _primaryWasHeld = PrimaryHeld;
-        PrimaryHeld = _mouseHeld || _touches.Exists(static t => t.Phase is not (TouchPhase.Ended or TouchPhase.Cancelled));
-        PrimaryPressed = MousePressed(0) || (_touches.Count > 0 && _touches[0].Phase == TouchPhase.Began);
-        PrimaryReleased = _primaryWasHeld && !PrimaryHeld;
+        _pointerWasHeld = PointerHeld;
+        PointerHeld = _mouseHeld || _touches.Exists(static t => t.Phase is not (TouchPhase.Ended or TouchPhase.Cancelled));
+        PointerPressed = MousePressed(0) || (_touches.Count > 0 && _touches[0].Phase == TouchPhase.Began);
+        PointerReleased = _pointerWasHeld && !PointerHeld;
     }
 
     // Last frame's taps are released now; their keys may go down again in the next frame.

@@ -46,6 +46,7 @@ public static class EulerMath
         return a >= 359.9995f ? 0f : a;
     }
 
+    /// <summary>The rotation whose forward (+z) is <paramref name="forward"/> and whose up leans to <paramref name="up"/>.</summary>
     public static Quaternion LookRotation(Vector3 forward, Vector3 up)
     {
         var f = Vector3.Normalize(forward);

@@ -47,21 +47,7 @@ public sealed class VirtualCamera : Component, IHasLens
             }
 
             var dir = target.Position - ViewPosition;
-            return dir.LengthSquared() < 1e-10f ? Transform.Rotation : LookRotation(Vector3.Normalize(dir));
+            return dir.LengthSquared() < 1e-10f ? Transform.Rotation : EulerMath.LookRotation(dir, Maths.AxisY);
         }
-    }
-
-    /// <summary>The rotation whose forward (+z) is <paramref name="forward"/>, with world up kept up.</summary>
-    public static Quaternion LookRotation(Vector3 forward)
-    {
-        var up = Maths.Abs(Vector3.Dot(forward, Maths.AxisY)) > 0.999f ? Maths.AxisZ : Maths.AxisY;
-        var right = Vector3.Normalize(Vector3.Cross(up, forward));
-        var trueUp = Vector3.Cross(forward, right);
-        var m = new Matrix4x4(
-            right.X, right.Y, right.Z, 0,
-            trueUp.X, trueUp.Y, trueUp.Z, 0,
-            forward.X, forward.Y, forward.Z, 0,
-            0, 0, 0, 1);
-        return Quaternion.Normalize(Quaternion.CreateFromRotationMatrix(m));
     }
 }

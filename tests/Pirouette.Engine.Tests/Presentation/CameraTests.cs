@@ -118,7 +118,7 @@ public class CameraTests
     {
         foreach (var dir in new[] { Maths.AxisX, -Maths.AxisZ, Vector3.Normalize(new Vector3(1, -2, 3)), Maths.AxisY })
         {
-            var q = VirtualCamera.LookRotation(dir);
+            var q = EulerMath.LookRotation(dir, Maths.AxisY);
             Assert.True(Vector3.Distance(dir, Vector3.Transform(Maths.AxisZ, q)) < 1e-4f, $"forward for {dir}");
             if (Maths.Abs(dir.Y) < 0.99f)
             {

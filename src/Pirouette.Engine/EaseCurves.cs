@@ -1,20 +1,5 @@
 namespace Pirouette.Engine;
 
-/// <summary>Shapes of a tween's progress. <see cref="Tween.DefaultEase"/> is <see cref="OutQuad"/>.</summary>
-public enum Ease
-{
-    Linear,
-    InQuad,
-    OutQuad,
-    InOutQuad,
-    InCubic,
-    OutCubic,
-    InOutCubic,
-    InSine,
-    OutSine,
-    InOutSine,
-}
-
 public static class EaseCurves
 {
     /// <summary>Progress for a linear time fraction t in [0, 1].</summary>
