@@ -20,5 +20,6 @@ public static class GameContent
     public static void Install(Runtime runtime)
     {
         GameAudio.Register(runtime.Assets);
+        runtime.Assets.Register(HoopProps.TapHeartsPath, HoopProps.TapHearts);
     }
 }

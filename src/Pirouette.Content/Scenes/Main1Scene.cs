@@ -34,7 +34,11 @@ public static class Main1Scene
         vcam.FieldOfView = 10f;
 
         HoopRoom.Build();
-        var girl = GirlFigure.Build(Vector3.Zero);
+        var girl = Figure.Build("Girl", FigureLook.SmallChild, Vector3.Zero, GirlAnimations.Controller);
+
+        // Small at first: the intro brings her up to her size.
+        girl.Transform.LocalScale = new Vector3(0.05f);
+        var child = girl.Add<ChildrenController>();
         var hoop = HoopProps.Hoop(new Vector3(0, tuning.StartHeight, 0), tuning);
         HoopProps.FloorTrigger(tuning.FloorTop);
         var notes = HoopProps.Notes(new Vector3(0, 2.85f, -1f));
@@ -46,7 +50,7 @@ public static class Main1Scene
         var fail = HoopStageUi.Fail(canvas);
 
         var track = new SceneObject("TrackManager_Children").Add<TrackManager_Children>();
-        track.childrenController = girl;
+        track.childrenController = child;
         track.hoopController = hoop;
         track.MusicObjController = notes;
         track.FlagGameTime = tuning.FlagGameTime;
@@ -57,7 +61,7 @@ public static class Main1Scene
         start.StateObj = intro;
         start.TipObj = tip;
         var play = states.Add<ChildrenState>();
-        play.EffectTemplateObj = HoopProps.TapHearts();
+        play.EffectTemplateObj = Assets.Load<SceneObject>(HoopProps.TapHeartsPath)!;
         play.EffectTrans = hoop.Transform;
         var win = states.Add<OverChildrenState>();
         win.OverChildrenImageObj = over;

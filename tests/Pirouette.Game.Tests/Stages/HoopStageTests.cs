@@ -145,6 +145,7 @@ public class HoopStageTests
     {
         using var stage = new HoopStage(TapToBegin + "10.0 mouse down 0.5 0.5\n");
         var first = stage.Track;
+        var hearts = stage.Play.EffectTemplateObj;
         stage.AdvanceTo(10.5f);
         Assert.NotNull(AudioManager.Instance!.BGMAudioSource);
 
@@ -168,6 +169,10 @@ public class HoopStageTests
 
         stage.Game.WaitUntil(() => stage.Loads == 2, 4f, "the stage reloaded");
         Assert.NotSame(first, stage.Track);
+
+        // The tap hearts are the registry's template, kept for the run rather than rebuilt at each load.
+        Assert.Same(hearts, stage.Play.EffectTemplateObj);
+        Assert.True(hearts.IsAlive());
         stage.Game.Frame();
         Assert.Equal("StartChildren", stage.Game.TopState);
         Assert.Equal(0f, stage.Track.CurrentGameTime);

@@ -66,9 +66,10 @@ public static class GalleryScene
         Parts.Shape("Step", stage.Transform, PrimitiveShape.Box, new Vector3(-1.7f, 0.15f, 1.4f), new Vector3(1.2f, 0.3f, 0.6f), Palette.Coral);
         Parts.Shape("Roll", stage.Transform, PrimitiveShape.Capsule, new Vector3(-1.4f, 0.5f, 1.4f), new Vector3(0.25f), Palette.Sky, euler: new Vector3(0, 0, 90));
 
-        var dancer = GalleryDancer.Build("Dancer", null, Palette.Rose);
-        director.Dancer = dancer.Add<Animator>();
-        director.Dancer.Controller = GalleryDancerAnimations.Controller();
+        var look = FigureLook.Dancer with { Top = Palette.Rose, Skirt = Palette.Coral, Trim = Palette.Cream, Shoes = Palette.Plum, HairColor = Palette.Hair, SkinColor = Palette.Skin };
+        var dancer = Figure.Build("Dancer", look, Vector3.Zero, GalleryDancerAnimations.Controller());
+        dancer.Transform.LocalScale = new Vector3(0.95f);
+        director.Dancer = dancer.Find<Animator>();
         dancer.Add<DancerCues>().Director = director;
         var hoopGlow = new Material("hoop glow") { Emission = 0.9f };
         var hoop = Parts.Shape("Hoop", dancer.Transform, PrimitiveShape.Torus, new Vector3(0, 1.15f, 0), new Vector3(1.5f, 0.35f, 1.5f), Palette.Gold, material: hoopGlow);

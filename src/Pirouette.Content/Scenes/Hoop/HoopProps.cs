@@ -78,7 +78,10 @@ internal static class HoopProps
         return display;
     }
 
-    /// <summary>The tap effect: a puff of little hearts, gone after a moment.</summary>
+    /// <summary>Where the asset registry holds the tap hearts' template for the whole run.</summary>
+    public const string TapHeartsPath = "Moulds/Hoop/TapHearts";
+
+    /// <summary>The tap effect's template: a puff of little hearts, gone after a moment.</summary>
     public static SceneObject TapHearts()
     {
         var template = Objects.CreateTemplate("TapHearts");

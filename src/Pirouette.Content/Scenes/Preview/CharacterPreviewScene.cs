@@ -19,6 +19,14 @@ public static class CharacterPreviewScene
     private static readonly Vector3 KeyboardSpot = new(1.05f, 0, 0.3f);
     private static readonly Vector3 StarSpot = new(1.35f, 0, -0.5f);
 
+    // The dancers stand about 1.45 tall, as a grown-up is beside the curtains.
+    private const float DancerSize = 0.656f;
+
+    private static readonly FigureLook Lilac = FigureLook.Dancer with
+    {
+        Top = Color.Hex("B49BE3"), Skirt = Color.Hex("D6C9F5"), Trim = Color.Hex("E8E0FB"), Shoes = Color.Hex("C3B0EE"), HairColor = Color.Hex("3D2F40"),
+    };
+
     private static readonly Color Floor = Color.Hex("EBD9E6");
     private static readonly Color Curtain = Color.Hex("D99AB0");
     private static readonly Color[] Bulbs = [Color.Hex("FFD98A"), Color.Hex("FFB3C8"), Color.Hex("BDEBD2"), Color.Hex("C4D4FF")];
@@ -28,13 +36,21 @@ public static class CharacterPreviewScene
         new SceneObject("DontDestroyOnLoadController").Add<DontDestroyOnLoadController>();
         Stage();
 
-        var turned = PreviewDancerFigure.Build("PreviewDancer", TurnedSpot, -18f, DancerLook.Rose);
-        var keyboard = PreviewDancerFigure.Build("KeyboardDancer", KeyboardSpot, 0f, DancerLook.Lilac);
+        var turned = Dancer("PreviewDancer", TurnedSpot, -18f, FigureLook.Dancer);
+        var keyboard = Dancer("KeyboardDancer", KeyboardSpot, 0f, Lilac);
         var player = keyboard.Add<PlayerController>();
-        player.leftFoot = PreviewDancerFigure.LeftFoot;
-        player.JumpTarget = Star(keyboard.Transform.Find(PreviewDancerFigure.LeftFoot)!.Position.Y);
+        player.leftFoot = FigurePart.FootL;
+        player.JumpTarget = Star(keyboard.Transform.Find(FigurePart.FootL)!.Position.Y);
 
         PreviewPanel.Build(turned);
+    }
+
+    private static SceneObject Dancer(string name, Vector3 at, float yTurn, FigureLook look)
+    {
+        var dancer = Figure.Build(name, look, at, PreviewDancerAnimations.Controller);
+        dancer.Transform.EulerAngles = new Vector3(0, yTurn, 0);
+        dancer.Transform.LocalScale = new Vector3(DancerSize);
+        return dancer;
     }
 
     private static void Stage()
