@@ -11,7 +11,7 @@ public static class FigurePose
 
     public static readonly Vector3 ArmR = new(0, 0, -12);
 
-    private static readonly (string Path, VectorProperty Property, Vector3 Value)[] s_rest =
+    private static readonly (string Path, VectorProperty Property, Vector3 Value)[] RestPose =
     [
         (FigurePart.Pivot, VectorProperty.Position, Vector3.Zero),
         (FigurePart.Pivot, VectorProperty.Rotation, Vector3.Zero),
@@ -32,7 +32,7 @@ public static class FigurePose
     /// <summary>Keys every moving part the clip leaves alone at rest, so no pose is left over from the clip before.</summary>
     public static AnimationClip Complete(AnimationClip clip)
     {
-        foreach (var (path, property, value) in s_rest)
+        foreach (var (path, property, value) in RestPose)
         {
             if (!clip.Tracks.Any(t => t is VectorTrack v && v.Path == path && v.Property == property))
             {

@@ -7,7 +7,7 @@ namespace Pirouette.Game.Tests;
 /// <summary>The one figure rig: every look carries the same parts, and every clip of the library plays on every look.</summary>
 public sealed class FigureRigTests
 {
-    private static readonly Dictionary<string, FigureLook> s_looks = new()
+    private static readonly Dictionary<string, FigureLook> LooksByName = new()
     {
         ["small child"] = FigureLook.SmallChild,
         ["schoolgirl"] = FigureLook.Schoolgirl,
@@ -15,20 +15,20 @@ public sealed class FigureRigTests
         ["dancer"] = FigureLook.Dancer,
     };
 
-    private static readonly string[] s_parts =
+    private static readonly string[] PartPaths =
     [
         FigurePart.Pivot, FigurePart.Hips, FigurePart.Skirt, FigurePart.Head, FigurePart.Mouth,
         FigurePart.ShoulderL, FigurePart.ShoulderR, FigurePart.HipL, FigurePart.HipR, FigurePart.FootL, FigurePart.FootR,
     ];
 
-    private static readonly Func<AnimationClip>[] s_library =
+    private static readonly Func<AnimationClip>[] Library =
     [
         FigureClips.Idle, FigureClips.Walk, FigureClips.Run, FigureClips.Bow, FigureClips.Cheer, FigureClips.Tumble,
         FigureClips.Ready, () => FigureClips.Hooping(), DanceClips.Pirouette, DanceClips.Leap, DanceClips.StrikeUp,
         DanceClips.StrikeDown, () => DanceClips.Tendu("TenduLeft", toLeft: true), () => DanceClips.Tendu("TenduRight", toLeft: false),
     ];
 
-    public static TheoryData<string> Looks => new(s_looks.Keys);
+    public static TheoryData<string> Looks => new(LooksByName.Keys);
 
     [Theory]
     [MemberData(nameof(Looks))]
@@ -36,14 +36,14 @@ public sealed class FigureRigTests
     {
         using var game = Stage(name, null);
         var girl = game.Runtime.World.Find("Girl")!.Transform;
-        foreach (var path in s_parts)
+        foreach (var path in PartPaths)
         {
             Assert.True(girl.Find(path) is not null, $"{name} has no {path}");
         }
 
         var left = girl.Find(FigurePart.FootL)!.Position;
         var right = girl.Find(FigurePart.FootR)!.Position;
-        Assert.Equal(s_looks[name].Foot / 2f, left.Y, 3);
+        Assert.Equal(LooksByName[name].Foot / 2f, left.Y, 3);
         Assert.True(left.X > 0 && right.X < 0, $"left foot {left}, right foot {right}");
         Assert.True(girl.Find(FigurePart.Head)!.Position.Y > girl.Find(FigurePart.ShoulderL)!.Position.Y);
     }
@@ -54,7 +54,7 @@ public sealed class FigureRigTests
     {
         using var game = Stage(name, null);
         var girl = game.Runtime.World.Find("Girl")!.Transform;
-        foreach (var clip in s_library.Select(make => make()))
+        foreach (var clip in Library.Select(make => make()))
         {
             foreach (var track in clip.Tracks)
             {
@@ -113,7 +113,7 @@ public sealed class FigureRigTests
     {
         var c = new AnimatorController("Rig").AddTrigger("Rest");
         c.AddState("Idle", FigureClips.Idle());
-        foreach (var clip in s_library.Select(make => make()).Where(k => k.Name != "Idle"))
+        foreach (var clip in Library.Select(make => make()).Where(k => k.Name != "Idle"))
         {
             c.AddState(clip.Name, clip);
         }
@@ -124,7 +124,7 @@ public sealed class FigureRigTests
 
     private static TestGame Stage(string look, AnimatorController? controller)
     {
-        var game = new TestGame(("Figures", () => Figure.Build("Girl", s_looks[look], Vector3.Zero, controller))).Start();
+        var game = new TestGame(("Figures", () => Figure.Build("Girl", LooksByName[look], Vector3.Zero, controller))).Start();
         game.Frame();
         return game;
     }

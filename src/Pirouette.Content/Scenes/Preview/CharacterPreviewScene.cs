@@ -24,7 +24,11 @@ public static class CharacterPreviewScene
 
     private static readonly FigureLook Lilac = FigureLook.Dancer with
     {
-        Top = Color.Hex("B49BE3"), Skirt = Color.Hex("D6C9F5"), Trim = Color.Hex("E8E0FB"), Shoes = Color.Hex("C3B0EE"), HairColor = Color.Hex("3D2F40"),
+        Top = Color.Hex("B49BE3"),
+        Skirt = Color.Hex("D6C9F5"),
+        Trim = Color.Hex("E8E0FB"),
+        Shoes = Color.Hex("C3B0EE"),
+        HairColor = Color.Hex("3D2F40"),
     };
 
     private static readonly Color Floor = Color.Hex("EBD9E6");

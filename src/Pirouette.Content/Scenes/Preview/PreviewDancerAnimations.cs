@@ -11,9 +11,9 @@ namespace Pirouette.Content;
 /// </summary>
 internal static class PreviewDancerAnimations
 {
-    private static readonly Lazy<AnimatorController> s_controller = new(Make);
+    private static readonly Lazy<AnimatorController> SharedController = new(Make);
 
-    public static AnimatorController Controller => s_controller.Value;
+    public static AnimatorController Controller => SharedController.Value;
 
     private static AnimatorController Make()
     {
