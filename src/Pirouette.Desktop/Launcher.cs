@@ -13,6 +13,12 @@ public static class Launcher
             return ClipCommands.List(Console.Out);
         }
 
+        if (!options.Headless && DisplayCheck.Problem() is { } noDisplay)
+        {
+            Console.Error.WriteLine($"pirouette: {noDisplay}; run with --headless to play without a window");
+            return 1;
+        }
+
         var scenes = options.PlayClip is { } clipName ? ClipCommands.AuditionScenes(clipName) : GameContent.CreateSceneList();
         if (options.Scene is { } name && scenes.IndexOf(name) < 0)
         {
@@ -30,6 +36,11 @@ public static class Launcher
             catch (InputScriptException e)
             {
                 Console.Error.WriteLine($"pirouette: bad input script {e.Message}");
+                return 2;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Console.Error.WriteLine($"pirouette: --input {inputPath} cannot be read: {e.Message}");
                 return 2;
             }
         }
@@ -52,7 +63,7 @@ public static class Launcher
             return 2;
         }
 
-        using var recorder = options.RecordAudioPath is { } wav ? new WavRecorder(wav) : null;
+        using var recorder = options.RecordAudioPath is { } wav ? new WavRecorder(wav, runtime.Logger.Error) : null;
         if (recorder is not null)
         {
             runtime.Audio.AddSink(recorder);
@@ -63,14 +74,10 @@ public static class Launcher
             runtime.InputDrivers.Add(new ScriptedInput(script));
         }
 
+        WarnOfOutputsNeverWritten(options, runtime.Logger);
         runtime.Start(options.Scene);
         if (options.Headless)
         {
-            if (options.Screenshots.Count > 0)
-            {
-                runtime.Logger.Info("--screenshot needs the window; no screenshots are taken with --headless");
-            }
-
             new HeadlessHost(runtime, options.FrameTime ?? HeadlessHost.DefaultFrameTime).Run(options.QuitAfter);
         }
         else
@@ -78,11 +85,32 @@ public static class Launcher
             new WindowHost(runtime, options).Run();
         }
 
-        if (recorder is not null)
+        if (recorder is { Failed: false })
         {
             runtime.Logger.Info($"audio recorded to {recorder.Path} ({recorder.Seconds:0.000} s)");
         }
 
         return 0;
+    }
+
+    private static void WarnOfOutputsNeverWritten(LaunchOptions options, LogSink log)
+    {
+        if (options.Headless && options.Screenshots.Count > 0)
+        {
+            log.Warn("--screenshot needs the window; no screenshots are taken with --headless");
+        }
+
+        if (options.Headless && options.RecordInputPath is not null)
+        {
+            log.Warn("--record-input records what you do in the window; nothing is recorded with --headless");
+        }
+
+        foreach (var (time, path) in options.Screenshots)
+        {
+            if (options.QuitAfter is { } end && time > end)
+            {
+                log.Warn(FormattableString.Invariant($"--screenshot {time}:{path} comes after --quit-after {end} and is not taken"));
+            }
+        }
     }
 }

@@ -10,6 +10,10 @@ public static class Program
         try
         {
             options = CommandLine.Parse(args);
+            if (!options.Help)
+            {
+                OutputPaths.Check(options);
+            }
         }
         catch (CommandLineException e)
         {

@@ -28,7 +28,13 @@ internal sealed unsafe class RaylibAudioOutput : IAudioSink, IDisposable
             return null;
         }
 
-        Raylib.InitAudioDevice();
+        using (new NativeErrorsSilenced())
+        {
+            Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+            Raylib.InitAudioDevice();
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        }
+
         if (!Raylib.IsAudioDeviceReady())
         {
             log.Info("the sound card would not open: the game goes on in silence");

@@ -61,12 +61,7 @@ internal sealed class WindowHost
             _runtime.Scenes.Loaded -= OnSceneLoaded;
             _renderer?.Dispose();
             _buttons?.Dispose();
-            if (_recorder is not null && _options.RecordInputPath is { } path)
-            {
-                _recorder.Save(path);
-                _runtime.Logger.Info($"input recorded to {path}");
-            }
-
+            SaveRecordedInput();
             if (_sound is not null)
             {
                 _runtime.Audio.RemoveSink(_sound);
@@ -74,6 +69,24 @@ internal sealed class WindowHost
             }
 
             Raylib.CloseWindow();
+        }
+    }
+
+    private void SaveRecordedInput()
+    {
+        if (_recorder is null || _options.RecordInputPath is not { } path)
+        {
+            return;
+        }
+
+        try
+        {
+            _recorder.Save(path);
+            _runtime.Logger.Info($"input recorded to {path}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _runtime.Logger.Error($"input could not be recorded to {path}: {e.Message}");
         }
     }
 
@@ -211,10 +224,41 @@ internal sealed class WindowHost
             Rlgl.DrawRenderBatchActive(); // what is batched must reach the framebuffer first
             var image = Raylib.LoadImageFromScreen();
             var full = Path.GetFullPath(path);
-            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-            Raylib.ExportImage(image, full);
-            Raylib.UnloadImage(image);
-            _runtime.Logger.Info($"screenshot {full}");
+            try
+            {
+                Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+                File.WriteAllBytes(full, Png(image));
+                _runtime.Logger.Info($"screenshot {full}");
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                _runtime.Logger.Error($"screenshot {full} could not be saved: {e.Message}");
+            }
+            finally
+            {
+                Raylib.UnloadImage(image);
+            }
+        }
+    }
+
+    // The image library's own file writer reports success even when the disk was full.
+    private static unsafe byte[] Png(Raylib_cs.Image image)
+    {
+        var size = 0;
+        var type = stackalloc sbyte[] { (sbyte)'.', (sbyte)'p', (sbyte)'n', (sbyte)'g', 0 };
+        var data = Raylib.ExportImageToMemory(image, type, &size);
+        if (data is null || size <= 0)
+        {
+            throw new IOException("the picture could not be encoded");
+        }
+
+        try
+        {
+            return new ReadOnlySpan<byte>(data, size).ToArray();
+        }
+        finally
+        {
+            Raylib.MemFree(data);
         }
     }
 }

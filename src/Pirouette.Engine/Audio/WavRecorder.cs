@@ -3,40 +3,125 @@ using System.Text;
 
 namespace Pirouette.Engine;
 
-/// <summary>Writes the mix, exactly as mixed, to a 32-bit float stereo WAV file; the sizes are filled in on dispose.</summary>
+/// <summary>
+/// Writes the mix, exactly as mixed, to a 32-bit float stereo WAV file. The header's sizes are
+/// brought up to date every half second of sound, so a run that is killed still leaves a file
+/// that plays up to then. A write that fails (a full disk) is reported once and ends the
+/// recording; the game goes on.
+/// </summary>
 public sealed class WavRecorder : IAudioSink, IDisposable
 {
     private const int HeaderBytes = 58;
-    private readonly FileStream _file;
+    private const int FramesBetweenHeaders = AudioFormat.SampleRate / 2;
+
+    private readonly Stream _file;
+    private readonly Action<string> _report;
     private long _frames;
+    private long _framesInHeader;
+    private bool _failed;
 
-    public WavRecorder(string path)
+    /// <summary>Makes the file (and its folder) at once, so a path that cannot be written fails here.</summary>
+    public WavRecorder(string path, Action<string>? report = null)
+        : this(Open(path), System.IO.Path.GetFullPath(path), report)
     {
-        Path = System.IO.Path.GetFullPath(path);
-        var folder = System.IO.Path.GetDirectoryName(Path);
-        if (!string.IsNullOrEmpty(folder))
-        {
-            Directory.CreateDirectory(folder);
-        }
+    }
 
-        _file = new FileStream(Path, FileMode.Create, FileAccess.Write, FileShare.Read, 1 << 16);
-        WriteHeader();
+    internal WavRecorder(Stream file, string path, Action<string>? report)
+    {
+        _file = file;
+        Path = path;
+        _report = report ?? (_ => { });
+        try
+        {
+            WriteHeader();
+            _file.Flush();
+        }
+        catch (Exception e) when (IsWriteFault(e))
+        {
+            Fail(e);
+        }
     }
 
     public string Path { get; }
     public double Seconds => _frames / (double)AudioFormat.SampleRate;
 
+    /// <summary>The recording ended early because the file could not be written.</summary>
+    public bool Failed => _failed;
+
     public void Write(ReadOnlySpan<float> stereo)
     {
-        _file.Write(MemoryMarshal.AsBytes(stereo));
-        _frames += stereo.Length / AudioFormat.Channels;
+        if (_failed)
+        {
+            return;
+        }
+
+        try
+        {
+            _file.Write(MemoryMarshal.AsBytes(stereo));
+            _frames += stereo.Length / AudioFormat.Channels;
+            if (_frames - _framesInHeader >= FramesBetweenHeaders)
+            {
+                UpdateHeader();
+            }
+        }
+        catch (Exception e) when (IsWriteFault(e))
+        {
+            Fail(e);
+        }
     }
 
     public void Dispose()
     {
+        if (!_failed)
+        {
+            try
+            {
+                UpdateHeader();
+            }
+            catch (Exception e) when (IsWriteFault(e))
+            {
+                Fail(e);
+            }
+        }
+
+        try
+        {
+            _file.Dispose();
+        }
+        catch (IOException)
+        {
+            // What could not be written was reported already.
+        }
+    }
+
+    private static FileStream Open(string path)
+    {
+        var full = System.IO.Path.GetFullPath(path);
+        var folder = System.IO.Path.GetDirectoryName(full);
+        if (!string.IsNullOrEmpty(folder))
+        {
+            Directory.CreateDirectory(folder);
+        }
+
+        return new FileStream(full, FileMode.Create, FileAccess.Write, FileShare.Read, 1 << 16);
+    }
+
+    private static bool IsWriteFault(Exception e) => e is IOException or UnauthorizedAccessException or NotSupportedException;
+
+    private void Fail(Exception e)
+    {
+        _failed = true;
+        _report(FormattableString.Invariant($"audio recording to {Path} stopped at {Seconds:0.000} s: {e.Message}"));
+    }
+
+    private void UpdateHeader()
+    {
+        var end = _file.Position;
         _file.Position = 0;
         WriteHeader();
-        _file.Dispose();
+        _file.Position = end;
+        _file.Flush();
+        _framesInHeader = _frames;
     }
 
     private void WriteHeader()

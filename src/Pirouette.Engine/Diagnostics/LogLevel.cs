@@ -3,5 +3,6 @@ namespace Pirouette.Engine;
 public enum LogLevel
 {
     Info,
+    Warning,
     Error,
 }

@@ -41,6 +41,8 @@ public sealed class LogSink : IDisposable
 
     public void Info(string message) => Write(LogLevel.Info, message);
 
+    public void Warn(string message) => Write(LogLevel.Warning, message);
+
     public void Error(string message) => Write(LogLevel.Error, message);
 
     /// <summary>A line written only when tracing.</summary>
@@ -69,7 +71,12 @@ public sealed class LogSink : IDisposable
 
         _history.Add((level, message));
         var prefix = Tracing ? string.Create(CultureInfo.InvariantCulture, $"[{_now():0.000}] ") : string.Empty;
-        var line = level == LogLevel.Error ? $"{prefix}error: {message}" : prefix + message;
+        var line = level switch
+        {
+            LogLevel.Error => $"{prefix}error: {message}",
+            LogLevel.Warning => $"{prefix}warning: {message}",
+            _ => prefix + message,
+        };
         if (ToConsole)
         {
             Console.Out.WriteLine(line);

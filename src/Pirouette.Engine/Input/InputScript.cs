@@ -15,6 +15,9 @@ namespace Pirouette.Engine;
 /// </summary>
 public static class InputScript
 {
+    /// <summary>Hours of recorded play fit well within this.</summary>
+    public const int MaxBytes = 32 << 20;
+
     public static IReadOnlyList<InputEvent> Load(string path)
     {
         if (!File.Exists(path))
@@ -22,7 +25,14 @@ public static class InputScript
             throw new InputScriptException(path, 0, "no such file");
         }
 
-        return Parse(File.ReadAllText(path), path);
+        try
+        {
+            return Parse(BoundedText.Read(path, MaxBytes), path);
+        }
+        catch (InvalidDataException e)
+        {
+            throw new InputScriptException(path, 0, e.Message);
+        }
     }
 
     public static IReadOnlyList<InputEvent> Parse(string text, string file = "<script>")

@@ -47,6 +47,70 @@ public sealed class WavRecorderTests : IDisposable
         Assert.Contains("RMS", Sox(path, "-n", "stat"));
     }
 
+    [Fact]
+    public void While_it_records_the_header_counts_all_but_the_last_half_second()
+    {
+        var path = Path.Combine(_dir, "live.wav");
+        using var recorder = new WavRecorder(path);
+        var frame = new float[800 * AudioFormat.Channels];
+        for (var i = 0; i < 72; i++)
+        {
+            recorder.Write(frame); // 72 frames of 800: 1.2 s
+        }
+
+        // Read as a killed run would leave it: without the recorder's last word.
+        var bytes = ReadShared(path);
+        var dataBytes = BitConverter.ToInt32(bytes, 54);
+        Assert.InRange(dataBytes / 8, AudioFormat.SampleRate, 72 * 800);
+        Assert.True(bytes.Length >= 58 + dataBytes);
+        Assert.Equal(58 - 8 + dataBytes, BitConverter.ToInt32(bytes, 4));
+        Assert.Equal(dataBytes / 8, BitConverter.ToInt32(bytes, 46));
+    }
+
+    [Fact]
+    public void A_write_that_fails_is_reported_once_and_ends_the_recording_quietly()
+    {
+        var reports = new List<string>();
+        var disk = new FillingStream(capacity: 50_000);
+        var recorder = new WavRecorder(disk, "/full/mix.wav", reports.Add);
+        var frame = new float[800 * AudioFormat.Channels];
+        for (var i = 0; i < 60; i++)
+        {
+            recorder.Write(frame);
+        }
+
+        recorder.Dispose();
+
+        var report = Assert.Single(reports);
+        Assert.StartsWith("audio recording to /full/mix.wav stopped at", report);
+        Assert.True(recorder.Failed);
+        Assert.True(recorder.Seconds < 1);
+    }
+
+    private static byte[] ReadShared(string path)
+    {
+        using var f = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        var bytes = new byte[f.Length];
+        f.ReadExactly(bytes);
+        return bytes;
+    }
+
+    /// <summary>A disk that fills up: writes past its capacity fail as a full disk does.</summary>
+    private sealed class FillingStream(int capacity) : MemoryStream
+    {
+        public override void Write(ReadOnlySpan<byte> buffer) => Write(buffer.ToArray(), 0, buffer.Length);
+
+        public override void Write(byte[] buffer, int offset, int count)
+        {
+            if (Position + count > capacity)
+            {
+                throw new IOException("No space left on device");
+            }
+
+            base.Write(buffer, offset, count);
+        }
+    }
+
     private static string Text(byte[] bytes, int at) => System.Text.Encoding.ASCII.GetString(bytes, at, 4);
 
     private static string Sox(params string[] args)

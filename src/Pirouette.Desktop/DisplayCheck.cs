@@ -1,0 +1,47 @@
+using System.Runtime.InteropServices;
+
+namespace Pirouette.Desktop;
+
+/// <summary>
+/// Asks the X server before the window is opened: without a display the windowing library
+/// carries on after its failure and crashes the program.
+/// </summary>
+internal static partial class DisplayCheck
+{
+    /// <summary>Why no window can be opened, or none when a display answers (or this is no X desktop).</summary>
+    public static string? Problem()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return null;
+        }
+
+        var name = Environment.GetEnvironmentVariable("DISPLAY");
+        if (string.IsNullOrEmpty(name))
+        {
+            return "there is no display to open the window on (DISPLAY is not set)";
+        }
+
+        try
+        {
+            var display = XOpenDisplay(null);
+            if (display == IntPtr.Zero)
+            {
+                return $"the display '{name}' could not be opened";
+            }
+
+            _ = XCloseDisplay(display);
+            return null;
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return null; // no X library to ask: the windowing library has its own say
+        }
+    }
+
+    [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial IntPtr XOpenDisplay(string? name);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XCloseDisplay(IntPtr display);
+}

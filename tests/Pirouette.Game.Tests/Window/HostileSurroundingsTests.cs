@@ -1,0 +1,115 @@
+namespace Pirouette.Game.Tests;
+
+/// <summary>The program where things around it go wrong: no display, paths it cannot write, a full disk, devices in files' places.</summary>
+public sealed class HostileSurroundingsTests : IDisposable
+{
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(90);
+    private readonly string _dir = Directory.CreateTempSubdirectory("pirouette-hostile-").FullName;
+
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
+
+    [Theory]
+    [InlineData(null, "DISPLAY is not set")]
+    [InlineData(":987", "':987' could not be opened")]
+    [InlineData(null, "DISPLAY is not set", "--play-clip", "Win1")]
+    public void Without_a_display_the_program_says_so_in_one_line_and_fails(string? display, string reason, params string[] args)
+    {
+        var (code, output) = ProgramRun.Start(["--quit-after", "1", .. args], window: false, Patience, new Dictionary<string, string?> { ["DISPLAY"] = display });
+
+        Assert.Equal(1, code);
+        var line = Assert.Single(Lines(output));
+        Assert.Contains(reason, line);
+        Assert.Contains("--headless", line);
+    }
+
+    [Fact]
+    public void An_output_path_that_cannot_be_written_ends_the_start_with_code_2()
+    {
+        File.WriteAllText(Path.Combine(_dir, "afile"), "x");
+
+        var (code, output) = ProgramRun.Start(["--headless", "--record-audio", Path.Combine(_dir, "afile", "mix.wav")], window: false, Patience);
+
+        Assert.Equal(2, code);
+        Assert.Contains("--record-audio", Assert.Single(Lines(output)));
+    }
+
+    [Fact]
+    public void A_full_disk_under_the_recording_is_one_line_and_the_game_goes_on_to_its_end()
+    {
+        var wav = Path.Combine(_dir, "mix.wav");
+        File.CreateSymbolicLink(wav, "/dev/full");
+
+        var (code, output) = ProgramRun.Start(["--headless", "--scene", "T1AudioManager", "--record-audio", wav, "--quit-after", "2"], window: false, Patience);
+
+        Assert.True(code == 0, output);
+        Assert.Single(Lines(output), l => l.Contains($"audio recording to {wav} stopped"));
+        Assert.DoesNotContain("audio recorded to", output);
+        Assert.DoesNotContain("Unhandled", output);
+    }
+
+    [Fact]
+    public void A_full_disk_under_a_screenshot_and_the_recorded_input_is_logged_and_the_window_closes_cleanly()
+    {
+        var shot = Path.Combine(_dir, "shot.png");
+        var input = Path.Combine(_dir, "input.txt");
+        var good = Path.Combine(_dir, "good.png");
+        File.CreateSymbolicLink(shot, "/dev/full");
+        File.CreateSymbolicLink(input, "/dev/full");
+
+        var (code, output) = ProgramRun.Start(
+            ["--mute", "--quit-after", "1", "--screenshot", $"0.5:{shot}", "--screenshot", $"0.6:{good}", "--record-input", input], window: true, Patience);
+
+        Assert.True(code == 0, output);
+        Assert.Contains($"screenshot {shot} could not be saved", output);
+        Assert.DoesNotContain(Lines(output), l => l.EndsWith($"screenshot {shot}", StringComparison.Ordinal));
+        Assert.Contains($"input could not be recorded to {input}", output);
+        Assert.True(File.Exists(good), output);
+    }
+
+    [Fact]
+    public void Outputs_that_would_never_be_written_are_warned_of()
+    {
+        var (code, output) = ProgramRun.Start(
+            ["--headless", "--quit-after", "1", "--record-input", Path.Combine(_dir, "in.txt"), "--screenshot", $"3:{Path.Combine(_dir, "late.png")}"], window: false, Patience);
+
+        Assert.True(code == 0, output);
+        Assert.Contains("warning: --record-input records what you do in the window", output);
+        Assert.Contains("comes after --quit-after 1 and is not taken", output);
+    }
+
+    [Theory]
+    [InlineData("/dev/zero")]
+    [InlineData("huge")]
+    public void An_input_script_that_is_endless_or_huge_is_refused_with_code_2(string what)
+    {
+        var script = Path.Combine(_dir, "script.txt");
+        if (what == "huge")
+        {
+            using var f = File.Create(script);
+            f.SetLength(1L << 30);
+        }
+        else
+        {
+            File.CreateSymbolicLink(script, what);
+        }
+
+        var (code, output) = ProgramRun.Start(["--headless", "--input", script], window: false, Patience);
+
+        Assert.Equal(2, code);
+        Assert.Contains("no plain file", Assert.Single(Lines(output)));
+    }
+
+    [Fact]
+    public void A_sound_server_that_is_not_there_costs_one_line()
+    {
+        var (code, output) = ProgramRun.Start(
+            ["--play-clip", "Win1", "--quit-after", "0.5"], window: true, Patience, new Dictionary<string, string?> { ["PULSE_SERVER"] = "/nonexistent" });
+
+        Assert.True(code == 0, output);
+        Assert.DoesNotContain("ALSA", output);
+        Assert.DoesNotContain("WARNING: AUDIO", output);
+        Assert.Single(Lines(output), l => l.Contains("sound card"));
+    }
+
+    private static string[] Lines(string output) => output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+}
