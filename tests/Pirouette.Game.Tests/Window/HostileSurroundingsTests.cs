@@ -14,7 +14,7 @@ public sealed class HostileSurroundingsTests : IDisposable
     [InlineData(null, "DISPLAY is not set", "--play-clip", "Win1")]
     public void Without_a_display_the_program_says_so_in_one_line_and_fails(string? display, string reason, params string[] args)
     {
-        var (code, output) = ProgramRun.Start(["--quit-after", "1", .. args], window: false, Patience, new Dictionary<string, string?> { ["DISPLAY"] = display });
+        var (code, output) = ProgramRun.Start(["--quit-after", "1", .. args], window: false, Patience, environment: new Dictionary<string, string?> { ["DISPLAY"] = display });
 
         Assert.Equal(1, code);
         var line = Assert.Single(Lines(output));
@@ -103,7 +103,7 @@ public sealed class HostileSurroundingsTests : IDisposable
     public void A_sound_server_that_is_not_there_costs_one_line()
     {
         var (code, output) = ProgramRun.Start(
-            ["--play-clip", "Win1", "--quit-after", "0.5"], window: true, Patience, new Dictionary<string, string?> { ["PULSE_SERVER"] = "/nonexistent" });
+            ["--play-clip", "Win1", "--quit-after", "0.5"], window: true, Patience, environment: new Dictionary<string, string?> { ["PULSE_SERVER"] = "/nonexistent" });
 
         Assert.True(code == 0, output);
         Assert.DoesNotContain("ALSA", output);

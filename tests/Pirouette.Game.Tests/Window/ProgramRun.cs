@@ -5,16 +5,13 @@ namespace Pirouette.Game.Tests;
 /// <summary>Runs the built program as a person would start it: in a window under a virtual X display.</summary>
 internal static class ProgramRun
 {
-<<<<<<< HEAD
     /// <param name="person">
     /// Shell commands run on the same display while the program runs, once its window is up (its
     /// id in $W), as a person at the mouse and keyboard would act; needs the window.
     /// </param>
-    public static (int ExitCode, string Output) Start(IEnumerable<string> args, bool window, TimeSpan timeout, string? person = null)
-=======
     /// <param name="environment">Variables to set for the run; a null value removes one.</param>
-    public static (int ExitCode, string Output) Start(IEnumerable<string> args, bool window, TimeSpan timeout, IReadOnlyDictionary<string, string?>? environment = null)
->>>>>>> 08f4d78 (Hostile surroundings: no display is one line and exit 1, output paths checked at the start, a full disk logged once while the game goes on, a WAV header that stays valid, endless or huge input scripts refused, the sound library's complaints kept off the console)
+    public static (int ExitCode, string Output) Start(
+        IEnumerable<string> args, bool window, TimeSpan timeout, string? person = null, IReadOnlyDictionary<string, string?>? environment = null)
     {
         var program = Path.Combine(AppContext.BaseDirectory, "pirouette.dll");
         var psi = new ProcessStartInfo(window ? "xvfb-run" : "dotnet")
