@@ -82,7 +82,7 @@ public static class Launcher
         }
         else
         {
-            new WindowHost(runtime, options).Run();
+            new WindowHost(runtime, options, new KeptWindowSize(Path.Combine(UserFolders.Config(), "window.txt"), runtime.Logger.Info)).Run();
         }
 
         if (recorder is { Failed: false })

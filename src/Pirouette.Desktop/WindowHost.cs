@@ -1,4 +1,5 @@
 using System.Numerics;
+using Pirouette.Content;
 using Pirouette.Engine;
 using Raylib_cs;
 
@@ -10,10 +11,14 @@ namespace Pirouette.Desktop;
 /// </summary>
 internal sealed class WindowHost
 {
+    private const string Title = "Pirouette · 旋转的人生";
+    private const int IconSize = 64;
+
     private readonly Runtime _runtime;
     private readonly LaunchOptions _options;
     private readonly Queue<(float Time, string Path)> _shots;
     private readonly InputRecorder? _recorder;
+    private readonly KeptWindowSize _keptSize;
     private FrameRenderer? _renderer;
     private RaylibAudioOutput? _sound;
     private X11ButtonEvents? _buttons;
@@ -22,10 +27,11 @@ internal sealed class WindowHost
     private bool _realMouse;
     private bool _sceneLoaded = true;
 
-    public WindowHost(Runtime runtime, LaunchOptions options)
+    public WindowHost(Runtime runtime, LaunchOptions options, KeptWindowSize keptSize)
     {
         _runtime = runtime;
         _options = options;
+        _keptSize = keptSize;
         _shots = new Queue<(float, string)>(options.Screenshots.OrderBy(s => s.Time));
         _recorder = options.RecordInputPath is null ? null : new InputRecorder();
     }
@@ -34,9 +40,17 @@ internal sealed class WindowHost
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(_options.WindowWidth, _options.WindowHeight, "Pirouette");
+        var kept = _options.WindowWidth is null ? _keptSize.Load() : null;
+        var (width, height) = (_options.WindowWidth, _options.WindowHeight) is (int w, int h) ? (w, h) : kept ?? KeptWindowSize.First;
+        Raylib.InitWindow(width, height, Title);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(320, 180);
+        SetIcon();
+        if (kept is not null)
+        {
+            FitOnMonitor();
+        }
+
         if (_options.Fullscreen)
         {
             Raylib.ToggleBorderlessWindowed();
@@ -68,6 +82,11 @@ internal sealed class WindowHost
                 _sound.Dispose();
             }
 
+            if (!Raylib.IsWindowFullscreen() && !Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode))
+            {
+                _keptSize.Save(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            }
+
             Raylib.CloseWindow();
         }
     }
@@ -87,6 +106,27 @@ internal sealed class WindowHost
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             _runtime.Logger.Error($"input could not be recorded to {path}: {e.Message}");
+        }
+    }
+
+    private static unsafe void SetIcon()
+    {
+        var pixels = GameIcon.Paint(IconSize).Pixels;
+        fixed (byte* data = pixels)
+        {
+            Raylib.SetWindowIcon(new Raylib_cs.Image { Data = data, Width = IconSize, Height = IconSize, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
+        }
+    }
+
+    // A size kept from a bigger screen than this one is cut down to fit it.
+    private static void FitOnMonitor()
+    {
+        var monitor = Raylib.GetCurrentMonitor();
+        var (mw, mh) = (Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        var (w, h) = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        if (mw > 0 && mh > 0 && (w > mw || h > mh))
+        {
+            Raylib.SetWindowSize(Math.Min(w, mw), Math.Min(h, mh));
         }
     }
 

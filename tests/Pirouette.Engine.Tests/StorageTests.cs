@@ -107,4 +107,36 @@ public sealed class StorageTests : IDisposable
         Assert.True(DataFolder.Exists(path));
         Assert.Equal("/abs/x.txt", DataFolder.Combine("/data", "/abs/x.txt"));
     }
+
+    [Theory]
+    [InlineData(900, 500, true)]
+    [InlineData(160, 90, true)]
+    [InlineData(720, 1280, true)]
+    [InlineData(159, 500, false)]
+    [InlineData(900, 0, false)]
+    [InlineData(20000, 500, false)]
+    public void The_window_size_is_kept_for_the_next_run_when_a_window_can_have_it(int width, int height, bool kept)
+    {
+        var path = Path.Combine(_dir, "window.txt");
+        new KeptWindowSize(path, _log.Add).Save(width, height);
+        var again = new KeptWindowSize(path, _log.Add).Load();
+        Assert.Equal(kept ? (width, height) : null, again);
+
+        // The game clearing its own settings leaves the window's size alone.
+        var game = new PreferenceStore(PrefPath, _log.Add);
+        game.DeleteAll();
+        game.Save();
+        Assert.Equal(again, new KeptWindowSize(path, _log.Add).Load());
+        Assert.Empty(_log);
+    }
+
+    [Fact]
+    public void No_kept_window_size_at_first_or_when_its_file_is_damaged()
+    {
+        var path = Path.Combine(_dir, "window.txt");
+        Assert.Null(new KeptWindowSize(path, _log.Add).Load());
+        File.WriteAllText(path, "pirouette-preferences 1\ni\twidth\twide\n");
+        Assert.Null(new KeptWindowSize(path, _log.Add).Load());
+        Assert.True(File.Exists(path + ".corrupt"));
+    }
 }

@@ -20,7 +20,7 @@ public static class CommandLine
           --trace               stamp log lines with the game time and log scene, state and sound events
           --mute                play no sound (the mix still runs)
           --fullscreen          start in fullscreen (F11 toggles)
-          --window WxH          window size in pixels (default 1280x720)
+          --window WxH          window size in pixels (default: the size it last had, at first 1280x720)
           --list-clips          list the audio clips with their lengths and quit
           --play-clip NAME      play one audio clip and quit when it ends
           --help                show this help
@@ -87,7 +87,7 @@ public static class CommandLine
         if (parts.Length != 2
             || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w)
             || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h)
-            || w < 160 || h < 90 || w > 16384 || h > 16384)
+            || w < KeptWindowSize.MinWidth || h < KeptWindowSize.MinHeight || w > KeptWindowSize.MaxSide || h > KeptWindowSize.MaxSide)
         {
             throw new CommandLineException($"{arg} wants WxH with sizes from 160x90 up, like 1280x720; got '{value}'");
         }

@@ -16,8 +16,9 @@ public sealed record LaunchOptions
     public bool Trace { get; init; }
     public bool Mute { get; init; }
     public bool Fullscreen { get; init; }
-    public int WindowWidth { get; init; } = 1280;
-    public int WindowHeight { get; init; } = 720;
+    /// <summary>The window size asked for; none opens the window at the size it last had.</summary>
+    public int? WindowWidth { get; init; }
+    public int? WindowHeight { get; init; }
     public bool ListClips { get; init; }
     public string? PlayClip { get; init; }
     public bool Help { get; init; }
