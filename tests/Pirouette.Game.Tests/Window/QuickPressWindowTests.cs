@@ -21,7 +21,7 @@ public sealed class QuickPressWindowTests : IDisposable
             + "for i in 1 2 3; do xdotool key Up; sleep 0.3; done; "
             + "xdotool mousemove 1200 700 click 1"; // beside the window: no press
         var (code, output) = ProgramRun.Start(
-            ["--scene", "CharacterPreview", "--window", "800x600", "--mute", "--quit-after", "5", "--record-input", recorded],
+            ["--scene", "CharacterPreview", "--window", "800x600", "--mute", "--quit-after", "6", "--record-input", recorded],
             window: true, TimeSpan.FromSeconds(90), person);
 
         Assert.True(code == 0, output);
