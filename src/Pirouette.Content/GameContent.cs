@@ -8,6 +8,7 @@ public static class GameContent
     // The first life stage opens the game until the splash, title and story scenes stand before it.
     public static SceneList CreateSceneList() => new SceneList()
         .Add(Main1Scene.Name, Main1Scene.Build)
+        .Add(Main2Scene.Name, Main2Scene.Build)
         .Add(AudioDeveloperScenes.First, AudioDeveloperScenes.BuildFirst)
         .Add(AudioDeveloperScenes.Second, AudioDeveloperScenes.BuildSecond)
         .Add(AudioDeveloperScenes.Third, AudioDeveloperScenes.BuildThird)

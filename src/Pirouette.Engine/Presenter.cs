@@ -55,8 +55,10 @@ public sealed class Presenter
         if (main is not null)
         {
             _settler.Settle(main, FindLiveVirtualCamera(world), world.Runtime.Clock.FrameTime);
+            var aspect = frame.ScreenWidth / (float)frame.ScreenHeight;
+            var size = main.Orthographic && aspect < main.MinAspect ? main.OrthographicSize * main.MinAspect / aspect : main.OrthographicSize;
             frame.Camera = new CameraView(main.Transform.Position, main.Transform.Rotation, main.Orthographic,
-                main.FieldOfView, main.OrthographicSize, main.Near, main.Far, main.Background);
+                main.FieldOfView, size, main.Near, main.Far, main.Background);
         }
 
         CollectWorld(world, frame, world.Runtime.Clock.FrameTime);

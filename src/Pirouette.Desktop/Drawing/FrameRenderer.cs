@@ -4,7 +4,7 @@ using Raylib_cs;
 namespace Pirouette.Desktop;
 
 /// <summary>
-/// Draws a frame's draw list in the window: a soft backdrop in the camera's colour, the world, the
+/// Draws a frame's draw list in the window: a soft backdrop in the camera's colour, the backdrop canvases, the world, the
 /// canvases under the post-processing, the bloom when the frame has one, then the crisp canvases.
 /// </summary>
 internal sealed class FrameRenderer : IDisposable
@@ -50,6 +50,7 @@ internal sealed class FrameRenderer : IDisposable
         }
 
         Backdrop(frame.Camera.Background, width, height, _shaders.Gradient);
+        _ui.Draw(frame, postProcessed: true, width, height, behindWorld: true);
         _world.Draw(frame);
         _ui.Draw(frame, postProcessed: true, width, height);
         if (bloom is { } glow)

@@ -5,7 +5,7 @@ using Color = Pirouette.Engine.Color;
 
 namespace Pirouette.Desktop;
 
-/// <summary>Draws the canvas pieces of one layer (under or over the post-processing) in order, clipping scroll views.</summary>
+/// <summary>Draws the canvas pieces of one layer (behind the world, under or over the post-processing) in order, clipping scroll views.</summary>
 internal sealed class UiPass
 {
     private readonly ShaderSet _shaders;
@@ -19,12 +19,12 @@ internal sealed class UiPass
         _text = text;
     }
 
-    public void Draw(DrawList frame, bool postProcessed, int screenWidth, int screenHeight)
+    public void Draw(DrawList frame, bool postProcessed, int screenWidth, int screenHeight, bool behindWorld = false)
     {
         ScreenRect? clip = null;
         foreach (var d in frame.Ui)
         {
-            if (d.PostProcessed != postProcessed)
+            if (d.BehindWorld != behindWorld || (!behindWorld && d.PostProcessed != postProcessed))
             {
                 continue;
             }

@@ -17,6 +17,13 @@ public sealed class Camera : Component, IHasLens
     [field: SceneField]
     public float OrthographicSize { get; set; } = 5f;
 
+    /// <summary>
+    /// For orthographic projection: on a window narrower than this width-to-height ratio the view
+    /// grows taller, so that it stays as wide as a window of this ratio would show (0 keeps the height).
+    /// </summary>
+    [field: SceneField]
+    public float MinAspect { get; set; }
+
     [field: SceneField]
     public float Near { get; set; } = 0.1f;
 

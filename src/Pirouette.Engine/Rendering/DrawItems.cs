@@ -59,4 +59,5 @@ public readonly record struct UiDraw(
     bool Bold = false,
     float LineSpacing = 1.25f,
     float Scale = 1,
-    bool PostProcessed = true);
+    bool PostProcessed = true,
+    bool BehindWorld = false);

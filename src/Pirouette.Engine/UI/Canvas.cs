@@ -17,6 +17,10 @@ public sealed class Canvas : Component
     [field: SceneField]
     public bool PostProcessed { get; set; }
 
+    /// <summary>When set, the canvas is a backdrop: drawn before the world, which is drawn over it.</summary>
+    [field: SceneField]
+    public bool BehindWorld { get; set; }
+
     /// <summary>Pixels per reference unit for a window of this size.</summary>
     public static float ScaleFor(int screenWidth, int screenHeight) =>
         Math.Min(screenWidth / ReferenceWidth, screenHeight / ReferenceHeight);

@@ -32,7 +32,7 @@ internal sealed class CanvasPainter
         var area = new Vector2(frame.ScreenWidth / scale, frame.ScreenHeight / scale);
         foreach (var canvas in _canvases)
         {
-            var pass = new Pass(frame, scale, canvas.PostProcessed);
+            var pass = new Pass(frame, scale, canvas.PostProcessed, canvas.BehindWorld);
             pass.Visit(canvas.Object, Vector2.Zero, area, null, isRoot: true);
         }
     }
@@ -42,12 +42,14 @@ internal sealed class CanvasPainter
         private readonly DrawList _frame;
         private readonly float _scale;
         private readonly bool _post;
+        private readonly bool _behind;
 
-        public Pass(DrawList frame, float scale, bool post)
+        public Pass(DrawList frame, float scale, bool post, bool behind)
         {
             _frame = frame;
             _scale = scale;
             _post = post;
+            _behind = behind;
         }
 
         public void Visit(SceneObject o, Vector2 min, Vector2 size, ScreenRect? clip, bool isRoot)
@@ -106,7 +108,7 @@ internal sealed class CanvasPainter
             switch (c)
             {
                 case Image image:
-                    _frame.Ui.Add(new UiDraw(UiDrawKind.Image, r, clip, image.Color, image.Sprite, image.Material, image.PreserveAspect, PostProcessed: _post));
+                    _frame.Ui.Add(new UiDraw(UiDrawKind.Image, r, clip, image.Color, image.Sprite, image.Material, image.PreserveAspect, PostProcessed: _post, BehindWorld: _behind));
                     break;
                 case Slider slider:
                     Bar(r, clip, slider.BackColor);
@@ -118,7 +120,7 @@ internal sealed class CanvasPainter
                     break;
                 case Text text:
                     _frame.Ui.Add(new UiDraw(UiDrawKind.Text, r, clip, text.Color, Runs: text.Runs, FontSize: text.FontSize * _scale,
-                        Align: text.Align, Wrap: text.Wrap, Bold: text.Bold, LineSpacing: text.LineSpacing, Scale: _scale, PostProcessed: _post));
+                        Align: text.Align, Wrap: text.Wrap, Bold: text.Bold, LineSpacing: text.LineSpacing, Scale: _scale, PostProcessed: _post, BehindWorld: _behind));
                     break;
             }
         }
@@ -127,7 +129,7 @@ internal sealed class CanvasPainter
         {
             if (r.Width > 0 && r.Height > 0)
             {
-                _frame.Ui.Add(new UiDraw(UiDrawKind.Image, r, clip, color, Sprites.Bar, PostProcessed: _post));
+                _frame.Ui.Add(new UiDraw(UiDrawKind.Image, r, clip, color, Sprites.Bar, PostProcessed: _post, BehindWorld: _behind));
             }
         }
     }

@@ -130,4 +130,22 @@ public class CameraTests
     private sealed class Marker : Component
     {
     }
+
+    [Theory]
+    [InlineData(1280, 720, 5f)]
+    [InlineData(720, 1280, 5f * 1.1f * 1280f / 720f)]
+    [InlineData(800, 800, 5f * 1.1f)]
+    public void An_orthographic_view_narrower_than_its_least_aspect_grows_taller_to_keep_its_width(int width, int height, float size)
+    {
+        using var t = new TestRuntime();
+        var main = MakeCamera("Main");
+        main.Orthographic = true;
+        main.OrthographicSize = 5f;
+        main.MinAspect = 1.1f;
+        t.Runtime.Device.ScreenWidth = width;
+        t.Runtime.Device.ScreenHeight = height;
+        t.Frame();
+        Assert.Equal(size, t.Runtime.Presenter.Frame.Camera.OrthographicSize, 3);
+        Assert.Equal(5f, main.OrthographicSize);
+    }
 }

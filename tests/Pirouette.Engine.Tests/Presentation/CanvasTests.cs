@@ -165,4 +165,21 @@ public class CanvasTests
 
         public void Bump() => Count++;
     }
+
+    [Fact]
+    public void A_backdrop_canvas_marks_its_pieces_to_be_drawn_behind_the_world()
+    {
+        using var t = new TestRuntime();
+        var back = new SceneObject("Back");
+        back.Add<Canvas>().BehindWorld = true;
+        var picture = new SceneObject("Picture", back.Transform);
+        picture.Add<RectBox>().Stretch();
+        picture.Add<Image>();
+        var front = MakeCanvas();
+        var label = new SceneObject("Label", front);
+        label.Add<RectBox>().Stretch();
+        label.Add<Image>();
+        t.Frame();
+        Assert.Equal([true, false], t.Runtime.Presenter.Frame.Ui.Select(d => d.BehindWorld));
+    }
 }

@@ -1,0 +1,129 @@
+using System.Numerics;
+using Pirouette.Engine;
+using Pirouette.Game;
+using static Pirouette.Content.Parts;
+
+namespace Pirouette.Content;
+
+/// <summary>
+/// The note stage's screen: the theatre behind everything, the title and the controls of the
+/// intro, the keys in the four corners, and the end and failure panels, whose animations lead on
+/// to the ending or play the stage again.
+/// </summary>
+internal static class NoteStageUi
+{
+    private static readonly Color Ink = new(0.36f, 0.2f, 0.3f);
+    private static readonly Color SoftInk = new(0.5f, 0.36f, 0.44f);
+    private static readonly Vector2 Centre = new(0.5f, 0.5f);
+
+    /// <summary>The theatre's picture on a canvas drawn behind the world; warm at first, the grow-up tints it.</summary>
+    public static Image Backdrop()
+    {
+        var canvas = new SceneObject("BackgroundCanvas");
+        var c = canvas.Add<Canvas>();
+        c.BehindWorld = true;
+        var back = new SceneObject("BackGroundImage", canvas.Transform);
+        back.Add<RectBox>().Stretch();
+        var image = back.Add<Image>();
+        image.Sprite = NotePictures.Theatre();
+        image.Color = new Color(1f, 0.8f, 0.74f);
+        return image;
+    }
+
+    public static Transform Canvas()
+    {
+        var canvas = new SceneObject("Canvas");
+        canvas.Add<Canvas>().PostProcessed = false;
+        return canvas.Transform;
+    }
+
+    /// <summary>The title and the controls: they stand through the intro and the first notes, then fade.</summary>
+    public static SceneObject Intro(Transform canvas)
+    {
+        var intro = Widget("Intro", canvas, Centre, Vector2.Zero, new Vector2(1920, 1080));
+        var title = Widget("Title", intro.Transform, new Vector2(0.5f, 0.84f), Vector2.Zero, new Vector2(1000, 230));
+        Picture("Ribbon", title.Transform, Centre, Vector2.Zero, new Vector2(1000, 230), HoopPictures.Card("note ribbon", new Color(1f, 0.97f, 0.93f, 0.94f), new Color(0.85f, 0.3f, 0.45f)), Color.White);
+        Words("Chapter", title.Transform, Centre, new Vector2(0, 70), new Vector2(900, 50), "第四章 · Chapter Four", 32, SoftInk);
+        Words("Name", title.Transform, Centre, new Vector2(0, 4), new Vector2(900, 90), "成年 · 音符之舞", 72, Ink, bold: true);
+        Words("English", title.Transform, Centre, new Vector2(0, -64), new Vector2(900, 50), "Adulthood · The Dance of Notes", 36, SoftInk);
+
+        var tip = Widget("Tip", intro.Transform, new Vector2(0.5f, 0.16f), Vector2.Zero, new Vector2(1360, 220));
+        Picture("Card", tip.Transform, Centre, Vector2.Zero, new Vector2(1360, 220), HoopPictures.Card("note tip", new Color(1f, 0.98f, 0.94f, 0.94f), new Color(1f, 0.78f, 0.45f)), Color.White);
+        Words("Lead", tip.Transform, Centre, new Vector2(0, 62), new Vector2(1280, 56), "音符飞到弧线上时，按住它那一边，接住它！", 42, Ink, bold: true);
+        Words("English", tip.Transform, Centre, new Vector2(0, 6), new Vector2(1280, 44), "As a note reaches its arc, hold its corner of the screen to catch it. Let go between notes!", 28, SoftInk);
+        Words("Controls", tip.Transform, Centre, new Vector2(0, -56), new Vector2(1280, 44), "↑/W 左上  ←/A 左下  ↓/S 右下  →/D 右上   Keys, or touch / click the four corners", 28, new Color(0.85f, 0.35f, 0.5f));
+        intro.Add<Animator>().Controller = OneClip("intro", new AnimationClip("intro")
+            .Resize("Title", (0f, new Vector3(0.6f)), (0.35f, new Vector3(1.05f)), (0.55f, Vector3.One))
+            .Fade("Title", (0f, 1f), (4.2f, 1f), (5f, 0f))
+            .Fade("Tip", (0f, 0f), (0.6f, 1f), (5.4f, 1f), (6.1f, 0f))
+            .Toggle("", (0f, true), (6.2f, false)));
+        return intro;
+    }
+
+    /// <summary>The key of each quadrant, in its corner, shown once play starts.</summary>
+    public static SceneObject CornerKeys(Transform canvas)
+    {
+        var keys = Widget("CornerKeys", canvas, Centre, Vector2.Zero, new Vector2(1920, 1080));
+        keys.SetActive(false);
+        var corners = new (int Part, Vector2 Anchor, Vector2 Offset, string Label)[]
+        {
+            (1, new Vector2(0, 1), new Vector2(150, -70), "↑ W"),
+            (3, new Vector2(0, 0), new Vector2(150, 70), "← A"),
+            (2, new Vector2(1, 0), new Vector2(-150, 70), "↓ S"),
+            (4, new Vector2(1, 1), new Vector2(-150, -70), "→ D"),
+        };
+        foreach (var (part, anchor, offset, label) in corners)
+        {
+            var tone = NotePictures.Tone(part);
+            Picture("Key" + part, keys.Transform, anchor, offset, new Vector2(220, 96), HoopPictures.Card("key " + part, new Color(0.16f, 0.1f, 0.2f, 0.75f), tone), Color.White);
+            Words("Label" + part, keys.Transform, anchor, offset, new Vector2(220, 80), label, 44, tone, bold: true);
+        }
+
+        return keys;
+    }
+
+    /// <summary>The curtain call: roses on the boards; its animation asks for the ending.</summary>
+    public static SceneObject Over(Transform canvas, string nextScene)
+    {
+        var over = Card(canvas, "OverAdult", new Color(1f, 0.93f, 0.8f, 0.55f), NotePictures.Bouquet(),
+            "谢幕！她在舞台上长大了", "Curtain call! She grew up on the stage, dancing every note.", new Color(0.86f, 0.18f, 0.32f));
+        over.Add<OverChildrenImageAnimationEvent>().NextSceneName = nextScene;
+        over.Add<Animator>().Controller = OneClip("over", CardClip("over", 0.55f).AddEvent(6f, nameof(OverChildrenImageAnimationEvent.NextSceneEvent)));
+        return over;
+    }
+
+    /// <summary>The notes slipped away; its animation plays the stage again.</summary>
+    public static SceneObject Fail(Transform canvas)
+    {
+        var fail = Card(canvas, "FailAdult", new Color(0.3f, 0.28f, 0.5f, 0.55f), NotePictures.FallenNote(),
+            "音符都溜走了……再跳一次吧", "The notes slipped away... let's dance it once more.", new Color(0.6f, 0.55f, 0.95f));
+        fail.Add<FailChildrenImageAnimationEvent>();
+        fail.Add<Animator>().Controller = OneClip("fail", CardClip("fail", 0.55f).AddEvent(3.5f, nameof(FailChildrenImageAnimationEvent.RestGameScene)));
+        return fail;
+    }
+
+    private static SceneObject Card(Transform canvas, string name, Color veil, Sprite picture, string chinese, string english, Color border)
+    {
+        var root = new SceneObject(name, canvas);
+        root.Add<RectBox>().Stretch();
+        root.Add<Image>().Color = veil;
+        root.SetActive(false);
+        var card = Widget("Card", root.Transform, Centre, Vector2.Zero, new Vector2(1180, 700));
+        Picture("Back", card.Transform, Centre, Vector2.Zero, new Vector2(1180, 700), HoopPictures.Card(name + " card", new Color(1f, 0.99f, 0.97f), border), Color.White);
+        Picture("Picture", card.Transform, Centre, new Vector2(0, 90), new Vector2(480, 360), picture, Color.White);
+        Words("Chinese", card.Transform, Centre, new Vector2(0, -180), new Vector2(1100, 80), chinese, 54, Ink, bold: true);
+        Words("English", card.Transform, Centre, new Vector2(0, -255), new Vector2(1100, 56), english, 32, SoftInk);
+        return root;
+    }
+
+    private static AnimationClip CardClip(string name, float veil) => new AnimationClip(name)
+        .Fade("", (0f, 0f), (0.6f, veil))
+        .Resize("Card", (0f, new Vector3(0.3f)), (0.45f, new Vector3(1.06f)), (0.7f, Vector3.One));
+
+    private static AnimatorController OneClip(string name, AnimationClip clip)
+    {
+        var c = new AnimatorController(name);
+        c.AddState(name, clip);
+        return c;
+    }
+}

@@ -1,0 +1,102 @@
+using System.Collections;
+using System.Globalization;
+using Pirouette.Engine;
+
+namespace Pirouette.Game;
+
+/// <summary>
+/// The note stage's chart clock: started by the play state, it hands each due entry to the
+/// spawner (at most one a frame), starts the music <see cref="OffsetTime"/> later and lets the
+/// music's end switch to "OverAdult".
+/// </summary>
+public class MusicPartManager : Component
+{
+    public const string MusicClip = "Variations on the Kanon by Morvandel";
+    private const float MusicEndAdvance = 10f;
+
+    protected static readonly RuntimeSlot<MusicPartManager> s_Instance = new();
+
+    /// <summary>The chart's name; nothing in the stage reads it.</summary>
+    public string MusicName = string.Empty;
+
+    /// <summary>Seconds of chart clock.</summary>
+    public float TimeLimit;
+
+    /// <summary>In ascending start time; the stage reads only the start and the position.</summary>
+    public SingleObstacle?[] Obstacles = [];
+
+    public MusicPartsController musicPartController = null!;
+
+    /// <summary>Seconds from the start of the clock to the start of the music.</summary>
+    public float OffsetTime;
+
+    public int ObstacleNumber;
+    public float CurrentFlagTime;
+    public float FlagTimeLimit;
+
+    private float m_CurrentTimer;
+
+    public static MusicPartManager? instance => s_Instance.Live;
+
+    public float CurrentTimer => m_CurrentTimer;
+
+    public void DanceInit()
+    {
+        ObstacleNumber = 0;
+        m_CurrentTimer = 0f;
+        CurrentFlagTime = Obstacles[0]!.StartTime;
+        FlagTimeLimit = TimeLimit;
+        StartRoutine(WaitOpenBGMAudio(OffsetTime));
+    }
+
+    public void UpdateMusicTimer()
+    {
+        if (m_CurrentTimer < FlagTimeLimit)
+        {
+            m_CurrentTimer += GameTime.FrameTime;
+            JudgeMusicPartCreate();
+        }
+
+        if (Input.KeyPressed(Key.Space))
+        {
+            Log.Info("MusicTimeTo:" + m_CurrentTimer.ToString(CultureInfo.InvariantCulture));
+        }
+    }
+
+    protected override void OnCreate() => s_Instance.Value = this;
+
+    private void JudgeMusicPartCreate()
+    {
+        if (!(m_CurrentTimer > CurrentFlagTime) || ObstacleNumber >= Obstacles.Length)
+        {
+            return;
+        }
+
+        // An empty slot stops the chart here for good.
+        if (Obstacles[ObstacleNumber] is not { } entry)
+        {
+            return;
+        }
+
+        musicPartController.CreateMusicPart(entry.PositionId);
+        ObstacleNumber++;
+        if (ObstacleNumber < Obstacles.Length && Obstacles[ObstacleNumber] is { } next)
+        {
+            CurrentFlagTime = next.StartTime;
+        }
+    }
+
+    private IEnumerator WaitOpenBGMAudio(float waitTime)
+    {
+        yield return Wait.Seconds(waitTime);
+        var music = AudioManager.Instance;
+        music?.BGMPlay(MusicClip, 1f, true, 0.5f, false, () => GameManager.instance?.SwitchState("OverAdult"), MusicEndAdvance);
+
+        // The wait ends on a frame boundary, a little after the clock passed the offset: the music
+        // takes up from where the clock has got to, so the chart and the music stay together.
+        if (music?.BGMAudioSource is { } piece)
+        {
+            piece.Time = Math.Max(0f, m_CurrentTimer - OffsetTime);
+        }
+    }
+}

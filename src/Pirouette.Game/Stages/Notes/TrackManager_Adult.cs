@@ -1,0 +1,61 @@
+using Pirouette.Engine;
+
+namespace Pirouette.Game;
+
+/// <summary>
+/// The note stage's manager: owns the progress count (at most 4; below 0 fails the stage), shown
+/// by the dancer in play. Q skips to the ending from any state.
+/// </summary>
+public class TrackManager_Adult : Component
+{
+    /// <summary>Marks the contact part of every note.</summary>
+    public const string NoteTag = "musicPartObj";
+
+    public const int MostNotes = 4;
+
+    protected static readonly RuntimeSlot<TrackManager_Adult> s_Instance = new();
+
+    public PlayerGetMusicController playerGetMusicController = null!;
+
+    /// <summary>The dancer in play: the child, then her grown-up self.</summary>
+    public AdultController adultController = null!;
+
+    public int m_CurrentMusicSpriteNumber = MostNotes;
+
+    public static TrackManager_Adult? instance => s_Instance.Live;
+
+    public int CurrentMusicSpriteNumber
+    {
+        get => m_CurrentMusicSpriteNumber;
+        set
+        {
+            var display = adultController.musicObjController;
+            if (!display.Object.ActiveSelf)
+            {
+                display.Object.SetActive(true);
+            }
+
+            if (value <= MostNotes)
+            {
+                m_CurrentMusicSpriteNumber = value;
+            }
+
+            display.InitMusicSprite(m_CurrentMusicSpriteNumber);
+            if (m_CurrentMusicSpriteNumber < 0)
+            {
+                adultController.TriggerFail();
+                GameManager.instance?.SwitchState("FailAdult");
+            }
+        }
+    }
+
+    protected override void OnCreate() => s_Instance.Value = this;
+
+    protected override void OnFrame()
+    {
+        if (Input.KeyPressed(Key.Q))
+        {
+            DontDestroyOnLoadController.Instance?.sceneController.JumpToSence("EndScene");
+        }
+    }
+}

@@ -1,0 +1,308 @@
+using System.Numerics;
+using Pirouette.Content;
+using Pirouette.Engine;
+
+namespace Pirouette.Game.Tests;
+
+/// <summary>The note stage played in its real scene, headless, by input scripts, fingers and the automatic player.</summary>
+public class NoteStageTests
+{
+    private const float Dt = TestGame.FrameTime;
+
+    [Fact]
+    public void The_intro_widens_the_lens_from_2_to_786_lights_four_notes_and_plays_after_2_seconds()
+    {
+        using var stage = new NoteStage();
+        stage.Game.Frame();
+        Assert.Equal("StartAdult", stage.Top);
+        var entered = stage.Game.Now;
+        Assert.Equal(4, stage.Track.CurrentMusicSpriteNumber);
+        Assert.Equal(4, stage.Lit(stage.Track.adultController));
+        Assert.True(stage.Track.adultController.musicObjController.Object.ActiveSelf);
+        stage.Game.Frame();
+        Assert.InRange(stage.Lens.OrthographicSize, 2f, 2.3f);
+
+        stage.Game.Advance(1.95f - Dt);
+        Assert.Equal("StartAdult", stage.Top);
+        stage.Game.WaitForState("Adult", 0.2f);
+        Assert.InRange(stage.Game.Now - entered, 2f - 1e-3f, 2f + Dt + 1e-3f);
+        Assert.Equal(7.86f, stage.Lens.OrthographicSize, 2);
+        Assert.Equal(new Vector3(0.64f), stage.Play.MusicCirleObj.Transform.LocalScale);
+        Assert.True(stage.Play.AdultStateObj.ActiveSelf);
+    }
+
+    [Fact]
+    public void Entries_spawn_on_the_clock_one_a_frame_and_the_music_follows_its_offset()
+    {
+        using var stage = new NoteStage();
+        stage.Game.Frame();
+        stage.UseChart((0f, 0), (0.5f, 5), (0.5f, 3), (3f, 2));
+        stage.Game.WaitForState("Adult", 3f);
+        var entered = stage.Game.Now;
+        var spawner = stage.Chart.musicPartController;
+        Assert.Empty(stage.Notes);
+
+        stage.Game.Frame();
+        Assert.Equal(spawner.Up_transform, Assert.Single(stage.Notes).Transform.Parent);
+
+        var spawnFrames = new List<(long Frame, Transform? Under)>();
+        while (stage.Notes.Count + spawnFrames.Count < 4 && stage.Game.Now < entered + 1f)
+        {
+            var before = stage.Notes.ToHashSet();
+            stage.Game.Frame();
+            spawnFrames.AddRange(stage.Notes.Where(n => !before.Contains(n)).Select(n => (GameTime.FrameCount, n.Transform.Parent)));
+        }
+
+        Assert.Equal([spawner.Up_transform, spawner.Left_transform], spawnFrames.Select(s => s.Under));
+        Assert.Equal(spawnFrames[0].Frame + 1, spawnFrames[1].Frame);
+
+        stage.Game.WaitUntil(() => stage.Game.Logged("BGMPlay " + MusicPartManager.MusicClip), 3f);
+        Assert.InRange(stage.Game.Now - entered, NoteTuning.Stage.OffsetTime, NoteTuning.Stage.OffsetTime + Dt + 1e-3f);
+        Assert.True(stage.Game.Logged("BGMPlay Variations on the Kanon by Morvandel volume 1 fade-in True rate 0.5 loop False end action set advance 10"));
+    }
+
+    [Theory]
+    [InlineData(540, 500, 3)]
+    [InlineData(539, 500, 0)]
+    [InlineData(539, 360, 2)]
+    [InlineData(540, 360, 1)]
+    [InlineData(540, 361, 3)]
+    [InlineData(10, 361, 0)]
+    public void A_resting_finger_opens_the_catcher_of_its_quadrant_on_an_odd_width(int x, int y, int open)
+    {
+        using var stage = PlayingWithoutNotes();
+        stage.Game.Runtime.Device.ScreenWidth = 1081;
+        stage.Game.Runtime.Device.ScreenHeight = 720;
+        stage.Game.Runtime.Device.Touches[3] = new Vector2(x, y);
+        stage.Game.Frame();
+        Assert.Equal(Enumerable.Range(0, 4).Select(i => i == open), stage.Open);
+    }
+
+    [Fact]
+    public void A_moving_finger_closes_its_catcher_and_a_hold_of_a_second_closes_all_until_every_finger_is_lifted()
+    {
+        using var stage = PlayingWithoutNotes();
+        stage.Finger(1, 0.25f, 0.25f);
+        stage.Finger(2, 0.75f, 0.25f);
+        stage.Game.Frame();
+        Assert.Equal([false, true, true, false], stage.Open);
+        stage.Finger(1, 0.26f, 0.25f);
+        stage.Game.Frame();
+        Assert.Equal([false, true, false, false], stage.Open);
+        stage.Game.Frame();
+        Assert.Equal([false, true, true, false], stage.Open);
+
+        stage.Game.Advance(1f - 3 * Dt - 1e-4f);
+        Assert.Equal([false, true, true, false], stage.Open);
+        stage.Game.Frame();
+        Assert.All(stage.Open, Assert.False);
+        stage.Lift(1);
+        stage.Game.Advance(0.5f);
+        Assert.All(stage.Open, Assert.False);
+
+        // A lifted finger is reported once as ended; the frame after, no finger is on the screen.
+        stage.Lift(2);
+        stage.Game.Frame(2);
+        Assert.Equal(0f, stage.Catchers.InputCancelTimer);
+        stage.Finger(4, 0.25f, 0.75f);
+        stage.Game.Frame();
+        Assert.Equal([true, false, false, false], stage.Open);
+    }
+
+    [Fact]
+    public void A_key_is_a_finger_resting_in_its_quadrant()
+    {
+        using var stage = PlayingWithoutNotes();
+        foreach (var (key, open) in new[] { (Key.W, 0), (Key.Up, 0), (Key.S, 1), (Key.Down, 1), (Key.A, 2), (Key.Left, 2), (Key.D, 3), (Key.Right, 3) })
+        {
+            stage.Game.Hold(key);
+            stage.Game.Frame();
+            Assert.Equal(Enumerable.Range(0, 4).Select(i => i == open), stage.Open);
+            stage.Game.Release(key);
+            stage.Game.Frame();
+        }
+    }
+
+    [Fact]
+    public void Pressing_nothing_lets_five_notes_strike_her_and_the_stage_fails_within_the_first_minute()
+    {
+        using var stage = new NoteStage();
+        stage.RunUntil(() => stage.Top == "FailAdult", 60f);
+        Assert.Equal("FailAdult", stage.Top);
+        var strikes = stage.Game.LogLines.Where(l => l.StartsWith("CurrentMusicSpriteNumber：", StringComparison.Ordinal)).ToList();
+        Assert.Equal(["CurrentMusicSpriteNumber：3", "CurrentMusicSpriteNumber：2", "CurrentMusicSpriteNumber：1", "CurrentMusicSpriteNumber：0", "CurrentMusicSpriteNumber：-1"], strikes);
+        Assert.True(stage.Game.Logged("BGMStop fade-out True rate 0.5 action none"));
+        Assert.True(stage.Game.Find<FailAdultState>().StateObj.ActiveSelf);
+        Assert.Equal(0, stage.Lit(stage.Track.adultController));
+        stage.Game.Frame();
+        Assert.Equal("Fail", stage.Track.adultController.Find<Animator>()!.CurrentState);
+
+        // The panel plays the stage again.
+        stage.Game.WaitUntil(() => stage.Game.LogLines.Count(l => l == "scene load " + Main2Scene.Name) == 2, 6f, "the reload");
+    }
+
+    [Fact]
+    public void Holding_every_key_from_the_start_closes_the_catchers_and_fails()
+    {
+        using var stage = new NoteStage("0.5 key down Up\n0.5 key down Down\n0.5 key down Left\n0.5 key down Right\n");
+        stage.RunUntil(() => stage.Top == "FailAdult", 60f);
+        Assert.Equal("FailAdult", stage.Top);
+        Assert.DoesNotContain("CurrentMusicSpriteNumber：4", stage.Game.LogLines);
+    }
+
+    [Fact]
+    public void A_catch_at_a_full_count_stays_at_4_and_a_catch_after_a_strike_wins_the_note_back()
+    {
+        using var stage = new NoteStage();
+        stage.Game.Frame();
+        var tuning = NoteTuning.Stage;
+        stage.UseChart((0.2f, 4), (3f, 1), (6f, 1));
+        stage.Game.WaitForState("Adult", 3f);
+        var entered = stage.Game.Now;
+
+        // Right is held over the first note's arrival; the second is let through; up catches the third.
+        stage.Game.Advance(1.4f);
+        stage.Game.Hold(Key.D);
+        stage.Game.WaitUntil(() => stage.Notes.Count == 0 && stage.Chart.ObstacleNumber == 1, 3f, "the first catch");
+        Assert.InRange(stage.Game.Now - entered, 0.2f + tuning.Flight - 0.05f, 0.2f + tuning.Flight + 0.05f);
+        Assert.Equal(4, stage.Track.CurrentMusicSpriteNumber);
+        Assert.Equal(4, stage.Lit(stage.Track.adultController));
+        stage.Game.Release(Key.D);
+        stage.Game.WaitUntil(() => stage.Track.CurrentMusicSpriteNumber == 3, 4f, "the strike");
+        stage.Game.WaitUntil(() => stage.Game.Now > entered + 7.2f, 4f);
+        stage.Game.Hold(Key.Up);
+        stage.Game.WaitUntil(() => stage.Track.CurrentMusicSpriteNumber == 4, 3f, "the second catch");
+        Assert.Equal(4, stage.Lit(stage.Track.adultController));
+        Assert.InRange(stage.Catchers.InputCancelTimer, 0f, Dt + 1e-4f);
+    }
+
+    [Theory]
+    [InlineData(9f, 7f)]
+    [InlineData(5.5f, float.NaN)]
+    public void A_catch_zooms_in_by_the_offset_over_08_seconds_unless_below_the_floor_then_drifts_back(float from, float to)
+    {
+        using var stage = PlayingWithoutNotes();
+        var play = stage.Play;
+        play.UpToFlagOrthographicSize_offset = 2f;
+        play.UpToFlagOrthographicSize_Min = 4f;
+        var target = float.IsNaN(to) ? play.InitOrthographicSize : to;
+        play.CurrentOrthographicSize = from;
+        play.GetScore();
+        Assert.False(play.IsDownToInitOrthographicSize_Active);
+        stage.Game.Advance(0.8f - 1e-4f);
+        Assert.Equal(target, play.CurrentOrthographicSize, 4);
+        Assert.True(play.IsDownToInitOrthographicSize_Active);
+
+        var gap = target - play.InitOrthographicSize;
+        stage.Game.Frame(30);
+        var expected = play.InitOrthographicSize + gap * MathF.Pow(1f - 0.3f * Dt, 30);
+        Assert.Equal(expected, stage.Lens.OrthographicSize, 3);
+    }
+
+    [Fact]
+    public void The_grow_up_starts_on_the_first_tick_past_its_time_and_the_grown_up_takes_over_65_seconds_later()
+    {
+        using var stage = PlayingWithoutNotes();
+        var play = stage.Play;
+        var child = stage.Track.adultController;
+        play.ProccessGrownUpTime = stage.Chart.CurrentTimer + Dt;
+        stage.Game.Frame();
+        Assert.Equal(play.ProccessGrownUpTime, stage.Chart.CurrentTimer);
+        Assert.Equal(0f, play.CutOffValue);
+        stage.Game.Frame();
+        Assert.InRange(play.CutOffValue, 1e-4f, 0.05f);
+        var started = stage.Game.Now - Dt;
+
+        stage.Game.Advance(1f);
+        Assert.InRange(play.MusicCirleMat.GetFloat(Material.Cutoff), 0.3f, 0.99f);
+        stage.Game.WaitUntil(() => play.IsGrowUp, 1.1f, "the grow-up");
+        Assert.InRange(stage.Game.Now - started, 2f - Dt, 2f + Dt + 1e-3f);
+        Assert.False(play.MusicCirleObj.ActiveSelf);
+        Assert.Equal(0f, play.MusicCirleMat.GetFloat(Material.Cutoff));
+        Assert.True(play.GrownUpEffect_particleSystem.IsPlaying);
+        var warm = play.BackGroundImage.Color;
+        stage.Game.Advance(4.4f);
+        Assert.True(child.Object.ActiveSelf);
+        Assert.NotEqual(warm, play.BackGroundImage.Color);
+
+        stage.Game.Advance(0.15f);
+        Assert.False(child.Object.ActiveSelf);
+        Assert.True(play.adultController_GrownUp.Object.ActiveSelf);
+        Assert.Same(play.adultController_GrownUp, stage.Track.adultController);
+        stage.Game.Frame();
+        Assert.Equal("Dance", play.adultController_GrownUp.Find<Animator>()!.CurrentState);
+    }
+
+    [Fact]
+    public void From_267_seconds_of_play_a_note_that_strikes_the_grown_up_raises_the_count()
+    {
+        using var stage = new NoteStage();
+        stage.Game.Frame();
+        // Each strikes her a second after it meets its catcher: at 100 s the child, then the grown-up just before 267 s and just after.
+        stage.UseChart((100f, 1), (264f, 2), (266f, 3));
+        stage.Chart.TimeLimit = 280f;
+        stage.RunUntil(() => stage.Game.LogLines.Count(l => l.StartsWith("CurrentMusicSpriteNumber：", StringComparison.Ordinal)) == 3, 280f, 0.05f);
+        Assert.Equal(["CurrentMusicSpriteNumber：3", "CurrentMusicSpriteNumber：2", "CurrentMusicSpriteNumber：3"],
+            stage.Game.LogLines.Where(l => l.StartsWith("CurrentMusicSpriteNumber：", StringComparison.Ordinal)));
+        Assert.True(stage.Play.adultController_GrownUp.IsInvincibility);
+        Assert.Equal(3, stage.Lit(stage.Play.adultController_GrownUp));
+    }
+
+    [Theory]
+    [InlineData("StartAdult")]
+    [InlineData("Adult")]
+    [InlineData("OverAdult")]
+    [InlineData("FailAdult")]
+    public void Q_asks_for_the_ending_in_every_state(string state)
+    {
+        using var stage = new NoteStage();
+        stage.Game.Frame();
+        if (state != "StartAdult")
+        {
+            stage.Game.WaitForState("Adult", 3f);
+        }
+
+        if (state is "OverAdult" or "FailAdult")
+        {
+            GameManager.instance!.SwitchState(state);
+        }
+
+        Assert.Equal(state, stage.Top);
+        stage.Game.Press(Key.Q);
+        Assert.True(stage.AskedForEnding);
+    }
+
+    [Fact]
+    public void Autoplay_catches_every_note_and_the_music_ends_the_stage_on_the_curtain_call()
+    {
+        using var stage = new NoteStage(autoplay: true);
+        stage.RunUntil(() => stage.Top == "Adult", 3f, 0.05f);
+        var entered = stage.Game.Now;
+        stage.RunUntil(() => stage.Game.Now - entered > 266.9f, 270f, 0.05f);
+        Assert.False(stage.Play.adultController_GrownUp.IsInvincibility);
+        stage.RunUntil(() => stage.Top != "Adult", 30f, 0.05f);
+
+        Assert.Equal("OverAdult", stage.Top);
+        Assert.True(stage.Play.adultController_GrownUp.IsInvincibility);
+        Assert.DoesNotContain(stage.Game.LogLines, l => l.StartsWith("CurrentMusicSpriteNumber：", StringComparison.Ordinal));
+        Assert.Equal(stage.Chart.Obstacles.Length, stage.Chart.ObstacleNumber);
+        var clip = Assets.Load<AudioClip>("Audio/" + MusicPartManager.MusicClip)!;
+        Assert.InRange(stage.Chart.CurrentTimer, NoteTuning.Stage.OffsetTime + clip.Length - 10f - 0.01f, NoteTuning.Stage.OffsetTime + clip.Length - 10f + 0.11f);
+        Assert.True(stage.Game.Find<OverAdultState>().StateObj.ActiveSelf);
+        Assert.Equal(4, stage.Lit(stage.Track.adultController));
+
+        stage.RunUntil(() => stage.AskedForEnding, 8f, 0.05f);
+        Assert.True(stage.AskedForEnding);
+    }
+
+    /// <summary>The stage in play with a chart whose only note comes long after the test is over.</summary>
+    private static NoteStage PlayingWithoutNotes()
+    {
+        var stage = new NoteStage();
+        stage.Game.Frame();
+        stage.UseChart((250f, 1));
+        stage.Game.WaitForState("Adult", 3f);
+        stage.Game.Frame();
+        return stage;
+    }
+}
