@@ -1,5 +1,6 @@
 using System.Numerics;
 using Pirouette.Engine;
+using static Pirouette.Content.FigurePart;
 
 namespace Pirouette.Content;
 
@@ -61,10 +62,10 @@ internal static class NoteDancerAnimations
     private static AnimationClip Idle()
     {
         var c = new AnimationClip("Idle", loop: true);
-        c.Move("Hips", (0, Hip(0)), (1.2f, Hip(0.015f)), (2.4f, Hip(0)));
-        c.Turn("Hips/ShoulderR", (0, new Vector3(8, 0, -14)), (1.2f, new Vector3(12, 0, -20)), (2.4f, new Vector3(8, 0, -14)));
-        c.Turn("Hips/ShoulderL", (0, new Vector3(8, 0, 14)), (1.2f, new Vector3(12, 0, 20)), (2.4f, new Vector3(8, 0, 14)));
-        c.Turn("Hips/Head", (0, new Vector3(0, -6, 2)), (1.2f, new Vector3(-3, 6, -2)), (2.4f, new Vector3(0, -6, 2)));
+        c.Move(Hips, (0, Hip(0)), (1.2f, Hip(0.015f)), (2.4f, Hip(0)));
+        c.Turn(ShoulderR, (0, new Vector3(8, 0, -14)), (1.2f, new Vector3(12, 0, -20)), (2.4f, new Vector3(8, 0, -14)));
+        c.Turn(ShoulderL, (0, new Vector3(8, 0, 14)), (1.2f, new Vector3(12, 0, 20)), (2.4f, new Vector3(8, 0, 14)));
+        c.Turn(Head, (0, new Vector3(0, -6, 2)), (1.2f, new Vector3(-3, 6, -2)), (2.4f, new Vector3(0, -6, 2)));
         return c;
     }
 
@@ -74,13 +75,13 @@ internal static class NoteDancerAnimations
         var keys = Enumerable.Range(0, Steps + 1).Select(j => (Time: j * HalfBeat, Pose: Poses[(j + LeadIn) % Steps])).ToArray();
 
         // The loop starts inside the pirouette's last turn; a whole turn is no turn, so it starts from 0.
-        c.Turn("Hips", keys.Select((k, j) => (k.Time, new Vector3(0, j == 0 ? 0f : k.Pose.Spin, 0))).ToArray());
-        c.Move("Hips", keys.Select(k => (k.Time, Hip(k.Pose.Lift))).ToArray());
-        c.Turn("Hips/ShoulderR", keys.Select(k => (k.Time, new Vector3(k.Pose.ArmR.X, 0, k.Pose.ArmR.Y))).ToArray());
-        c.Turn("Hips/ShoulderL", keys.Select(k => (k.Time, new Vector3(k.Pose.ArmL.X, 0, k.Pose.ArmL.Y))).ToArray());
-        c.Turn("Hips/HipR", keys.Select(k => (k.Time, new Vector3(k.Pose.LegR.X, 0, k.Pose.LegR.Y))).ToArray());
-        c.Turn("Hips/HipL", keys.Select(k => (k.Time, new Vector3(k.Pose.LegL.X, 0, k.Pose.LegL.Y))).ToArray());
-        c.Turn("Hips/Head", keys.Select(k => (k.Time, new Vector3(0, k.Pose.Look, 0))).ToArray());
+        c.Turn(Hips, keys.Select((k, j) => (k.Time, new Vector3(0, j == 0 ? 0f : k.Pose.Spin, 0))).ToArray());
+        c.Move(Hips, keys.Select(k => (k.Time, Hip(k.Pose.Lift))).ToArray());
+        c.Turn(ShoulderR, keys.Select(k => (k.Time, new Vector3(k.Pose.ArmR.X, 0, k.Pose.ArmR.Y))).ToArray());
+        c.Turn(ShoulderL, keys.Select(k => (k.Time, new Vector3(k.Pose.ArmL.X, 0, k.Pose.ArmL.Y))).ToArray());
+        c.Turn(HipR, keys.Select(k => (k.Time, new Vector3(k.Pose.LegR.X, 0, k.Pose.LegR.Y))).ToArray());
+        c.Turn(HipL, keys.Select(k => (k.Time, new Vector3(k.Pose.LegL.X, 0, k.Pose.LegL.Y))).ToArray());
+        c.Turn(Head, keys.Select(k => (k.Time, new Vector3(0, k.Pose.Look, 0))).ToArray());
         return c;
     }
 
@@ -88,15 +89,15 @@ internal static class NoteDancerAnimations
     private static AnimationClip Fail()
     {
         var c = new AnimationClip("Fail");
-        c.Move("Hips", (0, Hip(0)), (0.6f, Hip(-0.3f)), (1.2f, Hip(-0.38f)));
-        c.Turn("Hips", (0, Vector3.Zero), (1.2f, new Vector3(-18, 0, 0)));
-        c.Turn("Hips/HipR", (0, Vector3.Zero), (1.2f, new Vector3(-70, 0, -8)));
-        c.Turn("Hips/HipL", (0, Vector3.Zero), (1.2f, new Vector3(-70, 0, 8)));
-        c.Turn("Hips/ShoulderR", (0, new Vector3(0, 0, -40)), (1.2f, new Vector3(10, 0, -6)));
-        c.Turn("Hips/ShoulderL", (0, new Vector3(0, 0, 40)), (1.2f, new Vector3(10, 0, 6)));
-        c.Turn("Hips/Head", (0, Vector3.Zero), (1.2f, new Vector3(-30, 0, 8)));
+        c.Move(Hips, (0, Hip(0)), (0.6f, Hip(-0.3f)), (1.2f, Hip(-0.38f)));
+        c.Turn(Hips, (0, Vector3.Zero), (1.2f, new Vector3(-18, 0, 0)));
+        c.Turn(HipR, (0, Vector3.Zero), (1.2f, new Vector3(-70, 0, -8)));
+        c.Turn(HipL, (0, Vector3.Zero), (1.2f, new Vector3(-70, 0, 8)));
+        c.Turn(ShoulderR, (0, new Vector3(0, 0, -40)), (1.2f, new Vector3(10, 0, -6)));
+        c.Turn(ShoulderL, (0, new Vector3(0, 0, 40)), (1.2f, new Vector3(10, 0, 6)));
+        c.Turn(Head, (0, Vector3.Zero), (1.2f, new Vector3(-30, 0, 8)));
         return c;
     }
 
-    private static Vector3 Hip(float lift) => new(0, PreviewDancerFigure.HipHeight + lift, 0);
+    private static Vector3 Hip(float lift) => new(0, Figure.HipHeight + lift, 0);
 }

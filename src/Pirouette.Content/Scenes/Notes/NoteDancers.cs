@@ -6,31 +6,28 @@ using static Pirouette.Content.Parts;
 namespace Pirouette.Content;
 
 /// <summary>
-/// The two dancers of the note stage, one figure at two ages: the child in pink, and her grown-up
-/// self, taller, in a deep rose performance dress with gold. Each stands so that the middle of her
+/// The two dancers of the note stage, one figure at two ages: the child of the dance class, and her
+/// grown-up self, taller, in her performance dress. Each stands so that the middle of her
 /// body is at the origin, where the notes fly to, with her trigger there and her progress notes beside her.
 /// </summary>
 internal static class NoteDancers
 {
-    private const float FigureMiddle = 0.9f;
-
-    private static readonly DancerLook Performance = new(Color.Hex("B8325A"), Color.Hex("E0708F"), Color.Hex("F6C56F"), Color.Hex("F2D7A0"), Color.Hex("4A2C2A"));
+    private const float FigureMiddle = 1.15f;
 
     public static AdultController Child(NoteTuning tuning) =>
-        Dancer("Child", DancerLook.Rose, 1.6f, NoteDancerAnimations.Child(), tuning);
+        Dancer("Child", FigureLook.Schoolgirl, 0.85f, NoteDancerAnimations.Child(), tuning);
 
     public static AdultController GrownUp(NoteTuning tuning)
     {
-        var grownUp = Dancer("GrownUp", Performance, 2.3f, NoteDancerAnimations.GrownUp(), tuning);
+        var grownUp = Dancer("GrownUp", FigureLook.Dancer, 1.5f, NoteDancerAnimations.GrownUp(), tuning);
         grownUp.Object.SetActive(false);
         return grownUp;
     }
 
-    private static AdultController Dancer(string name, DancerLook look, float scale, AnimatorController moves, NoteTuning tuning)
+    private static AdultController Dancer(string name, FigureLook look, float scale, AnimatorController moves, NoteTuning tuning)
     {
-        var root = PreviewDancerFigure.Build(name, new Vector3(0, -FigureMiddle * scale, 0), 0f, look);
+        var root = Figure.Build(name, look, new Vector3(0, -FigureMiddle * scale, 0), moves);
         root.Transform.LocalScale = new Vector3(scale);
-        root.Find<Animator>()!.Controller = moves;
         var trigger = root.Add<CircleCollider2D>();
         trigger.IsTrigger = true;
         trigger.Center = new Vector2(0, FigureMiddle);

@@ -12,7 +12,7 @@ namespace Pirouette.Content;
 /// </summary>
 internal static class NotePictures
 {
-    private static readonly ConcurrentDictionary<string, Lazy<Sprite>> s_made = new();
+    private static readonly ConcurrentDictionary<string, Lazy<Sprite>> Painted = new();
 
     /// <summary>The colour of each direction, by part number 1 up, 2 down, 3 left, 4 right.</summary>
     public static Color Tone(int part) => part switch
@@ -62,7 +62,7 @@ internal static class NotePictures
     /// <summary>The failure panel's picture: a note fallen on its side, its stem bent.</summary>
     public static Sprite FallenNote() => Once("fallen note", PaintFallenNote);
 
-    private static Sprite Once(string key, Func<Sprite> paint) => s_made.GetOrAdd(key, _ => new Lazy<Sprite>(paint)).Value;
+    private static Sprite Once(string key, Func<Sprite> paint) => Painted.GetOrAdd(key, _ => new Lazy<Sprite>(paint)).Value;
 
     private static Sprite PaintTheatre()
     {

@@ -47,7 +47,7 @@ internal static class NoteProps
     /// </summary>
     public static SceneObject[] Catchers(NoteTuning tuning)
     {
-        const float CatcherScale = 0.6f;
+        const float catcherScale = 0.6f;
         var root = Group("Catchers", null, Vector3.Zero).Transform;
         var catchers = new SceneObject[4];
         for (var i = 0; i < 4; i++)
@@ -57,12 +57,12 @@ internal static class NoteProps
             var turn = new Vector3(0, 0, Maths.Atan2(from.Y, from.X) * 180f / Maths.PI - 90f);
             var socket = Group("Socket" + part, root, at);
             socket.Transform.LocalEulerAngles = turn;
-            socket.Transform.LocalScale = new Vector3(CatcherScale);
+            socket.Transform.LocalScale = new Vector3(catcherScale);
             socket.Add<SpriteRenderer>().Sprite = NotePictures.Socket(part);
 
             var catcher = Group("Catcher" + part, root, at + new Vector3(0, 0, -0.05f));
             catcher.Transform.LocalEulerAngles = turn;
-            catcher.Transform.LocalScale = new Vector3(CatcherScale);
+            catcher.Transform.LocalScale = new Vector3(catcherScale);
             var sprite = catcher.Add<SpriteRenderer>();
             sprite.Sprite = NotePictures.Catcher(part);
             sprite.SortOrder = 2;
@@ -70,7 +70,7 @@ internal static class NoteProps
             // The trigger is in the catcher's own units, which its scale shrinks.
             var box = catcher.Add<BoxCollider2D>();
             box.IsTrigger = true;
-            box.Size = new Vector2(tuning.CatcherHalfWidth * 2f, tuning.CatcherDepth) / CatcherScale;
+            box.Size = new Vector2(tuning.CatcherHalfWidth * 2f, tuning.CatcherDepth) / catcherScale;
             catcher.Add<MusicPartTriggerController>().GetMusicPart_EffectTemplate = CatchSparks(part);
             catcher.SetActive(false);
             catchers[i] = catcher;
