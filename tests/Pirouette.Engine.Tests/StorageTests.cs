@@ -64,16 +64,120 @@ public sealed class StorageTests : IDisposable
     }
 
     [Fact]
-    public void A_missing_file_is_an_empty_store_and_an_unwritable_place_is_only_logged()
+    public void A_missing_file_is_an_empty_store_and_an_unreachable_place_is_only_logged()
     {
-        var store = new PreferenceStore(Path.Combine(_dir, "none.txt"), _log.Add);
+        var store = new PreferenceStore(Path.Combine(_dir, "none", "none.txt"), _log.Add);
         Assert.False(store.HasKey("a"));
+        Assert.Empty(_log);
+
         var blocked = Path.Combine(_dir, "blocked");
         File.WriteAllText(blocked, "a file where a folder should be");
         var bad = new PreferenceStore(Path.Combine(blocked, "p.txt"), _log.Add);
         bad.SetInt("a", 1);
         bad.Save();
+        Assert.Equal(2, _log.Count);
+        Assert.StartsWith("preferences could not be read from", _log[0]);
+        Assert.StartsWith("preferences could not be saved to", _log[1]);
+    }
+
+    [Fact]
+    public void A_folder_in_the_files_place_is_said_to_be_unreadable()
+    {
+        Directory.CreateDirectory(PrefPath);
+
+        var store = new PreferenceStore(PrefPath, _log.Add);
+
+        Assert.False(store.HasKey("a"));
+        Assert.StartsWith($"preferences could not be read from {PrefPath}", Assert.Single(_log));
+    }
+
+    [Fact]
+    public void Every_readable_entry_of_a_damaged_file_is_kept_and_written_back_clean()
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(PrefPath)!);
+        var content = "pirouette-preferences 1\ni\tlevel\t3\ni\tbroken\tthree\ns\tname\t小舞\n\u0000\u0000\u0000\nf\tvolume\t0.5\n";
+        File.WriteAllText(PrefPath, content);
+
+        var store = new PreferenceStore(PrefPath, _log.Add);
+
+        Assert.Equal((3, "小舞", 0.5f), (store.GetInt("level"), store.GetString("name"), store.GetFloat("volume")));
+        Assert.False(store.HasKey("broken"));
+        Assert.Equal(content, File.ReadAllText(PrefPath + ".corrupt"));
+        Assert.Contains("had 2 unreadable lines; kept the 3 that read", Assert.Single(_log));
+
+        store.Save();
+        var again = new PreferenceStore(PrefPath, _log.Add);
+        Assert.Equal(3, again.GetInt("level"));
         Assert.Single(_log);
+    }
+
+    [Fact]
+    public void A_second_damage_never_overwrites_the_first_damaged_copy()
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(PrefPath)!);
+        foreach (var damage in new[] { "first damage", "second damage", "third damage" })
+        {
+            File.WriteAllText(PrefPath, damage);
+            _ = new PreferenceStore(PrefPath, _log.Add);
+        }
+
+        Assert.Equal("first damage", File.ReadAllText(PrefPath + ".corrupt"));
+        Assert.Equal("second damage", File.ReadAllText(PrefPath + ".corrupt.1"));
+        Assert.Equal("third damage", File.ReadAllText(PrefPath + ".corrupt.2"));
+    }
+
+    [Theory]
+    [InlineData("/dev/zero")]
+    [InlineData("huge")]
+    public void A_device_or_a_huge_file_in_the_files_place_is_set_aside_at_once(string what)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(PrefPath)!);
+        if (what == "huge")
+        {
+            using var f = File.Create(PrefPath);
+            f.SetLength(1L << 30);
+        }
+        else
+        {
+            File.CreateSymbolicLink(PrefPath, what);
+        }
+
+        var store = new PreferenceStore(PrefPath, _log.Add);
+
+        Assert.False(store.HasKey("a"));
+        Assert.Contains("no plain file", Assert.Single(_log));
+        store.SetInt("a", 1);
+        store.Save();
+        Assert.Equal(1, new PreferenceStore(PrefPath, _log.Add).GetInt("a"));
+    }
+
+    [Fact]
+    public async Task Two_copies_saving_at_once_never_leave_a_damaged_file()
+    {
+        var writers = Enumerable.Range(0, 2).Select(w => Task.Run(() =>
+        {
+            var store = new PreferenceStore(PrefPath, _ => { });
+            for (var i = 0; i < 300; i++)
+            {
+                store.SetString("text", new string((char)('a' + w), 2000 + i));
+                store.SetInt("round", i);
+                store.Save();
+            }
+        })).ToArray();
+        var all = Task.WhenAll(writers);
+        var reads = 0;
+        while (!all.IsCompleted || reads == 0)
+        {
+            var seen = new List<string>();
+            _ = new PreferenceStore(PrefPath, seen.Add);
+            Assert.DoesNotContain(seen, l => l.Contains("unreadable") || l.Contains("could not be read"));
+            reads++;
+        }
+
+        await all;
+        Assert.Equal(299, new PreferenceStore(PrefPath, _log.Add).GetInt("round"));
+        Assert.Empty(_log);
+        Assert.False(File.Exists(PrefPath + ".corrupt"));
     }
 
     [Fact]

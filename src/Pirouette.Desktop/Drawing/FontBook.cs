@@ -13,42 +13,24 @@ internal sealed class FontBook : IDisposable
 {
     public const int BaseSize = 64;
 
-    private static readonly string[] LatinCandidates =
-    {
-        "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf",
-        "/usr/share/fonts/dejavu/DejaVuSans.ttf",
-        "/Library/Fonts/Arial Unicode.ttf",
-        "C:/Windows/Fonts/arial.ttf",
-    };
-
-    private static readonly string[] CjkCandidates =
-    {
-        "/usr/share/fonts/truetype/droid/DroidSansFallbackFull.ttf",
-        "/usr/share/fonts/truetype/droid/DroidSansFallback.ttf",
-        "/usr/share/fonts/droid/DroidSansFallbackFull.ttf",
-        "C:/Windows/Fonts/simhei.ttf",
-    };
-
     private readonly Face _latin;
     private readonly Face? _cjk;
 
     public FontBook(LogSink log)
     {
-        var latinPath = LatinCandidates.FirstOrDefault(File.Exists);
-        var cjkPath = CjkCandidates.FirstOrDefault(File.Exists);
-        if (latinPath is null)
+        var latin = Enumerable.Range(32, 95).Concat(Enumerable.Range(160, 96)).Concat(Enumerable.Range(0x2010, 0x18)).ToArray();
+        int[] cjk = [.. Enumerable.Range(0x3000, 0x40), .. Enumerable.Range(0xFF01, 0x5E)];
+        _latin = First(FontPlaces.Latin(), latin, log) ?? new Face(null, latin);
+        _cjk = First(FontPlaces.Cjk(), cjk, log);
+        if (_latin.IsBuiltIn)
         {
             log.Info("no Latin font found (install fonts-dejavu-core); texts use raylib's small built-in font");
         }
 
-        if (cjkPath is null)
+        if (_cjk is null)
         {
             log.Info("no CJK font found (install fonts-droid-fallback); Chinese text is drawn in the Latin font");
         }
-
-        var latin = Enumerable.Range(32, 95).Concat(Enumerable.Range(160, 96)).Concat(Enumerable.Range(0x2010, 0x18));
-        _latin = new Face(latinPath, latin);
-        _cjk = cjkPath is null ? null : new Face(cjkPath, Enumerable.Range(0x3000, 0x40).Concat(Enumerable.Range(0xFF01, 0x5E)));
     }
 
     /// <summary>Characters drawn with the CJK font: CJK ideographs, kana, CJK punctuation and full-width forms.</summary>
@@ -86,6 +68,25 @@ internal sealed class FontBook : IDisposable
         _cjk?.Dispose();
     }
 
+    /// <summary>The first of the places that holds a readable font; a damaged one is named in one line and passed over.</summary>
+    private static Face? First(IEnumerable<string> places, int[] initial, LogSink log)
+    {
+        foreach (var path in places.Where(File.Exists))
+        {
+            var face = FontFile.Read(path, out var problem) is { } data ? new Face(data, initial) : null;
+            if (face is { IsBuiltIn: false })
+            {
+                log.Info($"font {path}");
+                return face;
+            }
+
+            face?.Dispose();
+            log.Warn($"font {path} could not be read ({problem ?? "the rasteriser made no glyphs of it"}); it is passed over");
+        }
+
+        return null;
+    }
+
     /// <summary>
     /// One font file, rasterised in pages: each commit makes a small font of just the characters that
     /// were new, so a text that types itself out costs a few glyphs a frame, not a whole atlas.
@@ -99,12 +100,15 @@ internal sealed class FontBook : IDisposable
         private readonly Dictionary<int, Font> _byCodepoint = new();
         private readonly SortedSet<int> _pending = new();
 
-        public Face(string? path, IEnumerable<int> initial)
+        public Face(byte[]? file, IEnumerable<int> initial)
         {
-            _file = path is null ? null : File.ReadAllBytes(path);
+            _file = file;
             _pending.UnionWith(initial);
             Commit();
         }
+
+        /// <summary>No font file, or one the rasteriser made nothing of: raylib's own small font stands in.</summary>
+        public bool IsBuiltIn => _pages.Count == 0;
 
         public Font Fallback => _pages.Count > 0 ? _pages[0] : Raylib.GetFontDefault();
 
@@ -135,7 +139,11 @@ internal sealed class FontBook : IDisposable
 
             var set = _pending.ToArray();
             _pending.Clear();
-            var font = GlyphAtlas.Load(_file, BaseSize, set);
+            if (GlyphAtlas.Load(_file, BaseSize, set) is not { } font)
+            {
+                return;
+            }
+
             Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
             _pages.Add(font);
             foreach (var cp in set)

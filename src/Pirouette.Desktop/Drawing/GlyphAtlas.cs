@@ -13,13 +13,19 @@ internal static unsafe class GlyphAtlas
     private const int Padding = 4;
     private const int MaxWidth = 2048;
 
-    public static Font Load(byte[] file, int size, int[] codepoints)
+    /// <summary>The font, or none when the rasteriser could not read the file.</summary>
+    public static Font? Load(byte[] file, int size, int[] codepoints)
     {
         GlyphInfo* glyphs;
         fixed (byte* data = file)
         fixed (int* cps = codepoints)
         {
             glyphs = Raylib.LoadFontData(data, file.Length, size, cps, codepoints.Length, FontType.Default);
+        }
+
+        if (glyphs is null)
+        {
+            return null;
         }
 
         var count = codepoints.Length;

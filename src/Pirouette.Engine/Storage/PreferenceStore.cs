@@ -5,12 +5,17 @@ namespace Pirouette.Engine;
 
 /// <summary>
 /// Typed settings by key, kept in a small text file. A missing file is an empty store; a damaged
-/// one is moved aside as "&lt;name&gt;.corrupt" and the store starts empty. Saving writes a
-/// temporary file and renames it over the old one. Nothing here throws into the game.
+/// one keeps every line that still reads and is moved aside as "&lt;name&gt;.corrupt" (then
+/// ".corrupt.1" and on, never over an earlier one). Saving writes a temporary file of this
+/// process's own and renames it over the old one, so two copies of the game saving at once
+/// never mix their files. Nothing here throws into the game.
 /// </summary>
 public sealed class PreferenceStore
 {
     private const string Header = "pirouette-preferences 1";
+
+    /// <summary>Far more than any settings file needs; anything larger is not one.</summary>
+    public const int MaxBytes = 1 << 20;
 
     private readonly Dictionary<string, object> _values = new(StringComparer.Ordinal);
     private readonly Action<string> _log;
@@ -59,7 +64,7 @@ public sealed class PreferenceStore
             return;
         }
 
-        var temp = Path + ".tmp";
+        var temp = $"{Path}.{Environment.ProcessId}.{Guid.NewGuid():N}.tmp";
         try
         {
             Directory.CreateDirectory(System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(Path))!);
@@ -89,6 +94,19 @@ public sealed class PreferenceStore
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             _log($"preferences could not be saved to {Path}: {e.Message}");
+            TryDelete(temp);
+        }
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A temporary file left behind harms nothing.
         }
     }
 
@@ -103,12 +121,16 @@ public sealed class PreferenceStore
         string text;
         try
         {
-            if (!File.Exists(path))
-            {
-                return;
-            }
-
-            text = File.ReadAllText(path, Encoding.UTF8);
+            text = BoundedText.Read(path, MaxBytes);
+        }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException && !AnyFolderIsAFile(path))
+        {
+            return; // the first run
+        }
+        catch (InvalidDataException e)
+        {
+            MoveAside(path, $"was {e.Message}; started empty");
+            return;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -116,36 +138,60 @@ public sealed class PreferenceStore
             return;
         }
 
-        if (!TryParse(text, _values))
+        var (kept, unreadable) = Parse(text, _values);
+        if (unreadable > 0)
         {
-            _values.Clear();
-            MoveAside(path);
+            MoveAside(path, $"had {unreadable} unreadable line{(unreadable == 1 ? "" : "s")}; kept the {kept} that read");
+            _changed = true; // the next save writes the kept entries back as a clean file
         }
     }
 
-    private void MoveAside(string path)
+    private static bool AnyFolderIsAFile(string path)
     {
-        var aside = path + ".corrupt";
-        try
+        for (var folder = System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(path)); !string.IsNullOrEmpty(folder); folder = System.IO.Path.GetDirectoryName(folder))
         {
-            File.Move(path, aside, overwrite: true);
-            _log($"preferences file {path} was damaged; moved it to {aside} and started empty");
+            if (File.Exists(folder))
+            {
+                return true;
+            }
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            _log($"preferences file {path} was damaged and could not be moved aside ({e.Message}); started empty");
-        }
+
+        return false;
     }
 
-    private static bool TryParse(string text, Dictionary<string, object> into)
+    private void MoveAside(string path, string what)
+    {
+        for (var n = 0; n < 1000; n++)
+        {
+            var aside = n == 0 ? path + ".corrupt" : $"{path}.corrupt.{n}";
+            try
+            {
+                File.Move(path, aside, overwrite: false);
+                _log($"preferences file {path} {what}; moved it to {aside}");
+                return;
+            }
+            catch (IOException) when (File.Exists(aside))
+            {
+                // An earlier damaged copy is kept: try the next name.
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                _log($"preferences file {path} {what}; it could not be moved aside ({e.Message})");
+                return;
+            }
+        }
+
+        _log($"preferences file {path} {what}; it was not moved aside, a thousand damaged copies are there already");
+    }
+
+    /// <summary>Reads every line that is an entry; the count of those read and of the lines that were not (a wrong header counts as one).</summary>
+    private static (int Kept, int Unreadable) Parse(string text, Dictionary<string, object> into)
     {
         var lines = text.Split('\n');
-        if (lines[0].TrimEnd('\r') != Header)
-        {
-            return false;
-        }
-
-        for (var i = 1; i < lines.Length; i++)
+        var headed = lines[0].TrimEnd('\r') == Header;
+        var unreadable = headed ? 0 : 1; // a missing header is one fault, whatever stands in its place
+        var kept = 0;
+        for (var i = headed ? 1 : 0; i < lines.Length; i++)
         {
             var line = lines[i].TrimEnd('\r');
             if (line.Length == 0)
@@ -153,29 +199,44 @@ public sealed class PreferenceStore
                 continue;
             }
 
-            var parts = line.Split('\t');
-            if (parts.Length != 3 || parts[0].Length != 1 || !TryUnescape(parts[1], out var key) || !TryUnescape(parts[2], out var value))
+            if (TryEntry(line, out var key, out var value))
             {
-                return false;
+                into[key] = value;
+                kept++;
             }
-
-            switch (parts[0][0])
+            else if (i > 0)
             {
-                case 'i' when int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var iv):
-                    into[key] = iv;
-                    break;
-                case 'f' when float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var fv):
-                    into[key] = fv;
-                    break;
-                case 's':
-                    into[key] = value;
-                    break;
-                default:
-                    return false;
+                unreadable++;
             }
         }
 
-        return true;
+        return (kept, unreadable);
+    }
+
+    private static bool TryEntry(string line, out string key, out object value)
+    {
+        value = string.Empty;
+        var parts = line.Split('\t');
+        if (parts.Length != 3 || parts[0].Length != 1 || !TryUnescape(parts[1], out key) || !TryUnescape(parts[2], out var text))
+        {
+            key = string.Empty;
+            return false;
+        }
+
+        switch (parts[0][0])
+        {
+            case 'i' when int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var iv):
+                value = iv;
+                return true;
+            case 'f' when float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var fv):
+                value = fv;
+                return true;
+            case 's':
+                value = text;
+                return true;
+            default:
+                return false;
+        }
     }
 
     private static string Escape(string s) =>

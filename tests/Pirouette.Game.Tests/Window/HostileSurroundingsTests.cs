@@ -111,5 +111,24 @@ public sealed class HostileSurroundingsTests : IDisposable
         Assert.Single(Lines(output), l => l.Contains("sound card"));
     }
 
+    [Fact]
+    public void Damaged_fonts_are_named_once_each_and_the_texts_are_drawn_in_the_next_ones()
+    {
+        var truncated = Path.Combine(_dir, "truncated.ttf");
+        var noise = Path.Combine(_dir, "noise.ttc");
+        File.WriteAllBytes(truncated, File.ReadAllBytes("/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf")[..30_000]);
+        File.WriteAllBytes(noise, new byte[20_000]);
+        var shot = Path.Combine(_dir, "title.png");
+
+        var (code, output) = ProgramRun.Start(
+            ["--scene", "Main1Scene", "--mute", "--quit-after", "1.5", "--screenshot", $"1:{shot}"], window: true, Patience,
+            environment: new Dictionary<string, string?> { ["PIROUETTE_LATIN_FONT"] = truncated, ["PIROUETTE_CJK_FONT"] = noise });
+
+        Assert.True(code == 0, output);
+        Assert.Single(Lines(output), l => l.Contains($"font {truncated} could not be read"));
+        Assert.Single(Lines(output), l => l.Contains($"font {noise} could not be read"));
+        Assert.True(File.Exists(shot), output);
+    }
+
     private static string[] Lines(string output) => output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
 }
