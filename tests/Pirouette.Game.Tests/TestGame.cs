@@ -6,11 +6,15 @@ namespace Pirouette.Game.Tests;
 /// A headless run of a few scenes for one test, stepped at a fixed 60 frames a second, so a
 /// scene test reads as steps: register clips, start, press a key, wait until the state is X,
 /// assert. Tracing is on, so the log carries the game's trace lines too. Disposing ends the run
-/// and destroys every object, persistent ones included.
+/// and destroys every object, persistent ones included. An error logged fails the test at the
+/// frame it comes in, unless the test said it expects it (<see cref="ExpectError"/>).
 /// </summary>
 public sealed class TestGame : IDisposable
 {
     public const float FrameTime = HeadlessHost.DefaultFrameTime;
+
+    private readonly List<string> _expectedErrors = new();
+    private int _errorsChecked;
 
     public TestGame(params (string Name, Action Build)[] scenes)
         : this(ListOf(scenes))
@@ -32,6 +36,13 @@ public sealed class TestGame : IDisposable
     /// <summary>Every log message so far, without the time stamps.</summary>
     public IEnumerable<string> LogLines => Runtime.Logger.History.Select(l => l.Message);
 
+    /// <summary>Errors whose text holds <paramref name="fragment"/> are part of this test and do not fail it.</summary>
+    public TestGame ExpectError(string fragment)
+    {
+        _expectedErrors.Add(fragment);
+        return this;
+    }
+
     /// <summary>Makes a silent clip of a known length loadable as "Audio/<paramref name="name"/>".</summary>
     public TestGame WithClip(string name, float length)
     {
@@ -43,6 +54,7 @@ public sealed class TestGame : IDisposable
     public TestGame Start(string? scene = null)
     {
         Runtime.Start(scene);
+        CheckErrors();
         return this;
     }
 
@@ -51,6 +63,7 @@ public sealed class TestGame : IDisposable
         for (var i = 0; i < count; i++)
         {
             Runtime.Step(FrameTime);
+            CheckErrors();
         }
     }
 
@@ -123,7 +136,24 @@ public sealed class TestGame : IDisposable
 
     public bool Logged(string fragment) => Runtime.Logger.Contains(fragment);
 
-    public void Dispose() => Runtime.Dispose();
+    public void Dispose()
+    {
+        Runtime.Dispose();
+        CheckErrors();
+    }
+
+    private void CheckErrors()
+    {
+        var errors = Runtime.Logger.Errors;
+        while (_errorsChecked < errors.Count)
+        {
+            var error = errors[_errorsChecked++];
+            if (!_expectedErrors.Exists(f => error.Contains(f, StringComparison.Ordinal)))
+            {
+                Assert.Fail($"an error was logged at {Now:0.000} s: {error}");
+            }
+        }
+    }
 
     private static SceneList ListOf((string Name, Action Build)[] scenes)
     {

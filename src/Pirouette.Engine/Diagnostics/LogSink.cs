@@ -12,6 +12,7 @@ public sealed class LogSink : IDisposable
 
     private readonly Func<double> _now;
     private readonly List<(LogLevel Level, string Message)> _history = new();
+    private readonly List<string> _errors = new();
     private StreamWriter? _file;
 
     public LogSink(Func<double> now, bool trace, bool toConsole)
@@ -24,6 +25,9 @@ public sealed class LogSink : IDisposable
     public bool Tracing { get; }
     public bool ToConsole { get; set; }
     public IReadOnlyList<(LogLevel Level, string Message)> History => _history;
+
+    /// <summary>Every error of the run, in order; unlike the history it is never trimmed.</summary>
+    public IReadOnlyList<string> Errors => _errors;
 
     /// <summary>Also writes to a file, made anew; a file that cannot be opened is noted once and skipped.</summary>
     public void OpenFile(string path)
@@ -70,6 +74,11 @@ public sealed class LogSink : IDisposable
         }
 
         _history.Add((level, message));
+        if (level == LogLevel.Error)
+        {
+            _errors.Add(message);
+        }
+
         var prefix = Tracing ? string.Create(CultureInfo.InvariantCulture, $"[{_now():0.000}] ") : string.Empty;
         var line = level switch
         {

@@ -61,7 +61,8 @@ public sealed class StateMachineTests : IDisposable
     public void AnUnknownNameIsLoggedAndTheTopStateKeepsTicking(string name)
     {
         Start("A", "B");
-        _game!.Frame();
+        _game!.ExpectError("Can't find the state named");
+        _game.Frame();
         _journal.Clear();
 
         Manager.SwitchState(name);
@@ -137,7 +138,8 @@ public sealed class StateMachineTests : IDisposable
     public void ADuplicateNameStopsRegistrationAndNoStateIsEntered()
     {
         Start("A", "B", "A");
-        _game!.Frame(2);
+        _game!.ExpectError("two states named A");
+        _game.Frame(2);
 
         Assert.Null(Manager.topState);
         Assert.Empty(_journal);

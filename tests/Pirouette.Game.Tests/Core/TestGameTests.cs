@@ -31,14 +31,32 @@ public sealed class TestGameTests : IDisposable
         Assert.InRange(_game.Now, 0.5f, 0.55f);
     }
 
+    [Fact]
+    public void AnErrorLoggedFailsTheTestAtItsFrameUnlessTheTestExpectsIt()
+    {
+        _game.Find<InputProbe>().Complaint = "the probe is unhappy";
+        var failure = Assert.ThrowsAny<Exception>(() => _game.Frame());
+        Assert.Contains("the probe is unhappy", failure.Message);
+
+        _game.ExpectError("unhappy");
+        _game.Frame(3);
+        Assert.True(_game.Logged("the probe is unhappy"));
+    }
+
     private sealed class InputProbe : Component
     {
         public int KeyPresses;
         public int PointerPresses;
         public System.Numerics.Vector2 LastPointer;
+        public string? Complaint;
 
         protected override void OnFrame()
         {
+            if (Complaint is not null)
+            {
+                Log.Error(Complaint);
+            }
+
             KeyPresses += Input.KeyPressed(Key.J) ? 1 : 0;
             if (Input.PointerPressed)
             {

@@ -1,6 +1,6 @@
 using System.IO.Compression;
 
-namespace Pirouette.Game.Tests;
+namespace Pirouette.Window.Tests;
 
 /// <summary>Reads an 8-bit RGB or RGBA PNG far enough to tell how varied its pixels are.</summary>
 internal static class PngStats

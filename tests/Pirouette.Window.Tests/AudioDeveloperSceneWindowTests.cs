@@ -1,4 +1,4 @@
-namespace Pirouette.Game.Tests;
+namespace Pirouette.Window.Tests;
 
 /// <summary>The audio developer scene in a real window: its key card is drawn, and J moves on to the next scene.</summary>
 public sealed class AudioDeveloperSceneWindowTests : IDisposable

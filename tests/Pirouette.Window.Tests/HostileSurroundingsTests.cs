@@ -1,4 +1,4 @@
-namespace Pirouette.Game.Tests;
+namespace Pirouette.Window.Tests;
 
 /// <summary>The program where things around it go wrong: no display, paths it cannot write, a full disk, devices in files' places.</summary>
 public sealed class HostileSurroundingsTests : IDisposable

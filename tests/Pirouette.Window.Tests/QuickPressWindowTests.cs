@@ -1,4 +1,4 @@
-namespace Pirouette.Game.Tests;
+namespace Pirouette.Window.Tests;
 
 /// <summary>
 /// Clicks and key taps let go at once, as a touchpad tap is, reach the game from a real window:

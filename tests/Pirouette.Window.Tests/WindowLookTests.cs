@@ -1,4 +1,4 @@
-namespace Pirouette.Game.Tests;
+namespace Pirouette.Window.Tests;
 
 /// <summary>The window as a player sees it: the game's title and icon, and the size it was left at.</summary>
 public sealed class WindowLookTests : IDisposable

@@ -1,4 +1,4 @@
-namespace Pirouette.Game.Tests;
+namespace Pirouette.Window.Tests;
 
 /// <summary>The gallery in a real window under a virtual display: every facility drawn, moving.</summary>
 public sealed class GalleryWindowTests : IDisposable

@@ -1,4 +1,4 @@
-namespace Pirouette.Game.Tests;
+namespace Pirouette.Window.Tests;
 
 /// <summary>The character preview in a real window: drawn, and answering a click on its arrow.</summary>
 public sealed class CharacterPreviewWindowTests : IDisposable

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace Pirouette.Game.Tests;
+namespace Pirouette.Window.Tests;
 
 /// <summary>Runs the built program as a person would start it: in a window under a virtual X display.</summary>
 internal static class ProgramRun

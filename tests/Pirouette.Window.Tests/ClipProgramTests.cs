@@ -2,7 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using Pirouette.Content;
 
-namespace Pirouette.Game.Tests;
+namespace Pirouette.Window.Tests;
 
 public sealed class ClipProgramTests : IDisposable
 {

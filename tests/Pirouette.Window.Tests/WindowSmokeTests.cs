@@ -1,4 +1,4 @@
-namespace Pirouette.Game.Tests;
+namespace Pirouette.Window.Tests;
 
 public sealed class WindowSmokeTests : IDisposable
 {

@@ -1,4 +1,4 @@
-namespace Pirouette.Game.Tests;
+namespace Pirouette.Window.Tests;
 
 /// <summary>
 /// The hoop stage in its window under a virtual display: the intro, the tip, play, the failure
