@@ -117,12 +117,14 @@ public class HoopStageTests
     [InlineData("10.0 mouse down 0.5 0.5\n", true)]
     [InlineData("10.0 mouse down 0.5 0.5\n10.03 mouse up 0.5 0.5\n", false)]
     [InlineData("10.0 key down Up\n10.03 key up Up\n", false)]
-    public void Holding_all_the_time_flies_over_her_head_and_never_holding_drops_to_the_floor(string script, bool tooHigh)
+    public void Holding_all_the_time_flies_past_her_eyes_and_never_holding_drops_to_the_floor_both_after_about_three_seconds(string script, bool tooHigh)
     {
         using var stage = new HoopStage(TapToBegin + script);
         stage.AdvanceTo(10f);
-        stage.Game.WaitForState("FailChildren", 4f);
-        Assert.InRange(stage.Game.Now, 11f, 13f);
+        stage.Game.WaitForState("FailChildren", 5f);
+
+        // Forgiving for a newcomer's first tap, yet neither holding all the time nor never holding lasts.
+        Assert.InRange(stage.Game.Now, 12.5f, 13.5f);
         var failY = stage.HoopY;
         stage.Game.Frame();
         Assert.Equal("Tumble", stage.GirlPose);
@@ -160,14 +162,15 @@ public class HoopStageTests
         stage.AdvanceTo(failedAt + 3.05f);
         Assert.True(card.ActiveSelf);
 
-        // Flown too high, the hoop falls back and lands while the failure plays: frozen, with no second switch.
-        stage.Game.WaitUntil(() => stage.HoopBody.Freeze == FreezeAxes.All, 1.5f, "the hoop landing");
+        // Flown too high, the hoop sinks back; should it touch the floor while the failure plays, it freezes with no second switch.
+        stage.Hoop.Transform.Position = new Vector3(0, 0.2f, 0);
+        stage.Game.WaitUntil(() => stage.HoopBody.Freeze == FreezeAxes.All, 0.5f, "the hoop landing");
         Assert.False(stage.HoopBody.UseGravity);
         Assert.Equal(1, stage.Game.LogLines.Count(l => l.StartsWith("state Children -> FailChildren", StringComparison.Ordinal)));
         Assert.DoesNotContain("state FailChildren -> FailChildren", stage.Game.LogLines);
         Assert.Contains("FailChildren", stage.Game.LogLines);
 
-        stage.Game.WaitUntil(() => stage.Loads == 2, 4f, "the stage reloaded");
+        stage.Game.WaitUntil(() => stage.Loads == 2, 1.6f, "the stage reloaded 1.5 s after the card");
         Assert.NotSame(first, stage.Track);
 
         // The tap hearts are the registry's template, kept for the run rather than rebuilt at each load.
@@ -197,6 +200,25 @@ public class HoopStageTests
         Assert.False(stage.AskedForStory1);
 
         stage.Game.WaitUntil(() => stage.AskedForStory1, 6f, "the request for Story1");
+    }
+
+    [Fact]
+    public void The_spin_down_logs_its_last_spin_with_a_decimal_point_whatever_the_culture()
+    {
+        var culture = System.Globalization.CultureInfo.CurrentCulture;
+        System.Globalization.CultureInfo.CurrentCulture = new System.Globalization.CultureInfo("de-DE");
+        try
+        {
+            using var stage = new HoopStage(string.Empty, autoplay: true);
+            stage.Game.WaitForState("OverChildren", 80f);
+            stage.Game.WaitUntil(() => stage.Game.Logged(":speed"), 10f, "the end of the spin-down");
+            var line = stage.Game.LogLines.Single(l => l.EndsWith(":speed", StringComparison.Ordinal));
+            Assert.Matches(@"^<0, -?\d+(\.\d+)?(E[-+]\d+)?, 0>:speed$", line);
+        }
+        finally
+        {
+            System.Globalization.CultureInfo.CurrentCulture = culture;
+        }
     }
 
     [Theory]

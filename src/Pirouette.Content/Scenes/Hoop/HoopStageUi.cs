@@ -49,7 +49,7 @@ internal static class HoopStageUi
         Words("Rule", tip.Transform, text, new Vector2(0, 42), new Vector2(1060, 50), "跟着音乐一按一松，别让它掉到地上，也别让它飞过头顶！", 34, Ink);
         Words("English", tip.Transform, text, new Vector2(0, -16), new Vector2(1060, 44), "Hold to lift the hoop, let go to let it sink. Keep it off the floor and below her head!", 28, SoftInk);
         Words("Controls", tip.Transform, text, new Vector2(0, -76), new Vector2(1060, 40), "鼠标左键 / 触摸 / 上方向键   Mouse button, touch or the Up key", 26, new Color(0.85f, 0.4f, 0.5f));
-        Words("Start", tip.Transform, text, new Vector2(0, -120), new Vector2(1060, 40), "点一下开始 · Tap to begin", 28, SoftInk, bold: true);
+        Words("Start", tip.Transform, text, new Vector2(0, -120), new Vector2(1060, 40), "按住就开始 · Press and hold to begin", 28, SoftInk, bold: true);
         var anim = tip.Add<Animator>();
         anim.Controller = OneClip("tip", new AnimationClip("tip breathing", loop: true)
             .Resize("", (0f, Vector3.One), (0.8f, new Vector3(1.025f)), (1.6f, Vector3.One)));
@@ -60,7 +60,7 @@ internal static class HoopStageUi
     public static SceneObject Over(Transform canvas, string nextScene)
     {
         var over = Card(canvas, "OverImage", new Color(1f, 0.96f, 0.86f, 0.7f), HoopPictures.PaintedNow(HoopPictures.WinBadge()), new Vector2(420, 420),
-            "真棒！呼啦圈一直转到了最后", "Wonderful! You kept the hoop spinning to the very end.", new Color(1f, 0.8f, 0.4f));
+            "真棒！呼啦圈一直转到了最后", "Wonderful! You kept the hoop spinning to the very end.", "接下来，故事继续…… · Next, the story goes on…", new Color(1f, 0.8f, 0.4f));
         over.Add<OverChildrenImageAnimationEvent>().NextSceneName = nextScene;
         over.Add<Animator>().Controller = OneClip("over", CardClip("over", 0.7f).AddEvent(4f, nameof(OverChildrenImageAnimationEvent.NextSceneEvent)));
         return over;
@@ -70,13 +70,13 @@ internal static class HoopStageUi
     public static SceneObject Fail(Transform canvas)
     {
         var fail = Card(canvas, "FailImage", new Color(0.86f, 0.86f, 1f, 0.6f), HoopPictures.PaintedNow(HoopPictures.FallenHoop()), new Vector2(480, 360),
-            "哎呀，呼啦圈掉啦！再来一次吧", "Oops, the hoop got away! Let's try again.", new Color(0.7f, 0.66f, 0.98f));
+            "哎呀，呼啦圈溜走啦！再来一次吧", "Oops, the hoop got away! Let's try again.", "让它待在她的眼睛和地板之间 · Keep it between her eyes and the floor", new Color(0.7f, 0.66f, 0.98f));
         fail.Add<FailChildrenImageAnimationEvent>();
-        fail.Add<Animator>().Controller = OneClip("fail", CardClip("fail", 0.6f).AddEvent(2.5f, nameof(FailChildrenImageAnimationEvent.RestGameScene)));
+        fail.Add<Animator>().Controller = OneClip("fail", CardClip("fail", 0.6f).AddEvent(1.5f, nameof(FailChildrenImageAnimationEvent.RestGameScene)));
         return fail;
     }
 
-    private static SceneObject Card(Transform canvas, string name, Color veil, Sprite picture, Vector2 pictureSize, string chinese, string english, Color border)
+    private static SceneObject Card(Transform canvas, string name, Color veil, Sprite picture, Vector2 pictureSize, string chinese, string english, string next, Color border)
     {
         var root = new SceneObject(name, canvas);
         root.Add<RectBox>().Stretch();
@@ -84,9 +84,10 @@ internal static class HoopStageUi
         root.SetActive(false);
         var card = Widget("Card", root.Transform, Centre, Vector2.Zero, new Vector2(1180, 760));
         Picture("Back", card.Transform, Centre, Vector2.Zero, new Vector2(1180, 760), HoopPictures.Card(name + " card", new Color(1f, 0.99f, 0.97f), border), Color.White);
-        Picture("Picture", card.Transform, Centre, new Vector2(0, 90), pictureSize, picture, Color.White);
-        Words("Chinese", card.Transform, Centre, new Vector2(0, -210), new Vector2(1100, 80), chinese, 56, Ink, bold: true);
-        Words("English", card.Transform, Centre, new Vector2(0, -290), new Vector2(1100, 56), english, 34, SoftInk);
+        Picture("Picture", card.Transform, Centre, new Vector2(0, 120), pictureSize, picture, Color.White);
+        Words("Chinese", card.Transform, Centre, new Vector2(0, -170), new Vector2(1100, 80), chinese, 56, Ink, bold: true);
+        Words("English", card.Transform, Centre, new Vector2(0, -240), new Vector2(1100, 56), english, 34, SoftInk);
+        Words("Next", card.Transform, Centre, new Vector2(0, -300), new Vector2(1100, 48), next, 30, Color.Lerp(border, Ink, 0.45f), bold: true);
         return root;
     }
 

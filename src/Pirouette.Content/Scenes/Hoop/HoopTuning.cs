@@ -4,9 +4,10 @@ namespace Pirouette.Content;
 /// The numbers that make the hoop stage a game. The hoop lives in a band between the floor's
 /// trigger and <see cref="MaxHeight"/>, starting at the girl's waist. Heavy drag makes the hoop
 /// answer a press at once and drift at a calm, steady speed: pushing with twice gravity, it rises
-/// while held exactly as fast as it sinks when let go (g / drag, about half a unit a second), so a
-/// hold of one beat and a rest of one beat keep it level. Held all the time it passes the limit
-/// above her head in under two seconds; never held, it reaches the floor in under two seconds.
+/// while held exactly as fast as it sinks when let go (g / drag, 0.28 units a second), so a hold of
+/// one beat and a rest of one beat keep it level. Slow on purpose, so that a newcomer's first tap
+/// leaves her about 3 s to find the game before the hoop reaches the floor; held all the time it
+/// passes the limit by her eyes in about 3 s too.
 /// </summary>
 internal sealed record HoopTuning
 {
@@ -15,8 +16,8 @@ internal sealed record HoopTuning
     /// <summary>Upward acceleration while pushed: twice gravity, so rising and sinking are equally fast.</summary>
     public float Power { get; init; } = 2f * 9.81f;
 
-    /// <summary>Linear drag per second; the hoop's speed settles at acceleration / drag within about 0.05 s.</summary>
-    public float Drag { get; init; } = 20f;
+    /// <summary>Linear drag per second; the hoop's speed settles at acceleration / drag within about 0.03 s.</summary>
+    public float Drag { get; init; } = 35f;
 
     /// <summary>At the girl's eyes once she is child-sized: higher, and the hoop flies off over her head.</summary>
     public float MaxHeight { get; init; } = 1.8f;
@@ -32,7 +33,7 @@ internal sealed record HoopTuning
     /// <summary>
     /// Spin-down after a win or a landing: 90 degrees a second each second, so a full 600 settles in
     /// under 7 s: just after the hoop reaches the top of its rise, and only after a landed hoop's
-    /// stage has been reloaded (3 s to the failure card, 2.5 s of its animation).
+    /// stage has been reloaded (3 s to the failure card, 1.5 s of its animation).
     /// </summary>
     public float DownSpeedRatio { get; init; } = 180f;
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Pirouette.Engine;
 
@@ -70,7 +71,7 @@ public class HoopController : Component
             rotationSelf.SpeedDir = spin;
             if (Maths.Abs(spin.Y) < MinSpeed)
             {
-                Log.Info($"{spin}:speed");
+                Log.Info(string.Create(CultureInfo.InvariantCulture, $"{spin}:speed"));
                 rotationSelf.SpeedDir = Vector3.Zero;
                 IsHoopInGround = false;
             }
