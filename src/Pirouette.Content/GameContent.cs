@@ -5,10 +5,17 @@ namespace Pirouette.Content;
 /// <summary>Everything the editor would have saved: the scene list in order of play, and the assets.</summary>
 public static class GameContent
 {
-    // The first life stage opens the game until the splash, title and story scenes stand before it.
     public static SceneList CreateSceneList() => new SceneList()
+        .Add(SplashScene.Name, SplashScene.Build)
+        .Add(StartScene.Name, StartScene.Build)
+        .Add(StoryScene.Name, StoryScene.Build)
         .Add(Main1Scene.Name, Main1Scene.Build)
+        .Add(TextStoryScene.Story1, TextStoryScene.BuildStory1)
+        .Add(TextStoryScene.Story2, TextStoryScene.BuildStory2)
         .Add(Main2Scene.Name, Main2Scene.Build)
+        .Add(EndScene.Name, EndScene.Build)
+        .Add(ClosingScene.Name, ClosingScene.Build)
+        .Add(EndSubtitlesScene.Name, EndSubtitlesScene.Build)
         .Add(AudioDeveloperScenes.First, AudioDeveloperScenes.BuildFirst)
         .Add(AudioDeveloperScenes.Second, AudioDeveloperScenes.BuildSecond)
         .Add(AudioDeveloperScenes.Third, AudioDeveloperScenes.BuildThird)

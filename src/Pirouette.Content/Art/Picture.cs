@@ -38,9 +38,18 @@ internal sealed class Picture
 
     public Sprite ToSprite(string name) => new(name, Width, Height, Sample);
 
-    private Color Sample(int x, int y)
+    /// <summary>Samples every pixel now, rows side by side on all cores: for big pictures with many layers.</summary>
+    public Sprite ToSpriteNow(string name)
     {
-        var p = new Vector2(x + 0.5f, y + 0.5f);
+        var pixels = ToPixels();
+        var sprite = new Sprite(name, Width, Height, (x, y) => pixels[y * Width + x]);
+        _ = sprite.Pixels;
+        return sprite;
+    }
+
+    /// <summary>The picture's colour at a point, in pixels from the bottom-left.</summary>
+    public Color At(Vector2 p)
+    {
         var r = 0f;
         var g = 0f;
         var b = 0f;
@@ -65,4 +74,20 @@ internal sealed class Picture
 
         return a <= 0f ? Color.Clear : new Color(r / a, g / a, b / a, a);
     }
+
+    /// <summary>Every pixel, row by row from the bottom, sampled on all cores.</summary>
+    public Color[] ToPixels()
+    {
+        var pixels = new Color[Width * Height];
+        Parallel.For(0, Height, y =>
+        {
+            for (var x = 0; x < Width; x++)
+            {
+                pixels[y * Width + x] = Sample(x, y);
+            }
+        });
+        return pixels;
+    }
+
+    private Color Sample(int x, int y) => At(new Vector2(x + 0.5f, y + 0.5f));
 }

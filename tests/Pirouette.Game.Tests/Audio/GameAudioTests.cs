@@ -22,7 +22,7 @@ public sealed class GameAudioTests
         { "Win1", false, 13, 17 },
         { Canon, false, 285, 320 },
         { "结尾canon", false, 55, 65 },
-        { "Win2", false, 26, 34 },
+        { "Win2", false, 45, 50 },
         { "rovemk - 卡农（摇滚版）（翻自 Qorvath）", true, 55, 65 },
         { "Level1BGM", true, 14, 18 },
     };

@@ -1,0 +1,75 @@
+using System.Numerics;
+using Pirouette.Engine;
+using Pirouette.Game;
+using static Pirouette.Content.Parts;
+
+namespace Pirouette.Content;
+
+/// <summary>
+/// "EndSubtitlesScene": the credits scroll through their view while the dancer grows to twice her
+/// size; the link control opens the players' group link when one is set and says so when none is.
+/// </summary>
+public static class EndSubtitlesScene
+{
+    public const string Name = "EndSubtitlesScene";
+
+    private const float LineHeight = 58f;
+    private static readonly Color Cream = Color.Hex("FFF6EC");
+    private static readonly Color Gold = Color.Hex("E9B85A");
+
+    public static void Build()
+    {
+        StoryStage.Services();
+        StoryStage.Screen(Color.Hex("1E1428"));
+        var back = StoryStage.Canvas("Ground", glows: true, order: 0);
+        StoryStage.Fill("Ground", back, StoryPictures.NightSky(), Color.White);
+        var canvas = StoryStage.Canvas("Canvas", glows: false, order: 1);
+
+        var dancer = Picture("Character", back, new Vector2(0.2f, 0.08f), Vector2.Zero, new Vector2(300, 450), EndingPictures.CreditsDancer(), Color.White);
+        dancer.Find<RectBox>()!.Pivot = new Vector2(0.5f, 0f);
+
+        var frame = Widget("CreditsFrame", canvas, new Vector2(0.64f, 0.55f), Vector2.Zero, new Vector2(1100, 820));
+        frame.Add<Image>().Color = new Color(0.08f, 0.05f, 0.12f, 0.6f);
+        var view = Widget("View", frame.Transform, StoryStage.Centre, Vector2.Zero, new Vector2(1060, 820));
+        var scroll = view.Add<ScrollView>();
+        var content = Widget("Content", view.Transform, new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(0, 0)).Find<RectBox>()!;
+        content.AnchorMin = new Vector2(0, 1);
+        content.AnchorMax = new Vector2(1, 1);
+        content.Pivot = new Vector2(0.5f, 1);
+
+        // A view's height of space above them, so the credits rise in from the bottom, and half of one
+        // below, so the last lines come to rest in the middle of the view.
+        var lines = Credits.Lines;
+        content.Size = new Vector2(0, (lines.Length + 14 + 7) * LineHeight);
+        for (var i = 0; i < lines.Length; i++)
+        {
+            var (heading, value) = lines[i];
+            var line = Words($"Line{i}", content.Transform, new Vector2(0.5f, 1f), new Vector2(0, -(i + 14.5f) * LineHeight), new Vector2(1040, LineHeight), value, heading ? 40 : 32, heading ? Gold : Cream, bold: heading);
+            line.Find<RectBox>()!.Pivot = new Vector2(0.5f, 0.5f);
+        }
+
+        var bar = Widget("Scrollbar", frame.Transform, new Vector2(1f, 0.5f), new Vector2(10, 0), new Vector2(14, 800)).Add<Scrollbar>();
+        scroll.Content = content;
+        scroll.Bar = bar;
+
+        var manager = new SceneObject("EndSubtitlesUIManager").Add<EndSubtitlesUIManager>();
+        manager.scrollbar = bar;
+        manager.Character = dancer.Object;
+        LinkControl(canvas, manager);
+    }
+
+    /// <summary>The link control: it names the group when a link is set, and says that none is set otherwise.</summary>
+    private static void LinkControl(Transform canvas, EndSubtitlesUIManager manager)
+    {
+        var hasLink = EndSubtitlesUIManager.ConfiguredLink.Length > 0;
+        var control = Widget("QQLink", canvas, new Vector2(0.64f, 0.07f), Vector2.Zero, new Vector2(1000, 96));
+        control.Add<Image>().Color = hasLink ? new Color(0.9f, 0.55f, 0.6f, 0.9f) : new Color(0.4f, 0.36f, 0.46f, 0.75f);
+        var label = hasLink
+            ? StoryStage.Bilingual("加入玩家群", "Join the players' group", 26, "#FFF6EC")
+            : StoryStage.Bilingual("尚未设置玩家群链接", $"No players' group link is set (preference \"{EndSubtitlesUIManager.LinkPreference}\")", 24, "#D8CCE0");
+        Words("Label", control.Transform, StoryStage.Centre, Vector2.Zero, new Vector2(980, 96), label, 32, Cream);
+        var button = control.Add<Button>();
+        button.Target = manager;
+        button.Operation = nameof(EndSubtitlesUIManager.QQLink);
+    }
+}

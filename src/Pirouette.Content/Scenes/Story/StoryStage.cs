@@ -1,0 +1,63 @@
+using System.Numerics;
+using Pirouette.Engine;
+using Pirouette.Game;
+
+namespace Pirouette.Content;
+
+/// <summary>What every story and ending scene is built on: the two persistent services, a glow, a screen and canvases.</summary>
+internal static class StoryStage
+{
+    public static readonly Vector2 Centre = new(0.5f, 0.5f);
+
+    /// <summary>The persistent controller and the audio service, so that the scene can start the game on its own.</summary>
+    public static void Services()
+    {
+        new SceneObject("DontDestroyOnLoadController").Add<DontDestroyOnLoadController>();
+        new SceneObject("AudioManager").Add<AudioManager>();
+    }
+
+    /// <summary>The post-processing object with a bloom that the scene's manager animates.</summary>
+    public static SceneObject Glow(float threshold = 0.8f)
+    {
+        var post = new SceneObject("PostProcess");
+        var profile = new PostProfile();
+        profile.Add(new BloomSettings { Intensity = 0f, Threshold = threshold });
+        post.Add<PostVolume>().SharedProfile = profile;
+        return post;
+    }
+
+    /// <summary>The main camera, which here only clears the screen to <paramref name="background"/>.</summary>
+    public static void Screen(Color background) => new SceneObject("Main Camera").Add<Camera>().Background = background;
+
+    /// <summary>A canvas; pictures that should glow go on a post-processed one, words on a crisp one above.</summary>
+    public static Transform Canvas(string name, bool glows, int order)
+    {
+        var canvas = new SceneObject(name).Add<Canvas>();
+        canvas.PostProcessed = glows;
+        canvas.SortOrder = order;
+        return canvas.Transform;
+    }
+
+    /// <summary>A full-window image.</summary>
+    public static Image Fill(string name, Transform parent, Sprite? sprite, Color color)
+    {
+        var o = new SceneObject(name, parent);
+        o.Add<RectBox>().Stretch();
+        var image = o.Add<Image>();
+        image.Sprite = sprite;
+        image.Color = color;
+        return image;
+    }
+
+    /// <summary>A line of Chinese with its English line beneath, as one rich text.</summary>
+    public static string Bilingual(string chinese, string english, float englishSize, string englishColor = "#F3E2D8") =>
+        $"{chinese}\n<size={englishSize.ToString(System.Globalization.CultureInfo.InvariantCulture)}><color={englishColor}>{english}</color></size>";
+
+    /// <summary>A one-state controller playing <paramref name="clip"/>.</summary>
+    public static AnimatorController Plays(AnimationClip clip)
+    {
+        var c = new AnimatorController(clip.Name);
+        c.AddState(clip.Name, clip);
+        return c;
+    }
+}

@@ -1,0 +1,76 @@
+using System.Collections;
+using Pirouette.Engine;
+
+namespace Pirouette.Game;
+
+/// <summary>
+/// The ending: her pictures stepped on by the picture's own animation, then the film, and a set
+/// time after the film starts the second music; the backdrop shows from the film's last frame on.
+/// </summary>
+public class EndSceneManager : Component
+{
+    public SceneObject PostProcessObj = null!;
+    public float FlagBloom = BloomPulse.DefaultFlagBloom;
+    public float InitBloom = BloomPulse.DefaultInitBloom;
+    public float InBloom_CreateTime = BloomPulse.DefaultLegSeconds;
+
+    public Image ShowImage = null!;
+    public Sprite[] sprites = [];
+    public SceneObject BackBackGroundObj = null!;
+    public int CurrentSpriteNumber;
+    public SceneObject VideoObj = null!;
+    public VideoPlayer? videoPlayer;
+    public float videoPlayerTimeFrameCount;
+    public float WaitTimeToEndCanon = 15f;
+
+    private readonly BloomPulse _bloom = new();
+
+    /// <summary>The next picture; after the last, the film.</summary>
+    public void UpdateSprite()
+    {
+        if (CurrentSpriteNumber < sprites.Length)
+        {
+            ShowImage.Sprite = sprites[CurrentSpriteNumber];
+            CurrentSpriteNumber++;
+            return;
+        }
+
+        if (ShowImage.Find<Animator>() is { } steps)
+        {
+            steps.Enabled = false;
+        }
+
+        StartRoutine(WaitToEndCanon(WaitTimeToEndCanon));
+        VideoObj.SetActive(true);
+        videoPlayer = VideoObj.Find<VideoPlayer>();
+        var frames = videoPlayer?.Clip?.FrameCount ?? 0UL;
+        videoPlayerTimeFrameCount = unchecked(frames - 1UL);
+        videoPlayer?.Play();
+    }
+
+    protected override void OnFirstFrame()
+    {
+        _bloom.Pulse(this, PostProcessObj, FlagBloom, InitBloom, InBloom_CreateTime);
+        AudioManager.Instance?.BGMPlay("结尾canon", 1f, true, 0.5f, false, null, 50f);
+    }
+
+    protected override void OnFrame()
+    {
+        _bloom.Frame();
+        if (videoPlayer is null)
+        {
+            return;
+        }
+
+        // Before the first frame the player reports −1, which reads as the largest unsigned number.
+        var frame = unchecked((ulong)videoPlayer.Frame);
+        Log.Info(FormattableString.Invariant($"(ulong)videoPlayer.frame:{frame},        videoPlayerTimeFrameCount:{videoPlayerTimeFrameCount}"));
+        BackBackGroundObj.SetActive(videoPlayerTimeFrameCount <= frame);
+    }
+
+    private IEnumerator WaitToEndCanon(float WaitTime)
+    {
+        yield return Wait.Seconds(WaitTime);
+        AudioManager.Instance?.BGMPlay("Win1", 1f, true, 0.5f, false, null, 50f);
+    }
+}

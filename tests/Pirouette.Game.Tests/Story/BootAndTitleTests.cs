@@ -1,0 +1,89 @@
+using Pirouette.Content;
+using Pirouette.Engine;
+
+namespace Pirouette.Game.Tests;
+
+/// <summary>The boot splash and the title, in their real scenes.</summary>
+public sealed class BootAndTitleTests : IDisposable
+{
+    private TestGame _game = null!;
+
+    public void Dispose() => _game.Dispose();
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_splash_is_black_when_the_title_loads_six_seconds_in_whatever_key_is_pressed(bool pressSpace)
+    {
+        _game = RealGame.Start(null);
+        Assert.Equal(SplashScene.Name, _game.ActiveScene);
+        if (pressSpace)
+        {
+            _game.Advance(1f);
+            _game.Press(Key.Space);
+        }
+
+        var back = _game.Find<InitialSceneManager>().BackGroundImage;
+        _game.Advance(3f - _game.Now);
+        Assert.Equal(Color.White, back.Color);
+
+        _game.Advance(5.97f - _game.Now);
+        Assert.Equal(SplashScene.Name, _game.ActiveScene);
+        Assert.True(back.Color.R < 0.03f && back.Color.A == 1f, $"almost black by now, not {back.Color}");
+
+        _game.WaitForScene(StartScene.Name, 0.1f);
+        Assert.InRange(_game.Now, 6f, 6f + 2 * TestGame.FrameTime);
+        Assert.Equal([SplashScene.Name, StartScene.Name], _game.Loads());
+    }
+
+    [Fact]
+    public void The_title_plays_its_theme_and_every_key_shows_the_panel_plays_the_slider_and_restarts_the_bright_theme()
+    {
+        _game = RealGame.Start(StartScene.Name);
+        _game.Frame();
+        var title = _game.Find<StartUIManager>();
+        Assert.Equal("LightBGM", AudioManager.Instance!.BGMAudioSource?.Clip?.Name);
+        Assert.Equal(0.75f, AudioManager.Instance.BGMGetVolume());
+        Assert.False(title.StartUIObj.ActiveSelf);
+        Assert.True(title.StartTipTextUIObj.ActiveSelf);
+
+        _game.Advance(1f);
+        _game.Press(Key.Enter);
+        Assert.True(title.StartUIObj.ActiveSelf);
+        Assert.False(title.StartTipTextUIObj.ActiveSelf);
+        Assert.Equal(1, _game.Count("SoundPlay c_slider volume 1"));
+        _game.Advance(0.5f);
+        var first = AudioManager.Instance.BGMAudioSource!;
+        Assert.Equal("游戏第二关胜利", first.Clip?.Name);
+        Assert.True(first.Loop);
+        Assert.True(AudioManager.Instance.IsBGMFadeIn);
+
+        _game.Advance(2f);
+        var risen = first.Volume;
+        _game.Tap();
+        _game.Advance(0.5f);
+        var second = AudioManager.Instance.BGMAudioSource!;
+        Assert.Equal(2, _game.Count("SoundPlay c_slider volume 1"));
+        Assert.Equal(2, _game.Count("BGMPlay 游戏第二关胜利 volume 1 fade-in True rate 0.5 loop True"));
+        Assert.NotSame(first, second);
+        Assert.False(first.IsAlive());
+        Assert.True(second.Volume < risen, $"the theme starts again from silence ({second.Volume} against {risen})");
+        Assert.True(second.Time < 0.5f, "the theme starts from its beginning");
+        Assert.True(title.StartUIObj.ActiveSelf);
+        Assert.False(title.StartTipTextUIObj.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_title_panel_animation_begins_the_story_and_its_music_follows_the_bright_theme()
+    {
+        _game = RealGame.Start(StartScene.Name);
+        _game.Advance(2f);
+        _game.Press(Key.Enter);
+        var pressed = _game.Now;
+        _game.WaitForScene(StoryScene.Name, 8f);
+        Assert.InRange(_game.Now - pressed, 5f, 6f);
+        _game.Advance(0.5f);
+        Assert.Equal("故事开场第一段基调", AudioManager.Instance!.BGMAudioSource?.Clip?.Name);
+        Assert.False(_game.Runtime.Logger.History.Any(l => l.Level == LogLevel.Error), "no errors");
+    }
+}
