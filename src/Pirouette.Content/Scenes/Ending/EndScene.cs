@@ -44,22 +44,8 @@ public static class EndScene
         show.Object.Add<EndSceneShowImageController>().endSceneManager = manager;
 
         var steps = manager.sprites.Length + 1;
-        var clip = new AnimationClip("ending pictures");
-        var fades = new List<(float, float)> { (0f, 0f), (1.5f, 1f) };
-        for (var i = 1; i <= steps; i++)
-        {
-            var t = i * PictureSeconds;
-            fades.Add((t - 0.9f, 1f));
-            fades.Add((t, 0f));
-            if (i < steps)
-            {
-                fades.Add((t + 1f, 1f));
-            }
-
-            clip.AddEvent(t, nameof(EndSceneShowImageController.UpdateSprite));
-        }
-
-        show.Object.Add<Animator>().Controller = StoryStage.Plays(clip.Fade("", fades.ToArray()));
+        var clip = new AnimationClip("ending pictures").Steps(steps, PictureSeconds, nameof(EndSceneShowImageController.UpdateSprite));
+        show.Object.Add<Animator>().Controller = StoryStage.Plays(clip.Fade("", StoryStage.SteppedFades(steps, PictureSeconds, 1.5f, 0.9f)));
 
         var video = Picture("Video", canvas, at, Vector2.Zero, frame, null, Color.White);
         var player = video.Object.Add<VideoPlayer>();

@@ -50,24 +50,9 @@ public static class StoryScene
         manager.StoryValues = StoryUIManager.DefaultStoryValues.Select((l, i) => StoryStage.Bilingual(l, English[i], 34)).ToArray();
 
         // One clip for the whole story: each picture fades in, stays, fades out, and the event steps on in the dark.
-        var clip = new AnimationClip("story");
-        var steps = pictures.Length;
-        var fades = new List<(float, float)> { (0f, 0f), (1.2f, 1f) };
-        for (var i = 1; i <= steps; i++)
-        {
-            var at = i * PictureSeconds;
-            fades.Add((at - 0.8f, 1f));
-            fades.Add((at, 0f));
-            if (i < steps)
-            {
-                fades.Add((at + 0.9f, 1f));
-            }
-
-            clip.AddEvent(at, nameof(StoryUIManager.UpdateSprite));
-        }
-
-        clip.Fade("Picture", fades.ToArray());
+        var fades = StoryStage.SteppedFades(pictures.Length, PictureSeconds, 1.2f, 0.8f);
+        var clip = new AnimationClip("story").Steps(pictures.Length, PictureSeconds, nameof(StoryUIManager.UpdateSprite)).Fade("Picture", fades);
         story.Add<Animator>().Controller = StoryStage.Plays(clip);
-        words.Object.Add<Animator>().Controller = StoryStage.Plays(new AnimationClip("story words").Fade("Line", fades.ToArray()));
+        words.Object.Add<Animator>().Controller = StoryStage.Plays(new AnimationClip("story words").Fade("Line", fades));
     }
 }

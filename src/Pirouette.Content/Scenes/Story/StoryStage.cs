@@ -60,4 +60,36 @@ internal static class StoryStage
         c.AddState(clip.Name, clip);
         return c;
     }
+
+    /// <summary>
+    /// Alpha keys for pictures shown <paramref name="steps"/> times for <paramref name="seconds"/> each: in
+    /// over <paramref name="fadeIn"/>, out over the last <paramref name="fadeOut"/>, dark at each step's end.
+    /// </summary>
+    public static (float, float)[] SteppedFades(int steps, float seconds, float fadeIn, float fadeOut)
+    {
+        var fades = new List<(float, float)> { (0f, 0f), (fadeIn, 1f) };
+        for (var i = 1; i <= steps; i++)
+        {
+            var at = i * seconds;
+            fades.Add((at - fadeOut, 1f));
+            fades.Add((at, 0f));
+            if (i < steps)
+            {
+                fades.Add((at + fadeIn, 1f));
+            }
+        }
+
+        return fades.ToArray();
+    }
+
+    /// <summary>Calls <paramref name="operation"/> at the end of each of <paramref name="steps"/> steps of <paramref name="seconds"/>.</summary>
+    public static AnimationClip Steps(this AnimationClip clip, int steps, float seconds, string operation)
+    {
+        for (var i = 1; i <= steps; i++)
+        {
+            clip.AddEvent(i * seconds, operation);
+        }
+
+        return clip;
+    }
 }
