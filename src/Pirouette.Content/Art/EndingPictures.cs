@@ -30,7 +30,7 @@ internal static class EndingPictures
             .Add(Ellipse(172, 352, 10, 24, -10), Color.Hex("F4B6C8"))
             .Add(Line(160, 380, 150, 372, 2), Color.Hex("F4B6C8"))
             .Add(Line(160, 380, 172, 374, 2), Color.Hex("F4B6C8"));
-        p.Figure(330, 40, 300, FigureLook.Dancer with { Dress = Color.Hex("B7A6E0"), Legs = Color.Hex("F4D9DF") }, new FigurePose(95, 100, 30, 50, 0, 0, 85, 90));
+        p.Figure(330, 40, 300, PaintedLook.Dancer with { Dress = Color.Hex("B7A6E0"), Legs = Color.Hex("F4D9DF") }, new PaintedPose(95, 100, 30, 50, 0, 0, 85, 90));
         return p.ToSpriteNow("ending years");
     });
 
@@ -41,10 +41,10 @@ internal static class EndingPictures
             .Sky(Color.Hex("3A2A40"), Color.Hex("24182E"))
             .Add(Box(400, 130, 400, 40), Color.Hex("6A4A3A"))
             .Spotlight(400, 175, 95, 0.45f)
-            .Figure(400, 170, 240, FigureLook.Dancer with { Dress = Color.Hex("8EC5F0") }, FigurePose.Open)
+            .Figure(400, 170, 240, PaintedLook.Dancer with { Dress = Color.Hex("8EC5F0") }, PaintedPose.Open)
             .Curtains(300, Color.Hex("9A3048"))
             .Audience(20, 70, Color.Hex("1A1220"), 4)
-            .Figure(560, -10, 120, FigureLook.Grandma with { Dress = Color.Hex("4A3048"), Hair = Color.Hex("B8B4C0") }, new FigurePose(10, 6, 150, 170, 0, 0, 0, 0));
+            .Figure(560, -10, 120, PaintedLook.Grandma with { Dress = Color.Hex("4A3048"), Hair = Color.Hex("B8B4C0") }, new PaintedPose(10, 6, 150, 170, 0, 0, 0, 0));
         return p.ToSpriteNow("ending first stage");
     });
 
@@ -55,7 +55,7 @@ internal static class EndingPictures
             .Sky(Color.Hex("4A2A3A"), Color.Hex("2A1828"))
             .Add(Box(400, 130, 400, 40), Color.Hex("6A4A3A"))
             .Spotlight(400, 175, 110, 0.5f)
-            .Figure(400, 170, 220, FigureLook.Dancer with { Dress = Color.Hex("8EC5F0") }, FigurePose.Bow, tilt: 1.2f)
+            .Figure(400, 170, 220, PaintedLook.Dancer with { Dress = Color.Hex("8EC5F0") }, PaintedPose.Bow, tilt: 1.2f)
             .Bouquet(300, 160, 60)
             .Bouquet(505, 162, 50)
             .Curtains(300, Color.Hex("9A3048"))
@@ -82,7 +82,7 @@ internal static class EndingPictures
         }
 
         p.Add(Box(400, 300, 90, 60, 4), Color.Hex("A8324A"))
-            .Figure(400, 250, 100, FigureLook.Dancer with { Dress = Color.Hex("FFFFFF"), Hair = Color.Hex("2A1A1A") }, FigurePose.Leap)
+            .Figure(400, 250, 100, PaintedLook.Dancer with { Dress = Color.Hex("FFFFFF"), Hair = Color.Hex("2A1A1A") }, PaintedPose.Leap)
             .Glow(Box(400, 130, 200, 50), new Color(1f, 0.85f, 0.5f, 0.5f), 50)
             .Add(Box(400, 130, 200, 50), Color.Hex("FFD98A"))
             .Add(Line(300, 80, 300, 180, 5), Color.Hex("C9A060"))
@@ -116,9 +116,9 @@ internal static class EndingPictures
             .Glow(Box(560, 190, 70, 130, 6), new Color(1f, 0.85f, 0.5f, 0.5f), 40)
             .Add(Box(560, 190, 70, 130, 6), Color.Hex("FFE2A0"))
             .Add(Box(0f + Width / 2f, 30, Width, 32), Color.Hex("4A4458"));
-        p.Figure(300, 40, 300, FigureLook.Grandma, new FigurePose(40, 75, 40, 75, 4, 2, 4, 2))
+        p.Figure(300, 40, 300, PaintedLook.Grandma, new PaintedPose(40, 75, 40, 75, 4, 2, 4, 2))
             .Bouquet(300, 170, 80)
-            .Figure(560, 62, 230, FigureLook.Woman, FigurePose.HandOut with { LeftArm = 60, LeftForearm = 80 });
+            .Figure(560, 62, 230, PaintedLook.Woman, PaintedPose.HandOut with { LeftArm = 60, LeftForearm = 80 });
         return p.ToSpriteNow("closing stage door");
     });
 
@@ -129,8 +129,8 @@ internal static class EndingPictures
             .Sky(Color.Hex("5A3A5A"), Color.Hex("2A1E3A"))
             .Glow(Circle(400, 260, 150), new Color(1f, 0.8f, 0.6f, 0.45f), 160)
             .Add(Box(0f + Width / 2f, 30, Width, 32), Color.Hex("4A3A48"));
-        p.Figure(350, 40, 290, FigureLook.Grandma, new FigurePose(60, 95, 60, 95, 4, 2, 4, 2))
-            .Figure(440, 40, 330, FigureLook.Woman, new FigurePose(75, 100, 30, 15, 4, 2, 6, 3), tilt: -0.6f)
+        p.Figure(350, 40, 290, PaintedLook.Grandma, new PaintedPose(60, 95, 60, 95, 4, 2, 4, 2))
+            .Figure(440, 40, 330, PaintedLook.Woman, new PaintedPose(75, 100, 30, 15, 4, 2, 6, 3), tilt: -0.6f)
             .Bouquet(250, 100, 70);
         for (var i = 0; i < 5; i++)
         {
@@ -154,9 +154,9 @@ internal static class EndingPictures
                 .Add(Ellipse(x, 48, 120, 16), new Color(1f, 0.85f, 0.5f, 0.2f));
         }
 
-        p.Figure(300, 50, 270, FigureLook.Grandma, new FigurePose(10, 6, 30, 20, 4, 2, 4, 2))
+        p.Figure(300, 50, 270, PaintedLook.Grandma, new PaintedPose(10, 6, 30, 20, 4, 2, 4, 2))
             .Bouquet(330, 140, 60)
-            .Figure(480, 60, 300, FigureLook.Woman, FigurePose.Pirouette);
+            .Figure(480, 60, 300, PaintedLook.Woman, PaintedPose.Pirouette);
         p.Add(Ring(480, 220, 90, 3), c => new Color(1f, 0.9f, 0.7f, c.Y < 220 ? 0.35f : 0f));
         return p.ToSpriteNow("closing way home");
     });
@@ -166,6 +166,6 @@ internal static class EndingPictures
         new Picture(300, 450)
             .Glow(Ellipse(150, 200, 90, 170), new Color(1f, 0.85f, 0.6f, 0.35f), 60)
             .Add(Ellipse(150, 22, 90, 12), new Color(1f, 0.9f, 0.7f, 0.3f))
-            .Figure(150, 20, 340, FigureLook.Dancer, FigurePose.Cheer)
+            .Figure(150, 20, 340, PaintedLook.Dancer, PaintedPose.Cheer)
             .ToSpriteNow("credits dancer"));
 }

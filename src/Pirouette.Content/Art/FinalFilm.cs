@@ -18,30 +18,30 @@ internal static class FinalFilm
 
     private const float Floor = 52f;
     private const float DancerHeight = 130f;
-    private static readonly FigureLook Look = FigureLook.Dancer;
+    private static readonly PaintedLook Look = PaintedLook.Dancer;
     private static readonly Color CurtainRed = Color.Hex("A8324A");
 
     private static readonly FilmMove[] Moves =
     [
-        new(0f, 200, 0, FigurePose.Standing, 0.5f, 0, 0f, 175),
-        new(3f, 200, 0, FigurePose.Standing, 0.3f, 0, 1f, 175),
-        new(6f, 200, 0, FigurePose.Open, 0f, 0, 1f, 175),
-        new(8.5f, 140, 0, FigurePose.Step, 0f, 0, 1f, 175),
-        new(11f, 140, 0, FigurePose.Pirouette, 0f, 2, 1f, 175),
-        new(12f, 170, 30, FigurePose.Leap, 0f, 2, 1f, 175),
-        new(13f, 230, 45, FigurePose.Leap, 0f, 2, 1f, 175),
-        new(14f, 270, 0, FigurePose.Open, 0f, 2, 1f, 175),
-        new(17f, 230, 0, FigurePose.Cheer, 0f, 2, 1f, 175),
-        new(19f, 200, 0, FigurePose.Pirouette, 0f, 3, 1.1f, 175),
-        new(25f, 200, 0, FigurePose.Pirouette, 0f, 11, 1.5f, 175),
-        new(26.5f, 200, 0, FigurePose.Cheer, 0f, 11, 1.3f, 175),
-        new(28f, 200, 0, FigurePose.Bow, 1.4f, 11, 1.2f, 175),
-        new(31f, 200, 0, FigurePose.Bow, 1.4f, 11, 1.1f, 175),
-        new(35f, 200, 0, FigurePose.Bow, 1.4f, 11, 0.6f, 0),
-        new(36f, 200, 0, FigurePose.Bow, 1.4f, 11, 0.6f, 0),
+        new(0f, 200, 0, PaintedPose.Standing, 0.5f, 0, 0f, 175),
+        new(3f, 200, 0, PaintedPose.Standing, 0.3f, 0, 1f, 175),
+        new(6f, 200, 0, PaintedPose.Open, 0f, 0, 1f, 175),
+        new(8.5f, 140, 0, PaintedPose.Step, 0f, 0, 1f, 175),
+        new(11f, 140, 0, PaintedPose.Pirouette, 0f, 2, 1f, 175),
+        new(12f, 170, 30, PaintedPose.Leap, 0f, 2, 1f, 175),
+        new(13f, 230, 45, PaintedPose.Leap, 0f, 2, 1f, 175),
+        new(14f, 270, 0, PaintedPose.Open, 0f, 2, 1f, 175),
+        new(17f, 230, 0, PaintedPose.Cheer, 0f, 2, 1f, 175),
+        new(19f, 200, 0, PaintedPose.Pirouette, 0f, 3, 1.1f, 175),
+        new(25f, 200, 0, PaintedPose.Pirouette, 0f, 11, 1.5f, 175),
+        new(26.5f, 200, 0, PaintedPose.Cheer, 0f, 11, 1.3f, 175),
+        new(28f, 200, 0, PaintedPose.Bow, 1.4f, 11, 1.2f, 175),
+        new(31f, 200, 0, PaintedPose.Bow, 1.4f, 11, 1.1f, 175),
+        new(35f, 200, 0, PaintedPose.Bow, 1.4f, 11, 0.6f, 0),
+        new(36f, 200, 0, PaintedPose.Bow, 1.4f, 11, 0.6f, 0),
     ];
 
-    private static readonly Lazy<Color[]> s_stage = new(PaintStage);
+    private static readonly Lazy<Color[]> StagePixels = new(PaintStage);
 
     public static VideoClip Clip() => new("final performance", Width, Height, FrameRate, (int)(Seconds * FrameRate), Frame);
 
@@ -60,7 +60,7 @@ internal static class FinalFilm
         float L(float x, float y) => x + (y - x) * s;
         var pa = a.Pose;
         var pb = b.Pose;
-        var pose = new FigurePose(L(pa.LeftArm, pb.LeftArm), L(pa.LeftForearm, pb.LeftForearm), L(pa.RightArm, pb.RightArm), L(pa.RightForearm, pb.RightForearm),
+        var pose = new PaintedPose(L(pa.LeftArm, pb.LeftArm), L(pa.LeftForearm, pb.LeftForearm), L(pa.RightArm, pb.RightArm), L(pa.RightForearm, pb.RightForearm),
             L(pa.LeftThigh, pb.LeftThigh), L(pa.LeftShin, pb.LeftShin), L(pa.RightThigh, pb.RightThigh), L(pa.RightShin, pb.RightShin));
 
         // Turns gather at an even pace between keys, so a spin neither starts nor stops with a jolt.
@@ -73,7 +73,7 @@ internal static class FinalFilm
         var m = At(t);
         var dancer = new Picture(Width, Height).Figure(m.X, Floor + m.Lift, DancerHeight, Look, m.Pose, m.Tilt);
         var squash = Maths.Max(0.3f, Maths.Abs(Maths.Cos(m.Turns * 2f * Maths.PI)));
-        var stage = s_stage.Value;
+        var stage = StagePixels.Value;
         var mid = Width / 2f;
         var dim = 0.2f + 0.8f * Maths.Min(1f, m.Light);
         return (x, y) =>

@@ -10,14 +10,14 @@ internal static class GameMark
 
     public static Sprite Mark() => ArtCache.Once("game mark", () =>
     {
-        var look = FigureLook.Dancer with { Dress = Plum, Legs = Plum, Hair = Plum, Shoes = Plum };
+        var look = PaintedLook.Dancer with { Dress = Plum, Legs = Plum, Hair = Plum, Shoes = Plum };
         var p = new Picture(512, 512)
             .Glow(Circle(256, 256, 200), new Color(1f, 0.85f, 0.55f, 0.35f), 50)
             .Add(Ring(256, 256, 200, 12), Color.Hex("E9B85A"))
             .Add(Ring(256, 256, 176, 3), Color.Hex("F2D08A"))
             .Add(Ring(256, 150, 90, 6), c => new Color(0.95f, 0.62f, 0.68f, c.Y < 150 ? 0.9f : 0f))
             .Add(Ring(256, 150, 110, 4), c => new Color(0.95f, 0.62f, 0.68f, c.Y < 140 ? 0.5f : 0f))
-            .Figure(256, 90, 330, look, FigurePose.Pirouette);
+            .Figure(256, 90, 330, look, PaintedPose.Pirouette);
         return p.ToSpriteNow("game mark");
     });
 

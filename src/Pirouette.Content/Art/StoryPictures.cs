@@ -33,8 +33,8 @@ internal static class StoryPictures
             p.Add(Box(x, 128, 20, 16, 4), Color.Hex("C47F5A")).Add(Circle(x - 8, 152, 9), Color.Hex(c)).Add(Circle(x + 8, 156, 10), Color.Hex(c));
         }
 
-        p.Figure(235, 120, 270, FigureLook.Grandma, FigurePose.HandOut);
-        p.Figure(470, 45, 175, FigureLook.Child, FigurePose.Cheer);
+        p.Figure(235, 120, 270, PaintedLook.Grandma, PaintedPose.HandOut);
+        p.Figure(470, 45, 175, PaintedLook.Child, PaintedPose.Cheer);
         foreach (var (x, y, c) in new[] { (560f, 300f, "F7A8C0"), (420f, 330f, "FFE08A"), (600f, 230f, "BFA8F0") })
         {
             p.Add(Ellipse(x - 9, y + 4, 10, 7, 30), Color.Hex(c)).Add(Ellipse(x + 9, y + 4, 10, 7, -30), Color.Hex(c)).Add(Line(x, y - 6, x, y + 8, 3), Color.Hex("5A3A3A"));
@@ -58,12 +58,12 @@ internal static class StoryPictures
             .Add(Box(590, 250, 120, 85, 10), Color.Hex("2B2430"))
             .Add(Box(590, 252, 104, 70, 6), Color.Hex("2E3F7A"))
             .Spotlight(590, 195, 40, 0.35f)
-            .Figure(590, 192, 105, FigureLook.Dancer, FigurePose.Pirouette);
+            .Figure(590, 192, 105, PaintedLook.Dancer, PaintedPose.Pirouette);
         p.Add(Line(560, 335, 530, 375, 4), Color.Hex("2B2430")).Add(Line(620, 335, 650, 375, 4), Color.Hex("2B2430"));
         p.Glow(Circle(70, 330, 34), new Color(1f, 0.85f, 0.5f, 0.5f), 70)
             .Add(Line(70, 20, 70, 300, 8), Color.Hex("C9A27A"))
             .Add(Polygon([new(35, 300), new(105, 300), new(88, 360), new(52, 360)]), Color.Hex("F7D58A"));
-        p.Figure(330, 40, 180, FigureLook.Child, FigurePose.Pirouette);
+        p.Figure(330, 40, 180, PaintedLook.Child, PaintedPose.Pirouette);
         foreach (var (x, y, s) in new[] { (470f, 330f, 34f), (430f, 390f, 26f), (500f, 420f, 30f), (390f, 300f, 22f) })
         {
             p.Note(x, y, s, new Color(1f, 0.85f, 0.45f, 0.9f));
@@ -83,8 +83,8 @@ internal static class StoryPictures
             .Add(Box(615, 275, 140, 78, 6), Color.Hex("B27A6A"))
             .Add(Box(615, 275, 132, 70, 4), Color.Hex("FFF0C8"))
             .Add(Line(483, 258, 747, 258, 5), Color.Hex("B08060"));
-        p.Figure(560, 205, 115, FigureLook.Dancer with { Dress = Color.Hex("F7A8C0") }, FigurePose.Open)
-            .Figure(670, 205, 115, FigureLook.Dancer with { Dress = Color.Hex("BFA8F0") }, FigurePose.Pirouette)
+        p.Figure(560, 205, 115, PaintedLook.Dancer with { Dress = Color.Hex("F7A8C0") }, PaintedPose.Open)
+            .Figure(670, 205, 115, PaintedLook.Dancer with { Dress = Color.Hex("BFA8F0") }, PaintedPose.Pirouette)
             .Add(Box(615, 400, 90, 30, 12), Color.Hex("FFFFFF"))
             .Add(Ellipse(585, 398, 26, 12, -10), Color.Hex("F49AB5"))
             .Add(Ellipse(640, 398, 26, 12, 10), Color.Hex("F49AB5"))
@@ -95,8 +95,8 @@ internal static class StoryPictures
             .Add(Box(0f + Width / 2f, 100, Width, 4), Color.Hex("CDBBA6"))
             .Tree(60, 100, 90, Color.Hex("9BCB86"))
             .Tree(200, 100, 70, Color.Hex("86BB74"));
-        p.Figure(250, 40, 290, FigureLook.Grandma, new FigurePose(10, 6, 25, 60, 6, 3, 6, 3));
-        p.Figure(360, 40, 170, FigureLook.Child, new FigurePose(150, 120, 14, 8, 8, 4, 10, 6));
+        p.Figure(250, 40, 290, PaintedLook.Grandma, new PaintedPose(10, 6, 25, 60, 6, 3, 6, 3));
+        p.Figure(360, 40, 170, PaintedLook.Child, new PaintedPose(150, 120, 14, 8, 8, 4, 10, 6));
         return p.ToSpriteNow("story walk");
     });
 
@@ -107,7 +107,7 @@ internal static class StoryPictures
             .Sky(Color.Hex("F3E2EC"), Color.Hex("E6D2E6"))
             .Add(Box(370, 285, 320, 140, 4), Color.Hex("C9B7A8"))
             .Add(Box(370, 285, 312, 132, 2), c => Color.Lerp(Color.Hex("D8E4EE"), Color.Hex("EEF4F8"), 0.5f + 0.5f * Maths.Sin((c.X + c.Y) * 0.02f)));
-        p.Figure(400, 165, 150, FigureLook.ChildDancer with { Dress = Color.Hex("F3C6D6"), Legs = Color.Hex("F4E0E8"), Hair = Color.Hex("9A8088") }, FigurePose.Step)
+        p.Figure(400, 165, 150, PaintedLook.ChildDancer with { Dress = Color.Hex("F3C6D6"), Legs = Color.Hex("F4E0E8"), Hair = Color.Hex("9A8088") }, PaintedPose.Step)
             .Add(Line(60, 255, 680, 255, 7), Color.Hex("A8764E"))
             .Add(Line(120, 255, 120, 230, 5), Color.Hex("8A6040"))
             .Add(Line(620, 255, 620, 230, 5), Color.Hex("8A6040"))
@@ -115,9 +115,9 @@ internal static class StoryPictures
             .Add(Polygon([new(0, 500), new(140, 500), new(420, 0), new(240, 0)]), new Color(1f, 0.96f, 0.75f, 0.22f))
             .Add(Box(745, 265, 60, 170, 4), Color.Hex("9A6A50"))
             .Add(Box(750, 265, 50, 162, 2), Color.Hex("5E4038"));
-        p.Figure(745, 110, 270, FigureLook.Grandma, new FigurePose(40, 60, 10, 6, 4, 2, 4, 2));
+        p.Figure(745, 110, 270, PaintedLook.Grandma, new PaintedPose(40, 60, 10, 6, 4, 2, 4, 2));
         p.Add(Box(707, 265, 14, 170), Color.Hex("9A6A50"));
-        p.Figure(400, 40, 200, FigureLook.ChildDancer, FigurePose.Step);
+        p.Figure(400, 40, 200, PaintedLook.ChildDancer, PaintedPose.Step);
         p.Stars(11, 9, 200, 9, new Color(1f, 0.85f, 0.45f, 0.9f));
         return p.ToSpriteNow("story first step");
     });
@@ -130,7 +130,7 @@ internal static class StoryPictures
             .Stars(5, 30, 200, 4, new Color(1f, 0.9f, 0.75f, 0.7f))
             .Add(Box(480, 60, 480, 62), Color.Hex("5A3A3A"))
             .Spotlight(480, 100, 120, 0.4f)
-            .Figure(480, 95, 230, FigureLook.Dancer, FigurePose.Pirouette)
+            .Figure(480, 95, 230, PaintedLook.Dancer, PaintedPose.Pirouette)
             .Curtains(330, Color.Hex("A8324A"));
         return p.ToSpriteNow("title stage");
     });

@@ -8,7 +8,8 @@ public sealed class PictureStoryTests : IDisposable
 {
     private static readonly Sprite[] Pictures = Enumerable.Range(0, 4).Select(i => Sprites.RoundedBox($"picture {i}", 8, 8, 2, Color.White)).ToArray();
 
-    private readonly TestGame _game = new TestGame(("PictureStory", Build), ("Main1Scene", () => { }))
+    private readonly TestGame _game = new TestGame(("PictureStory", Build), ("Main1Scene", () => { }
+    ))
         .WithClip("故事开场第一段基调", 40f);
 
     public void Dispose() => _game.Dispose();

@@ -27,13 +27,27 @@ public sealed class WholeGameTests
     [Fact]
     public void Autoplay_plays_the_chain_in_order_with_each_scene_music_and_no_error_and_another_seed_plays_the_same_order()
     {
-        var first = Play(seed: 1);
-        var names = GameContent.CreateSceneList().Names.ToHashSet();
-        var expected = SceneChainTests.OrderOfPlay.TakeWhile(names.Contains).ToList();
-        Assert.Equal(expected, first.Loads);
-        Assert.True(first.Errors.Count == 0, string.Join("\n", first.Errors));
+        var first = Play(null, seed: 1);
+        Check(first, SceneChainTests.OrderOfPlay);
+        var second = Play(null, seed: 2);
+        Assert.Equal(first.Loads, second.Loads);
+        Assert.True(second.Errors.Count == 0, string.Join("\n", second.Errors));
+    }
 
-        foreach (var (scene, pieces) in first.MusicByScene)
+    [Fact]
+    public void Autoplay_from_the_note_stage_plays_the_ending_the_closing_and_the_credits()
+    {
+        var run = Play("Main2Scene", seed: 3);
+        Check(run, SceneChainTests.OrderOfPlay.SkipWhile(n => n != "Main2Scene").ToArray());
+        Assert.Equal(EndSubtitlesScene.Name, run.Loads[^1]);
+    }
+
+    private static void Check(Run run, string[] order)
+    {
+        var names = GameContent.CreateSceneList().Names.ToHashSet();
+        Assert.Equal(order.TakeWhile(names.Contains), run.Loads);
+        Assert.True(run.Errors.Count == 0, string.Join("\n", run.Errors));
+        foreach (var (scene, pieces) in run.MusicByScene)
         {
             if (Music.TryGetValue(scene, out var wanted))
             {
@@ -45,17 +59,13 @@ public sealed class WholeGameTests
                 Assert.NotEmpty(pieces);
             }
         }
-
-        var second = Play(seed: 2);
-        Assert.Equal(first.Loads, second.Loads);
-        Assert.True(second.Errors.Count == 0, string.Join("\n", second.Errors));
     }
 
     private sealed record Run(List<string> Loads, List<(string Scene, List<string> Pieces)> MusicByScene, List<string> Errors);
 
-    private static Run Play(int seed)
+    private static Run Play(string? start, int seed)
     {
-        using var game = RealGame.Start(null, autoplay: true, seed: seed);
+        using var game = RealGame.Start(start, autoplay: true, seed: seed);
         var missing = (string?)null;
         var creditsAt = float.NaN;
         while (game.Now < 1200f)

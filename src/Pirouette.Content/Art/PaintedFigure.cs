@@ -5,9 +5,9 @@ using static Pirouette.Content.Shapes;
 namespace Pirouette.Content;
 
 /// <summary>Paints a figure into a picture, picture-book style: feet at (x, y), <c>h</c> pixels tall, y up.</summary>
-internal static class FigurePainter
+internal static class PaintedFigure
 {
-    public static Picture Figure(this Picture p, float x, float y, float h, FigureLook look, FigurePose pose, float tilt = 0f)
+    public static Picture Figure(this Picture p, float x, float y, float h, PaintedLook look, PaintedPose pose, float tilt = 0f)
     {
         var r = h * look.HeadShare;
         var shoulderY = y + h * look.ShoulderShare;
@@ -50,11 +50,11 @@ internal static class FigurePainter
             p.Add(Polygon([new(x - hipX * 1.1f, waistY), new(x + hipX * 1.1f, waistY), new(x + flare, hem), new(x - flare, hem)]), look.Dress);
         }
 
-        Limb(p, new Vector2(x - shoulderX * 0.9f, shoulderY - limb * 0.4f), -1, pose.LeftArm, pose.LeftForearm, arm, limb, FigureLook.Skin, FigureLook.Skin);
-        Limb(p, new Vector2(x + shoulderX * 0.9f, shoulderY - limb * 0.4f), 1, pose.RightArm, pose.RightForearm, arm, limb, FigureLook.Skin, FigureLook.Skin);
+        Limb(p, new Vector2(x - shoulderX * 0.9f, shoulderY - limb * 0.4f), -1, pose.LeftArm, pose.LeftForearm, arm, limb, PaintedLook.Skin, PaintedLook.Skin);
+        Limb(p, new Vector2(x + shoulderX * 0.9f, shoulderY - limb * 0.4f), 1, pose.RightArm, pose.RightForearm, arm, limb, PaintedLook.Skin, PaintedLook.Skin);
 
-        p.Add(Line(x, shoulderY, head.X, head.Y - r * 0.5f, r * 0.5f), FigureLook.Skin)
-            .Add(Circle(head.X, head.Y, r), FigureLook.Skin)
+        p.Add(Line(x, shoulderY, head.X, head.Y - r * 0.5f, r * 0.5f), PaintedLook.Skin)
+            .Add(Circle(head.X, head.Y, r), PaintedLook.Skin)
             .Add(Ellipse(head.X, head.Y + r * 0.62f, r * 0.95f, r * 0.42f), look.Hair)
             .Add(Circle(head.X - r * 0.38f, head.Y - r * 0.05f, r * 0.09f + 0.6f), Color.Hex("3A2A30"))
             .Add(Circle(head.X + r * 0.38f, head.Y - r * 0.05f, r * 0.09f + 0.6f), Color.Hex("3A2A30"))
