@@ -1,7 +1,7 @@
 using Pirouette.Desktop;
 using Raylib_cs;
 
-namespace Pirouette.Game.Tests;
+namespace Pirouette.Window.Tests;
 
 /// <summary>Font files checked before the rasteriser sees them, and one face read out of a collection.</summary>
 public sealed unsafe class FontFileTests
