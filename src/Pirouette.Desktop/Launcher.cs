@@ -52,10 +52,16 @@ public static class Launcher
             PreferencesPath = Path.Combine(UserFolders.Config(), "preferences.txt"),
             LogPath = Path.Combine(UserFolders.State(), "pirouette.log"),
             LogToConsole = true,
+            Verbose = options.Verbose,
             Headless = options.Headless,
             Mute = options.Mute,
             Autoplay = options.Autoplay,
         });
+        if (runtime.Logger.FilePath is { } log)
+        {
+            Console.Out.WriteLine($"log: {log}");
+        }
+
         GameContent.Install(runtime);
         if (options.PlayClip is { } clip && runtime.Assets.Load<AudioClip>(ClipCommands.Prefix + clip) is null)
         {

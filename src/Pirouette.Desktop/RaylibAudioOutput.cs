@@ -24,7 +24,7 @@ internal sealed unsafe class RaylibAudioOutput : IAudioSink, IDisposable
     {
         if (!MayHaveSoundCard())
         {
-            log.Info("no sound card: the game goes on in silence");
+            log.Warn("no sound card: the game goes on in silence");
             return null;
         }
 
@@ -37,7 +37,7 @@ internal sealed unsafe class RaylibAudioOutput : IAudioSink, IDisposable
 
         if (!Raylib.IsAudioDeviceReady())
         {
-            log.Info("the sound card would not open: the game goes on in silence");
+            log.Warn("the sound card would not open: the game goes on in silence");
             return null;
         }
 

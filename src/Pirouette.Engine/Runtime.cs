@@ -18,14 +18,14 @@ public sealed class Runtime : IDisposable
         Options = options ?? new RuntimeOptions();
         s_current = this;
         Clock = new GameClock();
-        Logger = new LogSink(() => Clock.Now, Options.Trace, Options.LogToConsole);
+        Logger = new LogSink(() => Clock.Now, Options.Trace, Options.LogToConsole, Options.Verbose);
         if (Options.LogPath is { } logPath)
         {
             Logger.OpenFile(logPath);
         }
 
         Random = new RandomSource(Options.Seed);
-        Preferences = new PreferenceStore(Options.PreferencesPath, Logger.Info);
+        Preferences = new PreferenceStore(Options.PreferencesPath, Logger.Warn);
         Data = new DataFolder(Options.DataRoot);
         World = new World(this);
         Scenes = new SceneManager(this, scenes);

@@ -13,6 +13,9 @@ public sealed record RuntimeOptions
     public string? LogPath { get; init; }
 
     public bool LogToConsole { get; init; }
+
+    /// <summary>The console shows information lines too, not only warnings and errors.</summary>
+    public bool Verbose { get; init; }
     public string DataRoot { get; init; } = Path.Combine(AppContext.BaseDirectory, "data");
     public bool Headless { get; init; } = true;
     public bool Mute { get; init; }

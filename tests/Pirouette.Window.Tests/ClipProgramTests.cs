@@ -25,7 +25,7 @@ public sealed class ClipProgramTests : IDisposable
     public void Play_clip_headless_records_the_clip_to_a_wav_file_as_long_as_it_played()
     {
         var wav = Path.Combine(_dir, "w.wav");
-        var (code, output) = ProgramRun.Start(new[] { "--headless", "--play-clip", "Win1", "--record-audio", wav }, window: false, TimeSpan.FromSeconds(120));
+        var (code, output) = ProgramRun.Start(new[] { "--headless", "--verbose", "--play-clip", "Win1", "--record-audio", wav }, window: false, TimeSpan.FromSeconds(120));
         Assert.True(code == 0, output);
         Assert.Contains("audio recorded to", output);
         var psi = new ProcessStartInfo("sox", new[] { "--i", "-D", wav }) { RedirectStandardOutput = true };

@@ -24,12 +24,12 @@ internal sealed class FontBook : IDisposable
         _cjk = First(FontPlaces.Cjk(), cjk, log);
         if (_latin.IsBuiltIn)
         {
-            log.Info("no Latin font found (install fonts-dejavu-core); texts use raylib's small built-in font");
+            log.Warn("no Latin font found (install fonts-dejavu-core); texts use raylib's small built-in font");
         }
 
         if (_cjk is null)
         {
-            log.Info("no CJK font found (install fonts-droid-fallback); Chinese text is drawn in the Latin font");
+            log.Warn("no CJK font found (install fonts-droid-fallback); Chinese text is drawn in the Latin font");
         }
     }
 

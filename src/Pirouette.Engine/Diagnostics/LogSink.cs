@@ -3,8 +3,9 @@ using System.Globalization;
 namespace Pirouette.Engine;
 
 /// <summary>
-/// Where log lines go: standard output, an optional file, and a short in-memory history that
-/// tests read. With tracing on, every line starts with the game time, "[12.345] ".
+/// Where log lines go: an optional file that takes every line, the console, and a short in-memory
+/// history that tests read. The console shows warnings and errors, and every line when verbose or
+/// tracing. With tracing on, every line starts with the game time, "[12.345] ".
 /// </summary>
 public sealed class LogSink : IDisposable
 {
@@ -13,33 +14,40 @@ public sealed class LogSink : IDisposable
     private readonly Func<double> _now;
     private readonly List<(LogLevel Level, string Message)> _history = new();
     private readonly List<string> _errors = new();
-    private StreamWriter? _file;
+    private LogFile? _file;
 
-    public LogSink(Func<double> now, bool trace, bool toConsole)
+    public LogSink(Func<double> now, bool trace, bool toConsole, bool verbose = false)
     {
         _now = now;
         Tracing = trace;
         ToConsole = toConsole;
+        Verbose = verbose;
     }
 
     public bool Tracing { get; }
     public bool ToConsole { get; set; }
+
+    /// <summary>Information lines reach the console too, not only the file.</summary>
+    public bool Verbose { get; }
+
+    /// <summary>The file this run writes, once one was opened and while it can be written.</summary>
+    public string? FilePath => _file?.Path;
+
     public IReadOnlyList<(LogLevel Level, string Message)> History => _history;
 
     /// <summary>Every error of the run, in order; unlike the history it is never trimmed.</summary>
     public IReadOnlyList<string> Errors => _errors;
 
-    /// <summary>Also writes to a file, made anew; a file that cannot be opened is noted once and skipped.</summary>
+    /// <summary>
+    /// Also writes to a file of this run's own (see <see cref="LogFile"/>); a place where none can
+    /// be opened is a warning, and the run goes on without one.
+    /// </summary>
     public void OpenFile(string path)
     {
-        try
+        _file = LogFile.Open(path, out var problem);
+        if (problem is not null)
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-            _file = new StreamWriter(path, append: false) { AutoFlush = true };
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Info($"log file {path} could not be opened: {e.Message}");
+            Warn($"log file {path} could not be opened: {problem}");
         }
     }
 
@@ -86,18 +94,16 @@ public sealed class LogSink : IDisposable
             LogLevel.Warning => $"{prefix}warning: {message}",
             _ => prefix + message,
         };
-        if (ToConsole)
+        if (ToConsole && (level != LogLevel.Info || Verbose || Tracing))
         {
-            Console.Out.WriteLine(line);
+            (level == LogLevel.Info ? Console.Out : Console.Error).WriteLine(line);
         }
 
-        try
-        {
-            _file?.WriteLine(line);
-        }
-        catch (IOException)
+        if (_file is { } file && !file.TryWrite(line, out var problem))
         {
             _file = null;
+            file.Dispose();
+            Warn($"the log file {file.Path} cannot be written any more ({problem}); later lines are not kept");
         }
     }
 }

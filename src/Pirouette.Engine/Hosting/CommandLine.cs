@@ -18,6 +18,7 @@ public static class CommandLine
           --record-audio PATH   write everything mixed to the WAV file PATH
           --seed N              seed the dice with N, for repeatable runs
           --trace               stamp log lines with the game time and log scene, state and sound events
+          --verbose             show every log line on the console, not only warnings and errors
           --mute                play no sound (the mix still runs)
           --fullscreen          start in fullscreen (F11 toggles)
           --window WxH          window size in pixels (default: the size it last had, at first 1280x720)
@@ -56,6 +57,7 @@ public static class CommandLine
                 "--record-audio" => o with { RecordAudioPath = WavPath(arg, Value()) },
                 "--seed" => o with { Seed = Integer(arg, Value()) },
                 "--trace" => o with { Trace = true },
+                "--verbose" => o with { Verbose = true },
                 "--mute" => o with { Mute = true },
                 "--fullscreen" => o with { Fullscreen = true },
                 "--window" => Window(o, arg, Value()),

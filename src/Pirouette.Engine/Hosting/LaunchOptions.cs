@@ -14,6 +14,7 @@ public sealed record LaunchOptions
     public string? RecordAudioPath { get; init; }
     public int? Seed { get; init; }
     public bool Trace { get; init; }
+    public bool Verbose { get; init; }
     public bool Mute { get; init; }
     public bool Fullscreen { get; init; }
     /// <summary>The window size asked for; none opens the window at the size it last had.</summary>
