@@ -17,6 +17,8 @@ if [ "$status" = 0 ]; then
 fi
 passed=$(grep -oE 'Passed: +[0-9]+' "$log" | grep -oE '[0-9]+' | paste -sd+ - | bc)
 failed=$(grep -oE 'Failed: +[0-9]+' "$log" | grep -oE '[0-9]+' | paste -sd+ - | bc)
+# A test host that crashed reports no counts of its own: count its run as one failure.
+failed=$((${failed:-0} + $(grep -c 'Test Run Aborted' "$log")))
 if ! wait "$format_pid"; then
   grep -E 'error|warning' "$format_log" | sort -u
   echo "the code does not follow .editorconfig: run 'dotnet format Pirouette.slnx'"

@@ -13,9 +13,15 @@ internal static unsafe class GlyphAtlas
     private const int Padding = 4;
     private const int MaxWidth = 2048;
 
-    /// <summary>The font, or none when the rasteriser could not read the file.</summary>
+    /// <summary>The font, or none when the file is no font the rasteriser can safely read.</summary>
     public static Font? Load(byte[] file, int size, int[] codepoints)
     {
+        // The rasteriser reads past the end of damaged data instead of refusing it.
+        if (FontFile.Face(file, 0, out _) is null)
+        {
+            return null;
+        }
+
         GlyphInfo* glyphs;
         fixed (byte* data = file)
         fixed (int* cps = codepoints)
