@@ -32,4 +32,7 @@ public static class Input
 
     /// <summary>For the current scene: a held key acts as a finger resting at (fx, fy) of the screen.</summary>
     public static void BindKeyToTouch(Key key, float fx, float fy) => State.BindKeyToTouch(key, fx, fy);
+
+    /// <summary>For the current scene: a finger or the held mouse inside the area holds the key.</summary>
+    public static void BindAreaToKey(Key key, Func<ScreenRect> area) => State.BindAreaToKey(key, area);
 }

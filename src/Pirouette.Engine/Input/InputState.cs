@@ -27,6 +27,7 @@ public sealed class InputState
     private readonly List<int> _order = new();
     private readonly List<int> _orderNext = new();
     private readonly List<(Key Key, Vector2 Fraction)> _bindings = new();
+    private readonly List<(Key Key, Func<ScreenRect> Area)> _areas = new();
     private bool _mouseHeld;
     private bool _mouseWasHeld;
     private bool _mouseTapped;
@@ -96,7 +97,14 @@ public sealed class InputState
     /// <summary>Binds a key to a virtual touch at a point given as fractions of the screen.</summary>
     public void BindKeyToTouch(Key key, float fx, float fy) => _bindings.Add((key, new Vector2(fx, fy)));
 
-    public void ClearTouchBindings() => _bindings.Clear();
+    /// <summary>While a finger or the held mouse rests inside the area (pixels, asked each frame), the key counts as held.</summary>
+    public void BindAreaToKey(Key key, Func<ScreenRect> area) => _areas.Add((key, area));
+
+    public void ClearTouchBindings()
+    {
+        _bindings.Clear();
+        _areas.Clear();
+    }
 
     public float Axis(string name)
     {
@@ -133,6 +141,7 @@ public sealed class InputState
         ScreenWidth = Math.Max(1, device.ScreenWidth);
         ScreenHeight = Math.Max(1, device.ScreenHeight);
         UpdateTouches(device);
+        HoldKeysOfTouchedAreas();
 
         _pointerWasHeld = PointerHeld;
         PointerHeld = _mouseHeld || _touches.Exists(static t => t.Phase is not (TouchPhase.Ended or TouchPhase.Cancelled));
@@ -178,6 +187,23 @@ public sealed class InputState
             _mouseHeld |= _mouseTapped;
             device.MouseLeftTapped = false;
             device.MouseUnseen = false;
+        }
+    }
+
+    // Fingers that keys make are left out, so a key never holds itself through an area.
+    private void HoldKeysOfTouchedAreas()
+    {
+        foreach (var (key, area) in _areas)
+        {
+            var rect = area();
+            foreach (var t in _touches)
+            {
+                if (t.FingerId < BoundFingerBase && t.Phase is not (TouchPhase.Ended or TouchPhase.Cancelled) && rect.Contains(t.Position))
+                {
+                    _held[(int)key] = true;
+                    break;
+                }
+            }
         }
     }
 
