@@ -25,6 +25,32 @@ internal static class Parts
         return o;
     }
 
+    /// <summary>A screen canvas, drawn crisp over the bloom.</summary>
+    public static Transform Canvas()
+    {
+        var canvas = new SceneObject("Canvas");
+        canvas.Add<Canvas>().PostProcessed = false;
+        return canvas.Transform;
+    }
+
+    /// <summary>The post-processing object: a bloom that starts dark, for a stage's intro to raise.</summary>
+    public static SceneObject BloomVolume(float threshold)
+    {
+        var post = new SceneObject("PostProcess");
+        var profile = new PostProfile();
+        profile.Add(new BloomSettings { Intensity = 0f, Threshold = threshold });
+        post.Add<PostVolume>().SharedProfile = profile;
+        return post;
+    }
+
+    /// <summary>An animation controller of one state that plays <paramref name="clip"/>.</summary>
+    public static AnimatorController OneClip(string name, AnimationClip clip)
+    {
+        var c = new AnimatorController(name);
+        c.AddState(name, clip);
+        return c;
+    }
+
     public static Material Textured(string name, Sprite texture, ShaderKind shader = ShaderKind.Lit) => new(name, shader) { Texture = texture };
 
     /// <summary>A widget rectangle anchored at a point of its parent, <paramref name="size"/> in reference units.</summary>

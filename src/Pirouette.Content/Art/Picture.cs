@@ -36,7 +36,8 @@ internal sealed class Picture
             return color.WithAlpha(color.A * t * t);
         });
 
-    public Sprite ToSprite(string name) => new(name, Width, Height, Sample);
+    /// <param name="pivot">The point of the picture that sits on its object, as a fraction of its size; the centre when not given.</param>
+    public Sprite ToSprite(string name, Vector2? pivot = null) => new(name, Width, Height, Sample) { Pivot = pivot ?? new Vector2(0.5f, 0.5f) };
 
     /// <summary>Samples every pixel now, rows side by side on all cores: for big pictures with many layers.</summary>
     public Sprite ToSpriteNow(string name)

@@ -22,10 +22,7 @@ public static class Main1Scene
         new SceneObject("DontDestroyOnLoadController").Add<DontDestroyOnLoadController>();
         new SceneObject("AudioManager").Add<AudioManager>();
 
-        var post = new SceneObject("PostProcess");
-        var profile = new PostProfile();
-        profile.Add(new BloomSettings { Intensity = 0f, Threshold = 0.95f });
-        post.Add<PostVolume>().SharedProfile = profile;
+        var post = Parts.BloomVolume(0.95f);
 
         new SceneObject("Main Camera").Add<Camera>().FieldOfView = 10f;
         var lookTarget = Parts.Group("LookTarget", null, new Vector3(0, 1.15f, 0));
@@ -43,7 +40,7 @@ public static class Main1Scene
         HoopProps.FloorTrigger(tuning.FloorTop);
         var notes = HoopProps.Notes(new Vector3(0, 2.85f, -1f));
 
-        var canvas = HoopStageUi.Canvas();
+        var canvas = Parts.Canvas();
         var intro = HoopStageUi.Intro(canvas);
         var tip = HoopStageUi.Tip(canvas);
         var over = HoopStageUi.Over(canvas, NextScene);

@@ -15,13 +15,6 @@ internal static class HoopStageUi
     private static readonly Color SoftInk = new(0.5f, 0.36f, 0.44f);
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
 
-    public static Transform Canvas()
-    {
-        var canvas = new SceneObject("Canvas");
-        canvas.Add<Canvas>().PostProcessed = false;
-        return canvas.Transform;
-    }
-
     /// <summary>The intro's title ribbon; the intro state shows it and hides it again.</summary>
     public static SceneObject Intro(Transform canvas)
     {
@@ -95,11 +88,4 @@ internal static class HoopStageUi
     private static AnimationClip CardClip(string name, float veil) => new AnimationClip(name)
         .Fade("", (0f, 0f), (0.6f, veil))
         .Resize("Card", (0f, new Vector3(0.3f)), (0.45f, new Vector3(1.06f)), (0.7f, Vector3.One));
-
-    private static AnimatorController OneClip(string name, AnimationClip clip)
-    {
-        var c = new AnimatorController(name);
-        c.AddState(name, clip);
-        return c;
-    }
 }

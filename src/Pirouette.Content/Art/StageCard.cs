@@ -1,0 +1,29 @@
+using System.Numerics;
+using Pirouette.Engine;
+using static Pirouette.Content.Parts;
+
+namespace Pirouette.Content;
+
+/// <summary>The end and failure cards of the stages: a veil over the screen and a card with a picture, a Chinese line and an English line.</summary>
+internal static class StageCard
+{
+    public static readonly Color Ink = new(0.36f, 0.22f, 0.3f);
+    public static readonly Color SoftInk = new(0.5f, 0.36f, 0.44f);
+
+    private static readonly Vector2 Centre = new(0.5f, 0.5f);
+
+    /// <summary>Builds the card, hidden until its state shows it; the card itself is the child "Card".</summary>
+    public static (SceneObject Root, Text Chinese, Text English) Build(Transform canvas, string name, Color veil, Sprite picture, Vector2 pictureSize, string chinese, string english, Color border)
+    {
+        var root = new SceneObject(name, canvas);
+        root.Add<RectBox>().Stretch();
+        root.Add<Image>().Color = veil;
+        root.SetActive(false);
+        var card = Widget("Card", root.Transform, Centre, Vector2.Zero, new Vector2(1180, 760));
+        Picture("Back", card.Transform, Centre, Vector2.Zero, new Vector2(1180, 760), HoopPictures.Card(name + " card", new Color(1f, 0.99f, 0.97f), border), Color.White);
+        Picture("Picture", card.Transform, Centre, new Vector2(0, 90), pictureSize, picture, Color.White);
+        var zh = Words("Chinese", card.Transform, Centre, new Vector2(0, -210), new Vector2(1100, 80), chinese, 56, Ink, bold: true);
+        var en = Words("English", card.Transform, Centre, new Vector2(0, -290), new Vector2(1100, 56), english, 34, SoftInk);
+        return (root, zh, en);
+    }
+}
