@@ -12,6 +12,7 @@ public static class GameContent
         .Add(Main1Scene.Name, Main1Scene.Build)
         .Add(TextStoryScene.Story1, TextStoryScene.BuildStory1)
         .Add(TextStoryScene.Story2, TextStoryScene.BuildStory2)
+        .Add(JuvenileScene.Name, JuvenileScene.Build)
         .Add(Main2Scene.Name, Main2Scene.Build)
         .Add(EndScene.Name, EndScene.Build)
         .Add(ClosingScene.Name, ClosingScene.Build)

@@ -1,0 +1,22 @@
+using System.Numerics;
+using Pirouette.Engine;
+
+namespace Pirouette.Content;
+
+/// <summary>Moves the gauge's mark round its arc to where the rider's lean points, every frame.</summary>
+public sealed class LeanGauge : Component
+{
+    public Transform Rider = null!;
+    public Transform Mark = null!;
+
+    /// <summary>The arc's radius in the gauge's own units.</summary>
+    public float Radius = 2.3f;
+
+    protected override void OnFrame()
+    {
+        var z = Rider.EulerAngles.Z;
+        var lean = (z > 180f ? z - 360f : z) * Maths.PI / 180f;
+        var (s, c) = Maths.SinCos(lean);
+        Mark.LocalPosition = new Vector3(-s * Radius, c * Radius, -0.01f);
+    }
+}

@@ -1,0 +1,108 @@
+using System.Numerics;
+using Pirouette.Engine;
+using Pirouette.Game;
+using static Pirouette.Content.Parts;
+
+namespace Pirouette.Content;
+
+/// <summary>
+/// The ride's screen: the intro's title and how to ride, the three on-screen controls that hold
+/// the arrow keys for a mouse or a finger, and the win and failure cards.
+/// </summary>
+internal static class RideStageUi
+{
+    private static readonly Color Ink = StageCard.Ink;
+    private static readonly Color SoftInk = StageCard.SoftInk;
+    private static readonly Color Apricot = new(1f, 0.72f, 0.45f);
+    private static readonly Vector2 Centre = new(0.5f, 0.5f);
+
+    /// <summary>
+    /// The intro image: the chapter's title at the top and how to ride at the bottom, for the eight
+    /// seconds of the intro; its animation pops it in and, since nothing else hides it, away again.
+    /// </summary>
+    public static SceneObject Intro(Transform canvas, int rides)
+    {
+        var intro = new SceneObject("StartJuvenileImage", canvas);
+        intro.Add<RectBox>().Stretch();
+        intro.SetActive(false);
+
+        var title = Widget("Title", intro.Transform, new Vector2(0.5f, 0.82f), Vector2.Zero, new Vector2(1000, 250));
+        Picture("Ribbon", title.Transform, Centre, Vector2.Zero, new Vector2(1000, 250), HoopPictures.Card("ride ribbon", new Color(1f, 0.97f, 0.93f, 0.92f), Apricot), Color.White);
+        Words("Chapter", title.Transform, Centre, new Vector2(0, 80), new Vector2(900, 50), "第三章 · Chapter Three", 32, SoftInk);
+        Words("Name", title.Transform, Centre, new Vector2(0, 10), new Vector2(900, 90), "少女 · 骑车去舞蹈学校", 70, Ink, bold: true);
+        Words("English", title.Transform, Centre, new Vector2(0, -66), new Vector2(900, 50), "Youth · The Ride to Dance School", 38, SoftInk);
+
+        var how = Widget("HowTo", intro.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, -40), new Vector2(1300, 330));
+        Picture("Card", how.Transform, Centre, Vector2.Zero, new Vector2(1300, 330), HoopPictures.Card("ride how-to card", new Color(1f, 0.98f, 0.94f, 0.95f), new Color(0.7f, 0.58f, 0.93f)), Color.White);
+        var ride = Words("Ride", how.Transform, Centre, new Vector2(0, 118), new Vector2(1200, 50), "", 34, new Color(0.85f, 0.4f, 0.5f), bold: true);
+        var rideEnglish = Words("RideEnglish", how.Transform, Centre, new Vector2(0, 76), new Vector2(1200, 40), "", 26, SoftInk);
+        var words = intro.Add<RideWords>();
+        words.Chinese = ride;
+        words.English = rideEnglish;
+        words.ChineseLines = [.. Enumerable.Range(1, rides).Select(i => $"第 {i} 段路 / 共 {rides} 段：骑到舞蹈学校的大门")];
+        words.EnglishLines = [.. Enumerable.Range(1, rides).Select(i => $"Ride {i} of {rides}: pedal to the dance school's gate")];
+        Words("Lead", how.Transform, Centre, new Vector2(0, 20), new Vector2(1200, 56), "按住 ↑ 骑车前进，用 ← → 保持平衡，别倒向红色！", 40, Ink, bold: true);
+        Words("Steady", how.Transform, Centre, new Vector2(0, -34), new Vector2(1200, 44), "全部松开就会停车站稳（只在绿色里才行）", 32, Ink);
+        Words("English", how.Transform, Centre, new Vector2(0, -80), new Vector2(1200, 40), "Hold Up to ride, Left and Right to keep her balance. Let go of everything to stop and steady her (in the green).", 25, SoftInk);
+        Words("Controls", how.Transform, Centre, new Vector2(0, -126), new Vector2(1200, 40), "键盘方向键 / 鼠标或手指按住下方按钮   Arrow keys, or hold the buttons below with the mouse or a finger", 24, new Color(0.85f, 0.4f, 0.5f));
+
+        var anim = intro.Add<Animator>();
+        anim.Controller = OneClip("ride intro", new AnimationClip("ride intro")
+            .Toggle("HowTo", (0f, false), (0.8f, true), (7.8f, false))
+            .Toggle("Title", (0f, true), (7.8f, false)));
+        return intro;
+    }
+
+    /// <summary>Left and Right at the bottom left, forward at the bottom right, and a line of what they do above them.</summary>
+    public static void Controls(Transform canvas)
+    {
+        Control(canvas, "LeftControl", Key.Left, new Vector2(0f, 0f), new Vector2(50, 50), new Vector2(250, 230), "左 Left");
+        Control(canvas, "RightControl", Key.Right, new Vector2(0f, 0f), new Vector2(330, 50), new Vector2(250, 230), "右 Right");
+        Control(canvas, "ForwardControl", Key.Up, new Vector2(1f, 0f), new Vector2(-50, 50), new Vector2(300, 230), "骑 Ride");
+    }
+
+    /// <summary>The win card: the school gate under sun rays, worded for the ride just passed.</summary>
+    public static SceneObject Over(Transform canvas, int rides)
+    {
+        var (over, chinese, english) = StageCard.Build(canvas, "OverGameState", new Color(1f, 0.93f, 0.8f, 0.55f), HoopPictures.PaintedNow(RidePictures.Arrival()), new Vector2(440, 335), "", "", new Color(1f, 0.8f, 0.4f));
+        var words = over.Add<RideWords>();
+        words.Chinese = chinese;
+        words.English = english;
+        words.ChineseLines = [.. Enumerable.Range(1, rides - 1).Select(i => $"第 {i} 段路骑完了！下一段风更大哦"), "到舞蹈学校啦！一路稳稳当当"];
+        words.EnglishLines = [.. Enumerable.Range(1, rides - 1).Select(i => $"Ride {i} of {rides} done! The next stretch is windier."), "You made it to dance school, steady all the way!"];
+        over.Add<Animator>().Controller = OneClip("ride over", CardClip("ride over", 1.2f, 0.6f));
+        return over;
+    }
+
+    /// <summary>The failure card: the bicycle on its side; after a moment to see the fall, its animation plays the same ride again.</summary>
+    public static SceneObject Fail(Transform canvas)
+    {
+        var fail = StageCard.Build(canvas, "FailJuvenileState", new Color(0.86f, 0.86f, 1f, 0.5f), HoopPictures.PaintedNow(RidePictures.FallenBike()), new Vector2(480, 300),
+            "哎呀，车子倒啦！扶起来再骑一次", "Oops, she leaned too far and fell. Up again, the same ride once more!", new Color(0.7f, 0.66f, 0.98f)).Root;
+        fail.Add<FailChildrenImageAnimationEvent>();
+        fail.Add<Animator>().Controller = OneClip("ride fail", CardClip("ride fail", 1.4f, 0.5f).AddEvent(4.4f, nameof(FailChildrenImageAnimationEvent.RestGameScene)));
+        return fail;
+    }
+
+    private static void Control(Transform canvas, string name, Key key, Vector2 anchor, Vector2 position, Vector2 size, string label)
+    {
+        var control = Widget(name, canvas, anchor, position, size);
+        var box = control.Find<RectBox>()!;
+        box.Pivot = anchor;
+        var face = Picture("Face", control.Transform, Centre, Vector2.Zero, size, HoopPictures.Card("control face", new Color(1f, 0.98f, 0.95f, 0.75f), new Color(0.7f, 0.58f, 0.93f)), Color.White);
+        Picture("Arrow", control.Transform, Centre, new Vector2(0, 22), new Vector2(130, 130), RidePictures.Arrow(key), new Color(0.55f, 0.42f, 0.8f));
+        Words("Label", control.Transform, Centre, new Vector2(0, -78), new Vector2(size.X, 44), label, 30, Ink, bold: true);
+        var button = control.Add<KeyButton>();
+        button.Key = key;
+        var look = control.Add<HeldLook>();
+        look.Button = button;
+        look.Face = face;
+        look.Idle = Color.White;
+        look.Held = new Color(1f, 0.85f, 0.55f);
+    }
+
+    /// <summary>After <paramref name="delay"/> seconds (to watch her arrive or fall), the veil fades in and the card shows.</summary>
+    private static AnimationClip CardClip(string name, float delay, float veil) => new AnimationClip(name)
+        .Fade("", (0f, 0f), (delay, 0f), (delay + 0.6f, veil))
+        .Toggle("Card", (0f, false), (delay + 0.3f, true));
+}

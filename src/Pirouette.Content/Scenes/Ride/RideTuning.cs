@@ -1,0 +1,64 @@
+using System.Numerics;
+using Pirouette.Game;
+
+namespace Pirouette.Content;
+
+/// <summary>
+/// The numbers that make the ride a game. She is an upside-down pendulum on the hinge: gravity
+/// makes any lean grow, about twice as fast each second before damping (sqrt(m g h / I) = 2).
+/// The entries' linear drag damps the lean's swing, 0.38 a second for each unit of drag, so the
+/// first ride drifts slowly and the last one snaps over quickly. Steering is strong, more than
+/// twice what gravity pulls at the edge, so a short press answers at once; the random pushes, a
+/// nudge every physics step of at most 0.8 of it, start a wobble that grows into a fall within
+/// a few seconds if nobody steers. Tried with a player who sees the lean a third of a second
+/// late and steers against where it is heading: it passes the first two rides every time and
+/// the third two times in three; seen 0.4 s late it still passes the first, mostly the second
+/// and only now and then the third.
+/// </summary>
+internal sealed record RideTuning
+{
+    public static readonly RideTuning Stage = new();
+
+    /// <summary>The girl and her bicycle together.</summary>
+    public float Mass { get; init; } = 40f;
+
+    /// <summary>The centre of mass sits at her saddle, this high above the wheels' line on the road.</summary>
+    public float MassHeight { get; init; } = 0.95f;
+
+    /// <summary>Her own moment about the forward axis; with the saddle's height the whole turn is 96.</summary>
+    public float OwnInertia { get; init; } = 60f;
+
+    public float AngularDrag { get; init; } = 0.3f;
+
+    /// <summary>Steering force: 2.3 times what gravity pulls sideways at <see cref="MaxAngle"/>, so even a lean at the edge is won back.</summary>
+    public float ForeValue { get; init; } = 450f;
+
+    /// <summary>Let go of everything below this lean and she is set upright: the way to steady her, at the price of stopping.</summary>
+    public float MaxBackAngle { get; init; } = 12f;
+
+    /// <summary>Beyond this she falls; the gauge shows it as the red edge.</summary>
+    public float MaxAngle { get; init; } = 30f;
+
+    /// <summary>How far over the fallen bicycle lies on the road.</summary>
+    public float FallenLean { get; init; } = 76f;
+
+    /// <summary>One forward move per physics step: 0.07 units, 3.5 units a second.</summary>
+    public Vector3 ForwardDir { get; init; } = new(0f, 0f, 1f);
+
+    public float ForwardSpeed { get; init; } = 0.07f;
+
+    /// <summary>A push every physics step: a steady jitter rather than rare shoves.</summary>
+    public float TimeInterval { get; init; } = 0.02f;
+
+    /// <summary>The gate: 16 s of riding without a stop, 20 to 30 s as people ride it.</summary>
+    public float FlagPositionZ { get; init; } = 56f;
+
+    /// <summary>Time to enjoy the arrival before the next ride (or the next stage) loads.</summary>
+    public float WaitToNextLevelTime { get; init; } = 5f;
+
+    /// <summary>
+    /// The three rides' drag. Unsteered she falls after about 5 s on the first (3 to 8), 4 s on
+    /// the second (2.5 to 5) and 3 s on the third (2 to 4).
+    /// </summary>
+    public LevelData Levels { get; init; } = new() { Name = "JuvenileLevels", LevelNumber = 3, LevelDifficultys = [7.2f, 3.8f, 2.4f] };
+}

@@ -1,0 +1,103 @@
+using System.Collections;
+using Pirouette.Engine;
+
+namespace Pirouette.Game;
+
+/// <summary>
+/// Play, "Juvenile": the keys are read as held in each physics step (Up rides on, Left and Right
+/// push the lean, nothing held stops her and steadies a small lean); every frame the fall test
+/// and then the goal test, each leading on one frame later.
+/// </summary>
+public class JuvenileState : AState
+{
+    public SceneObject GameingCameraObj = null!;
+    public bool IsGameing;
+    public bool IsStartMove;
+
+    public override void Enter(AState? from)
+    {
+        IsGameing = true;
+        GameingCameraObj.SetActive(true);
+        AudioManager.Instance?.BGMStop(true, 0.5f, null);
+        var p = Progress;
+        var track = TrackManager_Juvenile.instance!;
+        var entries = track.CurrentlevelData.LevelDifficultys;
+
+        // Entered past the last entry (only by starting the scene by hand), the last ride is played again.
+        track.juvenileController.Init(entries[Math.Clamp(p, 0, entries.Length - 1)]);
+        track.juvenileController.MusicObjController.Object.SetActive(true);
+        track.juvenileController.MusicObjController.InitMusicSprite(p);
+    }
+
+    public override void Exit(AState to) => IsGameing = false;
+
+    public override void Tick()
+    {
+        if (!IsGameing)
+        {
+            return;
+        }
+
+        var rider = TrackManager_Juvenile.instance!.juvenileController;
+        if (rider.JudgeGameOver())
+        {
+            IsGameing = false;
+            Log.Info("GameOver");
+            AudioManager.Instance?.BGMPlay("游戏第二关重新开始", 0.8f, true, 0.8f, false, null, 50f);
+            StartRoutine(WaitGamerRsult(false, 0f));
+        }
+
+        if (rider.JugeGameWin())
+        {
+            IsGameing = false;
+            rider.MusicObjController.InitMusicSprite(Progress + 1);
+            Log.Info("GameWin");
+            AudioManager.Instance?.BGMPlay("Win1", 0.8f, true, 0.8f, false, null, 50f);
+            StartRoutine(WaitGamerRsult(true, 0f));
+        }
+    }
+
+    public override string GetName() => "Juvenile";
+
+    protected override void OnPhysicsStep()
+    {
+        if (!IsGameing)
+        {
+            return;
+        }
+
+        var rider = TrackManager_Juvenile.instance!.juvenileController;
+        if (Input.KeyHeld(Key.Up))
+        {
+            rider.MoveForward();
+            IsStartMove = true;
+        }
+
+        if (Input.KeyHeld(Key.Left))
+        {
+            rider.UpdateControlPlayer(true);
+        }
+        else if (Input.KeyHeld(Key.Right))
+        {
+            rider.UpdateControlPlayer(false);
+        }
+        else if (!Input.AnyKeyHeld)
+        {
+            rider.CharacterStop();
+            IsStartMove = false;
+        }
+
+        if (IsStartMove)
+        {
+            rider.AutoAddForce();
+        }
+    }
+
+    private static int Progress => DontDestroyOnLoadController.Instance!.dataStorage.m_Level2Proccess;
+
+    private IEnumerator WaitGamerRsult(bool IsResult, float WaitTime)
+    {
+        yield return Wait.Seconds(WaitTime);
+        GameManager.instance?.SwitchState(IsResult ? "OverJuvenile" : "FailJuvenile");
+    }
+}

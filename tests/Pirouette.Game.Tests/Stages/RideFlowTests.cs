@@ -1,0 +1,114 @@
+using System.Numerics;
+using Pirouette.Engine;
+
+namespace Pirouette.Game.Tests;
+
+/// <summary>The ride stage's flow across its entries: wins, reloads, falls, replays and the skip key.</summary>
+public class RideFlowTests
+{
+    [Fact]
+    public void Three_wins_reload_the_scene_twice_and_then_lead_to_the_note_stage_lighting_the_notes_on_the_way()
+    {
+        using var stage = new RideStage("8.5 key down Up\n");
+        var entry = new List<int>();
+        var wins = new List<int>();
+        for (var ride = 0; ride < 3; ride++)
+        {
+            stage.WaitForPlay(16f);
+            entry.Add(stage.LitNotes);
+            Assert.Equal(ride, stage.Progress);
+            Assert.Equal(RideTuningDrag(ride), stage.Body.Drag);
+
+            // Set down just short of the gate, held up by the hand of the test: the next forward move crosses it.
+            stage.Rider.Character_transform.Position = new Vector3(0, 0, stage.Rider.FlagPositionZ - 0.03f);
+            stage.SetLean(0f);
+            stage.Game.WaitUntil(() => stage.Game.Logged("GameWin") && stage.Game.TopState == "OverJuvenile", 1f, "the win");
+            wins.Add(stage.LitNotes);
+            Assert.True(stage.Game.Logged("BGMPlay Win1 volume 0.8 fade-in True rate 0.8 loop False"));
+            Assert.Equal(FreezeAxes.All, stage.Body.Freeze);
+            Assert.True(stage.Game.Find<OverJuvenileState>().OverGameStateObj.ActiveSelf);
+            Assert.True(stage.Game.Find<OverJuvenileState>().OverGameCameraObj.ActiveSelf);
+            stage.Game.Frame();
+            Assert.Equal("Wave", stage.Pose);
+
+            var left = stage.Loads;
+            stage.Game.Advance(4.9f);
+            Assert.Equal(ride, stage.Progress);
+            stage.Game.WaitUntil(() => stage.Loads > left || stage.AskedForNextScene, 0.5f, "the next ride");
+        }
+
+        Assert.Equal([0, 1, 2], entry);
+        Assert.Equal([1, 2, 3], wins);
+        Assert.Equal(3, stage.Progress);
+        Assert.Equal(3, stage.Loads);
+        Assert.True(stage.AskedForNextScene);
+    }
+
+    [Fact]
+    public void Riding_on_without_steering_falls_within_a_few_seconds_and_the_failure_card_plays_the_same_ride_again()
+    {
+        using var stage = new RideStage("8.5 key down Up\n");
+        stage.WaitForPlay();
+        var first = stage.Track;
+        stage.Game.WaitForState("FailJuvenile", 8f);
+        Assert.True(stage.Game.Logged("GameOver"));
+        Assert.True(stage.Game.Logged("BGMPlay 游戏第二关重新开始 volume 0.8 fade-in True rate 0.8 loop False"));
+        Assert.Null(stage.Rider.hingeJoint.ConnectedBody);
+        var card = stage.Game.Find<FailJuvenileState>().stateObj;
+        Assert.True(card.ActiveSelf);
+        stage.Game.Frame();
+        Assert.Equal("Tumble", stage.Pose);
+
+        // The bicycle goes over and comes to rest on the path, not through it.
+        stage.Game.Advance(2.5f);
+        Assert.InRange(JuvenileController.Lean(stage.LeanAngle), 70f, 80f);
+        Assert.Equal(0, stage.Progress);
+
+        stage.Game.WaitUntil(() => stage.Loads == 2, 4f, "the ride played again");
+        Assert.NotSame(first, stage.Track);
+        Assert.Equal(0, stage.Progress);
+        stage.Game.Frame();
+        Assert.Equal("StartJuvenile", stage.Game.TopState);
+    }
+
+    [Theory]
+    [InlineData(3f, "StartJuvenile")]
+    [InlineData(9f, "Juvenile")]
+    [InlineData(0f, "FailJuvenile")]
+    [InlineData(0f, "OverJuvenile")]
+    public void Q_in_every_state_skips_to_the_note_stage_and_leaves_the_progress_alone(float at, string state)
+    {
+        using var stage = new RideStage("8.5 key down Up\n");
+        stage.Game.Frame();
+        stage.Data.m_Level2Proccess = 1;
+        if (state == "OverJuvenile")
+        {
+            stage.WaitForPlay();
+            stage.Rider.Character_transform.Position = new Vector3(0, 0, stage.Rider.FlagPositionZ - 0.03f);
+        }
+
+        if (at > 0f)
+        {
+            stage.AdvanceTo(at);
+        }
+
+        stage.Game.WaitForState(state, 20f);
+        Assert.False(stage.AskedForNextScene);
+        stage.Game.Press(Key.Q);
+        Assert.True(stage.AskedForNextScene);
+        Assert.Equal(1, stage.Progress);
+    }
+
+    [Fact]
+    public void Past_the_last_entry_the_scene_started_by_hand_plays_the_last_ride_again()
+    {
+        using var stage = new RideStage();
+        stage.Game.Frame();
+        stage.Data.m_Level2Proccess = 5;
+        stage.WaitForPlay();
+        Assert.Equal(RideTuningDrag(2), stage.Body.Drag);
+        Assert.Equal(3, stage.LitNotes);
+    }
+
+    private static float RideTuningDrag(int ride) => TrackManager_Juvenile.instance!.CurrentlevelData.LevelDifficultys[ride];
+}

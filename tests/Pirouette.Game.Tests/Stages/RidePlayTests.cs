@@ -1,0 +1,46 @@
+using Pirouette.Engine;
+
+namespace Pirouette.Game.Tests;
+
+/// <summary>The ride played as people play it: by the on-screen controls, and by the automatic player.</summary>
+public class RidePlayTests
+{
+    [Fact]
+    public void The_on_screen_controls_hold_the_keys_for_the_mouse_and_for_fingers()
+    {
+        // At 1280x720 the controls sit at the bottom: Left and Right from the left edge, Ride at the right.
+        using var stage = new RideStage("8.5 mouse down 0.9 0.12\n9.0 mouse up 0.9 0.12\n9.0 touch down 3 0.9 0.12\n9.0 touch down 4 0.08 0.12\n9.1 touch up 4\n9.5 touch up 3\n");
+        stage.WaitForPlay();
+        var z = stage.RiderZ;
+        stage.AdvanceTo(8.9f);
+        Assert.True(Input.KeyHeld(Key.Up));
+        Assert.True(stage.RiderZ > z + 1f, "the mouse on the ride control rides her on");
+        stage.AdvanceTo(9.05f);
+        Assert.True(Input.KeyHeld(Key.Up) && Input.KeyHeld(Key.Left), "a finger on each control holds both");
+        Assert.True(stage.Body.AngularVelocity.Z > 0f, "the left control leans her left");
+        stage.AdvanceTo(9.6f);
+        Assert.False(Input.KeyHeld(Key.Up) || Input.KeyHeld(Key.Left));
+    }
+
+    [Theory]
+    [InlineData(7)]
+    [InlineData(21)]
+    public void Autoplay_rides_all_three_entries_to_the_gate_and_on_to_the_note_stage(int seed)
+    {
+        using var stage = new RideStage(autoplay: true, seed: seed);
+        var rides = new List<float>();
+        for (var ride = 0; ride < 3; ride++)
+        {
+            stage.WaitForPlay(16f);
+            var start = stage.Game.Now;
+            stage.Game.WaitUntil(() => stage.Game.TopState != "Juvenile", 40f, "the end of the ride");
+            Assert.Equal("OverJuvenile", stage.Game.TopState);
+            rides.Add(stage.Game.Now - start);
+        }
+
+        Assert.All(rides, t => Assert.InRange(t, 15f, 30f));
+        stage.Game.WaitUntil(() => stage.AskedForNextScene, 6f, "the note stage");
+        Assert.Equal(3, stage.Progress);
+        Assert.False(stage.Game.Logged("GameOver"));
+    }
+}
