@@ -1,5 +1,4 @@
 using System.Numerics;
-using Pirouette.Engine;
 
 namespace Pirouette.Engine.Tests;
 

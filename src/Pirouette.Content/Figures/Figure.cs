@@ -55,16 +55,24 @@ public static class Figure
         return root;
     }
 
-    /// <summary>Her side's leg: a hip joint, the leg hanging to the floor and a shoe under it.</summary>
+    /// <summary>From a hip joint to the knee, and from the knee to the ankle: half the leg each.</summary>
+    public static float LegHalf(FigureLook look) => (HipHeight - HipDrop - look.Foot / 2f) / 2f;
+
+    /// <summary>The hip joints sit this far below the hips.</summary>
+    public const float HipDrop = 0.05f;
+
+    /// <summary>Her side's leg: a hip joint, the thigh, a knee, the shin hanging to the floor and a shoe under it.</summary>
     private static void Leg(Transform hips, FigureLook look, float side)
     {
         var s = Side(side);
-        var hip = Group("Hip" + s, hips, new Vector3(look.Stance * side, -0.05f, 0)).Transform;
-        var reach = HipHeight - 0.05f - look.Foot / 2f;
+        var hip = Group("Hip" + s, hips, new Vector3(look.Stance * side, -HipDrop, 0)).Transform;
+        var half = LegHalf(look);
         var thick = look.Limb * 1.5f;
-        Shape("Leg" + s, hip, PrimitiveShape.Capsule, new Vector3(0, -reach / 2f, 0), new Vector3(thick, reach / 2f, thick), look.Legs);
+        Shape("Leg" + s, hip, PrimitiveShape.Capsule, new Vector3(0, -half / 2f, 0), new Vector3(thick, half / 2f + thick / 4f, thick), look.Legs);
         FigureOutfits.OnLeg(hip, look, thick);
-        Shape("Foot" + s, hip, PrimitiveShape.Sphere, new Vector3(0, -reach, -look.Foot * 0.4f), new Vector3(thick * 1.25f, look.Foot, look.Foot * 2.2f), look.Shoes);
+        var knee = Group("Knee" + s, hip, new Vector3(0, -half, 0)).Transform;
+        Shape("Shin" + s, knee, PrimitiveShape.Capsule, new Vector3(0, -half / 2f, 0), new Vector3(thick, half / 2f + thick / 4f, thick), look.Legs);
+        Shape("Foot" + s, knee, PrimitiveShape.Sphere, new Vector3(0, -half, -look.Foot * 0.4f), new Vector3(thick * 1.25f, look.Foot, look.Foot * 2.2f), look.Shoes);
     }
 
     /// <summary>Her side's arm: a shoulder joint, a sleeve, the arm and a hand at its end.</summary>

@@ -25,6 +25,8 @@ public static class FigurePart
     public const string ShoulderR = "Pivot/Hips/ShoulderR";
     public const string HipL = "Pivot/Hips/HipL";
     public const string HipR = "Pivot/Hips/HipR";
-    public const string FootL = "Pivot/Hips/HipL/FootL";
-    public const string FootR = "Pivot/Hips/HipR/FootR";
+    public const string KneeL = "Pivot/Hips/HipL/KneeL";
+    public const string KneeR = "Pivot/Hips/HipR/KneeR";
+    public const string FootL = "Pivot/Hips/HipL/KneeL/FootL";
+    public const string FootR = "Pivot/Hips/HipR/KneeR/FootR";
 }

@@ -24,6 +24,8 @@ public static class FigurePose
         (FigurePart.ShoulderR, VectorProperty.Rotation, ArmR),
         (FigurePart.HipL, VectorProperty.Rotation, Vector3.Zero),
         (FigurePart.HipR, VectorProperty.Rotation, Vector3.Zero),
+        (FigurePart.KneeL, VectorProperty.Rotation, Vector3.Zero),
+        (FigurePart.KneeR, VectorProperty.Rotation, Vector3.Zero),
     ];
 
     /// <summary>The hips' place, lifted by <paramref name="lift"/> figure units.</summary>

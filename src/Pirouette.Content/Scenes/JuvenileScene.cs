@@ -31,12 +31,12 @@ public static class JuvenileScene
         var rider = Rider(tuning, carrierBody);
         var notes = Notes(carrier.Transform, tuning.Levels.LevelDifficultys.Length);
         rider.MusicObjController = notes;
-        Gauge(carrier.Transform, rider.Transform, tuning);
+        Gauge(notes.Transform, rider.Transform, tuning);
         RideRoad.Build(carrier.Transform, tuning.FlagPositionZ);
 
-        // Before play a calm three-quarter view of her at the start; in play the camera rides behind her.
-        var intro = Group("IntroCamera", null, new Vector3(3.4f, 1.5f, -2.4f)).Add<VirtualCamera>();
-        intro.LookAt = Group("IntroLook", null, new Vector3(0.4f, 1.9f, 2.2f)).Transform;
+        // Before play a view of her from ahead, to the left of the intro's card; in play the camera rides behind her.
+        var intro = Group("IntroCamera", null, new Vector3(3.2f, 1.6f, 5f)).Add<VirtualCamera>();
+        intro.LookAt = Group("IntroLook", null, new Vector3(-0.87f, 0.72f, 2.1f)).Transform;
         intro.FieldOfView = 42f;
         intro.Priority = 10;
         var play = Group("GameingCamera", null, Vector3.Zero);
@@ -101,7 +101,7 @@ public static class JuvenileScene
         hinge.Limit = tuning.FallenLean;
 
         var wheels = Bicycle.Build(rider.Transform);
-        RiderFigure.Build(rider.Transform);
+        RiderAnimations.Build(rider.Transform);
         rider.Add<Animator>().Controller = RiderAnimations.Controller;
         var spin = rider.Add<WheelSpin>();
         spin.Wheels = wheels;
@@ -143,11 +143,11 @@ public static class JuvenileScene
         return display;
     }
 
-    /// <summary>The lean gauge: an arc round the wheels' line, just behind her, and a mark where she points.</summary>
-    private static void Gauge(Transform carrier, Transform rider, RideTuning tuning)
+    /// <summary>The lean gauge: an arc round the wheels' line, just behind her, and a mark where she points; shown with the notes.</summary>
+    private static void Gauge(Transform notes, Transform rider, RideTuning tuning)
     {
         const float radius = 2.3f;
-        var gauge = Group("LeanGauge", carrier, new Vector3(0, 0, 0.35f));
+        var gauge = Group("LeanGauge", notes, -notes.LocalPosition + new Vector3(0, 0, 0.35f));
         var arc = gauge.Add<SpriteRenderer>();
         arc.Sprite = RidePictures.Gauge(tuning.MaxBackAngle, tuning.MaxAngle);
         gauge.Transform.LocalScale = new Vector3(radius / 2.24f);

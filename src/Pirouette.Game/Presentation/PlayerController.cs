@@ -15,7 +15,7 @@ public class PlayerController : Component
     public Transform? JumpTarget;
 
     /// <summary>The left foot's path below the character; the dancer figure's by default.</summary>
-    public string leftFoot = "Pivot/Hips/HipL/FootL";
+    public string leftFoot = "Pivot/Hips/HipL/KneeL/FootL";
 
     private const float MatchFrom = 0.379f;
     private const float MatchTo = 0.45f;

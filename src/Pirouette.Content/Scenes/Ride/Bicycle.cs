@@ -16,6 +16,12 @@ internal static class Bicycle
     public static readonly Vector3 CrankAt = new(0, WheelRadius, 0.02f);
     public static readonly Vector3 Handlebar = new(0, 1.12f, 0.5f);
 
+    /// <summary>From the middle of the bars to each grip.</summary>
+    public const float GripOffset = 0.27f;
+
+    /// <summary>The crank below the rider's body, for clips that turn it with her feet.</summary>
+    public const string CrankPath = "Bike/Crank";
+
     private static readonly Color Frame = new(0.45f, 0.82f, 0.74f);
     private static readonly Color Tyre = new(0.22f, 0.2f, 0.22f);
     private static readonly Color Steel = new(0.82f, 0.82f, 0.86f);
@@ -38,7 +44,7 @@ internal static class Bicycle
         Shape("Bars", bike, PrimitiveShape.Cylinder, Handlebar, new Vector3(0.045f, 0.3f, 0.045f), Steel, new Vector3(0, 0, 90));
         foreach (var side in new[] { -1f, 1f })
         {
-            Shape("Grip", bike, PrimitiveShape.Capsule, Handlebar + new Vector3(0.27f * side, 0, 0), new Vector3(0.06f, 0.06f, 0.06f), BalletPink, new Vector3(0, 0, 90));
+            Shape("Grip", bike, PrimitiveShape.Capsule, Handlebar + new Vector3(GripOffset * side, 0, 0), new Vector3(0.06f, 0.06f, 0.06f), BalletPink, new Vector3(0, 0, 90));
         }
 
         Shape("Bell", bike, PrimitiveShape.Sphere, Handlebar + new Vector3(0.14f, 0.05f, 0), new Vector3(0.07f), new Color(1f, 0.85f, 0.35f));
@@ -71,11 +77,13 @@ internal static class Bicycle
     private static Transform Wheel(Transform bike, string name, float z)
     {
         var wheel = Group(name, bike, new Vector3(0, WheelRadius, z)).Transform;
-        Shape("Tyre", wheel, PrimitiveShape.Torus, Vector3.Zero, new Vector3(WheelRadius * 2f, 0.5f, WheelRadius * 2f), Tyre, new Vector3(0, 0, 90));
+        // A torus reaches 0.65 of its size out from its middle: sized so the tyre's outside is the wheel's radius.
+        var size = WheelRadius / 0.65f;
+        Shape("Tyre", wheel, PrimitiveShape.Torus, Vector3.Zero, new Vector3(size, 0.8f * size, size), Tyre, new Vector3(0, 0, 90));
         Shape("Hub", wheel, PrimitiveShape.Sphere, Vector3.Zero, new Vector3(0.07f), Steel);
         for (var i = 0; i < 3; i++)
         {
-            Shape("Spoke", wheel, PrimitiveShape.Box, Vector3.Zero, new Vector3(0.015f, WheelRadius * 1.9f, 0.015f), Steel, new Vector3(i * 60f, 0, 0));
+            Shape("Spoke", wheel, PrimitiveShape.Box, Vector3.Zero, new Vector3(0.015f, WheelRadius * 1.55f, 0.015f), Steel, new Vector3(i * 60f, 0, 0));
         }
 
         return wheel;

@@ -11,7 +11,7 @@ namespace Pirouette.Content;
 /// </summary>
 internal static class RidePictures
 {
-    private static readonly ConcurrentDictionary<string, Lazy<Sprite>> s_made = new();
+    private static readonly ConcurrentDictionary<string, Lazy<Sprite>> Painted = new();
 
     private static readonly Color Sun = new(1f, 0.93f, 0.7f);
     private static readonly Color Rose = new(0.95f, 0.5f, 0.6f);
@@ -129,5 +129,5 @@ internal static class RidePictures
         return a < steady ? new Color(0.45f, 0.8f, 0.5f) : a < fall ? new Color(1f, 0.8f, 0.35f) : new Color(0.92f, 0.3f, 0.32f);
     }
 
-    private static Sprite Once(string key, Func<Sprite> paint) => s_made.GetOrAdd(key, _ => new Lazy<Sprite>(paint)).Value;
+    private static Sprite Once(string key, Func<Sprite> paint) => Painted.GetOrAdd(key, _ => new Lazy<Sprite>(paint)).Value;
 }
