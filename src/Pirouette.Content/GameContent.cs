@@ -11,6 +11,7 @@ public static class GameContent
         .Add(StoryScene.Name, StoryScene.Build)
         .Add(Main1Scene.Name, Main1Scene.Build)
         .Add(TextStoryScene.Story1, TextStoryScene.BuildStory1)
+        .Add(MainScene.Name, MainScene.Build)
         .Add(TextStoryScene.Story2, TextStoryScene.BuildStory2)
         .Add(JuvenileScene.Name, JuvenileScene.Build)
         .Add(Main2Scene.Name, Main2Scene.Build)

@@ -1,0 +1,113 @@
+using System.Numerics;
+using Pirouette.Engine;
+using Pirouette.Game;
+using static Pirouette.Content.Parts;
+
+namespace Pirouette.Content;
+
+/// <summary>
+/// The lane stage's screen: the chapter title of the intro, the tip with the controls, the line of
+/// controls kept at the bottom during play, and the end and failure cards, whose animations lead on
+/// to "Story2" or play the stage again.
+/// </summary>
+internal static class LaneStageUi
+{
+    private static readonly Color Ink = new(0.32f, 0.22f, 0.36f);
+    private static readonly Color SoftInk = new(0.48f, 0.38f, 0.54f);
+    private static readonly Vector2 Centre = new(0.5f, 0.5f);
+
+    public static Transform Canvas()
+    {
+        var canvas = new SceneObject("Canvas");
+        canvas.Add<Canvas>().PostProcessed = false;
+        return canvas.Transform;
+    }
+
+    /// <summary>The intro's title ribbon.</summary>
+    public static SceneObject Intro(Transform canvas)
+    {
+        var intro = Widget("Intro", canvas, new Vector2(0.5f, 0.8f), Vector2.Zero, new Vector2(1000, 250));
+        intro.SetActive(false);
+        Picture("Ribbon", intro.Transform, Centre, Vector2.Zero, new Vector2(1000, 250), HoopPictures.Card("lane ribbon", new Color(1f, 0.97f, 0.99f, 0.92f), new Color(0.72f, 0.56f, 0.95f)), Color.White);
+        Words("Chapter", intro.Transform, Centre, new Vector2(0, 78), new Vector2(900, 50), "第二章 · Chapter Two", 32, SoftInk);
+        Words("Title", intro.Transform, Centre, new Vector2(0, 8), new Vector2(900, 90), "少女 · 舞蹈课", 76, Ink, bold: true);
+        Words("Subtitle", intro.Transform, Centre, new Vector2(0, -70), new Vector2(900, 50), "Schooldays · The Dance Class", 38, SoftInk);
+        intro.Add<Animator>().Controller = OneClip("intro", new AnimationClip("intro")
+            .Resize("", (0f, new Vector3(0.6f)), (0.35f, new Vector3(1.06f)), (0.55f, Vector3.One)));
+        return intro;
+    }
+
+    /// <summary>The tip: what to do, in Chinese with an English line, and with which controls.</summary>
+    public static SceneObject Tip(Transform canvas)
+    {
+        var tip = Widget("Tip", canvas, new Vector2(0.5f, 0.2f), Vector2.Zero, new Vector2(1500, 340));
+        tip.SetActive(false);
+        Picture("Card", tip.Transform, Centre, Vector2.Zero, new Vector2(1500, 340), HoopPictures.Card("lane tip card", new Color(1f, 0.98f, 0.99f, 0.95f), new Color(0.72f, 0.56f, 0.95f)), Color.White);
+        Picture("Icon", tip.Transform, new Vector2(0f, 0.5f), new Vector2(170, 0), new Vector2(256, 160), LanePictures.Halves(), Color.White);
+        var text = new Vector2(0.58f, 0.5f);
+        Words("Lead", tip.Transform, text, new Vector2(0, 112), new Vector2(1160, 60), "小星星到线上时：左边点一下打左道，右边点一下打右道", 40, Ink, bold: true);
+        Words("Rule", tip.Transform, text, new Vector2(0, 56), new Vector2(1160, 50), "紫色横幅两边一起按；粉色长带按住不放，直到填满", 34, Ink);
+        Words("English", tip.Transform, text, new Vector2(0, 2), new Vector2(1160, 44), "Strike as each one reaches the line: left half for the left lane, right half for the right.", 27, SoftInk);
+        Words("English2", tip.Transform, text, new Vector2(0, -36), new Vector2(1160, 44), "Both at once for a lilac banner; hold a pink ribbon until it fills. Four misses and the class is over.", 27, SoftInk);
+        Words("Controls", tip.Transform, text, new Vector2(0, -90), new Vector2(1160, 40), Controls, 26, new Color(0.62f, 0.4f, 0.85f));
+        Words("Start", tip.Transform, text, new Vector2(0, -136), new Vector2(1160, 40), "点一下开始 · Tap to begin", 28, SoftInk, bold: true);
+        tip.Add<Animator>().Controller = OneClip("tip", new AnimationClip("tip breathing", loop: true)
+            .Resize("", (0f, Vector3.One), (0.8f, new Vector3(1.02f)), (1.6f, Vector3.One)));
+        return tip;
+    }
+
+    public const string Controls = "左：鼠标点左半边 / ↑ / W    右：点右半边 / ↓ / S    一起：两键同按   Left: left half, Up, W · Right: right half, Down, S · Both keys for both";
+
+    /// <summary>The controls, small at the bottom of the screen while the stage is played.</summary>
+    public static SceneObject ControlsLine(Transform parent)
+    {
+        var line = Widget("ControlsLine", parent, new Vector2(0.5f, 0.03f), Vector2.Zero, new Vector2(1800, 40));
+        Words("Text", line.Transform, Centre, Vector2.Zero, new Vector2(1800, 40), Controls, 24, new Color(0.4f, 0.3f, 0.5f, 0.85f));
+        return line;
+    }
+
+    /// <summary>The end card: the ballet shoes among stars; its animation asks for "Story2".</summary>
+    public static SceneObject Over(Transform canvas, string nextScene)
+    {
+        var over = Card(canvas, "OverImage", new Color(1f, 0.95f, 0.98f, 0.7f), LanePictures.Shoes(), new Vector2(420, 420),
+            "太棒了！一整节舞蹈课，你都跟上了节拍", "Bravo! You kept to the beat through the whole class.", new Color(0.72f, 0.56f, 0.95f));
+        over.Add<OverChildrenImageAnimationEvent>().NextSceneName = nextScene;
+        over.Add<Animator>().Controller = OneClip("over", CardClip("over", 0.7f).AddEvent(4.5f, nameof(OverChildrenImageAnimationEvent.NextSceneEvent)));
+        return over;
+    }
+
+    /// <summary>The failure card: a loose shoe; its animation plays the stage again.</summary>
+    public static SceneObject Fail(Transform canvas)
+    {
+        var fail = Card(canvas, "FailImage", new Color(0.86f, 0.86f, 1f, 0.6f), LanePictures.LooseShoe(), new Vector2(480, 360),
+            "漏掉了四个节拍……再跳一次吧", "Four beats slipped past... Let's dance it again.", new Color(0.55f, 0.68f, 1f));
+        fail.Add<FailChildrenImageAnimationEvent>();
+        fail.Add<Animator>().Controller = OneClip("fail", CardClip("fail", 0.6f).AddEvent(3f, nameof(FailChildrenImageAnimationEvent.RestGameScene)));
+        return fail;
+    }
+
+    private static SceneObject Card(Transform canvas, string name, Color veil, Sprite picture, Vector2 pictureSize, string chinese, string english, Color border)
+    {
+        var root = new SceneObject(name, canvas);
+        root.Add<RectBox>().Stretch();
+        root.Add<Image>().Color = veil;
+        root.SetActive(false);
+        var card = Widget("Card", root.Transform, Centre, Vector2.Zero, new Vector2(1180, 760));
+        Picture("Back", card.Transform, Centre, Vector2.Zero, new Vector2(1180, 760), HoopPictures.Card(name + " lane card", new Color(1f, 0.99f, 0.99f), border), Color.White);
+        Picture("Picture", card.Transform, Centre, new Vector2(0, 90), pictureSize, HoopPictures.PaintedNow(picture), Color.White);
+        Words("Chinese", card.Transform, Centre, new Vector2(0, -210), new Vector2(1100, 80), chinese, 52, Ink, bold: true);
+        Words("English", card.Transform, Centre, new Vector2(0, -290), new Vector2(1100, 56), english, 34, SoftInk);
+        return root;
+    }
+
+    private static AnimationClip CardClip(string name, float veil) => new AnimationClip(name)
+        .Fade("", (0f, 0f), (0.6f, veil))
+        .Resize("Card", (0f, new Vector3(0.3f)), (0.45f, new Vector3(1.06f)), (0.7f, Vector3.One));
+
+    private static AnimatorController OneClip(string name, AnimationClip clip)
+    {
+        var c = new AnimatorController(name);
+        c.AddState(name, clip);
+        return c;
+    }
+}

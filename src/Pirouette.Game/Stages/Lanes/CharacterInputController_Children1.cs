@@ -1,0 +1,135 @@
+using Pirouette.Engine;
+
+namespace Pirouette.Game;
+
+/// <summary>
+/// Reads the touches every frame and arms the hit zones: a touch on the left half arms the up
+/// zone, on the right half the down zone, two touches both. A zone stays armed until every
+/// finger is lifted or a second passes without a lane object in it.
+/// </summary>
+public class CharacterInputController_Children1 : Component
+{
+    public Character_Children1 character = null!;
+    public SceneObject CharacterObj = null!;
+    public SceneObject UpObj = null!;
+    public SceneObject DownObj = null!;
+    public SceneObject UpFill = null!;
+    public SceneObject DownFill = null!;
+    public bool IsInputUpArrow;
+    public bool IsInputDownArrow;
+    public bool IsLongPressAnimation;
+    public bool IsGameing;
+    public float InputCancelTimer;
+    public float FlagInputCancelTime = 1f;
+
+    private SphereCollider? m_Up_circleCollider2D;
+    private SphereCollider? m_Down_circleCollider2D;
+
+    public SphereCollider Up_circleCollider2D => m_Up_circleCollider2D ??= UpObj.Find<SphereCollider>()!;
+
+    public SphereCollider Down_circleCollider2D => m_Down_circleCollider2D ??= DownObj.Find<SphereCollider>()!;
+
+    public void Init()
+    {
+        var first = Transform.GetChild(0).Object;
+        character = first.Find<Character_Children1>()!;
+        CharacterObj = first;
+        character.PlayerAnimatorSetBoolIdle(false);
+    }
+
+    protected override void OnFrame()
+    {
+        if (!IsGameing)
+        {
+            return;
+        }
+
+        // The indicators show what the previous frame left armed.
+        UpFill.SetActive(IsInputUpArrow);
+        DownFill.SetActive(IsInputDownArrow);
+        var touches = Input.Touches;
+        if (touches.Count == 0)
+        {
+            NoHandleClick();
+            return;
+        }
+
+        if (CheckClickingOutTime())
+        {
+            return;
+        }
+
+        if (touches.Count == 1)
+        {
+            var touch = touches[0];
+            if (touch.Phase == TouchPhase.Began)
+            {
+                if (touch.Position.X < Input.ScreenWidth / 2)
+                {
+                    LeftHandleClick();
+                }
+                else
+                {
+                    RightHandleClick();
+                }
+            }
+        }
+        else if (touches.Count == 2)
+        {
+            DoubleHandleClick();
+        }
+    }
+
+    private bool CheckClickingOutTime()
+    {
+        InputCancelTimer += GameTime.FrameTime;
+        if (InputCancelTimer < FlagInputCancelTime)
+        {
+            return false;
+        }
+
+        Disarm();
+        return true;
+    }
+
+    private void LeftHandleClick()
+    {
+        Up_circleCollider2D.Enabled = true;
+        Down_circleCollider2D.Enabled = false;
+        IsInputUpArrow = true;
+        IsInputDownArrow = false;
+        character.PlayerAnimatorSetTrigger(IsLongPressAnimation ? "IsNormalAttack2" : "IsJumpAttack");
+    }
+
+    private void RightHandleClick()
+    {
+        Up_circleCollider2D.Enabled = false;
+        Down_circleCollider2D.Enabled = true;
+        IsInputUpArrow = false;
+        IsInputDownArrow = true;
+        character.PlayerAnimatorSetTrigger(IsLongPressAnimation ? "IsNormalAttack2" : "IsNormalAttack1");
+    }
+
+    private void DoubleHandleClick()
+    {
+        Up_circleCollider2D.Enabled = true;
+        Down_circleCollider2D.Enabled = true;
+        IsInputUpArrow = true;
+        IsInputDownArrow = true;
+        character.PlayerAnimatorSetTrigger("IsJumpAttack");
+    }
+
+    private void NoHandleClick()
+    {
+        InputCancelTimer = 0f;
+        Disarm();
+    }
+
+    private void Disarm()
+    {
+        Up_circleCollider2D.Enabled = false;
+        Down_circleCollider2D.Enabled = false;
+        IsInputUpArrow = false;
+        IsInputDownArrow = false;
+    }
+}

@@ -1,0 +1,61 @@
+using System.Numerics;
+using Pirouette.Engine;
+
+namespace Pirouette.Game;
+
+/// <summary>On every lane object: travels toward the girl each physics step, and is struck with a sound and an effect.</summary>
+public class EnemyController_Children1 : Component
+{
+    public bool IsDead;
+
+    /// <summary>World units per physics step, not per second.</summary>
+    public float Speed_ratio = 0.2f;
+
+    public LongPressController_Children1? longPressController;
+    public int TypeID;
+    public SceneObject GetMusicPart_EffectTemplate = null!;
+
+    [SceneField]
+    private int m_SoundID;
+
+    public int SoundID
+    {
+        get => m_SoundID;
+        set => m_SoundID = value;
+    }
+
+    public void Dead()
+    {
+        if (m_SoundID is 0 or 4 or 8 or 12)
+        {
+            AudioManager.Instance?.SoundPlay(m_SoundID.ToString(System.Globalization.CultureInfo.InvariantCulture), 0.5f);
+        }
+
+        IsDead = true;
+        Objects.Copy(GetMusicPart_EffectTemplate, Transform.Position, Quaternion.Identity);
+        Object.Destroy();
+    }
+
+    public void DestroyThisEnemy() => Object.Destroy();
+
+    public void SetUpSliderLength(float Length_value)
+    {
+        if (longPressController is { } hold)
+        {
+            if (hold.slider.Find<RectBox>() is { } box)
+            {
+                box.Size = new Vector2(hold.SliderLengthRatio * Length_value, 20f);
+            }
+
+            hold.SliderRatio = 1.7f / Length_value;
+        }
+    }
+
+    protected override void OnPhysicsStep()
+    {
+        if (!IsDead)
+        {
+            Transform.Translate(new Vector3(0, 0, -Speed_ratio), Space.Self);
+        }
+    }
+}

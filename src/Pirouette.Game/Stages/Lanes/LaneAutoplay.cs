@@ -1,0 +1,28 @@
+using Pirouette.Engine;
+
+namespace Pirouette.Game;
+
+/// <summary>Seats a <see cref="LaneAutoplayer"/> at the devices while this scene runs.</summary>
+public sealed class LaneAutoplay : Component
+{
+    public SceneObject Tip = null!;
+
+    /// <summary>The up and the down hit zone, in that order: where a person looks to time a strike.</summary>
+    public Transform[] Zones = [];
+
+    private LaneAutoplayer? _player;
+
+    protected override void OnCreate()
+    {
+        _player = new LaneAutoplayer(Tip, Zones[0], Zones[1]);
+        Runtime.Current.InputDrivers.Add(_player);
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (_player is not null)
+        {
+            Runtime.Current.InputDrivers.Remove(_player);
+        }
+    }
+}

@@ -1,0 +1,151 @@
+using Pirouette.Engine;
+
+namespace Pirouette.Game;
+
+/// <summary>
+/// The rhythm lane stage's manager: the stage clock, the spawn clock and the chart walk of one
+/// entry a frame, the life counter with its short invincibility, and Q to skip to "Story2".
+/// </summary>
+public class TrackManager_Children1 : Component
+{
+    protected static readonly RuntimeSlot<TrackManager_Children1> s_Instance = new();
+
+    public Platform platform = null!;
+    public EnemyManager_Children1 enemyManager = null!;
+    public CharacterInputController_Children1 characterInputController = null!;
+    public float CurrentLevelDataTimeLimit = 130f;
+    public SingleObstacle[] CurrentObstacles = [];
+    public bool IsInvincible;
+    public float RecoveryWaitTime = 0.2f;
+    public float Timer;
+    public int ObstacleNumber;
+    public SceneObject MusicPartObj = null!;
+    public MusicObjController? musicObjController;
+    public string MusicName = string.Empty;
+    public float TimeLimit;
+    public SingleObstacle[] Obstacles = [];
+
+    [SceneField]
+    private float m_TimeValue;
+
+    [SceneField]
+    private int m_ProccessValue = 4;
+
+    [SceneField]
+    private bool m_IsUpdateing = true;
+
+    public delegate void CreateEnemy(float StartTime, float OverTime, int SoundID, int TypeID, int PositionID);
+
+    public static TrackManager_Children1? instance => s_Instance.Live;
+
+    public bool isUpdateing => m_IsUpdateing;
+
+    public float CurrentTimeValue => m_TimeValue;
+
+    /// <summary>The lives left; a write runs the life rule.</summary>
+    public int ProccessValue
+    {
+        get => m_ProccessValue;
+        set
+        {
+            if (value < 0 || value > 4)
+            {
+                return;
+            }
+
+            if (value < m_ProccessValue)
+            {
+                var character = characterInputController.character;
+                character.PlayerSpriteRendererSetTransparent();
+                character.StartRoutine(character.RecoveryWait(RecoveryWaitTime));
+            }
+
+            musicObjController?.InitMusicSprite(value);
+            m_ProccessValue = value;
+            if (value == 0)
+            {
+                GameManager.instance?.SwitchState("FailChildren1State");
+            }
+        }
+    }
+
+    public float GetCurrentTimeRatio() => m_TimeValue / CurrentLevelDataTimeLimit;
+
+    public void Init()
+    {
+        IsInvincible = false;
+        CurrentLevelDataTimeLimit = TimeLimit;
+        CurrentObstacles = Obstacles;
+        ProccessValue = 4;
+        musicObjController?.Object.SetActive(true);
+        characterInputController.Init();
+    }
+
+    public void SpawnNewObstacle() => Timer_ValueDefine(CurrentObstacles, ref Timer, Create_Enemy);
+
+    public void UpdateGameTime()
+    {
+        if (m_IsUpdateing)
+        {
+            m_TimeValue += GameTime.FrameTime;
+        }
+    }
+
+    public void StartUpdate(bool isRestart) => m_IsUpdateing = true;
+
+    public void StopUpdate() => m_IsUpdateing = false;
+
+    public void ShowMusicPartObjs() => MusicPartObj.SetActive(true);
+
+    public void HideMusicPartObjs() => MusicPartObj.SetActive(false);
+
+    /// <summary>Called for every completed hold; the stage keeps no score.</summary>
+    public void AddScore()
+    {
+    }
+
+    protected override void OnCreate() => s_Instance.Value = this;
+
+    protected override void OnFrame()
+    {
+        if (Input.KeyPressed(Key.Q))
+        {
+            DontDestroyOnLoadController.Instance?.sceneController.JumpToSence("Story2");
+        }
+    }
+
+    private void Create_Enemy(float StartTime, float OverTime, int SoundID, int TypeID, int PositionID)
+    {
+        // Everything off the two outer lanes is a double on the centre lane.
+        if (PositionID != (int)Platform.PlatformId.DownPlatform && PositionID != (int)Platform.PlatformId.UpPlatform)
+        {
+            TypeID = 5;
+            PositionID = (int)Platform.PlatformId.CenterPlatform;
+        }
+
+        var template = enemyManager.GetObstacle(StartTime, OverTime, TypeID, SoundID);
+
+        // A template that did not load has been logged; there is nothing to place.
+        if (template is not null)
+        {
+            platform.PlatformCreateEnemy((Platform.PlatformId)PositionID, template);
+        }
+    }
+
+    private void Timer_ValueDefine(SingleObstacle[] obstacles, ref float timer, CreateEnemy FlagFunction)
+    {
+        timer += GameTime.FrameTime;
+        if (ObstacleNumber >= obstacles.Length)
+        {
+            return;
+        }
+
+        var entry = obstacles[ObstacleNumber];
+        if (timer >= entry.StartTime)
+        {
+            FlagFunction(entry.StartTime, entry.OverTime, entry.TypeId, entry.TypeId, entry.PositionId);
+            ObstacleNumber++;
+            Log.Info(FormattableString.Invariant($"Timer:{timer}"));
+        }
+    }
+}

@@ -1,0 +1,227 @@
+using Pirouette.Content;
+using Pirouette.Engine;
+
+namespace Pirouette.Game.Tests;
+
+/// <summary>The lane stage in its real scene, headless, driven by input.</summary>
+public class LaneStageTests
+{
+    [Fact]
+    public void A_press_before_the_tip_does_nothing_and_the_first_press_after_it_starts_play_with_the_music_a_second_later()
+    {
+        using var stage = new LaneStage("3.0 mouse down 0.3 0.5\n3.1 mouse up 0.3 0.5\n9.9 key down Up\n9.95 key up Up\n");
+        stage.AdvanceTo(9.99f);
+        Assert.Equal("StartChildren1State", stage.Game.TopState);
+        Assert.False(stage.Tip.ActiveSelf);
+        Assert.True(stage.Game.Logged("BGMPlay 游戏第二关胜利 volume 1 fade-in True rate 0.5 loop False"));
+        Assert.True(stage.Game.Logged("第二关.txt:InputSuccess"));
+
+        stage.AdvanceTo(10.1f);
+        Assert.True(stage.Tip.ActiveSelf);
+        Assert.True(stage.Game.Logged("BGMStop fade-out True rate 0.5"));
+        Assert.Equal("StartChildren1State", stage.Game.TopState);
+
+        stage.Game.Tap();
+        var entry = stage.Game.Now;
+        Assert.Equal("Children1States", stage.Game.TopState);
+        Assert.False(stage.Tip.ActiveSelf);
+        Assert.True(stage.Input.IsGameing);
+        Assert.True(Camera.Main!.Orthographic);
+        Assert.Equal(4, stage.Track.ProccessValue);
+        Assert.True(stage.Track.musicObjController!.Object.ActiveSelf);
+
+        stage.Game.WaitUntil(() => stage.Game.Logged("BGMPlay 第二关 volume 1 fade-in True rate 0.5 loop True"), 2f, "the stage music");
+        Assert.InRange(stage.Game.Now - entry, 0.98f, 1.03f);
+    }
+
+    [Fact]
+    public void Entries_due_together_spawn_on_successive_frames_and_the_kind_and_position_choose_template_and_lane()
+    {
+        using var stage = new LaneStage();
+        stage.StartPlay();
+        stage.Chart((0.1f, 3, 1, 0), (0.1f, 4, 2, 0), (0.1f, 2, 0, 0), (0.2f, 12, 7, 0), (0.3f, 0, 2, 0), (0.3f, 8, 0, 0));
+        var counts = new List<int>();
+        for (var i = 0; i < 30; i++)
+        {
+            stage.Game.Frame();
+            counts.Add(stage.Objects.Count());
+        }
+
+        var first = counts.IndexOf(1);
+        Assert.Equal([1, 2, 3], counts.Skip(first).Take(3));
+        var placed = stage.Objects.Select(o => (o.Name, Lane: o.Transform.Parent!.Name, o.TypeID, o.SoundID)).ToList();
+        Assert.Equal(
+            [("DoubleHitObj", "CenterEnemy_Platform", 5, 3), ("RightObject", "UpEnemy_Platform", 4, 4), ("DownObject", "DownEnemy_Platform", 2, 2),
+             ("DoubleHitObj", "CenterEnemy_Platform", 5, 12), ("UpObject", "UpEnemy_Platform", 0, 0), ("UpObject", "DownEnemy_Platform", 8, 8)],
+            placed);
+    }
+
+    [Theory]
+    [InlineData("Up", false)]
+    [InlineData("Down", false)]
+    [InlineData("Both", true)]
+    public void A_banner_is_struck_only_with_both_zones_armed(string keys, bool struck)
+    {
+        using var stage = new LaneStage();
+        stage.StartPlay();
+        stage.Chart((0.05f, 5, 1, 0));
+        stage.Game.Advance(0.05f + stage.MeetsLineIn - 0.15f);
+        foreach (var key in keys == "Both" ? new[] { Key.Up, Key.Down } : [Enum.Parse<Key>(keys)])
+        {
+            stage.Game.Hold(key);
+        }
+
+        stage.Game.Advance(0.5f);
+        Assert.Equal(struck, stage.Game.Logged("SoundPlay 双打 volume 0.5"));
+        Assert.Equal(struck ? 0 : 1, stage.Objects.Count());
+        stage.Game.Advance(1f);
+        Assert.Equal(struck ? 4 : 3, stage.Track.ProccessValue);
+    }
+
+    [Fact]
+    public void A_ribbon_fills_with_contact_keeps_a_partial_fill_and_completes_when_held_again()
+    {
+        using var stage = new LaneStage();
+        stage.StartPlay();
+
+        // A chart length of 1.02 s fills in 0.6 s of contact.
+        stage.Chart((0.05f, 12, 2, 1.07f));
+        stage.Game.Advance(0.05f + stage.MeetsLineIn - 0.1f);
+        var hold = stage.Objects.Single().longPressController!;
+        Assert.Equal(1.7f / 1.02f, hold.SliderRatio, 3);
+        stage.Game.Hold(Key.Up);
+        stage.Game.Advance(0.25f);
+        stage.Game.Release(Key.Up);
+        stage.Game.Advance(0.04f);
+        var partial = hold.slider.Value;
+        Assert.InRange(partial, 0.2f, 0.5f);
+        stage.Game.Advance(0.03f);
+        Assert.Equal(partial, hold.slider.Value);
+
+        stage.Game.Hold(Key.Up);
+        stage.Game.WaitUntil(() => !hold.IsAlive(), 0.6f, "the ribbon to fill");
+        Assert.Equal(4, stage.Track.ProccessValue);
+        Assert.False(stage.Input.IsLongPressAnimation);
+    }
+
+    [Fact]
+    public void A_finger_held_without_an_object_disarms_after_a_second_and_only_lifting_every_finger_rearms()
+    {
+        using var stage = new LaneStage();
+        stage.StartPlay();
+        stage.Chart();
+        stage.Game.Hold(Key.Up);
+        stage.Game.Advance(0.1f);
+        Assert.True(stage.Input.IsInputUpArrow);
+        Assert.True(stage.Input.UpFill.ActiveSelf);
+        stage.Game.Advance(0.95f);
+        Assert.False(stage.Input.IsInputUpArrow);
+        Assert.False(stage.Input.Up_circleCollider2D.Enabled);
+
+        // A second finger while the first stays down does nothing.
+        stage.Game.Hold(Key.Down);
+        stage.Game.Advance(0.1f);
+        Assert.False(stage.Input.IsInputDownArrow || stage.Input.IsInputUpArrow);
+        stage.Game.Release(Key.Down);
+        stage.Game.Advance(0.1f);
+        stage.Game.Release(Key.Up);
+        stage.Game.Advance(0.1f);
+        stage.Game.Hold(Key.Down);
+        stage.Game.Advance(0.05f);
+        Assert.True(stage.Input.IsInputDownArrow);
+        Assert.True(stage.Input.Down_circleCollider2D.Enabled);
+    }
+
+    [Theory]
+    [InlineData(0.1f, 3)]
+    [InlineData(0.3f, 2)]
+    public void Two_misses_close_together_cost_one_life_further_apart_two(float apart, int left)
+    {
+        using var stage = new LaneStage();
+        stage.StartPlay();
+        stage.Chart((0.05f, 0, 2, 0), (0.05f + apart, 0, 0, 0));
+        stage.Game.Advance(4f);
+        Assert.Equal(left, stage.Track.ProccessValue);
+    }
+
+    [Fact]
+    public void Losing_the_fourth_life_fails_the_stage_and_the_failure_image_plays_it_again()
+    {
+        using var stage = new LaneStage();
+        stage.StartPlay();
+        stage.Chart((0.05f, 0, 2, 0), (0.55f, 0, 0, 0), (1.05f, 0, 2, 0), (1.55f, 0, 0, 0));
+        stage.Game.WaitForState("FailChildren1State", 5f);
+        var failedAt = stage.Game.Now;
+        Assert.Equal(0, stage.Track.ProccessValue);
+        Assert.False(stage.Input.IsGameing);
+        Assert.False(stage.Track.isUpdateing);
+        Assert.True(stage.Game.Find<CameraController_Children1>().CameraObjs[3].ActiveSelf);
+        Assert.True(stage.Game.Logged("BGMPlay 游戏第二关重新开始 volume 0.8 fade-in True rate 0.8 loop False"));
+        stage.Game.Frame();
+        Assert.Equal("Fall", stage.GirlPose);
+
+        var image = stage.Game.Find<FailChildren1State>().FailChildrenImageObj;
+        stage.Game.WaitUntil(() => image.ActiveSelf, 3.5f, "the failure image");
+        Assert.InRange(stage.Game.Now - failedAt, 2.98f, 3.05f);
+        stage.Game.WaitUntil(() => stage.Loads == 2, 5f, "the reload");
+        stage.Game.Frame();
+        Assert.Equal("StartChildren1State", stage.Game.TopState);
+    }
+
+    [Fact]
+    public void The_end_comes_on_the_first_tick_past_the_time_limit_and_four_seconds_later_the_cheer_and_the_end_image()
+    {
+        using var stage = new LaneStage();
+        stage.StartPlay();
+        stage.Chart();
+        stage.Track.CurrentLevelDataTimeLimit = 2f;
+        var ratios = new List<float>();
+        while (stage.Game.TopState == "Children1States")
+        {
+            ratios.Add(stage.Track.GetCurrentTimeRatio());
+            stage.Game.Frame();
+        }
+
+        Assert.Equal("OverChildren1State", stage.Game.TopState);
+        Assert.True(ratios[^1] <= 1f);
+        Assert.True(stage.Track.GetCurrentTimeRatio() > 1f);
+        var endAt = stage.Game.Now;
+        var image = stage.Game.Find<OverChildren1State>().OverChildrenImageObj;
+        stage.Game.Advance(3.9f);
+        Assert.True(stage.Input.IsGameing);
+        Assert.False(image.ActiveSelf);
+        stage.Game.WaitUntil(() => image.ActiveSelf, 0.3f, "the end image");
+        Assert.InRange(stage.Game.Now - endAt, 3.98f, 4.05f);
+        Assert.False(stage.Input.IsGameing);
+        Assert.True(stage.Game.Logged("BGMPlay Win1 volume 0.8 fade-in True rate 0.8 loop False"));
+        Assert.False(stage.Track.MusicPartObj.ActiveSelf);
+        Assert.False(Camera.Main!.Orthographic);
+        stage.Game.Frame();
+        Assert.Equal("Cheer", stage.GirlPose);
+        stage.Game.WaitUntil(() => stage.AskedForStory2, 6f, "the end image to ask for Story2");
+    }
+
+    [Theory]
+    [InlineData("StartChildren1State")]
+    [InlineData("Children1States")]
+    [InlineData("OverChildren1State")]
+    [InlineData("FailChildren1State")]
+    public void Q_leaves_for_Story2_from_every_state(string state)
+    {
+        using var stage = new LaneStage();
+        stage.Game.Frame(2);
+        if (state != "StartChildren1State")
+        {
+            stage.StartPlay();
+            stage.Chart();
+            if (state != "Children1States")
+            {
+                GameManager.instance!.SwitchState(state);
+            }
+        }
+
+        Assert.Equal(state, stage.Game.TopState);
+        stage.Game.Press(Key.Q);
+        Assert.True(stage.AskedForStory2);
+    }
+}
