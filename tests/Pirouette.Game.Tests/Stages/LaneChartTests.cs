@@ -1,5 +1,4 @@
 using Pirouette.Content;
-using Pirouette.Engine;
 
 namespace Pirouette.Game.Tests;
 

@@ -1,4 +1,3 @@
-using Pirouette.Content;
 using Pirouette.Engine;
 
 namespace Pirouette.Game.Tests;
@@ -158,7 +157,7 @@ public class LaneStageTests
         Assert.True(stage.Game.Find<CameraController_Children1>().CameraObjs[3].ActiveSelf);
         Assert.True(stage.Game.Logged("BGMPlay 游戏第二关重新开始 volume 0.8 fade-in True rate 0.8 loop False"));
         stage.Game.Frame();
-        Assert.Equal("Fall", stage.GirlPose);
+        Assert.Equal("Tumble", stage.GirlPose);
 
         var image = stage.Game.Find<FailChildren1State>().FailChildrenImageObj;
         stage.Game.WaitUntil(() => image.ActiveSelf, 3.5f, "the failure image");

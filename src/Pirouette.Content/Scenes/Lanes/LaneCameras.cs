@@ -6,8 +6,8 @@ namespace Pirouette.Content;
 
 /// <summary>
 /// The stage's cameras: the main camera, and four camera objects of which one is active at a time:
-/// 0 the intro's rig gliding from the mirror round behind the girl while its target slides down
-/// the lanes, 1 the play view from behind her (orthographic, all three lanes at a glance), 2 the
+/// 0 the intro's rig gliding from in front of the girl up round behind her while its target slides
+/// down the lanes to the mirror, 1 the play view from behind her (orthographic, all three lanes at a glance), 2 the
 /// win, in front of her, 3 the failure, close on her where she fell.
 /// </summary>
 internal sealed record LaneCameras(SceneObject[] Objects, Transform Rig, Transform RigEnd, Transform Target, Transform TargetEnd)
@@ -20,15 +20,15 @@ internal sealed record LaneCameras(SceneObject[] Objects, Transform Rig, Transfo
         main.FieldOfView = 45f;
         main.Background = new Color(0.99f, 0.9f, 0.8f);
 
-        var target = Group("CameraTarget", null, new Vector3(0, 1.2f, 2f));
-        var targetEnd = Group("CameraTargetEnd", null, new Vector3(0, 0.6f, 2.5f));
-        var rig = Group("CameraRig", null, new Vector3(6f, 5f, 10.5f));
+        var target = Group("CameraTarget", null, new Vector3(0, 1.3f, LaneTuning.GirlZ));
+        var targetEnd = Group("CameraTargetEnd", null, new Vector3(0, 0.6f, 4f));
+        var rig = Group("CameraRig", null, new Vector3(3.5f, 2.2f, 1.5f));
         var rigEnd = Group("CameraRigEnd", null, new Vector3(0, 4.5f, -10f));
         var intro = rig.Add<VirtualCamera>();
         intro.LookAt = target.Transform;
         intro.FieldOfView = 50f;
 
-        var play = Fixed("PlayCamera", new Vector3(0, 8f, -12f), new Vector3(0, 0, 2.6f), fov: 45f, size: 5f, blend: 0f);
+        var play = Fixed("PlayCamera", new Vector3(0, 8f, -10.6f), new Vector3(0, 0, 4f), fov: 45f, size: 5.3f, blend: 0f);
         var win = Fixed("WinCamera", new Vector3(0.8f, 2f, 0f), new Vector3(0, 1.1f, LaneTuning.GirlZ), fov: 38f, size: 5f, blend: 1.2f);
         var fail = Fixed("FailCamera", new Vector3(2.6f, 5f, -8f), new Vector3(0, 0.6f, LaneTuning.GirlZ), fov: 40f, size: 2.4f, blend: 0.8f);
         SceneObject[] objects = [rig, play, win, fail];
@@ -44,7 +44,7 @@ internal sealed record LaneCameras(SceneObject[] Objects, Transform Rig, Transfo
     private static SceneObject Fixed(string name, Vector3 at, Vector3 lookAt, float fov, float size, float blend)
     {
         var o = Group(name, null, at);
-        o.Transform.Rotation = VirtualCamera.LookRotation(Vector3.Normalize(lookAt - at));
+        o.Transform.LookAt(lookAt);
         var cam = o.Add<VirtualCamera>();
         cam.FieldOfView = fov;
         cam.OrthographicSize = size;

@@ -67,7 +67,9 @@ internal static class LaneMoulds
 
     private static SceneObject Spinner(SceneObject root)
     {
+        // Drawn larger than its contact sphere, so it reads from the far end of the lane.
         var look = Group("Look", root.Transform, new Vector3(0, 0.5f, 0));
+        look.Transform.LocalScale = new Vector3(1.7f);
         look.Add<Rotate>();
         return look;
     }

@@ -1,5 +1,4 @@
 using System.Collections.Concurrent;
-using System.Numerics;
 using Pirouette.Engine;
 using static Pirouette.Content.Shapes;
 
@@ -8,7 +7,7 @@ namespace Pirouette.Content;
 /// <summary>The lane stage's pictures, painted in code once per run: the mirror, the tip's keys, the end and failure pictures.</summary>
 internal static class LanePictures
 {
-    private static readonly ConcurrentDictionary<string, Lazy<Sprite>> s_made = new();
+    private static readonly ConcurrentDictionary<string, Lazy<Sprite>> Made = new();
 
     private static readonly Color Rose = new(1f, 0.48f, 0.62f);
     private static readonly Color Sky = new(0.45f, 0.68f, 1f);
@@ -69,5 +68,5 @@ internal static class LanePictures
         .Add(Star(64, 64, 50, 22), Gold)
         .ToSprite("progress star"));
 
-    private static Sprite Once(string key, Func<Sprite> paint) => s_made.GetOrAdd(key, _ => new Lazy<Sprite>(paint)).Value;
+    private static Sprite Once(string key, Func<Sprite> paint) => Made.GetOrAdd(key, _ => new Lazy<Sprite>(paint)).Value;
 }

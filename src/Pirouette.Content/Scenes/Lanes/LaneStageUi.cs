@@ -14,6 +14,7 @@ internal static class LaneStageUi
 {
     private static readonly Color Ink = new(0.32f, 0.22f, 0.36f);
     private static readonly Color SoftInk = new(0.48f, 0.38f, 0.54f);
+    private static readonly Color Accent = new(0.62f, 0.4f, 0.85f);
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
 
     public static Transform Canvas()
@@ -40,29 +41,34 @@ internal static class LaneStageUi
     /// <summary>The tip: what to do, in Chinese with an English line, and with which controls.</summary>
     public static SceneObject Tip(Transform canvas)
     {
-        var tip = Widget("Tip", canvas, new Vector2(0.5f, 0.2f), Vector2.Zero, new Vector2(1500, 340));
+        var tip = Widget("Tip", canvas, new Vector2(0.5f, 0.21f), Vector2.Zero, new Vector2(1500, 380));
         tip.SetActive(false);
-        Picture("Card", tip.Transform, Centre, Vector2.Zero, new Vector2(1500, 340), HoopPictures.Card("lane tip card", new Color(1f, 0.98f, 0.99f, 0.95f), new Color(0.72f, 0.56f, 0.95f)), Color.White);
+        Picture("Card", tip.Transform, Centre, Vector2.Zero, new Vector2(1500, 380), HoopPictures.Card("lane tip card", new Color(1f, 0.98f, 0.99f, 0.95f), new Color(0.72f, 0.56f, 0.95f)), Color.White);
         Picture("Icon", tip.Transform, new Vector2(0f, 0.5f), new Vector2(170, 0), new Vector2(256, 160), LanePictures.Halves(), Color.White);
         var text = new Vector2(0.58f, 0.5f);
-        Words("Lead", tip.Transform, text, new Vector2(0, 112), new Vector2(1160, 60), "小星星到线上时：左边点一下打左道，右边点一下打右道", 40, Ink, bold: true);
-        Words("Rule", tip.Transform, text, new Vector2(0, 56), new Vector2(1160, 50), "紫色横幅两边一起按；粉色长带按住不放，直到填满", 34, Ink);
-        Words("English", tip.Transform, text, new Vector2(0, 2), new Vector2(1160, 44), "Strike as each one reaches the line: left half for the left lane, right half for the right.", 27, SoftInk);
-        Words("English2", tip.Transform, text, new Vector2(0, -36), new Vector2(1160, 44), "Both at once for a lilac banner; hold a pink ribbon until it fills. Four misses and the class is over.", 27, SoftInk);
-        Words("Controls", tip.Transform, text, new Vector2(0, -90), new Vector2(1160, 40), Controls, 26, new Color(0.62f, 0.4f, 0.85f));
-        Words("Start", tip.Transform, text, new Vector2(0, -136), new Vector2(1160, 40), "点一下开始 · Tap to begin", 28, SoftInk, bold: true);
+        Words("Lead", tip.Transform, text, new Vector2(0, 128), new Vector2(1160, 60), "它们滑到线上时：左边点一下打左道，右边点一下打右道", 40, Ink, bold: true);
+        Words("Rule", tip.Transform, text, new Vector2(0, 72), new Vector2(1160, 50), "紫色横幅两边一起按；粉色长带按住不放，直到填满", 34, Ink);
+        Words("English", tip.Transform, text, new Vector2(0, 18), new Vector2(1160, 44), "Strike as each one reaches the line: left half for the left lane, right half for the right.", 27, SoftInk);
+        Words("English2", tip.Transform, text, new Vector2(0, -20), new Vector2(1160, 44), "Both at once for a lilac banner; hold a pink ribbon until it fills. Four misses and the class is over.", 27, SoftInk);
+        Words("Controls", tip.Transform, text, new Vector2(0, -84), new Vector2(1160, 36), ControlsChinese, 26, Accent);
+        Words("ControlsEnglish", tip.Transform, text, new Vector2(0, -118), new Vector2(1160, 36), ControlsEnglish, 24, Accent);
+        Words("Start", tip.Transform, text, new Vector2(0, -160), new Vector2(1160, 40), "点一下开始 · Tap to begin", 28, SoftInk, bold: true);
         tip.Add<Animator>().Controller = OneClip("tip", new AnimationClip("tip breathing", loop: true)
             .Resize("", (0f, Vector3.One), (0.8f, new Vector3(1.02f)), (1.6f, Vector3.One)));
         return tip;
     }
 
-    public const string Controls = "左：鼠标点左半边 / ↑ / W    右：点右半边 / ↓ / S    一起：两键同按   Left: left half, Up, W · Right: right half, Down, S · Both keys for both";
+    public const string ControlsChinese = "左道：点屏幕左半边、↑ 或 W · 右道：点右半边、↓ 或 S · 两道：两边同时按";
+    public const string ControlsEnglish = "Left lane: left half, Up or W · Right lane: right half, Down or S · Both: press both together";
 
-    /// <summary>The controls, small at the bottom of the screen while the stage is played.</summary>
+    /// <summary>The controls, small at the bottom of the screen: a canvas of its own under <paramref name="parent"/>, shown while it is.</summary>
     public static SceneObject ControlsLine(Transform parent)
     {
-        var line = Widget("ControlsLine", parent, new Vector2(0.5f, 0.03f), Vector2.Zero, new Vector2(1800, 40));
-        Words("Text", line.Transform, Centre, Vector2.Zero, new Vector2(1800, 40), Controls, 24, new Color(0.4f, 0.3f, 0.5f, 0.85f));
+        var line = new SceneObject("ControlsLine", parent);
+        line.Add<Canvas>();
+        Picture("Band", line.Transform, new Vector2(0.5f, 0f), new Vector2(0, 40), new Vector2(1800, 76), Sprites.RoundedBox("controls band", 512, 40, 18, Color.White), new Color(1f, 0.98f, 1f, 0.75f));
+        Words("Chinese", line.Transform, new Vector2(0.5f, 0f), new Vector2(0, 56), new Vector2(1800, 34), ControlsChinese, 24, Ink);
+        Words("English", line.Transform, new Vector2(0.5f, 0f), new Vector2(0, 24), new Vector2(1800, 30), ControlsEnglish, 21, SoftInk);
         return line;
     }
 

@@ -17,7 +17,7 @@ internal static class LaneStudio
     public static readonly Color DownLane = new(0.55f, 0.74f, 1f);
     public static readonly Color CentreLane = new(0.8f, 0.7f, 1f);
 
-    private const float FarWall = 12f;
+    private const float FarWall = 10.8f;
     private static readonly Color Wood = new(0.62f, 0.4f, 0.24f);
     private static readonly Color Plaster = new(0.99f, 0.9f, 0.8f);
 
@@ -32,10 +32,10 @@ internal static class LaneStudio
         }
 
         Mirror(room);
-        Barre(room, new Vector3(0, 1.1f, FarWall - 0.6f), 14f);
+        Barre(room, new Vector3(0, 1.1f, FarWall - 0.45f), 14f);
         for (var i = 0; i < 4; i++)
         {
-            Lamp(room, new Vector3(-6f + i * 4f, 6.4f, FarWall - 0.3f));
+            Lamp(room, new Vector3(-6f + i * 4f, 5.6f, FarWall - 0.3f));
         }
 
         // Warm light pooling on the boards under the lamps.
@@ -53,13 +53,15 @@ internal static class LaneStudio
     public static Platform Lanes()
     {
         var lanes = Group("Platform", null, Vector3.Zero);
-        var length = LaneTuning.PlatformZ + 1.5f;
+        const float near = -4.6f;
+        var length = LaneTuning.PlatformZ - near;
+        var middle = (LaneTuning.PlatformZ + near) / 2f;
         var platform = lanes.Add<Platform>();
         (string Name, float X, Color Color)[] rows = [("Up", -LaneTuning.LaneX, UpLane), ("Center", 0f, CentreLane), ("Down", LaneTuning.LaneX, DownLane)];
         foreach (var (name, x, color) in rows)
         {
-            Shape(name + "Mat", lanes.Transform, PrimitiveShape.Box, new Vector3(x, 0.02f, length / 2f - 1.5f), new Vector3(1.1f, 0.02f, length), Shade(color, 0.9f));
-            Shape(name + "Edge", lanes.Transform, PrimitiveShape.Box, new Vector3(x, 0.035f, length / 2f - 1.5f), new Vector3(0.06f, 0.01f, length), Color.White);
+            Shape(name + "Mat", lanes.Transform, PrimitiveShape.Box, new Vector3(x, 0.02f, middle), new Vector3(1.1f, 0.02f, length), Shade(color, 0.9f));
+            Shape(name + "Edge", lanes.Transform, PrimitiveShape.Box, new Vector3(x, 0.035f, middle), new Vector3(0.06f, 0.01f, length), Color.White);
             var stand = Group(name + "Stand", lanes.Transform, new Vector3(x, 0, LaneTuning.PlatformZ + 0.3f));
             Shape("Stage", stand.Transform, PrimitiveShape.Cylinder, new Vector3(0, 0.08f, 0), new Vector3(1.2f, 0.08f, 1.2f), color);
             Shape("Rim", stand.Transform, PrimitiveShape.Torus, new Vector3(0, 0.16f, 0), new Vector3(1.2f, 0.3f, 1.2f), new Color(1f, 0.85f, 0.45f));
@@ -85,12 +87,12 @@ internal static class LaneStudio
 
     private static void Mirror(Transform room)
     {
-        var m = Group("Mirror", room, new Vector3(0, 3.2f, FarWall - 0.05f)).Transform;
+        var m = Group("Mirror", room, new Vector3(0, 2.6f, FarWall - 0.05f)).Transform;
         for (var i = 0; i < 5; i++)
         {
             var x = -6.4f + i * 3.2f;
-            Shape("Frame", m, PrimitiveShape.Box, new Vector3(x, 0, 0), new Vector3(3.1f, 4.4f, 0.06f), new Color(0.9f, 0.78f, 0.6f));
-            Shape("Glass", m, PrimitiveShape.Quad, new Vector3(x, 0, -0.04f), new Vector3(2.9f, 4.2f, 1f), Color.White, material: Textured("mirror glass", LanePictures.MirrorGlass(), ShaderKind.Unlit));
+            Shape("Frame", m, PrimitiveShape.Box, new Vector3(x, 0, 0), new Vector3(3.1f, 3.6f, 0.06f), new Color(0.9f, 0.78f, 0.6f));
+            Shape("Glass", m, PrimitiveShape.Quad, new Vector3(x, 0, -0.04f), new Vector3(2.9f, 3.4f, 1f), Color.White, material: Textured("mirror glass", LanePictures.MirrorGlass(), ShaderKind.Unlit));
         }
     }
 
@@ -101,7 +103,7 @@ internal static class LaneStudio
         for (var i = 0; i < 5; i++)
         {
             var x = -length / 2f + 0.5f + i * (length - 1f) / 4f;
-            Shape("Bracket", b, PrimitiveShape.Box, new Vector3(x, 0, 0.28f), new Vector3(0.06f, 0.06f, 0.56f), new Color(0.8f, 0.78f, 0.75f));
+            Shape("Bracket", b, PrimitiveShape.Box, new Vector3(x, 0, 0.22f), new Vector3(0.06f, 0.06f, 0.44f), new Color(0.8f, 0.78f, 0.75f));
         }
     }
 
