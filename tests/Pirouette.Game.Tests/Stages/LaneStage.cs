@@ -13,9 +13,6 @@ internal sealed class LaneStage : IDisposable
     {
         Game = new TestGame(GameContent.CreateSceneList(), new RuntimeOptions { Trace = true, Autoplay = autoplay, Seed = 7 });
         GameContent.Install(Game.Runtime);
-
-        // The next story scene may not be in the list yet; asking for it is what the stage does.
-        Game.ExpectError("no scene named 'Story2'");
         Game.Runtime.InputDrivers.Add(new ScriptedInput(InputScript.Parse(script)));
         Game.Start(MainScene.Name);
     }
@@ -30,8 +27,7 @@ internal sealed class LaneStage : IDisposable
 
     public string? GirlPose => Game.Find<Character_Children1>().Find<Animator>()!.CurrentState;
 
-    /// <summary>True once the scene has asked for "Story2": it loaded, or the loader said it has no such scene.</summary>
-    public bool AskedForStory2 => Game.ActiveScene == "Story2" || Game.Logged("no scene named 'Story2'");
+    public bool AskedForStory2 => Game.ActiveScene == "Story2";
 
     public int Loads => Game.LogLines.Count(l => l == "scene load " + MainScene.Name);
 
