@@ -97,7 +97,7 @@ public sealed class LogFile : IDisposable
     // other cause (Unix); a missing folder or a full disk are other exceptions or other errors.
     private static bool IsHeldByAnotherCopy(IOException e) =>
         e is not (FileNotFoundException or DirectoryNotFoundException or PathTooLongException)
-        && (e.HResult & 0xFFFF) is 32 or 33 or 11; // sharing or lock violation, or "try again"
+        && (e.HResult & 0xFFFF) is 32 or 33 or 11 or 35; // sharing or lock violation, or "try again" (Linux, macOS)
 
     /// <summary>
     /// Moves the earlier runs' logs one place on and copies what the file holds into ".1", then
