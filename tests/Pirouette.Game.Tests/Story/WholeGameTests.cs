@@ -45,7 +45,8 @@ public sealed class WholeGameTests
     private static void Check(Run run, string[] order)
     {
         var names = GameContent.CreateSceneList().Names.ToHashSet();
-        Assert.Equal(order.TakeWhile(names.Contains), run.Loads);
+        // The ride stage reloads itself once per difficulty entry: a scene loaded again in a row is one step of the chain.
+        Assert.Equal(order.TakeWhile(names.Contains), run.Loads.Where((n, i) => i == 0 || run.Loads[i - 1] != n));
         Assert.True(run.Errors.Count == 0, string.Join("\n", run.Errors));
         foreach (var (scene, pieces) in run.MusicByScene)
         {
