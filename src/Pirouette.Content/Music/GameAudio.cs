@@ -17,6 +17,7 @@ public static class GameAudio
         (HoopIntro.Name, HoopIntro.Write),
         (HoopStage.Name, HoopStage.Write),
         (HoopWin.Name, HoopWin.Write),
+        (HoopRoomSound.Name, HoopRoomSound.Write),
         (LaneStage.Name, LaneStage.Write),
         (Retry.Name, Retry.Write),
         (Win1.Name, Win1.Write),

@@ -15,7 +15,7 @@ public sealed class GameAudioTests
         { "故事开场第一段基调", true, 35, 45 },
         { "Story1", true, 25, 35 },
         { "游戏第一关开场", false, 10, 12 },
-        { "第一关", true, 16, 32 },
+        { "第一关", true, 59.9f, 60.1f },
         { "游戏第二关承接", false, 8, 12 },
         { "第二关", true, 30, 64 },
         { "游戏第二关重新开始", false, 4, 6.5f },
@@ -125,6 +125,38 @@ public sealed class GameAudioTests
         var loudest = levels.MaxBy(l => l.Db);
         var softest = levels.MinBy(l => l.Db);
         Assert.True(loudest.Db - softest.Db <= 3, $"{loudest.Name} at {loudest.Db:0.0} dB and {softest.Name} at {softest.Db:0.0} dB");
+    }
+
+    [Fact]
+    public void The_hoop_intro_rings_out_before_its_end_action_and_the_stage_piece_lasts_the_stage_at_a_beat_of_128()
+    {
+        var intro = Render(Load("游戏第一关开场"));
+        var fadeFrom = (int)((intro.Length / 2 / AudioFormat.SampleRate - 3f) * AudioFormat.SampleRate) * 2;
+        var played = 20 * Math.Log10(Rms(intro[..fadeFrom]));
+        var faded = 20 * Math.Log10(Rms(intro[fadeFrom..]));
+        Assert.True(played - faded > 12, $"the intro plays at {played:0.0} dB and still at {faded:0.0} dB when its end action fades it");
+
+        var stage = Load("第一关");
+        Assert.Equal(60f, stage.Length, 2);
+        Assert.Equal(60f / 128f, stage.BeatTimes[1] - stage.BeatTimes[0], 4);
+    }
+
+    [Fact]
+    public void The_hoop_room_sound_loops_quietly_under_the_stage_music_and_is_never_silent()
+    {
+        var room = Load("hoop room");
+        Assert.True(room.Loops);
+        var samples = Render(room);
+        var music = 20 * Math.Log10(Rms(Render(Load("第一关"))));
+        var quiet = 20 * Math.Log10(Rms(samples));
+        Assert.InRange(music - quiet, 12, 40);
+
+        // No stretch of two seconds without a chirp or a chime ringing.
+        var second = 2 * AudioFormat.SampleRate;
+        for (var from = 0; from + 2 * second <= samples.Length; from += second)
+        {
+            Assert.True(Rms(samples[from..(from + 2 * second)]) > 1e-4, $"silent from {from / second} s");
+        }
     }
 
     [Fact]

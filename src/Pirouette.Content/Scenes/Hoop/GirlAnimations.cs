@@ -4,7 +4,7 @@ namespace Pirouette.Content;
 
 /// <summary>
 /// The hoop girl's animation controller: idle breathing, ready with the hoop ("IsInitHoop"), hooping
-/// ("IsStartHoop"), a tumble to the floor ("IsFail") and happy jumps ("IsWin"). One controller,
+/// with her hips circling once a beat of the stage music ("IsStartHoop"), a tumble to the floor ("IsFail") and happy jumps ("IsWin"). One controller,
 /// shared by every copy of her.
 /// </summary>
 internal static class GirlAnimations
@@ -19,7 +19,7 @@ internal static class GirlAnimations
         c.AddTrigger("IsInitHoop").AddTrigger("IsStartHoop").AddTrigger("IsFail").AddTrigger("IsWin");
         c.AddState("Idle", FigureClips.Idle());
         c.AddState("Ready", FigureClips.Ready());
-        c.AddState("Hooping", FigureClips.Hooping());
+        c.AddState("Hooping", FigureClips.Hooping(turn: 60f / HoopStage.Tempo));
         c.AddState("Tumble", FigureClips.Tumble());
         c.AddState("Jump", FigureClips.Cheer());
         c.FromAny("Ready").When("IsInitHoop").Blend(0.3f);

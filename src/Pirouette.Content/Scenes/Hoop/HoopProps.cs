@@ -42,6 +42,8 @@ internal static class HoopProps
         controller.Power = tuning.Power;
         controller.MaxHeight = tuning.MaxHeight;
         controller.DownSpeedRatio = tuning.DownSpeedRatio;
+        controller.InitHoopSpeed = tuning.SpinSpeed;
+        controller.ToInitHoopSpeedTime = tuning.SpinUpTime;
         return controller;
     }
 

@@ -30,12 +30,18 @@ internal sealed record HoopTuning
 
     public float ContactRadius { get; init; } = 0.12f;
 
+    /// <summary>The hoop's spin in play: one turn a beat of the stage music, as her hips circle.</summary>
+    public float SpinSpeed { get; init; } = 360f * HoopStage.Tempo / 60f;
+
+    /// <summary>The spin reaches <see cref="SpinSpeed"/> two bars after the first push.</summary>
+    public float SpinUpTime { get; init; } = 8f * 60f / HoopStage.Tempo;
+
     /// <summary>
-    /// Spin-down after a win or a landing: 90 degrees a second each second, so a full 600 settles in
-    /// under 7 s: just after the hoop reaches the top of its rise, and only after a landed hoop's
+    /// Spin-down after a win or a landing: 140 degrees a second each second, so a full 768 settles
+    /// in 5.5 s: just after the hoop reaches the top of its rise, and only after a landed hoop's
     /// stage has been reloaded (3 s to the failure card, 1.5 s of its animation).
     /// </summary>
-    public float DownSpeedRatio { get; init; } = 180f;
+    public float DownSpeedRatio { get; init; } = 280f;
 
     /// <summary>The length of the stage, matched to the stage music.</summary>
     public float FlagGameTime { get; init; } = 60f;
