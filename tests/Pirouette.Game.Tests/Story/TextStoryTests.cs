@@ -100,6 +100,11 @@ public sealed class TextStoryTests : IDisposable
     public void The_real_text_stories_reveal_their_lines_in_chinese_and_english_and_lead_to_the_next_stage(string scene, string next, string word)
     {
         _game = RealGame.Start(scene);
+        if (_game.Runtime.Scenes.List.IndexOf(next) < 0)
+        {
+            _game.ExpectError($"no scene named '{next}'");
+        }
+
         _game.Frame();
         var widgets = _game.Find<StoryTextController>().StoryTextValues;
         Assert.InRange(widgets.Length, 3, 6);

@@ -67,6 +67,14 @@ public sealed class WholeGameTests
     private static Run Play(string? start, int seed)
     {
         using var game = RealGame.Start(start, autoplay: true, seed: seed);
+
+        // A stage still missing from the list is where the chain stops: its request is the one error allowed.
+        var absent = SceneChainTests.OrderOfPlay.FirstOrDefault(n => game.Runtime.Scenes.List.IndexOf(n) < 0);
+        if (absent is not null)
+        {
+            game.ExpectError($"There is no scene named '{absent}'");
+        }
+
         var missing = (string?)null;
         var creditsAt = float.NaN;
         while (game.Now < 1200f)
