@@ -18,6 +18,7 @@ internal sealed class WindowHost
     private readonly LaunchOptions _options;
     private readonly Queue<(float Time, string Path)> _shots;
     private readonly InputRecorder? _recorder;
+    private InputRecordFile? _recordFile;
     private readonly KeptWindowSize _keptSize;
     private FrameRenderer? _renderer;
     private RaylibAudioOutput? _sound;
@@ -66,6 +67,11 @@ internal sealed class WindowHost
         try
         {
             _renderer = new FrameRenderer(_runtime.Logger);
+            if (_recorder is not null && _options.RecordInputPath is { } recordPath)
+            {
+                _recordFile = new InputRecordFile(recordPath, _runtime.Logger.Error);
+            }
+
             _buttons = X11ButtonEvents.TryOpen();
             _runtime.LinkOpener = new ProcessLinkOpener();
             Loop();
@@ -75,7 +81,7 @@ internal sealed class WindowHost
             _runtime.Scenes.Loaded -= OnSceneLoaded;
             _renderer?.Dispose();
             _buttons?.Dispose();
-            SaveRecordedInput();
+            FinishRecordedInput();
             if (_sound is not null)
             {
                 _runtime.Audio.RemoveSink(_sound);
@@ -91,22 +97,20 @@ internal sealed class WindowHost
         }
     }
 
-    private void SaveRecordedInput()
+    private void FinishRecordedInput()
     {
-        if (_recorder is null || _options.RecordInputPath is not { } path)
+        if (_recorder is null || _recordFile is null)
         {
             return;
         }
 
-        try
+        _recordFile.WriteNew(_recorder.Events);
+        if (_recordFile.Writing)
         {
-            _recorder.Save(path);
-            _runtime.Logger.Info($"input recorded to {path}");
+            _runtime.Logger.Info($"input recorded to {_recordFile.Path}");
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            _runtime.Logger.Error($"input could not be recorded to {path}: {e.Message}");
-        }
+
+        _recordFile.Dispose();
     }
 
     private static unsafe void SetIcon()
@@ -145,7 +149,11 @@ internal sealed class WindowHost
             }
 
             PollDevices();
-            _recorder?.Observe(_runtime.Device, _runtime.Clock.Now);
+            if (_recorder is not null)
+            {
+                _recorder.Observe(_runtime.Device, _runtime.Clock.Now);
+                _recordFile?.WriteNew(_recorder.Events);
+            }
             _runtime.Step(_options.FrameTime ?? Raylib.GetFrameTime());
             _sound?.Pump();
 

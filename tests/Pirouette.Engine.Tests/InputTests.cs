@@ -252,6 +252,47 @@ public class InputTests
     }
 
     [Fact]
+    public void Recorded_input_reaches_its_file_as_it_comes_and_a_full_disk_is_said_once()
+    {
+        var dir = Directory.CreateTempSubdirectory("pirouette-record-").FullName;
+        try
+        {
+            var path = Path.Combine(dir, "input.txt");
+            var reports = new List<string>();
+            var recorder = new InputRecorder();
+            var d = new DeviceState { ScreenWidth = 1000, ScreenHeight = 1000 };
+            using (var file = new InputRecordFile(path, reports.Add))
+            {
+                recorder.Observe(d, 0);
+                d.KeysHeld.Add(Key.Up);
+                recorder.Observe(d, 0.5);
+                file.WriteNew(recorder.Events);
+                d.KeysHeld.Clear();
+                recorder.Observe(d, 0.75);
+                file.WriteNew(recorder.Events);
+
+                // Read before the file is closed, as a run that was killed would leave it.
+                using var reader = new StreamReader(new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite));
+                Assert.Equal(recorder.Events, InputScript.Parse(reader.ReadToEnd()));
+            }
+
+            var full = Path.Combine(dir, "full.txt");
+            File.CreateSymbolicLink(full, "/dev/full");
+            using (var file = new InputRecordFile(full, reports.Add))
+            {
+                file.WriteNew(recorder.Events);
+                Assert.False(file.Writing);
+            }
+
+            Assert.StartsWith($"input could not be recorded to {full}", Assert.Single(reports));
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    [Fact]
     public void A_recorded_tap_is_written_as_a_press_and_a_release_at_one_time()
     {
         var recorder = new InputRecorder();

@@ -77,13 +77,6 @@ public sealed class InputRecorder
         _last.CopyFrom(now);
     }
 
-    public void Save(string path)
-    {
-        var lines = new List<string> { "# recorded input: time  device  action  [finger]  [x y as fractions of the screen]" };
-        lines.AddRange(_events.Select(e => e.Format()));
-        File.WriteAllLines(path, lines);
-    }
-
     private static Vector2 Fraction(DeviceState d, Vector2 p) =>
         new(Math.Clamp(p.X / Math.Max(1, d.ScreenWidth), 0, 1), Math.Clamp(p.Y / Math.Max(1, d.ScreenHeight), 0, 1));
 }
