@@ -1,6 +1,6 @@
 namespace Pirouette.Game.Tests;
 
-/// <summary>The automatic player through the whole lane stage.</summary>
+/// <summary>The whole lane stage: the automatic player, players in and out of time, and the two ways of not playing.</summary>
 public class LaneAutoplayTests
 {
     [Fact]
@@ -23,5 +23,55 @@ public class LaneAutoplayTests
         Assert.Empty(lives);
         Assert.Equal("OverChildren1State", stage.Game.TopState);
         Assert.Equal(4, stage.Track.ProccessValue);
+    }
+
+    [Theory]
+    [InlineData(-0.1f)]
+    [InlineData(0f)]
+    [InlineData(0.08f)]
+    public void A_player_a_little_off_the_beat_still_wins_with_every_life(float offset)
+    {
+        using var stage = Played(offset, holdBoth: false);
+        Assert.Equal("OverChildren1State", stage.Game.TopState);
+        Assert.Equal(4, stage.Track.ProccessValue);
+    }
+
+    [Theory]
+    [InlineData(-0.25f)]
+    [InlineData(0.2f)]
+    public void A_player_well_off_the_beat_fails(float offset)
+    {
+        using var stage = Played(offset, holdBoth: false);
+        Assert.Equal("FailChildren1State", stage.Game.TopState);
+    }
+
+    [Fact]
+    public void Holding_both_keys_through_the_whole_stage_fails_at_the_first_rest()
+    {
+        using var stage = Played(0f, holdBoth: true);
+        Assert.Equal("FailChildren1State", stage.Game.TopState);
+        Assert.InRange(stage.Track.CurrentTimeValue, 5f, 30f);
+    }
+
+    [Fact]
+    public void Pressing_nothing_fails_within_the_first_phrase()
+    {
+        using var stage = new LaneStage();
+        stage.StartPlay();
+        stage.Game.WaitForState("FailChildren1State", 12f);
+    }
+
+    private static LaneStage Played(float offset, bool holdBoth)
+    {
+        var stage = new LaneStage();
+        var chart = stage.Track.Obstacles;
+        stage.Game.Runtime.InputDrivers.Add(new InTimePlayer(chart, offset, holdBoth));
+        stage.StartPlay();
+        while (stage.Game.TopState == "Children1States" && stage.Game.Now < 130f)
+        {
+            stage.Game.Frame();
+        }
+
+        return stage;
     }
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Pirouette.Engine;
 
 namespace Pirouette.Game.Tests;
@@ -222,5 +223,44 @@ public class LaneStageTests
         Assert.Equal(state, stage.Game.TopState);
         stage.Game.Press(Key.Q);
         Assert.True(stage.AskedForStory2);
+    }
+
+    [Fact]
+    public void Strike_effects_switch_themselves_off_and_the_pool_hands_any_of_them_out_again()
+    {
+        using var stage = new LaneStage();
+        stage.Game.ExpectError("对象池不存在此类型");
+        stage.StartPlay();
+        var pool = PoolManager_Children1.instance!;
+        var down = pool.CreateEffectPool(new Vector3(1, 0, 2), "AttackEnemyEffectDown")!;
+        Assert.Same(pool.AttackEnemyEffectPool, down.Transform.Parent);
+        stage.Game.Advance(1f);
+        Assert.False(down.ActiveSelf);
+
+        var up = pool.CreateEffectPool(new Vector3(-1, 0, 3), "AttackEnemyEffectUp");
+        Assert.Same(down, up);
+        Assert.True(down.ActiveSelf);
+        Assert.Equal(new Vector3(-1, 0, 3), down.Transform.Position);
+
+        var other = pool.CreateEffectPool(Vector3.Zero, "Sparkle")!;
+        Assert.True(stage.Game.Logged("对象池不存在此类型"));
+        Assert.NotSame(down, other);
+        Assert.Equal(2, pool.AttackEnemyEffectPool.ChildCount);
+    }
+
+    [Fact]
+    public void A_struck_object_leaves_its_effect_and_the_effect_goes_when_it_is_done()
+    {
+        using var stage = new LaneStage();
+        stage.StartPlay();
+        stage.Chart((0.05f, 0, 2, 0));
+        stage.Game.Advance(0.05f + stage.MeetsLineIn - 0.15f);
+        stage.Game.Hold(Key.Up);
+        stage.Game.WaitUntil(() => !stage.Objects.Any(), 0.5f, "the strike");
+        Assert.True(stage.Game.Logged("SoundPlay 0 volume 0.5"));
+        var effect = stage.Game.All<LaneEffect>().Single();
+        Assert.Null(effect.Transform.Parent);
+        stage.Game.Advance(1f);
+        Assert.False(effect.IsAlive());
     }
 }

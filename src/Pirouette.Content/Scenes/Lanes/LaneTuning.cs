@@ -36,14 +36,18 @@ public static class LaneTuning
 
     public const float TravelSeconds = TravelSteps * PhysicsStep;
 
-    /// <summary>The platforms sit where an object's front is one travel time from the line.</summary>
-    public const float PlatformZ = ZoneZ + ObjectHalfDepth + TravelSteps * Speed;
+    /// <summary>
+    /// The platforms sit where an object's front is one travel time from the line, and one step more:
+    /// an object placed in a frame moves first in the next frame's steps, which the physics clock has
+    /// partly run already, and without that step it would meet the line most of a step early.
+    /// </summary>
+    public const float PlatformZ = ZoneZ + ObjectHalfDepth + (TravelSteps + 1) * Speed;
 
     /// <summary>
     /// The longest hold, in seconds of contact: its head must not reach the girl before it fills,
-    /// and from the zone's edge to her trigger is 3.7 units, 0.74 s.
+    /// and from the line to her trigger is 3.4 units, 0.68 s: a press up to 0.15 s late still fills it in time.
     /// </summary>
-    public const float LongestHold = 0.6f;
+    public const float LongestHold = 0.5f;
 
     /// <summary>A hold's bar, per second of its chart length: a chart length of 1.7 × D gives a bar D seconds of travel long, and D seconds of holding fill it.</summary>
     public const float SliderLengthRatio = Speed / PhysicsStep / 1.7f;
