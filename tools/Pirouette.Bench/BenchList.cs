@@ -8,6 +8,7 @@ internal static class BenchList
         ("physics", PhysicsBench.Run),
         ("gallery-step", GalleryStepBench.Run),
         ("gallery-window", GalleryWindowBench.Run),
+        ("stage-step", StageStepBench.Run),
         ("audio", AudioBench.Run),
     };
 }

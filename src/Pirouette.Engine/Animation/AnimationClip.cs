@@ -12,6 +12,7 @@ public sealed class AnimationClip
     private readonly List<AnimationTrack> _tracks = new();
     private readonly List<AnimationEvent> _events = new();
     private float? _length;
+    private float _lastKey;
 
     public AnimationClip(string name, bool loop = false)
     {
@@ -22,20 +23,21 @@ public sealed class AnimationClip
     public string Name { get; }
     public bool Loop { get; set; }
     public Interpolation Interpolation { get; set; } = Interpolation.Smooth;
-    public IReadOnlyList<AnimationTrack> Tracks => _tracks;
+    public ListView<AnimationTrack> Tracks => _tracks;
 
     /// <summary>Events in time order.</summary>
-    public IReadOnlyList<AnimationEvent> Events => _events;
+    public ListView<AnimationEvent> Events => _events;
 
     public float Length
     {
-        get => _length ?? Math.Max(_tracks.Count == 0 ? 0f : _tracks.Max(t => t.End), _events.Count == 0 ? 0f : _events[^1].Time);
+        get => _length ?? Math.Max(_lastKey, _events.Count == 0 ? 0f : _events[^1].Time);
         set => _length = Math.Max(0f, value);
     }
 
     public AnimationClip Add(AnimationTrack track)
     {
         _tracks.Add(track);
+        _lastKey = Math.Max(_lastKey, track.End);
         return this;
     }
 

@@ -29,7 +29,7 @@ public sealed class AnimationSystem
             }
             catch (Exception e)
             {
-                Log.Error($"animator on {a.Name} failed: {e.Message}");
+                HookFaults.ReportFor(a, "its animation", e);
             }
         }
     }

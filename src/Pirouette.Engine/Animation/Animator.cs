@@ -254,7 +254,7 @@ public sealed class Animator : Component
                 var at = run * length + e.Time;
                 if (at > from && at <= to && ReferenceEquals(_state, state) && IsAlive() && !OperationCaller.TryCallOnObject(Object, e.Operation, e.Argument))
                 {
-                    Log.Error($"animation event on {Object.Name}: no component has a public operation named {e.Operation}");
+                    Log.Error($"animation event on {Object.Name}: no component has an operation named {e.Operation}");
                 }
             }
         }

@@ -18,7 +18,7 @@ public sealed class AnimatorController
     public IReadOnlyDictionary<string, (ParameterKind Kind, float Default)> Parameters => _parameters;
 
     /// <summary>Transitions tried before the current state's own, from whatever state is playing.</summary>
-    public IReadOnlyList<StateTransition> FromAnyTransitions => _fromAny;
+    public ListView<StateTransition> FromAnyTransitions => _fromAny;
 
     public AnimatorState AddState(string name, AnimationClip? clip)
     {

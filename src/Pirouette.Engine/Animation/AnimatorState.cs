@@ -14,7 +14,7 @@ public sealed class AnimatorState
     public string Name { get; }
     public AnimationClip? Clip { get; }
     public float Speed { get; set; } = 1f;
-    public IReadOnlyList<StateTransition> Transitions => _transitions;
+    public ListView<StateTransition> Transitions => _transitions;
 
     /// <summary>Adds a way out to the state named <paramref name="to"/>; tried in the order added.</summary>
     public StateTransition To(string to)

@@ -12,7 +12,7 @@ public sealed class StateTransition
     public StateTransition(string to) => To = to;
 
     public string To { get; }
-    public IReadOnlyList<TransitionCondition> Conditions => _conditions;
+    public ListView<TransitionCondition> Conditions => _conditions;
 
     /// <summary>Normalised time of the state (1 is one run of its clip) before which the transition waits; none for no wait.</summary>
     public float? ExitTime { get; set; }

@@ -57,16 +57,15 @@ public abstract class Component
 
     public void StopRoutine(Routine routine) => routine.Stop();
 
-    /// <summary>Calls the public or private parameterless operation <paramref name="method"/> of this component after a delay in game seconds.</summary>
+    /// <summary>Calls the operation <paramref name="method"/> of this component (see <see cref="OperationCaller"/>) after a delay in game seconds.</summary>
     public Routine CallLater(string method, float seconds)
     {
-        var target = GetType().GetMethod(method, System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic, Type.EmptyTypes);
-        if (target is null)
+        if (!OperationCaller.Has(this, method))
         {
-            Log.Error($"{GetType().Name} has no operation named {method}");
+            Log.Error($"{this} has no operation named {method}");
         }
 
-        return StartRoutine(Delayed(seconds, () => target?.Invoke(this, null)));
+        return StartRoutine(Delayed(seconds, () => OperationCaller.TryCall(this, method)));
     }
 
     protected virtual void OnCreate()

@@ -31,7 +31,7 @@ public sealed class SceneObject
     public string Name { get; set; }
     public string Tag { get; set; } = "Untagged";
     public Transform Transform { get; }
-    public IReadOnlyList<Component> Components => _components;
+    public ListView<Component> Components => _components;
 
     /// <summary>The world this object lives in; none for a template kept by the asset registry.</summary>
     internal World? World { get; private set; }

@@ -22,7 +22,7 @@ public sealed class Transform
     public string Name => Object.Name;
     public Transform? Parent { get; private set; }
     public int ChildCount => _children.Count;
-    public IReadOnlyList<Transform> Children => _children;
+    public ListView<Transform> Children => _children;
     public Transform Root => Parent?.Root ?? this;
 
     public Vector3 LocalPosition

@@ -10,7 +10,6 @@ public sealed class World
     private readonly List<Component> _components = new();
     private readonly List<SceneObject> _removedObjects = new();
     private readonly List<Component> _removedComponents = new();
-    private readonly HookFaults _faults;
     private int _suspendCreate;
 
     internal World(Runtime runtime)
@@ -18,7 +17,7 @@ public sealed class World
         Runtime = runtime;
         Routines = new RoutineRunner(runtime);
         Tweens = new TweenRunner(runtime);
-        _faults = new HookFaults(runtime);
+        Faults = new HookFaults(runtime);
     }
 
     public Runtime Runtime { get; }
@@ -29,7 +28,7 @@ public sealed class World
     internal bool Building => _suspendCreate > 0;
 
     public IReadOnlyList<SceneObject> Objects => _objects;
-    public IReadOnlyList<Component> Components => _components;
+    public ListView<Component> Components => _components;
 
     /// <summary>Live components of a type, in creation order.</summary>
     public ComponentsOf<T> All<T>() where T : class => new(_components);
@@ -48,7 +47,9 @@ public sealed class World
         return null;
     }
 
-    internal void ForgetFaults() => _faults.Forget();
+    internal HookFaults Faults { get; }
+
+    internal void ForgetFaults() => Faults.Forget();
 
     internal void SuspendCreate() => _suspendCreate++;
 
@@ -148,7 +149,7 @@ public sealed class World
         }
         catch (Exception e)
         {
-            _faults.Report(c, "contact", e);
+            Faults.Report(c, "a contact", e);
         }
     }
 
@@ -234,7 +235,7 @@ public sealed class World
         }
         catch (Exception e)
         {
-            _faults.Report(c, hook.ToString(), e);
+            Faults.Report(c, hook.ToString(), e);
         }
     }
 

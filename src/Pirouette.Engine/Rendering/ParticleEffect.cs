@@ -48,7 +48,7 @@ public sealed class ParticleEffect : Component
     [field: SceneField]
     public bool PlayOnCreate { get; set; }
 
-    public IReadOnlyList<Particle> Live => _live;
+    public ListView<Particle> Live => _live;
     public bool IsPlaying => _live.Count > 0;
 
     /// <summary>Sends out one burst now.</summary>

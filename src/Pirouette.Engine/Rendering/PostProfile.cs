@@ -5,7 +5,7 @@ public sealed class PostProfile
 {
     private readonly List<PostEffect> _effects = new();
 
-    public IReadOnlyList<PostEffect> Effects => _effects;
+    public ListView<PostEffect> Effects => _effects;
 
     public T Add<T>(T effect) where T : PostEffect
     {
@@ -14,7 +14,18 @@ public sealed class PostProfile
     }
 
     /// <summary>The profile's effect of that kind, or none.</summary>
-    public T? Get<T>() where T : PostEffect => _effects.OfType<T>().FirstOrDefault();
+    public T? Get<T>() where T : PostEffect
+    {
+        foreach (var e in _effects)
+        {
+            if (e is T wanted)
+            {
+                return wanted;
+            }
+        }
+
+        return null;
+    }
 
     public bool TryGet<T>(out T effect) where T : PostEffect
     {

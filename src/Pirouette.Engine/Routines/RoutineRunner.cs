@@ -60,8 +60,7 @@ internal sealed class RoutineRunner
         catch (Exception e)
         {
             routine.Stop();
-            var o = routine.Owner;
-            _runtime.Logger.Error($"{o.GetType().Name} on '{o.Object.Name}' threw in a routine: {e.GetType().Name}: {e.Message}");
+            _runtime.World.Faults.Report(routine.Owner, "a routine", e);
         }
     }
 }

@@ -36,7 +36,7 @@ internal sealed class TweenRunner
             catch (Exception e)
             {
                 t.Kill();
-                _runtime.Logger.Error($"A tween of {t.Owner.GetType().Name} on '{t.Owner.Object.Name}' threw: {e.GetType().Name}: {e.Message}");
+                _runtime.World.Faults.Report(t.Owner, "a tween", e);
             }
         }
 

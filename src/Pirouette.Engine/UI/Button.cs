@@ -1,11 +1,10 @@
 using System.Numerics;
-using System.Reflection;
 
 namespace Pirouette.Engine;
 
 /// <summary>
 /// Runs its action when a press starts and ends on its rectangle (a click or a tap): the
-/// <see cref="Clicked"/> handlers, then the public operation <see cref="Operation"/> of <see cref="Target"/>.
+/// <see cref="Clicked"/> handlers, then the operation <see cref="Operation"/> of <see cref="Target"/>.
 /// </summary>
 public sealed class Button : Component
 {
@@ -26,16 +25,9 @@ public sealed class Button : Component
     {
         ClickCount++;
         Clicked?.Invoke();
-        if (Target is not null && !string.IsNullOrEmpty(Operation))
+        if (Target is not null && !string.IsNullOrEmpty(Operation) && !OperationCaller.TryCall(Target, Operation))
         {
-            var method = Target.GetType().GetMethod(Operation, BindingFlags.Instance | BindingFlags.Public, Type.EmptyTypes);
-            if (method is null)
-            {
-                Log.Error($"{Target.GetType().Name} has no public operation named {Operation}");
-                return;
-            }
-
-            method.Invoke(Target, null);
+            Log.Error($"{Target} has no operation named {Operation}");
         }
     }
 

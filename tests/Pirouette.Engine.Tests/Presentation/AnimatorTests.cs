@@ -105,7 +105,7 @@ public class AnimatorTests
 
         animator.Fire("Bow");
         t.Advance(0.6f);
-        Assert.True(t.Runtime.Logger.Contains("no component has a public operation named NoSuchOperation"));
+        Assert.True(t.Runtime.Logger.Contains("no component has an operation named NoSuchOperation"));
         Assert.Equal(2, listener.Steps);
     }
 

@@ -5,14 +5,20 @@ using System.Reflection;
 namespace Pirouette.Engine;
 
 /// <summary>
-/// Calls a component's public operation by name, as scene bindings do (animation events, buttons):
-/// one without parameters, or one taking a single string, number or bool when an argument is given.
+/// Calls a component's operation by name, for everything that names operations in data:
+/// <see cref="Component.CallLater"/>, animation events and buttons. An operation is a public or
+/// private method of the component's type, without parameters or, when an argument is given,
+/// taking one string, number or bool. A fault inside it is logged once, with its stack.
 /// </summary>
 public static class OperationCaller
 {
+    private const BindingFlags Operations = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
     private static readonly ConcurrentDictionary<(Type, string, bool), MethodInfo?> Cache = new();
 
-    /// <summary>False when the component has no such operation. A failure inside the operation is logged as an error.</summary>
+    public static bool Has(Component target, string operation, bool withArgument = false) =>
+        Find(target.GetType(), operation, withArgument) is not null;
+
+    /// <summary>False when the component has no such operation.</summary>
     public static bool TryCall(Component target, string operation, object? argument = null)
     {
         var method = Find(target.GetType(), operation, argument is not null);
@@ -21,14 +27,13 @@ public static class OperationCaller
             return false;
         }
 
-        var parameters = method.GetParameters();
         try
         {
-            method.Invoke(target, parameters.Length == 0 ? null : new[] { Convert(argument, parameters[0].ParameterType) });
+            method.Invoke(target, method.GetParameters() is [var p] ? [Convert(argument, p.ParameterType)] : null);
         }
         catch (TargetInvocationException e)
         {
-            Log.Error($"{operation} on {target.Name} failed: {e.InnerException?.Message ?? e.Message}");
+            HookFaults.ReportFor(target, $"the operation {operation}", e);
         }
 
         return true;
@@ -38,8 +43,10 @@ public static class OperationCaller
     public static bool TryCallOnObject(SceneObject target, string operation, object? argument = null)
     {
         var found = false;
-        foreach (var c in target.Components.ToArray())
+        var components = target.Components;
+        for (var i = 0; i < components.Count; i++)
         {
+            var c = components[i];
             if (c.IsAlive() && TryCall(c, operation, argument))
             {
                 found = true;
@@ -53,7 +60,7 @@ public static class OperationCaller
         Cache.GetOrAdd((type, name, withArgument), static key =>
         {
             var (t, n, arg) = key;
-            var candidates = t.GetMethods(BindingFlags.Instance | BindingFlags.Public).Where(m => m.Name == n && !m.IsGenericMethod).ToList();
+            var candidates = t.GetMethods(Operations).Where(m => m.Name == n && !m.IsGenericMethod && !m.IsSpecialName).ToList();
             return candidates.FirstOrDefault(m => m.GetParameters().Length == (arg ? 1 : 0))
                    ?? candidates.FirstOrDefault(m => m.GetParameters().Length == 0)
                    ?? candidates.FirstOrDefault(m => m.GetParameters().Length == 1 && m.GetParameters()[0].HasDefaultValue);

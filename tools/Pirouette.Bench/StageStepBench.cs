@@ -1,0 +1,49 @@
+using System.Diagnostics;
+using Pirouette.Content;
+using Pirouette.Engine;
+
+namespace Pirouette.Bench;
+
+/// <summary>
+/// Each stage in play, headless, with the automatic player at the controls: the step time, the
+/// bytes a frame allocates on average, and how many frames allocate at all (a press that copies a
+/// template is a new object; a frame with nothing new should allocate nothing).
+/// </summary>
+internal static class StageStepBench
+{
+    private const int Warmup = 900; // past the intro and into play
+    private const int Frames = 1200;
+    private static readonly string[] Stages = { "Main1Scene", "MainScene", "JuvenileScene", "Main2Scene" };
+
+    public static void Run()
+    {
+        var list = GameContent.CreateSceneList();
+        foreach (var scene in Stages.Where(s => list.IndexOf(s) >= 0))
+        {
+            using var runtime = new Runtime(GameContent.CreateSceneList(), new RuntimeOptions { Headless = true, Autoplay = true, Seed = 1 });
+            GameContent.Install(runtime);
+            runtime.Start(scene);
+            for (var i = 0; i < Warmup; i++)
+            {
+                runtime.Step(1f / 60f);
+            }
+
+            var times = new double[Frames];
+            var bytes = new long[Frames];
+            for (var i = 0; i < Frames; i++)
+            {
+                var allocated = GC.GetAllocatedBytesForCurrentThread();
+                var start = Stopwatch.GetTimestamp();
+                runtime.Step(1f / 60f);
+                times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+                bytes[i] = GC.GetAllocatedBytesForCurrentThread() - allocated;
+            }
+
+            Array.Sort(times);
+            var allocating = bytes.Count(b => b > 0);
+            var still = runtime.Scenes.Active.Name == scene ? "" : $"  (ended in {runtime.Scenes.Active.Name})";
+            Console.WriteLine($"stage step: {scene,-14} median {times[Frames / 2]:0.0000} ms  p99 {times[Frames * 99 / 100]:0.0000} ms  "
+                + $"{bytes.Average():0.#} B/frame  {allocating}/{Frames} frames allocate{still}");
+        }
+    }
+}
