@@ -12,7 +12,7 @@ internal static class Win2
 
     public static Score Write()
     {
-        var s = new Score(84) { Bars = 16, Tail = 2.5f, Gain = 1.071f };
+        var s = new Score(90) { Bars = 16, Tail = 2.5f, Gain = 1.071f };
         string[] chords = { "G", "D", "Em", "C", "G", "D", "C", "D", "Em", "C", "G", "D", "C", "G", "C", "G" };
 
         var melody = s.Track(Instruments.Piano, gain: 0.5f, pan: 0.1f, room: 0.6f);

@@ -17,11 +17,11 @@ public static class EndScene
     /// <summary>Seconds each picture stays.</summary>
     public const float PictureSeconds = 7.5f;
 
-    /// <summary>From the film's start to "Win1": the canon has just sung its last bar, and she bows.</summary>
-    public const float WinAfterFilmStarts = 27f;
+    /// <summary>From the film's start to "Win1": the canon has rung out its last chord, and she bows.</summary>
+    public const float WinAfterFilmStarts = 29f;
 
     /// <summary>How long the curtain stays after the film before the closing scene.</summary>
-    public const float CurtainSeconds = 7f;
+    public const float CurtainSeconds = 8.5f;
 
     public static void Build()
     {
