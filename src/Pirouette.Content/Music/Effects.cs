@@ -17,7 +17,11 @@ internal static class Effects
         ("8", Ting),
         ("12", Sparkle),
         ("双打", DoubleStrike),
+        (HoopChime, Chime),
     };
+
+    /// <summary>The chime of a press on the beat in the hoop stage.</summary>
+    public const string HoopChime = "hoop chime";
 
     /// <summary>A quick harp sweep up with a breath of air behind it.</summary>
     private static Score Slider()
@@ -98,6 +102,16 @@ internal static class Effects
         kit.Hit(0.45, DrumPiece.Tom, Dynamics.Ff, 220f);
         kit.Hit(0.45, DrumPiece.Clap, Dynamics.F);
         kit.Hit(0.45, DrumPiece.Kick, Dynamics.F, 70f);
+        return s;
+    }
+
+    /// <summary>A bright little chime in C: two bells a fifth apart, gone within 0.6 s.</summary>
+    private static Score Chime()
+    {
+        var s = Sound(0.55f, 0.9f);
+        var bells = s.Track(Instruments.Bells, gain: 0.45f, room: 0.4f);
+        bells.Note(0, "G6", 0.4, Dynamics.Mf);
+        bells.Note(0.12, "C7", 0.4, Dynamics.Mp);
         return s;
     }
 

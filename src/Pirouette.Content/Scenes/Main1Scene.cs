@@ -53,6 +53,7 @@ public static class Main1Scene
         track.MusicObjController = notes;
         track.FlagGameTime = tuning.FlagGameTime;
 
+        var (limits, top, floor) = HoopProps.Limits(tuning);
         var states = new SceneObject("GameManager");
         var start = states.Add<StartChildrenState>();
         start.PostProcessObj = post;
@@ -67,6 +68,17 @@ public static class Main1Scene
         var lose = states.Add<FailChildrenState>();
         lose.FailChildrenImageObj = fail;
         states.Add<GameManager>().states = [start, play, win, lose];
+
+        var cues = new SceneObject("HoopCues").Add<HoopCues>();
+        cues.Hoop = hoop;
+        cues.Play = play;
+        cues.Girl = girl.Find<Animator>()!;
+        cues.Limits = limits;
+        cues.TopDots = top;
+        cues.FloorDots = floor;
+        cues.HoopGlow = hoop.HoopObj.Transform.Find("Glow")!.Object;
+        cues.Top = tuning.MaxHeight;
+        cues.Floor = tuning.FloorTop + tuning.ContactRadius;
 
         if (Runtime.Current.Options.Autoplay)
         {

@@ -38,6 +38,9 @@ public sealed class Animator : Component
     public float NormalizedTime => _state?.Clip is { Length: > 0f } clip ? _time / clip.Length : (_state is null ? 0f : 1f);
 
     public bool IsInTransition => _blendElapsed < _blendDuration;
+
+    /// <summary>Raised each frame once the clip has posed the parts, for touches laid over the pose (a glance, a worried mouth).</summary>
+    public event Action? Posed;
     public bool IsMatchingTarget => _match is not null;
 
     public bool IsInState(string name) => _state?.Name == name;
@@ -104,6 +107,7 @@ public sealed class Animator : Component
         _time += dt * Speed * _state.Speed;
         _blendElapsed += dt * Speed;
         Pose();
+        Posed?.Invoke();
         FireEvents();
         if (IsAlive() && _match is { } m)
         {

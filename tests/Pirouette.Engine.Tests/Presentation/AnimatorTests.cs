@@ -61,6 +61,26 @@ public class AnimatorTests
     }
 
     [Fact]
+    public void A_touch_laid_over_the_pose_when_it_is_posed_shows_in_the_frame_and_never_builds_up()
+    {
+        using var t = new TestRuntime();
+        var (animator, _, arm) = MakeFigure(Walker());
+        var posed = 0;
+        animator.Posed += () =>
+        {
+            posed++;
+            arm.LocalPosition += new Vector3(0, 0.5f, 0);
+        };
+        animator.SetBool("IsWalking", true);
+        t.Frame();
+        t.Advance(0.5f);
+
+        // The clip wrote the arm first, then the touch lifted it by half a unit: once, not once a frame.
+        Assert.True(posed > 2);
+        Assert.InRange(arm.LocalPosition.Y, 1.45f, 1.6f);
+    }
+
+    [Fact]
     public void A_trigger_fires_the_any_state_way_once_and_the_exit_time_leads_back()
     {
         using var t = new TestRuntime();

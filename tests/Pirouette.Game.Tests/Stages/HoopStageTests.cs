@@ -69,6 +69,41 @@ public class HoopStageTests
     }
 
     [Fact]
+    public void A_press_on_the_beat_blooms_into_a_golden_burst_with_a_chime_and_one_between_beats_only_puffs()
+    {
+        using var stage = new HoopStage(TapToBegin + "10.0 mouse down 0.5 0.5\n10.05 mouse up 0.5 0.5\n");
+        stage.AdvanceTo(10.5f);
+        var music = AudioManager.Instance!.BGMAudioSource!;
+        Assert.Equal("第一关", music.Clip!.Name);
+        const float beat = 60f / 128f;
+
+        var onBeat = PressAt(stage, () => music.Time % beat, 0f);
+        Assert.True(onBeat.OnBeat);
+        Assert.True(onBeat.Glow.Object.ActiveSelf);
+        Assert.True(onBeat.Chime.IsPlaying);
+        Assert.Equal(18, onBeat.Burst.Live.Count);
+
+        stage.Game.Advance(1f);
+        var between = PressAt(stage, () => music.Time % beat, beat / 2f);
+        Assert.False(between.OnBeat);
+        Assert.False(between.Glow.Object.ActiveSelf);
+        Assert.False(between.Chime.IsPlaying);
+        Assert.True(between.Burst.Live.Count is > 0 and < 18);
+    }
+
+    /// <summary>Presses once the phase comes within a frame of <paramref name="phase"/>; the hearts of that press.</summary>
+    private static Pirouette.Content.BeatHearts PressAt(HoopStage stage, Func<float> now, float phase)
+    {
+        stage.Game.WaitUntil(() => now() >= phase && now() < phase + TestGame.FrameTime, 2f, $"the phase {phase}");
+        stage.Game.HoldPointer();
+        stage.Game.Frame();
+        stage.Game.ReleasePointer();
+        var hearts = Assert.Single(stage.Game.All<Pirouette.Content.BeatHearts>());
+        stage.Game.Frame();
+        return hearts;
+    }
+
+    [Fact]
     public void Holding_and_letting_go_in_time_lights_the_marks_at_the_quarters_and_wins_at_the_stage_length()
     {
         using var stage = new HoopStage(TapToBegin + HoopStage.Rhythm(10f, 80f, 0.5f, 0.5f));
@@ -140,6 +175,39 @@ public class HoopStageTests
             stage.Game.Advance(1f);
             Assert.Equal(failY, stage.HoopY);
         }
+    }
+
+    [Theory]
+    [InlineData("10.0 mouse down 0.5 0.5\n", true)]
+    [InlineData("10.0 mouse down 0.5 0.5\n10.03 mouse up 0.5 0.5\n", false)]
+    public void Near_a_limit_its_ring_lights_and_she_looks_at_the_hoop_and_a_hold_glows_and_lifts_her_arms(string script, bool holding)
+    {
+        using var stage = new HoopStage(TapToBegin + script);
+        var cues = stage.Game.Find<Pirouette.Content.HoopCues>();
+        stage.AdvanceTo(9.3f);
+        Assert.False(cues.Limits.ActiveSelf, "the limits show with the hoop, not in the intro");
+        stage.AdvanceTo(10.5f);
+        Assert.True(cues.Limits.ActiveSelf);
+        Assert.Equal((0f, 0f), (cues.High, cues.Low));
+        Assert.Equal(holding, cues.HoopGlow.ActiveSelf);
+        var head = stage.Track.childrenController.Transform.Find(Pirouette.Content.FigurePart.Head)!;
+        var mouth = stage.Track.childrenController.Transform.Find(Pirouette.Content.FigurePart.Mouth)!;
+        var calmMouth = mouth.LocalScale.Y;
+
+        stage.AdvanceTo(12.7f);
+        var near = holding ? cues.High : cues.Low;
+        Assert.True(near > 0.4f, $"near the limit: {near}");
+        Assert.Equal(0f, holding ? cues.Low : cues.High);
+        var dots = holding ? cues.TopDots : cues.FloorDots;
+        var others = holding ? cues.FloorDots : cues.TopDots;
+        Assert.True(dots[0].Color.G < others[0].Color.G - 0.1f, "the near ring turns red");
+        Assert.True(dots[0].Transform.LocalScale.X > others[0].Transform.LocalScale.X, "the near ring's dots swell");
+        Assert.True(mouth.LocalScale.Y > calmMouth * 1.3f, "her mouth goes round");
+
+        // She looks up at a hoop near the top and down at one near the floor: her face turns that way.
+        var facing = Vector3.Transform(-Maths.AxisZ, head.Rotation).Y;
+        Assert.True(holding ? facing > 0.15f : facing < -0.15f, $"her face points {facing}");
+        Assert.Equal(holding, cues.Hold > 0.9f);
     }
 
     [Fact]

@@ -37,6 +37,11 @@ internal static class HoopProps
             Shape("Bead", ring.Transform, PrimitiveShape.Sphere, new Vector3(0.49f * Maths.Cos(a), 0, 0.49f * Maths.Sin(a)), new Vector3(0.17f, 0.09f, 0.17f), Beads[i % 2]);
         }
 
+        // Lit while a hold lifts the hoop.
+        var glow = Shape("Glow", ring.Transform, PrimitiveShape.Torus, Vector3.Zero, new Vector3(1.6f, 0.5f, 1.6f), new Color(1f, 0.86f, 0.4f),
+            material: new Material("hoop glow", ShaderKind.Unlit) { Emission = 1f });
+        glow.SetActive(false);
+
         var controller = hoop.Add<HoopController>();
         controller.HoopObj = ring;
         controller.Power = tuning.Power;
@@ -45,6 +50,28 @@ internal static class HoopProps
         controller.InitHoopSpeed = tuning.SpinSpeed;
         controller.ToInitHoopSpeedTime = tuning.SpinUpTime;
         return controller;
+    }
+
+    /// <summary>Two dotted rings round her, at the hoop's heights at its two limits; shown during play.</summary>
+    public static (SceneObject Limits, ShapeRenderer[] Top, ShapeRenderer[] Floor) Limits(HoopTuning tuning)
+    {
+        var limits = Group("Limits", null, Vector3.Zero);
+        limits.SetActive(false);
+        var dot = new Material("limit dot", ShaderKind.Unlit) { Emission = 0.4f };
+        ShapeRenderer[] Ring(string name, float height)
+        {
+            var ring = Group(name, limits.Transform, new Vector3(0, height, 0));
+            var dots = new ShapeRenderer[24];
+            for (var i = 0; i < dots.Length; i++)
+            {
+                var (sin, cos) = Maths.SinCos(i * Maths.Tau / dots.Length);
+                dots[i] = Shape("Dot", ring.Transform, PrimitiveShape.Sphere, new Vector3(0.78f * cos, 0, 0.78f * sin), new Vector3(0.07f), Color.White, material: dot).Find<ShapeRenderer>()!;
+            }
+
+            return dots;
+        }
+
+        return (limits, Ring("Top", tuning.MaxHeight), Ring("Floor", tuning.FloorTop + tuning.ContactRadius));
     }
 
     /// <summary>The floor's trigger: a thin slab whose top is where a dropped hoop counts as landed.</summary>
@@ -83,20 +110,41 @@ internal static class HoopProps
     /// <summary>Where the asset registry holds the tap hearts' template for the whole run.</summary>
     public const string TapHeartsPath = "Moulds/Hoop/TapHearts";
 
-    /// <summary>The tap effect's template: a puff of little hearts, gone after a moment.</summary>
+    /// <summary>
+    /// The tap effect's template: a puff of rosy hearts, gone after a moment; on the beat a bigger
+    /// golden burst with a glow and a chime (<see cref="BeatHearts"/>).
+    /// </summary>
     public static SceneObject TapHearts()
     {
         var template = Objects.CreateTemplate("TapHearts");
         var puff = template.Add<ParticleEffect>();
-        puff.PlayOnCreate = true;
-        puff.BurstCount = 8;
+        puff.BurstCount = 9;
         puff.Lifetime = 0.7f;
-        puff.Speed = 2f;
-        puff.StartSize = 0.34f;
-        puff.EndSize = 0.1f;
-        puff.StartColor = new Color(1f, 0.82f, 0.25f);
-        puff.EndColor = new Color(1f, 0.55f, 0.7f, 0f);
+        puff.Speed = 2.2f;
+        puff.StartSize = 0.42f;
+        puff.EndSize = 0.14f;
+        puff.StartColor = new Color(0.96f, 0.3f, 0.52f);
+        puff.EndColor = new Color(1f, 0.62f, 0.75f, 0f);
         puff.Sprite = HoopPictures.Heart();
+
+        var glow = Group("Glow", template.Transform, Vector3.Zero);
+        glow.Transform.LocalScale = new Vector3(0.6f);
+        glow.SetActive(false);
+        var halo = glow.Add<SpriteRenderer>();
+        halo.Sprite = Sprites.Disc("beat glow", 64, Color.White, softness: 1f);
+        halo.Color = new Color(1f, 0.85f, 0.35f, 0.85f);
+        halo.Material = new Material("beat glow", ShaderKind.Unlit) { Emission = 0.8f };
+
+        var chime = template.Add<AudioPlayer>();
+        chime.Clip = Assets.Load<AudioClip>(GameAudio.Prefix + Effects.HoopChime);
+        chime.Volume = 0.55f;
+
+        var judge = template.Add<BeatHearts>();
+        judge.Burst = puff;
+        judge.Glow = halo;
+        judge.Chime = chime;
+        judge.Music = HoopStage.Name;
+        judge.Tempo = HoopStage.Tempo;
         template.Add<Fleeting>().Lifetime = 0.8f;
         return template;
     }
