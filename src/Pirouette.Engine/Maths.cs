@@ -25,6 +25,7 @@ public static class Maths
     [MethodImpl(MethodImplOptions.AggressiveInlining)] public static float Asin(float x) => float.Asin(x);
     [MethodImpl(MethodImplOptions.AggressiveInlining)] public static float Acos(float x) => float.Acos(x);
     [MethodImpl(MethodImplOptions.AggressiveInlining)] public static float Atan(float x) => float.Atan(x);
+    [MethodImpl(MethodImplOptions.AggressiveInlining)] public static float Tan(float x) => float.Tan(x);
     [MethodImpl(MethodImplOptions.AggressiveInlining)] public static float Atan2(float y, float x) => float.Atan2(y, x);
     [MethodImpl(MethodImplOptions.AggressiveInlining)] public static float Tanh(float x) => float.Tanh(x);
     [MethodImpl(MethodImplOptions.AggressiveInlining)] public static float Exp(float x) => float.Exp(x);

@@ -21,6 +21,7 @@ public static class GameAudio
         (LaneStage.Name, LaneStage.Write),
         (Retry.Name, Retry.Write),
         (Win1.Name, Win1.Write),
+        (RideAlong.Name, RideAlong.Write),
         (KanonVariations.Name, KanonVariations.Write),
         (EndingCanon.Name, EndingCanon.Write),
         (Win2.Name, Win2.Write),

@@ -37,15 +37,15 @@ public static class JuvenileScene
         // Before play a view of her from ahead, to the left of the intro's card; in play the camera rides behind her.
         var intro = Group("IntroCamera", null, new Vector3(3.2f, 1.6f, 5f)).Add<VirtualCamera>();
         intro.LookAt = Group("IntroLook", null, new Vector3(-0.87f, 0.72f, 2.1f)).Transform;
-        intro.FieldOfView = 42f;
         intro.Priority = 10;
+        intro.Object.Add<AspectLens>().FieldOfView = 42f;
         var play = Group("GameingCamera", null, Vector3.Zero);
         var playCam = play.Add<VirtualCamera>();
         playCam.Follow = carrier.Transform;
         playCam.FollowOffset = new Vector3(0, 1.75f, -3.7f);
         playCam.LookAt = Group("LookAhead", carrier.Transform, new Vector3(0, 1.2f, 3.5f)).Transform;
-        playCam.FieldOfView = 50f;
         playCam.Priority = 20;
+        play.Add<AspectLens>().FieldOfView = 50f;
         playCam.BlendIn = 1.2f;
         play.SetActive(false);
         var win = WinCamera(rider.Transform, tuning.FlagPositionZ);
@@ -74,6 +74,7 @@ public static class JuvenileScene
         var fell = states.Add<FailJuvenileState>();
         fell.stateObj = fail;
         states.Add<GameManager>().states = [start, riding, arrived, fell];
+        new SceneObject("RideMusic").Add<RideMusic>().Play = riding;
 
         if (Runtime.Current.Options.Autoplay)
         {
@@ -158,6 +159,8 @@ public static class JuvenileScene
         dot.SortOrder = 1;
         var g = gauge.Add<LeanGauge>();
         g.Rider = rider;
+        g.Arc = arc;
+        g.Dot = dot;
         g.Mark = mark.Transform;
         g.Radius = 2.24f;
     }
@@ -165,15 +168,15 @@ public static class JuvenileScene
     /// <summary>The win camera, beside the gate looking back at her as she arrives, with petals bursting over the gate.</summary>
     private static SceneObject WinCamera(Transform rider, float goalZ)
     {
-        var win = Group("OverGameCamera", null, new Vector3(2.8f, 1.7f, goalZ + 3.6f));
+        var win = Group("OverGameCamera", null, new Vector3(2.6f, 2f, goalZ + 6.5f));
         var cam = win.Add<VirtualCamera>();
         cam.LookAt = Group("WinLook", rider, new Vector3(0, 1.2f, 0)).Transform;
-        cam.FieldOfView = 46f;
         cam.Priority = 30;
+        win.Add<AspectLens>().FieldOfView = 40f;
         cam.BlendIn = 1.4f;
         foreach (var side in new[] { -1f, 1f })
         {
-            var petals = Group("Petals", win.Transform, new Vector3(-2.8f + 2.1f * side, 2.6f, -3.6f)).Add<ParticleEffect>();
+            var petals = Group("Petals", win.Transform, new Vector3(-2.6f + 2.1f * side, 1.8f, -6.5f)).Add<ParticleEffect>();
             petals.PlayOnCreate = true;
             petals.BurstCount = 40;
             petals.Lifetime = 2.4f;

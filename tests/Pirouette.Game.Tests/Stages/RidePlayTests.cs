@@ -43,4 +43,30 @@ public class RidePlayTests
         Assert.Equal(3, stage.Progress);
         Assert.False(stage.Game.Logged("GameOver"));
     }
+
+    [Fact]
+    public void The_ride_tune_starts_with_play_is_softer_while_she_stands_and_fades_away_after_a_fall()
+    {
+        using var stage = new RideStage("8.5 key down Up\n10.5 key up Up\n11.5 key down Up\n");
+        stage.AdvanceTo(7.9f);
+        Assert.Null(Tune(stage));
+        stage.AdvanceTo(10.45f);
+        var tune = Tune(stage)!;
+        Assert.Equal("RideAlong", tune.Clip!.Name);
+        Assert.True(tune.IsPlaying && tune.Loop);
+        Assert.Equal(0.8f, tune.Volume, 3);
+
+        // Standing upright with nothing held: half as loud, the tune still going.
+        stage.SetLean(0f);
+        stage.AdvanceTo(11.3f);
+        Assert.Equal("Juvenile", stage.Game.TopState);
+        Assert.Equal(0.4f, tune.Volume, 3);
+        Assert.True(tune.IsPlaying);
+
+        stage.Game.WaitForState("FailJuvenile", 8f);
+        stage.Game.Advance(1.1f);
+        Assert.False(tune.IsPlaying);
+    }
+
+    private static AudioPlayer? Tune(RideStage stage) => stage.Game.Find<Pirouette.Content.RideMusic>().Find<AudioPlayer>();
 }

@@ -27,27 +27,27 @@ internal static class RideRoad
     public static void Build(Transform carrier, float goalZ)
     {
         var world = Group("Riverside", null, Vector3.Zero).Transform;
-        var end = goalZ + 40f;
+        var end = goalZ + 14f;
         Strip(world, "Path", 0f, PathHalfWidth, -20f, end, 0.02f, Path);
         Strip(world, "VergeL", -PathHalfWidth - 0.3f, 0.3f, -20f, end, 0.015f, Verge);
         Strip(world, "River", -9.5f, 6f, -20f, end + 60f, 0.01f, Water);
-        for (var z = -12f; z < end; z += 3f)
+        for (var z = -6f; z < end; z += 4f)
         {
             Shape("Dash", world, PrimitiveShape.Box, new Vector3(0, 0.035f, z), new Vector3(0.1f, 0.01f, 1.1f), Color.White.WithAlpha(0.9f));
         }
 
-        for (var z = -10f; z < end; z += 4.5f)
+        for (var z = -4f; z < end; z += 7f)
         {
             Shape("Glint", world, PrimitiveShape.Box, new Vector3(-8f + 1.6f * Maths.Sin(z), 0.02f, z), new Vector3(2.2f + Maths.Sin(z * 1.7f), 0.005f, 0.12f), Glint);
         }
 
         var i = 0;
-        for (var z = -6f; z < end; z += 6.5f, i++)
+        for (var z = -3f; z < end; z += 7.5f, i++)
         {
             Tree(world, new Vector3(3.6f + 1.2f * Maths.Sin(z * 0.7f), 0, z), Leaves[i % Leaves.Length], 1f + 0.2f * Maths.Sin(z));
         }
 
-        for (var z = -4f; z < end; z += 9f)
+        for (var z = -2f; z < end; z += 12f)
         {
             Lamp(world, new Vector3(-PathHalfWidth - 0.9f, 0, z));
         }
@@ -121,7 +121,7 @@ internal static class RideRoad
     /// <summary>The sky with the low sun and the far hills, kept at the horizon as she rides.</summary>
     private static void Horizon(Transform carrier)
     {
-        Shape("Sky", carrier, PrimitiveShape.Quad, new Vector3(0, 26f, 190f), new Vector3(520f, 90f, 1f), Color.White, material: Textured("golden sky", RidePictures.Sky(), ShaderKind.Unlit));
+        Shape("Sky", carrier, PrimitiveShape.Quad, new Vector3(0, 95f, 190f), new Vector3(560f, 200f, 1f), Color.White, material: Textured("golden sky", RidePictures.Sky(), ShaderKind.Unlit));
         Shape("Fields", carrier, PrimitiveShape.Box, new Vector3(0, -0.02f, 80f), new Vector3(400f, 0.01f, 260f), new Color(0.84f, 0.72f, 0.4f));
         var hills = new Color(0.72f, 0.55f, 0.5f);
         Shape("Hill", carrier, PrimitiveShape.Sphere, new Vector3(-60f, 0, 170f), new Vector3(120f, 26f, 30f), hills);

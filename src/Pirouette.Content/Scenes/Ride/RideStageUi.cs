@@ -70,7 +70,7 @@ internal static class RideStageUi
         words.English = english;
         words.ChineseLines = [.. Enumerable.Range(1, rides - 1).Select(i => $"第 {i} 段路骑完了！下一段风更大哦"), "到舞蹈学校啦！一路稳稳当当"];
         words.EnglishLines = [.. Enumerable.Range(1, rides - 1).Select(i => $"Ride {i} of {rides} done! The next stretch is windier."), "You made it to dance school, steady all the way!"];
-        over.Add<Animator>().Controller = OneClip("ride over", CardClip("ride over", 1.2f, 0.6f));
+        over.Add<Animator>().Controller = OneClip("ride over", CardClip("ride over", 2f, 0.6f));
         return over;
     }
 

@@ -17,8 +17,8 @@ internal static class RiderAnimations
     /// <summary>Her hips on the saddle, in the rider's space.</summary>
     public static readonly Vector3 HipsAt = new(0, 1f, -0.24f);
 
-    /// <summary>Seconds per turn of the crank while pedalling.</summary>
-    private const float Cadence = 0.8f;
+    /// <summary>Seconds per turn of the crank while pedalling: two beats of the ride's tune.</summary>
+    private const float Cadence = 1f;
 
     private static readonly Lazy<AnimatorController> SharedController = new(Make);
 
