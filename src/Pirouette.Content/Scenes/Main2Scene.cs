@@ -32,6 +32,9 @@ public static class Main2Scene
             Input.BindKeyToTouch(key, fx, fy);
         }
 
+        // The piece is made on first load: made with the scene, not in the frame the music starts.
+        Assets.Load<AudioClip>(AudioManager.ResourcePath + MusicPartManager.MusicClip);
+
         new SceneObject("DontDestroyOnLoadController").Add<DontDestroyOnLoadController>();
         new SceneObject("AudioManager").Add<AudioManager>();
         new SceneObject("EarlierMusic").Add<EarlierMusicFade>();
@@ -53,7 +56,7 @@ public static class Main2Scene
         var catchers = NoteProps.Catchers(tuning);
         var burst = NoteProps.GrownUpBurst();
 
-        var canvas = NoteStageUi.Canvas();
+        var canvas = Parts.Canvas();
         NoteStageUi.Intro(canvas);
         var keys = NoteStageUi.CornerKeys(canvas);
         var over = NoteStageUi.Over(canvas, NextScene);
@@ -95,6 +98,12 @@ public static class Main2Scene
         states.Add<OverAdultState>().StateObj = over;
         states.Add<FailAdultState>().StateObj = fail;
         states.Add<GameManager>().states = [start, play, states.Find<OverAdultState>()!, states.Find<FailAdultState>()!];
+
+        if (Runtime.Current.Options.Trace)
+        {
+            states.Add<MusicDriftProbe>();
+            states.Add<FrameTimes>();
+        }
 
         if (Runtime.Current.Options.Autoplay)
         {

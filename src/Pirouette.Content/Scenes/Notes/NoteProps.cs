@@ -108,7 +108,7 @@ internal static class NoteProps
         look.Transform.LocalPosition = new Vector3(0, 0, -0.2f);
         look.Transform.LocalScale = new Vector3(0.42f);
         var sprite = look.Add<SpriteRenderer>();
-        sprite.Sprite = NotePictures.Note(part);
+        sprite.Sprite = HoopPictures.PaintedNow(NotePictures.Note(part));
         sprite.SortOrder = 3;
         var anim = look.Add<Animator>();
         var pop = new AnimatorController("note pop");
@@ -130,7 +130,7 @@ internal static class NoteProps
         puff.EndSize = 0.05f;
         puff.StartColor = Color.White;
         puff.EndColor = NotePictures.Tone(part).WithAlpha(0f);
-        puff.Sprite = NotePictures.Spark();
+        puff.Sprite = HoopPictures.PaintedNow(NotePictures.Spark());
         template.Add<Fleeting>().Lifetime = 0.6f;
         return template;
     }

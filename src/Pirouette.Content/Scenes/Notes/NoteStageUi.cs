@@ -16,6 +16,7 @@ internal static class NoteStageUi
     private static readonly Color SoftInk = new(0.5f, 0.36f, 0.44f);
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
 
+
     /// <summary>The theatre's picture on a canvas drawn behind the world; warm at first, the grow-up tints it.</summary>
     public static Image Backdrop()
     {
@@ -28,13 +29,6 @@ internal static class NoteStageUi
         image.Sprite = NotePictures.Theatre();
         image.Color = new Color(1f, 0.8f, 0.74f);
         return image;
-    }
-
-    public static Transform Canvas()
-    {
-        var canvas = new SceneObject("Canvas");
-        canvas.Add<Canvas>().PostProcessed = false;
-        return canvas.Transform;
     }
 
     /// <summary>The title and the controls: they stand through the intro and the first notes, then fade.</summary>
@@ -85,7 +79,7 @@ internal static class NoteStageUi
     /// <summary>The curtain call: roses on the boards; its animation asks for the ending.</summary>
     public static SceneObject Over(Transform canvas, string nextScene)
     {
-        var over = Card(canvas, "OverAdult", new Color(1f, 0.93f, 0.8f, 0.55f), NotePictures.Bouquet(),
+        var over = Card(canvas, "OverAdult", new Color(1f, 0.93f, 0.8f, 0.55f), HoopPictures.PaintedNow(NotePictures.Bouquet()), new Vector2(480, 360),
             "谢幕！她在舞台上长大了", "Curtain call! She grew up on the stage, dancing every note.", new Color(0.86f, 0.18f, 0.32f));
         over.Add<OverChildrenImageAnimationEvent>().NextSceneName = nextScene;
         over.Add<Animator>().Controller = OneClip("over", CardClip("over", 0.55f).AddEvent(6f, nameof(OverChildrenImageAnimationEvent.NextSceneEvent)));
@@ -95,14 +89,14 @@ internal static class NoteStageUi
     /// <summary>The notes slipped away; its animation plays the stage again.</summary>
     public static SceneObject Fail(Transform canvas)
     {
-        var fail = Card(canvas, "FailAdult", new Color(0.3f, 0.28f, 0.5f, 0.55f), NotePictures.FallenNote(),
+        var fail = Card(canvas, "FailAdult", new Color(0.3f, 0.28f, 0.5f, 0.55f), HoopPictures.PaintedNow(NotePictures.FallenNote()), new Vector2(480, 360),
             "音符都溜走了……再跳一次吧", "The notes slipped away... let's dance it once more.", new Color(0.6f, 0.55f, 0.95f));
         fail.Add<FailChildrenImageAnimationEvent>();
         fail.Add<Animator>().Controller = OneClip("fail", CardClip("fail", 0.55f).AddEvent(3.5f, nameof(FailChildrenImageAnimationEvent.RestGameScene)));
         return fail;
     }
 
-    private static SceneObject Card(Transform canvas, string name, Color veil, Sprite picture, string chinese, string english, Color border)
+    private static SceneObject Card(Transform canvas, string name, Color veil, Sprite picture, Vector2 pictureSize, string chinese, string english, Color border)
     {
         var root = new SceneObject(name, canvas);
         root.Add<RectBox>().Stretch();
@@ -110,20 +104,14 @@ internal static class NoteStageUi
         root.SetActive(false);
         var card = Widget("Card", root.Transform, Centre, Vector2.Zero, new Vector2(1180, 700));
         Picture("Back", card.Transform, Centre, Vector2.Zero, new Vector2(1180, 700), HoopPictures.Card(name + " card", new Color(1f, 0.99f, 0.97f), border), Color.White);
-        Picture("Picture", card.Transform, Centre, new Vector2(0, 90), new Vector2(480, 360), picture, Color.White);
+        Picture("Picture", card.Transform, Centre, new Vector2(0, 90), pictureSize, picture, Color.White);
         Words("Chinese", card.Transform, Centre, new Vector2(0, -180), new Vector2(1100, 80), chinese, 54, Ink, bold: true);
         Words("English", card.Transform, Centre, new Vector2(0, -255), new Vector2(1100, 56), english, 32, SoftInk);
         return root;
     }
 
+    /// <summary>The veil fades in and the card pops up.</summary>
     private static AnimationClip CardClip(string name, float veil) => new AnimationClip(name)
         .Fade("", (0f, 0f), (0.6f, veil))
         .Resize("Card", (0f, new Vector3(0.3f)), (0.45f, new Vector3(1.06f)), (0.7f, Vector3.One));
-
-    private static AnimatorController OneClip(string name, AnimationClip clip)
-    {
-        var c = new AnimatorController(name);
-        c.AddState(name, clip);
-        return c;
-    }
 }

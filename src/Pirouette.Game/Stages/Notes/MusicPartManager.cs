@@ -36,6 +36,9 @@ public class MusicPartManager : Component
 
     private float m_CurrentTimer;
 
+    // Summed in double: a float sum of a few thousand frame times falls tens of milliseconds behind the music.
+    private double _clock;
+
     public static MusicPartManager? instance => s_Instance.Live;
 
     public float CurrentTimer => m_CurrentTimer;
@@ -44,6 +47,7 @@ public class MusicPartManager : Component
     {
         ObstacleNumber = 0;
         m_CurrentTimer = 0f;
+        _clock = 0.0;
         CurrentFlagTime = Obstacles[0]!.StartTime;
         FlagTimeLimit = TimeLimit;
         StartRoutine(WaitOpenBGMAudio(OffsetTime));
@@ -53,7 +57,8 @@ public class MusicPartManager : Component
     {
         if (m_CurrentTimer < FlagTimeLimit)
         {
-            m_CurrentTimer += GameTime.FrameTime;
+            _clock += GameTime.FrameTime;
+            m_CurrentTimer = (float)_clock;
             JudgeMusicPartCreate();
         }
 
@@ -92,11 +97,13 @@ public class MusicPartManager : Component
         var music = AudioManager.Instance;
         music?.BGMPlay(MusicClip, 1f, true, 0.5f, false, () => GameManager.instance?.SwitchState("OverAdult"), MusicEndAdvance);
 
-        // The wait ends on a frame boundary, a little after the clock passed the offset: the music
-        // takes up from where the clock has got to, so the chart and the music stay together.
-        if (music?.BGMAudioSource is { } piece)
+        // The wait ends on a frame boundary, a little after the clock passed the offset, and the
+        // music sounds from the start of that frame: a frame on, it is set to where the clock has
+        // got to, so that after this frame's sound it stands exactly with the clock.
+        yield return null;
+        if (music?.BGMAudioSource is { } piece && piece.Clip?.Name == MusicClip)
         {
-            piece.Time = Math.Max(0f, m_CurrentTimer - OffsetTime);
+            piece.Time = Math.Max(0f, m_CurrentTimer - OffsetTime - GameTime.UnscaledFrameTime);
         }
     }
 }
