@@ -17,6 +17,9 @@ public class RideFlowTests
             stage.WaitForPlay(16f);
             entry.Add(stage.LitNotes);
             Assert.Equal(ride, stage.Progress);
+            var intro = stage.Game.Find<StartJuvenileState>().StartJuvenileImageObj.Find<Pirouette.Content.RideWords>()!;
+            Assert.StartsWith($"第 {ride + 1} 段路 / 共 3 段", intro.Chinese.Value, StringComparison.Ordinal);
+            Assert.StartsWith($"Ride {ride + 1} of 3", intro.English.Value, StringComparison.Ordinal);
             Assert.Equal(RideTuningDrag(ride), stage.Body.Drag);
 
             // Set down just short of the gate, held up by the hand of the test: the next forward move crosses it.
@@ -24,6 +27,8 @@ public class RideFlowTests
             stage.SetLean(0f);
             stage.Game.WaitUntil(() => stage.Game.Logged("GameWin") && stage.Game.TopState == "OverJuvenile", 1f, "the win");
             wins.Add(stage.LitNotes);
+            var card = stage.Game.Find<OverJuvenileState>().OverGameStateObj.Find<Pirouette.Content.RideWords>()!;
+            Assert.Contains(ride < 2 ? $"Ride {ride + 1} of 3 done" : "You made it to dance school", card.English.Value, StringComparison.Ordinal);
             Assert.True(stage.Game.Logged("BGMPlay Win1 volume 0.8 fade-in True rate 0.8 loop False"));
             Assert.Equal(FreezeAxes.All, stage.Body.Freeze);
             Assert.True(stage.Game.Find<OverJuvenileState>().OverGameStateObj.ActiveSelf);
@@ -69,6 +74,26 @@ public class RideFlowTests
         Assert.Equal(0, stage.Progress);
         stage.Game.Frame();
         Assert.Equal("StartJuvenile", stage.Game.TopState);
+    }
+
+    [Fact]
+    public void Falling_in_the_frame_she_crosses_the_line_passes_through_the_failure_and_still_counts_as_passed()
+    {
+        using var stage = new RideStage();
+        stage.WaitForPlay();
+        stage.SetLean(40f);
+        stage.Rider.Character_transform.Position = new Vector3(0, 0, stage.Rider.FlagPositionZ + 0.5f);
+        stage.Rider.Transform.Position = stage.Rider.Character_transform.Position;
+        stage.Game.Frame();
+        Assert.True(stage.Game.Logged("GameOver") && stage.Game.Logged("GameWin"));
+        stage.Game.Frame();
+        Assert.Equal("OverJuvenile", stage.Game.TopState);
+        Assert.Contains("state Juvenile -> FailJuvenile", stage.Game.LogLines);
+        Assert.Contains("state FailJuvenile -> OverJuvenile", stage.Game.LogLines);
+        Assert.True(stage.Game.Find<FailJuvenileState>().stateObj.ActiveSelf);
+
+        stage.Game.WaitUntil(() => stage.Loads == 2, 6f, "the next ride");
+        Assert.Equal(1, stage.Progress);
     }
 
     [Theory]

@@ -53,7 +53,11 @@ internal sealed record RideTuning
     /// <summary>The gate: 16 s of riding without a stop, 20 to 30 s as people ride it.</summary>
     public float FlagPositionZ { get; init; } = 56f;
 
-    /// <summary>Time to enjoy the arrival before the next ride (or the next stage) loads.</summary>
+    /// <summary>
+    /// Time to enjoy the arrival before the next ride (or the next stage) loads. The failure card
+    /// plays the ride again half a second later than this, so a fall in the very frame she crosses
+    /// the line still counts as a pass: the win leads on first.
+    /// </summary>
     public float WaitToNextLevelTime { get; init; } = 5f;
 
     /// <summary>
