@@ -83,7 +83,7 @@ internal static class Bicycle
         Shape("Hub", wheel, PrimitiveShape.Sphere, Vector3.Zero, new Vector3(0.07f), Steel);
         for (var i = 0; i < 3; i++)
         {
-            Shape("Spoke", wheel, PrimitiveShape.Box, Vector3.Zero, new Vector3(0.015f, WheelRadius * 1.55f, 0.015f), Steel, new Vector3(i * 60f, 0, 0));
+            Shape("Spoke", wheel, PrimitiveShape.Box, Vector3.Zero, new Vector3(0.015f, WheelRadius * 1.1f, 0.015f), Steel, new Vector3(i * 60f, 0, 0));
         }
 
         return wheel;

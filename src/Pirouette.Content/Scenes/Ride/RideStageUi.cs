@@ -43,8 +43,8 @@ internal static class RideStageUi
         words.EnglishLines = [.. Enumerable.Range(1, rides).Select(i => $"Ride {i} of {rides}: pedal to the dance school's gate")];
         Words("Lead", how.Transform, Centre, new Vector2(0, 20), new Vector2(1120, 56), "按住 ↑ 骑车前进，用 ← → 保持平衡，别倒向红色！", 40, Ink, bold: true);
         Words("Steady", how.Transform, Centre, new Vector2(0, -34), new Vector2(1120, 44), "全部松开就会停车站稳（只在绿色里才行）", 32, Ink);
-        Words("English", how.Transform, Centre, new Vector2(0, -80), new Vector2(1120, 40), "Hold Up to ride, Left and Right to keep her balance. Let go of everything to stop and steady her (in the green).", 23, SoftInk);
-        Words("Controls", how.Transform, Centre, new Vector2(0, -126), new Vector2(1120, 40), "键盘方向键 / 鼠标或手指按住下方按钮   Arrow keys, or hold the buttons below with the mouse or a finger", 22, new Color(0.85f, 0.4f, 0.5f));
+        Words("English", how.Transform, Centre, new Vector2(0, -80), new Vector2(1120, 40), "Hold Up to ride, Left / Right to balance. Let go to stop and steady her (green only).", 27, SoftInk);
+        Words("Controls", how.Transform, Centre, new Vector2(0, -126), new Vector2(1120, 40), "方向键，或用鼠标、手指按住下方按钮 · Arrow keys, or hold the buttons below", 26, new Color(0.85f, 0.4f, 0.5f));
 
         var anim = intro.Add<Animator>();
         anim.Controller = OneClip("ride intro", new AnimationClip("ride intro")
