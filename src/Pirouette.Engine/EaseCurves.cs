@@ -5,7 +5,7 @@ public static class EaseCurves
     /// <summary>Progress for a linear time fraction t in [0, 1].</summary>
     public static float Evaluate(this Ease ease, float t)
     {
-        t = Math.Clamp(t, 0f, 1f);
+        t = Maths.Clamp(t, 0f, 1f);
         return ease switch
         {
             Ease.Linear => t,

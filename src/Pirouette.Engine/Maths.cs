@@ -30,7 +30,9 @@ public static class Maths
     [MethodImpl(MethodImplOptions.AggressiveInlining)] public static float Tanh(float x) => float.Tanh(x);
     [MethodImpl(MethodImplOptions.AggressiveInlining)] public static float Exp(float x) => float.Exp(x);
     [MethodImpl(MethodImplOptions.AggressiveInlining)] public static float Pow(float x, float y) => float.Pow(x, y);
+    [MethodImpl(MethodImplOptions.AggressiveInlining)] public static float Clamp(float x, float min, float max) => float.Clamp(x, min, max);
     [MethodImpl(MethodImplOptions.AggressiveInlining)] public static float Floor(float x) => float.Floor(x);
+    [MethodImpl(MethodImplOptions.AggressiveInlining)] public static float Ceiling(float x) => float.Ceiling(x);
     [MethodImpl(MethodImplOptions.AggressiveInlining)] public static float Round(float x) => float.Round(x);
     [MethodImpl(MethodImplOptions.AggressiveInlining)] public static float Round(float x, int digits) => float.Round(x, digits);
     [MethodImpl(MethodImplOptions.AggressiveInlining)] public static float CopySign(float x, float sign) => float.CopySign(x, sign);

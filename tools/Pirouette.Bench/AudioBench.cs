@@ -25,7 +25,7 @@ internal static class AudioBench
                 foreach (var x in buffer)
                 {
                     sum += x * x;
-                    peak = Math.Max(peak, Math.Abs(x));
+                    peak = Maths.Max(peak, Maths.Abs(x));
                 }
             }
 

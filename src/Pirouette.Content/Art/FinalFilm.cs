@@ -55,7 +55,7 @@ internal static class FinalFilm
         }
 
         var (a, b) = (Moves[i], Moves[i + 1]);
-        var k = Math.Clamp((t - a.Time) / (b.Time - a.Time), 0f, 1f);
+        var k = Maths.Clamp((t - a.Time) / (b.Time - a.Time), 0f, 1f);
         var s = k * k * (3f - 2f * k);
         float L(float x, float y) => x + (y - x) * s;
         var pa = a.Pose;
@@ -107,7 +107,7 @@ internal static class FinalFilm
     {
         var spread = 30f + (Height - y) * 0.25f;
         var d = Maths.Abs(x - centre) / spread;
-        var cone = Math.Clamp(1.2f - d, 0f, 1f);
+        var cone = Maths.Clamp(1.2f - d, 0f, 1f);
         return strength * cone * 0.75f;
     }
 

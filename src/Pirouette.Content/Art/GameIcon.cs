@@ -25,7 +25,7 @@ public static class GameIcon
             Line(32, 27, 39, 21.5f, 2.8f),
             Line(39, 21.5f, 32.5f, 18.5f, 2.8f));
         var picture = new Picture(size, size)
-            .Add(At(tile), p => Color.Lerp(Palette.Plum, Palette.Rose, Math.Clamp(p.Y / size, 0f, 1f)))
+            .Add(At(tile), p => Color.Lerp(Palette.Plum, Palette.Rose, Maths.Clamp(p.Y / size, 0f, 1f)))
             .Glow(At(Circle(32, 33, 12)), Palette.Gold.WithAlpha(0.55f), 16 * k)
             .Add(At(hoopBack), Palette.Gold)
             .Add(At(girl), Palette.Cream)

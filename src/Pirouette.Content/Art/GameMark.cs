@@ -27,7 +27,7 @@ internal static class GameMark
         {
             var dx = (x - 160f) / 160f;
             var dy = (y - 90f) / 90f;
-            var t = Math.Clamp(Maths.Sqrt(dx * dx + dy * dy), 0f, 1f);
+            var t = Maths.Clamp(Maths.Sqrt(dx * dx + dy * dy), 0f, 1f);
             return Color.Lerp(Color.Hex("FFF6EC"), Color.Hex("F2D3C4"), t * t);
         }));
 }

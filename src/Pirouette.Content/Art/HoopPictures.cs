@@ -160,7 +160,7 @@ internal static class HoopPictures
                 return star;
             }
 
-            return d < 8f ? Color.Lerp(dot, baseColor, Math.Clamp(d - 7f, 0f, 1f)) : baseColor;
+            return d < 8f ? Color.Lerp(dot, baseColor, Maths.Clamp(d - 7f, 0f, 1f)) : baseColor;
         });
     }
 

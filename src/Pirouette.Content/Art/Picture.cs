@@ -32,7 +32,7 @@ internal sealed class Picture
     public Picture Glow(Func<Vector2, float> distance, Color color, float reach) =>
         Add(p => distance(p) - reach, p =>
         {
-            var t = Math.Clamp(1f - distance(p) / reach, 0f, 1f);
+            var t = Maths.Clamp(1f - distance(p) / reach, 0f, 1f);
             return color.WithAlpha(color.A * t * t);
         });
 
@@ -57,7 +57,7 @@ internal sealed class Picture
         var a = 0f;
         foreach (var (distance, fill) in _layers)
         {
-            var cover = Math.Clamp(0.5f - distance(p), 0f, 1f);
+            var cover = Maths.Clamp(0.5f - distance(p), 0f, 1f);
             if (cover <= 0f)
             {
                 continue;

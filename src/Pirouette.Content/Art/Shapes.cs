@@ -39,7 +39,7 @@ internal static class Shapes
         var len2 = Maths.Max(ab.LengthSquared(), 1e-6f);
         return p =>
         {
-            var t = Math.Clamp(Vector2.Dot(p - a, ab) / len2, 0f, 1f);
+            var t = Maths.Clamp(Vector2.Dot(p - a, ab) / len2, 0f, 1f);
             return Vector2.Distance(p, a + ab * t) - width / 2f;
         };
     }
@@ -77,7 +77,7 @@ internal static class Shapes
         {
             var e = v[j] - v[i];
             var w = p - v[i];
-            var b = w - e * Math.Clamp(Vector2.Dot(w, e) / e.LengthSquared(), 0f, 1f);
+            var b = w - e * Maths.Clamp(Vector2.Dot(w, e) / e.LengthSquared(), 0f, 1f);
             d = Maths.Min(d, b.LengthSquared());
             var c1 = p.Y >= v[i].Y;
             var c2 = p.Y < v[j].Y;

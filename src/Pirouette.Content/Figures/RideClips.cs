@@ -112,10 +112,10 @@ public static class RideClips
     /// <summary>Hip and knee angles (degrees about x) that put the ankle at (y, z) from the hip joint, the knee forward.</summary>
     private static (float Hip, float Knee) Reach(Vector2 target, float half)
     {
-        var d = Math.Clamp(target.Length(), 0.05f, 2f * half - 1e-3f);
+        var d = Maths.Clamp(target.Length(), 0.05f, 2f * half - 1e-3f);
         var toward = Maths.Atan2(-target.Y, -target.X);
-        var atHip = Maths.Acos(Math.Clamp(d / (2f * half), -1f, 1f));
-        var atKnee = Maths.Acos(Math.Clamp(1f - d * d / (2f * half * half), -1f, 1f));
+        var atHip = Maths.Acos(Maths.Clamp(d / (2f * half), -1f, 1f));
+        var atKnee = Maths.Acos(Maths.Clamp(1f - d * d / (2f * half * half), -1f, 1f));
         return ((toward + atHip) * Deg, -(Maths.PI - atKnee) * Deg);
     }
 }

@@ -107,6 +107,6 @@ internal static unsafe class GlyphAtlas
             widest = Math.Max(widest, g.Width + 2 * Padding);
         }
 
-        return Math.Min(MaxWidth, Math.Max(widest, (int)Math.Ceiling(Math.Sqrt(area) * 1.1)));
+        return Math.Min(MaxWidth, Math.Max(widest, (int)Math.Ceiling(Engine.Maths.Sqrt(area) * 1.1)));
     }
 }

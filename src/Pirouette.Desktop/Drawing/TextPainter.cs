@@ -60,7 +60,7 @@ internal sealed class TextPainter
                     Raylib.DrawTextCodepoint(font, g.Cp, at, g.DrawSize, g.Color);
                     if (g.Bold)
                     {
-                        Raylib.DrawTextCodepoint(font, g.Cp, at + new Vector2(Math.Max(1f, g.Size / 30f), 0), g.DrawSize, g.Color);
+                        Raylib.DrawTextCodepoint(font, g.Cp, at + new Vector2(Maths.Max(1f, g.Size / 30f), 0), g.DrawSize, g.Color);
                     }
                 }
             }
@@ -87,7 +87,7 @@ internal sealed class TextPainter
                 }
 
                 var drawSize = size * _fonts.ScaleFor(cp);
-                var advance = cp == '\n' ? 0f : Advance(cp, drawSize) + (bold ? Math.Max(1f, size / 30f) : 0f);
+                var advance = cp == '\n' ? 0f : Advance(cp, drawSize) + (bold ? Maths.Max(1f, size / 30f) : 0f);
                 _glyphs.Add(new Glyph(cp, size, drawSize, rl, bold, advance));
             }
         }
@@ -175,7 +175,7 @@ internal sealed class TextPainter
         var height = 0f;
         for (var k = start; k < end; k++)
         {
-            height = Math.Max(height, _glyphs[k].Size);
+            height = Maths.Max(height, _glyphs[k].Size);
         }
 
         if (height == 0f)
@@ -183,7 +183,7 @@ internal sealed class TextPainter
             height = start < _glyphs.Count ? _glyphs[start].Size : _glyphs.Count > 0 ? _glyphs[^1].Size : 0f;
         }
 
-        _lines.Add((start, trimmed, Math.Max(0f, width), height));
+        _lines.Add((start, trimmed, Maths.Max(0f, width), height));
     }
 
     /// <summary>One character: its nominal size sets the line, its drawn size may be a little larger.</summary>

@@ -39,7 +39,7 @@ internal sealed class UiPass
                 clip = d.Clip;
                 if (clip is { } c)
                 {
-                    Raylib.BeginScissorMode((int)c.X, (int)(screenHeight - c.Top), (int)Math.Ceiling(c.Width), (int)Math.Ceiling(c.Height));
+                    Raylib.BeginScissorMode((int)c.X, (int)(screenHeight - c.Top), (int)Maths.Ceiling(c.Width), (int)Maths.Ceiling(c.Height));
                 }
             }
 
@@ -76,7 +76,7 @@ internal sealed class UiPass
 
         if (d.PreserveAspect)
         {
-            var fit = Math.Min(rect.Width / sprite.Width, rect.Height / sprite.Height);
+            var fit = Maths.Min(rect.Width / sprite.Width, rect.Height / sprite.Height);
             var w = sprite.Width * fit;
             var h = sprite.Height * fit;
             rect = new ScreenRect(rect.X + (rect.Width - w) / 2, rect.Y + (rect.Height - h) / 2, w, h);

@@ -30,14 +30,14 @@ public sealed class AnimationClip
 
     public float Length
     {
-        get => _length ?? Math.Max(_lastKey, _events.Count == 0 ? 0f : _events[^1].Time);
-        set => _length = Math.Max(0f, value);
+        get => _length ?? Maths.Max(_lastKey, _events.Count == 0 ? 0f : _events[^1].Time);
+        set => _length = Maths.Max(0f, value);
     }
 
     public AnimationClip Add(AnimationTrack track)
     {
         _tracks.Add(track);
-        _lastKey = Math.Max(_lastKey, track.End);
+        _lastKey = Maths.Max(_lastKey, track.End);
         return this;
     }
 

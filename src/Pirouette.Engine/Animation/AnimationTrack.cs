@@ -34,7 +34,7 @@ public abstract class AnimationTrack
             {
                 var a = keys[i - 1];
                 var b = keys[i];
-                var t = (time - a.Time) / Math.Max(1e-6f, b.Time - a.Time);
+                var t = (time - a.Time) / Maths.Max(1e-6f, b.Time - a.Time);
                 t = mode switch
                 {
                     Interpolation.Step => 0f,

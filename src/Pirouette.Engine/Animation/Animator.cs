@@ -225,8 +225,8 @@ public sealed class Animator : Component
         }
 
         var length = clip.Length;
-        var t = clip.Loop && length > 0f ? _time % length : Math.Min(_time, length);
-        var weight = _blendDuration > 0f ? Math.Min(1f, _blendElapsed / _blendDuration) : 1f;
+        var t = clip.Loop && length > 0f ? _time % length : Maths.Min(_time, length);
+        var weight = _blendDuration > 0f ? Maths.Min(1f, _blendElapsed / _blendDuration) : 1f;
         foreach (var track in clip.Tracks)
         {
             if (Part(track.Path) is { } part)
@@ -249,8 +249,8 @@ public sealed class Animator : Component
         var to = _time;
         _eventsFrom = _time;
         var length = clip.Length;
-        var firstRun = clip.Loop && length > 0f ? (int)Math.Floor(Math.Max(0f, from) / length) : 0;
-        var lastRun = clip.Loop && length > 0f ? Math.Min(firstRun + 16, (int)Math.Floor(to / length)) : 0;
+        var firstRun = clip.Loop && length > 0f ? (int)Maths.Floor(Maths.Max(0f, from) / length) : 0;
+        var lastRun = clip.Loop && length > 0f ? Math.Min(firstRun + 16, (int)Maths.Floor(to / length)) : 0;
         for (var run = firstRun; run <= lastRun; run++)
         {
             foreach (var e in clip.Events)

@@ -38,7 +38,7 @@ public sealed class StateTransition
 
     public StateTransition Blend(float seconds)
     {
-        Duration = Math.Max(0f, seconds);
+        Duration = Maths.Max(0f, seconds);
         return this;
     }
 }

@@ -38,7 +38,7 @@ internal sealed class TargetMatch
             return false;
         }
 
-        var progress = End <= Start ? 1f : Math.Clamp((normalizedTime - Start) / (End - Start), 0f, 1f);
+        var progress = End <= Start ? 1f : Maths.Clamp((normalizedTime - Start) / (End - Start), 0f, 1f);
         var step = progress >= 1f ? 1f : (progress - Progress) / (1f - Progress);
         Progress = progress;
         if (step > 0f)

@@ -14,9 +14,9 @@ public class AudioClip
 
     /// <summary>A silent clip of exactly <paramref name="length"/> seconds.</summary>
     public AudioClip(string name, float length)
-        : this(name, AudioFormat.FramesOf(Math.Max(0f, length)), loops: false)
+        : this(name, AudioFormat.FramesOf(Maths.Max(0f, length)), loops: false)
     {
-        Length = Math.Max(0f, length);
+        Length = Maths.Max(0f, length);
     }
 
     protected AudioClip(string name, long frames, bool loops, int cachedBlocks = 64)

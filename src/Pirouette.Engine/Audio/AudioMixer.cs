@@ -47,7 +47,7 @@ public sealed class AudioMixer
     /// <summary>Mixes the frames that fall due in this frame's stretch of time.</summary>
     internal void Update(World world, float dt)
     {
-        _seconds += Math.Max(0f, dt);
+        _seconds += Maths.Max(0f, dt);
         var due = (long)Math.Round(_seconds * AudioFormat.SampleRate) - FramesMixed;
         Mix(due);
     }

@@ -22,7 +22,7 @@ public sealed class AudioPlayer : Component
     public float Time
     {
         get => (float)(_position / AudioFormat.SampleRate);
-        set => _position = Clip is null ? 0 : Math.Clamp(value, 0f, Clip.Length) * (double)AudioFormat.SampleRate;
+        set => _position = Clip is null ? 0 : Maths.Clamp(value, 0f, Clip.Length) * (double)AudioFormat.SampleRate;
     }
 
     /// <summary>Starts the clip from the beginning.</summary>
@@ -61,7 +61,7 @@ public sealed class AudioPlayer : Component
             return;
         }
 
-        var gain = Math.Clamp(Volume, 0f, 1f);
+        var gain = Maths.Clamp(Volume, 0f, 1f);
         var done = 0;
         while (done < frames)
         {

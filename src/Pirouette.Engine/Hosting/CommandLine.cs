@@ -120,7 +120,7 @@ public static class CommandLine
             throw new CommandLineException($"{arg} wants seconds from {MinFrameTime} to 0.333; got '{value}'");
         }
 
-        return Math.Min(s, GameClock.MaxFrameTime);
+        return Maths.Min(s, GameClock.MaxFrameTime);
     }
 
     private static int Integer(string arg, string value) =>

@@ -78,5 +78,5 @@ public sealed class InputRecorder
     }
 
     private static Vector2 Fraction(DeviceState d, Vector2 p) =>
-        new(Math.Clamp(p.X / Math.Max(1, d.ScreenWidth), 0, 1), Math.Clamp(p.Y / Math.Max(1, d.ScreenHeight), 0, 1));
+        new(Maths.Clamp(p.X / Math.Max(1, d.ScreenWidth), 0, 1), Maths.Clamp(p.Y / Math.Max(1, d.ScreenHeight), 0, 1));
 }

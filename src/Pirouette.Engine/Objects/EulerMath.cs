@@ -18,7 +18,7 @@ public static class EulerMath
     {
         // Row-vector matrix, so M32 is -sin(x), M31/M33 carry y and M12/M22 carry z.
         var m = Matrix4x4.CreateFromQuaternion(Quaternion.Normalize(q));
-        var sinX = Math.Clamp(-m.M32, -1f, 1f);
+        var sinX = Maths.Clamp(-m.M32, -1f, 1f);
         float x = Maths.Asin(sinX), y, z;
         if (Maths.Abs(sinX) > 0.99999f)
         {

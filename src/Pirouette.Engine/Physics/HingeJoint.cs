@@ -75,7 +75,7 @@ public sealed class HingeJoint : Component
         {
             var bound = Limit * Maths.PI / 180f;
             var from = TurnFromRest(t.Rotation);
-            var to = Math.Clamp(from + angle, -bound, bound);
+            var to = Maths.Clamp(from + angle, -bound, bound);
             if (to != from + angle)
             {
                 rate = 0f;

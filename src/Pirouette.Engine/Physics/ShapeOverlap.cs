@@ -177,7 +177,7 @@ internal static class ShapeOverlap
         if (a <= 1e-12f)
         {
             s = 0f;
-            t = Math.Clamp(f / e, 0f, 1f);
+            t = Maths.Clamp(f / e, 0f, 1f);
         }
         else
         {
@@ -185,23 +185,23 @@ internal static class ShapeOverlap
             if (e <= 1e-12f)
             {
                 t = 0f;
-                s = Math.Clamp(-c / a, 0f, 1f);
+                s = Maths.Clamp(-c / a, 0f, 1f);
             }
             else
             {
                 var b = Vector3.Dot(d1, d2);
                 var denom = a * e - b * b;
-                s = denom > 1e-12f ? Math.Clamp((b * f - c * e) / denom, 0f, 1f) : 0f;
+                s = denom > 1e-12f ? Maths.Clamp((b * f - c * e) / denom, 0f, 1f) : 0f;
                 t = (b * s + f) / e;
                 if (t < 0f)
                 {
                     t = 0f;
-                    s = Math.Clamp(-c / a, 0f, 1f);
+                    s = Maths.Clamp(-c / a, 0f, 1f);
                 }
                 else if (t > 1f)
                 {
                     t = 1f;
-                    s = Math.Clamp((b - c) / a, 0f, 1f);
+                    s = Maths.Clamp((b - c) / a, 0f, 1f);
                 }
             }
         }

@@ -33,7 +33,7 @@ internal sealed class CameraSettler
             _elapsed += dt;
         }
 
-        var t = _duration > 0f ? Ease.InOutQuad.Evaluate(Math.Min(1f, _elapsed / _duration)) : 1f;
+        var t = _duration > 0f ? Ease.InOutQuad.Evaluate(Maths.Min(1f, _elapsed / _duration)) : 1f;
         main.Transform.Position = Vector3.Lerp(_from.Position, live.ViewPosition, t);
         main.Transform.Rotation = Quaternion.Slerp(_from.Rotation, live.ViewRotation, t);
         main.FieldOfView = _from.FieldOfView + (live.FieldOfView - _from.FieldOfView) * t;

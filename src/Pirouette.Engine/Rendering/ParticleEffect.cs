@@ -60,9 +60,9 @@ public sealed class ParticleEffect : Component
         for (var i = 0; i < BurstCount; i++)
         {
             // Uniform on the cap of the sphere around up that the spread allows.
-            var cosMax = 1f - 2f * Math.Clamp(Spread, 0f, 1f);
+            var cosMax = 1f - 2f * Maths.Clamp(Spread, 0f, 1f);
             var cos = 1f - (float)_random.NextDouble() * (1f - cosMax);
-            var sin = Maths.Sqrt(Math.Max(0f, 1f - cos * cos));
+            var sin = Maths.Sqrt(Maths.Max(0f, 1f - cos * cos));
             var phi = (float)_random.NextDouble() * Maths.Tau;
             var dir = Vector3.Transform(new Vector3(sin * Maths.Cos(phi), cos, sin * Maths.Sin(phi)), rotation);
             var speed = Speed * (0.6f + 0.4f * (float)_random.NextDouble());

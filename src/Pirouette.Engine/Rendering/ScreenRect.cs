@@ -13,8 +13,8 @@ public readonly record struct ScreenRect(float X, float Y, float Width, float He
 
     public ScreenRect Intersect(ScreenRect o)
     {
-        var x = Math.Max(X, o.X);
-        var y = Math.Max(Y, o.Y);
-        return new ScreenRect(x, y, Math.Max(0, Math.Min(Right, o.Right) - x), Math.Max(0, Math.Min(Top, o.Top) - y));
+        var x = Maths.Max(X, o.X);
+        var y = Maths.Max(Y, o.Y);
+        return new ScreenRect(x, y, Maths.Max(0, Maths.Min(Right, o.Right) - x), Maths.Max(0, Maths.Min(Top, o.Top) - y));
     }
 }

@@ -23,10 +23,10 @@ public static class Sprites
     public static Sprite RoundedBox(string name, int width, int height, float radius, Color color) =>
         new(name, width, height, (x, y) =>
         {
-            var dx = Math.Max(Math.Max(radius - (x + 0.5f), x + 0.5f - (width - radius)), 0f);
-            var dy = Math.Max(Math.Max(radius - (y + 0.5f), y + 0.5f - (height - radius)), 0f);
+            var dx = Maths.Max(Maths.Max(radius - (x + 0.5f), x + 0.5f - (width - radius)), 0f);
+            var dy = Maths.Max(Maths.Max(radius - (y + 0.5f), y + 0.5f - (height - radius)), 0f);
             var d = Maths.Sqrt(dx * dx + dy * dy) - radius;
-            return color.WithAlpha(color.A * Math.Clamp(0.5f - d, 0f, 1f));
+            return color.WithAlpha(color.A * Maths.Clamp(0.5f - d, 0f, 1f));
         });
 
     /// <summary>A vertical blend from <paramref name="bottom"/> to <paramref name="top"/>.</summary>
@@ -47,7 +47,7 @@ public static class Sprites
             return r <= 1f ? 1f : 0f;
         }
 
-        var t = Math.Clamp((1f - r) / softness, 0f, 1f);
+        var t = Maths.Clamp((1f - r) / softness, 0f, 1f);
         return t * t * (3f - 2f * t);
     }
 }

@@ -29,8 +29,8 @@ public sealed class GameClock
 
     internal void BeginFrame(float elapsed)
     {
-        UnscaledFrameTime = Math.Clamp(elapsed, 0f, MaxFrameTime);
-        _frameTime = UnscaledFrameTime * Math.Max(0f, Scale);
+        UnscaledFrameTime = Maths.Clamp(elapsed, 0f, MaxFrameTime);
+        _frameTime = UnscaledFrameTime * Maths.Max(0f, Scale);
         Now += _frameTime;
         RealNow += UnscaledFrameTime;
         FrameCount++;

@@ -15,7 +15,7 @@ public abstract class Tween
     protected Tween(Component owner, float duration)
     {
         Owner = owner;
-        Duration = Math.Max(0f, duration);
+        Duration = Maths.Max(0f, duration);
     }
 
     public Component Owner { get; }

@@ -23,5 +23,5 @@ public sealed class Canvas : Component
 
     /// <summary>Pixels per reference unit for a window of this size.</summary>
     public static float ScaleFor(int screenWidth, int screenHeight) =>
-        Math.Min(screenWidth / ReferenceWidth, screenHeight / ReferenceHeight);
+        Maths.Min(screenWidth / ReferenceWidth, screenHeight / ReferenceHeight);
 }

@@ -87,7 +87,7 @@ internal sealed class CanvasPainter
                 childClip = clip is { } outer ? outer.Intersect(screen) : screen;
                 if (view.Bar is { } bar && view.Content is { } content && content.Size.Y > 0)
                 {
-                    bar.HandleSize = Math.Min(1f, size.Y / content.Size.Y);
+                    bar.HandleSize = Maths.Min(1f, size.Y / content.Size.Y);
                 }
             }
 

@@ -16,7 +16,7 @@ public sealed class ScrollView : Component
     public float OffsetFor(float viewHeight)
     {
         var contentHeight = Content?.Size.Y ?? 0f;
-        var travel = Math.Max(0f, contentHeight - viewHeight);
+        var travel = Maths.Max(0f, contentHeight - viewHeight);
         return (1f - (Bar?.Value ?? 1f)) * travel;
     }
 }

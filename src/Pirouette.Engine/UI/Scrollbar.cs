@@ -9,7 +9,7 @@ public sealed class Scrollbar : Component
     public float Value
     {
         get => _value;
-        set => _value = Math.Clamp(value, 0f, 1f);
+        set => _value = Maths.Clamp(value, 0f, 1f);
     }
 
     /// <summary>The handle's share of the track, 0 to 1; the scroll view sets it from what it shows.</summary>
@@ -25,7 +25,7 @@ public sealed class Scrollbar : Component
     /// <summary>The handle inside a track rectangle.</summary>
     public ScreenRect HandleOf(ScreenRect track)
     {
-        var h = track.Height * Math.Clamp(HandleSize, 0.05f, 1f);
+        var h = track.Height * Maths.Clamp(HandleSize, 0.05f, 1f);
         return new ScreenRect(track.X, track.Y + (track.Height - h) * _value, track.Width, h);
     }
 }

@@ -9,7 +9,7 @@ public sealed class Slider : Component
     public float Value
     {
         get => _value;
-        set => _value = Math.Clamp(value, 0f, 1f);
+        set => _value = Maths.Clamp(value, 0f, 1f);
     }
 
     [field: SceneField]

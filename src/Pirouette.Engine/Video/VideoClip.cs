@@ -11,7 +11,7 @@ public sealed class VideoClip
         Name = name;
         Width = width;
         Height = height;
-        FrameRate = Math.Max(0.001f, frameRate);
+        FrameRate = Maths.Max(0.001f, frameRate);
         FrameCount = (ulong)Math.Max(0, frameCount);
         _frame = frame;
     }

@@ -70,7 +70,7 @@ public sealed class VideoPlayer : Component
         }
 
         var count = (long)clip.FrameCount;
-        var next = (long)Math.Floor(_time * clip.FrameRate);
+        var next = (long)Maths.Floor(_time * clip.FrameRate);
         if (next >= count)
         {
             next = Loop ? next % count : count - 1;

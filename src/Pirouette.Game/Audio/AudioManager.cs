@@ -188,8 +188,8 @@ public class AudioManager : Component
         var dt = GameTime.FrameTime;
         if (IsBGMFadeOut)
         {
-            piece.Volume += (FlagBgmFadeOutVolume - piece.Volume) * Math.Clamp(FadeOutSpeed * dt, 0f, 1f);
-            if (Math.Abs(FlagBgmFadeOutVolume - piece.Volume) < FadeDoneWithin)
+            piece.Volume += (FlagBgmFadeOutVolume - piece.Volume) * Maths.Clamp(FadeOutSpeed * dt, 0f, 1f);
+            if (Maths.Abs(FlagBgmFadeOutVolume - piece.Volume) < FadeDoneWithin)
             {
                 RemovePiece();
                 IsBGMFadeOut = false;
@@ -199,8 +199,8 @@ public class AudioManager : Component
         else if (IsBGMFadeIn)
         {
             // Left within reach of the target, not set to it.
-            piece.Volume += (FlagBgmFadeInVolume - piece.Volume) * Math.Clamp(FadeInSpeed * dt, 0f, 1f);
-            if (Math.Abs(FlagBgmFadeInVolume - piece.Volume) < FadeDoneWithin)
+            piece.Volume += (FlagBgmFadeInVolume - piece.Volume) * Maths.Clamp(FadeInSpeed * dt, 0f, 1f);
+            if (Maths.Abs(FlagBgmFadeInVolume - piece.Volume) < FadeDoneWithin)
             {
                 IsBGMFadeIn = false;
             }

@@ -34,10 +34,10 @@ public sealed class InstrumentTests
         var span = instrument.SpanFrames(note);
         var sound = new float[span];
         instrument.Render(note, 0, sound);
-        var peak = sound.Max(Math.Abs);
+        var peak = sound.Max(Maths.Abs);
         Assert.True(peak > 0.01f, $"{name} is silent");
-        Assert.True(Math.Abs(sound[0]) < 0.02f * peak, $"{name} starts with a jump to {sound[0]}");
-        var tail = sound.TakeLast(48).Max(Math.Abs);
+        Assert.True(Maths.Abs(sound[0]) < 0.02f * peak, $"{name} starts with a jump to {sound[0]}");
+        var tail = sound.TakeLast(48).Max(Maths.Abs);
         Assert.True(tail < 0.01f * peak, $"{name} is cut off at {tail / peak:P1} of its peak");
     }
 
@@ -53,7 +53,7 @@ public sealed class InstrumentTests
         instrument.Render(note, from, part);
         for (var i = 0; i < part.Length; i += 101)
         {
-            Assert.True(Math.Abs(whole[from + i] - part[i]) < 1e-3f, $"{name} differs by {whole[from + i] - part[i]} at frame {from + i}");
+            Assert.True(Maths.Abs(whole[from + i] - part[i]) < 1e-3f, $"{name} differs by {whole[from + i] - part[i]} at frame {from + i}");
         }
     }
 }

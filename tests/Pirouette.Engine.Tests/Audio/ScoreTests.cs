@@ -90,7 +90,7 @@ public sealed class ScoreTests
 
         var whole = new float[Make().Frames * 2];
         Make().Read(0, whole);
-        Assert.Contains(whole, x => Math.Abs(x) > 0.05f);
+        Assert.Contains(whole, x => Maths.Abs(x) > 0.05f);
 
         foreach (var chunk in new[] { 1000, 4096, 7777 })
         {
@@ -128,12 +128,12 @@ public sealed class ScoreTests
         clip.Read(0, first);
         clip.Read(0, again, ClipRead.AfterLoop);
         Assert.All(first, x => Assert.Equal(0f, x));
-        Assert.Contains(again, x => Math.Abs(x) > 0.01f);
+        Assert.Contains(again, x => Maths.Abs(x) > 0.01f);
 
         var end = new float[64];
         clip.Read(clip.Frames - 32, end);
-        var seam = Math.Abs(again[0] - end[62]);
-        var step = Enumerable.Range(0, 31).Max(i => Math.Abs(end[i * 2 + 2] - end[i * 2]));
+        var seam = Maths.Abs(again[0] - end[62]);
+        var step = Enumerable.Range(0, 31).Max(i => Maths.Abs(end[i * 2 + 2] - end[i * 2]));
         Assert.True(seam <= 2 * step + 1e-4, $"jump {seam} at the seam against steps of {step}");
     }
 
@@ -158,6 +158,6 @@ public sealed class ScoreTests
         clip.Read(0, start, ClipRead.AfterLoop);
         var heard = sink.Samples.Skip((int)(clip.Frames - 100) * 2).Take(400).ToArray();
         Assert.Equal(end.Concat(start), heard);
-        Assert.Contains(start, x => Math.Abs(x) > 0.001f);
+        Assert.Contains(start, x => Maths.Abs(x) > 0.001f);
     }
 }

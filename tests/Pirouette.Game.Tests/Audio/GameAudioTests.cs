@@ -90,12 +90,12 @@ public sealed class GameAudioTests
         var clip = Load(name);
         var start = new float[192];
         clip.Read(0, start);
-        var rise = Enumerable.Range(2, 190).Max(i => Math.Abs(start[i] - start[i - 2]));
-        Assert.True(Math.Abs(start[0]) < 0.005f && rise < 0.05f, $"{name} starts with a jump of {rise}");
+        var rise = Enumerable.Range(2, 190).Max(i => Maths.Abs(start[i] - start[i - 2]));
+        Assert.True(Maths.Abs(start[0]) < 0.005f && rise < 0.05f, $"{name} starts with a jump of {rise}");
 
         var end = new float[256];
         clip.Read(clip.Frames - 128, end, ClipRead.Ending);
-        Assert.True(Math.Abs(end[^2]) < 0.005f && Math.Abs(end[^1]) < 0.005f, $"{name} ends on {end[^2]}");
+        Assert.True(Maths.Abs(end[^2]) < 0.005f && Maths.Abs(end[^1]) < 0.005f, $"{name} ends on {end[^2]}");
         if (!loops)
         {
             return;
@@ -106,8 +106,8 @@ public sealed class GameAudioTests
         clip.Read(0, after, ClipRead.AfterLoop);
         for (var ch = 0; ch < 2; ch++)
         {
-            var step = Enumerable.Range(0, 127).Max(i => Math.Abs(end[(i + 1) * 2 + ch] - end[i * 2 + ch]));
-            var seam = Math.Abs(after[ch] - end[254 + ch]);
+            var step = Enumerable.Range(0, 127).Max(i => Maths.Abs(end[(i + 1) * 2 + ch] - end[i * 2 + ch]));
+            var seam = Maths.Abs(after[ch] - end[254 + ch]);
             Assert.True(seam <= 1.5f * step + 0.002f, $"{name}: a jump of {seam} at the loop against steps of {step}");
         }
     }
@@ -118,7 +118,7 @@ public sealed class GameAudioTests
         var levels = PieceRows().AsParallel().Select(row =>
         {
             var samples = Render(Load(row.Item1));
-            return (Name: row.Item1, Db: 20 * Math.Log10(Rms(samples)), Peak: samples.Max(Math.Abs));
+            return (Name: row.Item1, Db: 20 * Math.Log10(Rms(samples)), Peak: samples.Max(Maths.Abs));
         }).ToList();
         Assert.All(levels, l => Assert.True(l.Peak < 1f, $"{l.Name} clips"));
 
@@ -181,7 +181,7 @@ public sealed class GameAudioTests
 
         Assert.Equal(24000, capture.Samples.Count / 2);
         Assert.All(capture.Samples, x => Assert.InRange(x, -SoftLimiter.Ceiling, SoftLimiter.Ceiling));
-        Assert.True(capture.Samples.Max(Math.Abs) > 0.3f, "the mix is louder than a lone piece");
+        Assert.True(capture.Samples.Max(Maths.Abs) > 0.3f, "the mix is louder than a lone piece");
     }
 
     private static IEnumerable<(string, bool, float, float)> PieceRows() =>

@@ -23,8 +23,8 @@ public class LaneTimingTests(ITestOutputHelper output)
         Assert.Equal(chart.Length, probe.Crossings.Count);
         var step = GameTime.PhysicsStep;
         var gaps = chart.Zip(probe.Crossings, (e, crossed) => (crossed - entry - (e.StartTime + LaneTuning.TravelSeconds)) / step).ToList();
-        var worst = gaps.Max(Math.Abs);
-        var mean = gaps.Average(Math.Abs);
+        var worst = gaps.Max(Maths.Abs);
+        var mean = gaps.Average(Maths.Abs);
         output.WriteLine($"{gaps.Count} entries: worst {worst:0.00} steps, mean {mean:0.00} steps, mean signed {gaps.Average():0.00}");
         Assert.InRange(worst, 0f, 1f);
     }

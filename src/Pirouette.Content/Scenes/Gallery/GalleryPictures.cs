@@ -11,8 +11,8 @@ internal static class GalleryPictures
         var dx = x + 0.5f - 128;
         var dy = y + 0.5f - 128;
         var r = Maths.Sqrt(dx * dx + dy * dy) / 128f;
-        var ring = Math.Clamp(1f - Math.Abs(r - 0.8f) / 0.06f, 0f, 1f);
-        var glow = Math.Clamp(1f - Math.Abs(r - 0.8f) / 0.2f, 0f, 1f) * 0.35f;
+        var ring = Maths.Clamp(1f - Maths.Abs(r - 0.8f) / 0.06f, 0f, 1f);
+        var glow = Maths.Clamp(1f - Maths.Abs(r - 0.8f) / 0.2f, 0f, 1f) * 0.35f;
         var note = 0f;
         for (var i = 0; i < 8; i++)
         {
@@ -20,10 +20,10 @@ internal static class GalleryPictures
             var nx = 128 + Maths.Sin(a) * 102;
             var ny = 128 + Maths.Cos(a) * 102;
             var d = Maths.Sqrt((x - nx) * (x - nx) + (y - ny) * (y - ny));
-            note = Math.Max(note, Math.Clamp((13f - d) / 2f, 0f, 1f));
+            note = Maths.Max(note, Maths.Clamp((13f - d) / 2f, 0f, 1f));
         }
 
-        var a1 = Math.Max(ring, Math.Max(glow, note));
+        var a1 = Maths.Max(ring, Maths.Max(glow, note));
         var c = note > ring ? Palette.Cream : Palette.Gold;
         return c.WithAlpha(a1);
     });
@@ -45,7 +45,7 @@ internal static class GalleryPictures
         var sunX = 70 + 100 * t;
         var sunY = 100 - 60 * t;
         var sun = Maths.Sqrt((x - sunX) * (x - sunX) + (y - sunY) * (y - sunY));
-        var c = sun < 18 ? Palette.Cream : Color.Lerp(sky, Palette.Coral, Math.Clamp(1 - sun / 60f, 0, 1) * 0.6f);
+        var c = sun < 18 ? Palette.Cream : Color.Lerp(sky, Palette.Coral, Maths.Clamp(1 - sun / 60f, 0, 1) * 0.6f);
         if (y < 30)
         {
             c = Color.Lerp(Palette.Ink, Palette.Plum, y / 30f);
@@ -53,8 +53,8 @@ internal static class GalleryPictures
 
         var dancerX = 20 + 200 * t;
         var head = Maths.Sqrt((x - dancerX) * (x - dancerX) + (y - 62) * (y - 62)) < 6;
-        var dress = y >= 30 && y < 54 && Math.Abs(x - dancerX) < (54 - y) * 0.5f;
-        var body = y >= 52 && y < 58 && Math.Abs(x - dancerX) < 3;
+        var dress = y >= 30 && y < 54 && Maths.Abs(x - dancerX) < (54 - y) * 0.5f;
+        var body = y >= 52 && y < 58 && Maths.Abs(x - dancerX) < 3;
         return head || dress || body ? Palette.Ink : c;
     });
 }

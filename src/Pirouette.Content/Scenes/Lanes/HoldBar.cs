@@ -19,7 +19,7 @@ public sealed class HoldBar : Component
 
     protected override void OnCreate()
     {
-        _length = Math.Max(0.5f, Slider.Find<RectBox>()!.Size.X);
+        _length = Maths.Max(0.5f, Slider.Find<RectBox>()!.Size.X);
         var front = LaneTuning.ObjectHalfDepth;
 
         // The bar runs back along the lane from its front, which meets the line like any object's.
@@ -35,7 +35,7 @@ public sealed class HoldBar : Component
     // The fill grows from the front, the end the girl holds.
     private void Show()
     {
-        var filled = Math.Max(0.001f, Slider.Value * _length);
+        var filled = Maths.Max(0.001f, Slider.Value * _length);
         Fill.LocalScale = Fill.LocalScale with { Z = filled };
         Fill.LocalPosition = Fill.LocalPosition with { Z = filled / 2f - LaneTuning.ObjectHalfDepth };
     }

@@ -39,7 +39,7 @@ internal static class NotePictures
         .Add(Polygon([new(96, 511), new(160, 511), new(250, 0), new(6, 0)]), p =>
         {
             var across = 1f - Maths.Abs(p.X - 128) / (36f + 90f * (1f - p.Y / 512f));
-            return new Color(1f, 0.96f, 0.82f, 0.22f * Math.Clamp(across, 0f, 1f) * (0.35f + 0.65f * p.Y / 512f));
+            return new Color(1f, 0.96f, 0.82f, 0.22f * Maths.Clamp(across, 0f, 1f) * (0.35f + 0.65f * p.Y / 512f));
         }).ToSprite("beam"));
 
     /// <summary>The music circle round the dancer: a staff bent into a ring, dotted with notes.</summary>
@@ -71,14 +71,14 @@ internal static class NotePictures
         var p = new Picture(w, h);
         p.Add(Box(w / 2f, h / 2f, w, h), c =>
         {
-            var glow = Math.Clamp(1f - Vector2.Distance(c, new Vector2(w / 2f, h * 0.45f)) / 520f, 0f, 1f);
+            var glow = Maths.Clamp(1f - Vector2.Distance(c, new Vector2(w / 2f, h * 0.45f)) / 520f, 0f, 1f);
             return new Color(0.14f + 0.2f * glow, 0.08f + 0.12f * glow, 0.16f + 0.16f * glow);
         });
 
         // The boards, lit in the middle.
         p.Add(Box(w / 2f, 60, w, 60), c =>
         {
-            var lit = Math.Clamp(1f - Maths.Abs(c.X - w / 2f) / 420f, 0f, 1f);
+            var lit = Maths.Clamp(1f - Maths.Abs(c.X - w / 2f) / 420f, 0f, 1f);
             var seam = (c.X + c.Y * 2.5f) % 64f < 2f ? 0.8f : 1f;
             return new Color((0.36f + 0.3f * lit) * seam, (0.22f + 0.2f * lit) * seam, (0.14f + 0.1f * lit) * seam);
         });

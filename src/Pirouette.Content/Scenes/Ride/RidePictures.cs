@@ -22,8 +22,8 @@ internal static class RidePictures
     public static Sprite Sky() => Once("golden sky", () => new Picture(256, 128)
         .Add(_ => -1f, p =>
         {
-            var t = Math.Clamp(p.Y / 128f, 0f, 1f);
-            return Color.Lerp(Color.Lerp(new Color(1f, 0.72f, 0.45f), new Color(1f, 0.62f, 0.6f), Math.Min(1f, t * 2f)), new Color(0.72f, 0.68f, 0.9f), Math.Max(0f, t * 2f - 1f));
+            var t = Maths.Clamp(p.Y / 128f, 0f, 1f);
+            return Color.Lerp(Color.Lerp(new Color(1f, 0.72f, 0.45f), new Color(1f, 0.62f, 0.6f), Maths.Min(1f, t * 2f)), new Color(0.72f, 0.68f, 0.9f), Maths.Max(0f, t * 2f - 1f));
         })
         .Glow(Circle(128, 14, 14), new Color(1f, 0.9f, 0.6f, 0.8f), 40)
         .Add(Circle(128, 14, 13), Sun)

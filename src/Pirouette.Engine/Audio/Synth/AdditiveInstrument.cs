@@ -38,7 +38,7 @@ public sealed class AdditiveInstrument : TonalInstrument
     {
         var n = mono.Length;
         var keyScale = KeyDecay == 0f ? 1.0 : Math.Pow(note.Frequency / 261.63, KeyDecay);
-        var velocity = Math.Clamp(note.Velocity, 0.01f, 1.5f);
+        var velocity = Maths.Clamp(note.Velocity, 0.01f, 1.5f);
         // Four sines turn side by side, so the processor overlaps their multiplies.
         Span<float> x = stackalloc float[4];
         Span<float> y = stackalloc float[4];
@@ -55,7 +55,7 @@ public sealed class AdditiveInstrument : TonalInstrument
             }
 
             var decay = p.Decay * keyScale;
-            var level = p.Level * (Brightness == 0f ? 1.0 : Math.Pow(Math.Min(velocity, 1f), Brightness * Math.Log2(Math.Max(1.0, p.Ratio))));
+            var level = p.Level * (Brightness == 0f ? 1.0 : Math.Pow(Maths.Min(velocity, 1f), Brightness * Math.Log2(Math.Max(1.0, p.Ratio))));
             var m = level * Math.Exp(-decay * from / Rate);
             if (m < 1e-5)
             {
@@ -78,8 +78,8 @@ public sealed class AdditiveInstrument : TonalInstrument
 
         Turn(mono, x, y, cr, sr, lanes);
 
-        var attack = Math.Max(1f, Attack * (float)Rate);
-        var release = Math.Max(1f, ReleaseSeconds * (float)Rate);
+        var attack = Maths.Max(1f, Attack * (float)Rate);
+        var release = Maths.Max(1f, ReleaseSeconds * (float)Rate);
         var seed = (uint)(note.StartFrame & 0xFFFF);
         var knockFrames = Knock > 0f ? 0.04f * (float)Rate : 0f;
         for (var i = 0; i < n; i++)
@@ -95,7 +95,7 @@ public sealed class AdditiveInstrument : TonalInstrument
             if (t < knockFrames)
             {
                 // A thud a little above the note, gone in a few milliseconds.
-                s += Knock * Noise.Smooth(t, Math.Min(6000f, 4f * note.Frequency), seed) * Maths.Exp(-t / (0.006f * (float)Rate));
+                s += Knock * Noise.Smooth(t, Maths.Min(6000f, 4f * note.Frequency), seed) * Maths.Exp(-t / (0.006f * (float)Rate));
             }
 
             mono[i] = s * e * Release(t, note.HeldFrames, release) * velocity;

@@ -70,7 +70,7 @@ internal sealed class ScoreClip : AudioClip
             var g = _gain;
             if ((how & ClipRead.Ending) != 0)
             {
-                g *= Math.Clamp((Frames - (startFrame + i)) / (float)fade, 0f, 1f);
+                g *= Maths.Clamp((Frames - (startFrame + i)) / (float)fade, 0f, 1f);
             }
 
             if (!afterLoop && startFrame + i < OpeningFadeFrames)

@@ -14,7 +14,7 @@ public sealed class ScoreTrack
         Score = score;
         Instrument = instrument;
         Gain = gain;
-        Pan = Math.Clamp(pan, -1f, 1f);
+        Pan = Maths.Clamp(pan, -1f, 1f);
         Room = room;
     }
 

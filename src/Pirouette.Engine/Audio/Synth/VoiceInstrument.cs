@@ -36,8 +36,8 @@ public sealed class VoiceInstrument : TonalInstrument
 
     public override void Render(in NoteEvent note, long from, Span<float> mono)
     {
-        var attack = Math.Max(1f, Attack * (float)Rate);
-        var release = Math.Max(1f, ReleaseSeconds * (float)Rate);
+        var attack = Maths.Max(1f, Attack * (float)Rate);
+        var release = Maths.Max(1f, ReleaseSeconds * (float)Rate);
         var seed = (uint)(note.StartFrame & 0xFFFF);
 
         // The phase is worked out exactly every Stride frames (on a grid counted from the onset) and

@@ -79,7 +79,7 @@ public class AdultState : AState
     {
         if (IsAcive)
         {
-            var t = Math.Clamp(DownToInitOrthographicSizeSpeed * GameTime.FrameTime, 0f, 1f);
+            var t = Maths.Clamp(DownToInitOrthographicSizeSpeed * GameTime.FrameTime, 0f, 1f);
             CurrentOrthographicSize += (InitOrthographicSize - CurrentOrthographicSize) * t;
         }
     }

@@ -103,7 +103,7 @@ public class MusicPartManager : Component
         yield return null;
         if (music?.BGMAudioSource is { } piece && piece.Clip?.Name == MusicClip)
         {
-            piece.Time = Math.Max(0f, m_CurrentTimer - OffsetTime - GameTime.UnscaledFrameTime);
+            piece.Time = Maths.Max(0f, m_CurrentTimer - OffsetTime - GameTime.UnscaledFrameTime);
         }
     }
 }

@@ -34,7 +34,7 @@ public sealed class NoteAutoplayer : IInputDriver
             }
 
             // Up and down notes fly along y, left and right ones along x.
-            var direction = Math.Abs(at.Y) > Math.Abs(at.X) ? (at.Y > 0 ? 0 : 1) : (at.X < 0 ? 2 : 3);
+            var direction = Maths.Abs(at.Y) > Maths.Abs(at.X) ? (at.Y > 0 ? 0 : 1) : (at.X < 0 ? 2 : 3);
             _wanted[direction] = true;
         }
 
