@@ -29,6 +29,7 @@ public static class Maths
     [MethodImpl(MethodImplOptions.AggressiveInlining)] public static float Atan2(float y, float x) => float.Atan2(y, x);
     [MethodImpl(MethodImplOptions.AggressiveInlining)] public static float Tanh(float x) => float.Tanh(x);
     [MethodImpl(MethodImplOptions.AggressiveInlining)] public static float Exp(float x) => float.Exp(x);
+    [MethodImpl(MethodImplOptions.AggressiveInlining)] public static float Log(float x) => float.Log(x);
     [MethodImpl(MethodImplOptions.AggressiveInlining)] public static float Pow(float x, float y) => float.Pow(x, y);
     [MethodImpl(MethodImplOptions.AggressiveInlining)] public static float Clamp(float x, float min, float max) => float.Clamp(x, min, max);
     [MethodImpl(MethodImplOptions.AggressiveInlining)] public static float Floor(float x) => float.Floor(x);

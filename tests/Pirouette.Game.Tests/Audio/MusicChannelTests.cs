@@ -246,7 +246,7 @@ public sealed class MusicChannelTests : AudioFixture
     [InlineData(1f)]
     public void FadesTakeAsLongAsTheirRateSays(float rate)
     {
-        var expected = MathF.Log(10f) / rate;
+        var expected = Maths.Log(10f) / rate;
         Audio.BGMPlay("Old", 1f, true, rate);
         var rise = TimeUntil(() => !Audio.IsBGMFadeIn);
         Assert.InRange(rise, expected - 0.1f, expected + 0.05f);
@@ -254,7 +254,7 @@ public sealed class MusicChannelTests : AudioFixture
         var from = Audio.BGMGetVolume();
         Audio.BGMStop(true, rate);
         var fall = TimeUntil(() => Audio.BGMAudioSource is null);
-        var expectedFall = MathF.Log(from / 0.1f) / rate;
+        var expectedFall = Maths.Log(from / 0.1f) / rate;
         Assert.InRange(fall, expectedFall - 0.1f, expectedFall + 0.05f);
     }
 

@@ -195,7 +195,7 @@ public class NoteStageTests
 
         var gap = target - play.InitOrthographicSize;
         stage.Game.Frame(30);
-        var expected = play.InitOrthographicSize + gap * MathF.Pow(1f - 0.3f * Dt, 30);
+        var expected = play.InitOrthographicSize + gap * Maths.Pow(1f - 0.3f * Dt, 30);
         Assert.Equal(expected, stage.Lens.OrthographicSize, 3);
     }
 

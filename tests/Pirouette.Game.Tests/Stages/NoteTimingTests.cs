@@ -1,4 +1,5 @@
 using Pirouette.Content;
+using Pirouette.Engine;
 using Xunit.Abstractions;
 
 namespace Pirouette.Game.Tests;
@@ -21,7 +22,7 @@ public class NoteTimingTests(ITestOutputHelper output)
         Assert.Equal(intended.Length, met.Length);
         var gaps = intended.Zip(met, (i, m) => m - i).ToArray();
         var step = Pirouette.Engine.GameTime.PhysicsStep;
-        output.WriteLine(FormattableString.Invariant($"{gaps.Length} notes: gap worst {gaps.Max(Math.Abs) * 1000:0.0} ms, mean {gaps.Average() * 1000:0.0} ms, mean size {gaps.Average(Math.Abs) * 1000:0.0} ms; physics step {step * 1000:0} ms"));
+        output.WriteLine(FormattableString.Invariant($"{gaps.Length} notes: gap worst {gaps.Max(Maths.Abs) * 1000:0.0} ms, mean {gaps.Average() * 1000:0.0} ms, mean size {gaps.Average(Maths.Abs) * 1000:0.0} ms; physics step {step * 1000:0} ms"));
         Assert.All(gaps, g => Assert.InRange(g, -step, step));
     }
 }

@@ -62,9 +62,9 @@ public sealed class HoopCues : Component
         Limits.SetActive(playing);
         var y = Hoop.Transform.Position.Y;
         var running = playing && Play.IsStartHoop;
-        _high = running ? Math.Clamp(1f - (Top - y) / Warn, 0f, 1f) : 0f;
-        _low = running ? Math.Clamp(1f - (y - Floor) / Warn, 0f, 1f) : 0f;
-        var step = Math.Min(1f, GameTime.FrameTime * 12f);
+        _high = running ? Maths.Clamp(1f - (Top - y) / Warn, 0f, 1f) : 0f;
+        _low = running ? Maths.Clamp(1f - (y - Floor) / Warn, 0f, 1f) : 0f;
+        var step = Maths.Min(1f, GameTime.FrameTime * 12f);
         _hold += ((running && Input.PointerHeld ? 1f : 0f) - _hold) * step;
         HoopGlow.SetActive(_hold > 0.05f);
         HoopGlow.Transform.LocalScale = new Vector3(1.6f + 0.12f * _hold, 0.55f * _hold, 1.6f + 0.12f * _hold);

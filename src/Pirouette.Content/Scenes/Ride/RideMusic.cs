@@ -37,7 +37,7 @@ public sealed class RideMusic : Component
 
         var target = !Play.IsGameing ? 0f : Input.KeyHeld(Key.Up) ? Riding : Standing;
         var step = Rate * GameTime.FrameTime;
-        _player.Volume = Math.Clamp(target, _player.Volume - step, _player.Volume + step);
+        _player.Volume = Maths.Clamp(target, _player.Volume - step, _player.Volume + step);
         if (!Play.IsGameing && _player.Volume <= 0f)
         {
             _player.Stop();

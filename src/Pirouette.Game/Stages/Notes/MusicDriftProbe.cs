@@ -103,7 +103,7 @@ public sealed class MusicDriftProbe : Component
         }
 
         var sorted = drifts.Order().ToList();
-        return $"median {Ms(sorted[sorted.Count / 2])} ms, worst {Ms(sorted.MaxBy(Math.Abs))} ms over {sorted.Count} frames";
+        return $"median {Ms(sorted[sorted.Count / 2])} ms, worst {Ms(sorted.MaxBy(Maths.Abs))} ms over {sorted.Count} frames";
     }
 
     private static string Ms(float seconds) => (seconds * 1000f).ToString("0.00", CultureInfo.InvariantCulture);
