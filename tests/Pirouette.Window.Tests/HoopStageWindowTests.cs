@@ -1,3 +1,5 @@
+using static Pirouette.Window.Tests.StageShots;
+
 namespace Pirouette.Window.Tests;
 
 /// <summary>
@@ -50,26 +52,11 @@ public sealed class HoopStageWindowTests : IDisposable
         Assert.True(PngStats.ShareWhere(picture, 1280, CardBorderBox, Gold) > 0.5, "the gold border of the win card");
     }
 
-    private static bool Cream(byte r, byte g, byte b) => r > 235 && g > 225 && b > 200;
-
     private static bool Coral(byte r, byte g, byte b) => r > 200 && g is > 80 and < 150 && b is > 80 and < 160;
 
     private static bool HoopPink(byte r, byte g, byte b) => r > 200 && g < 140 && b > 110;
 
-    private static bool Lilac(byte r, byte g, byte b) => b > 200 && r is > 140 and < 215 && g < r;
-
-    private static bool Gold(byte r, byte g, byte b) => r > 230 && g is > 160 and < 230 && b < 140;
-
     private string Shot(string name) => Path.Combine(_dir, name + ".png");
-
-    private static byte[] Picture(string path)
-    {
-        Assert.True(File.Exists(path), $"no screenshot {path}");
-        var (w, h, rgb) = PngStats.Read(path);
-        Assert.Equal((1280, 720), (w, h));
-        Assert.True(PngStats.DistinctColours(rgb) > 50, "a flat picture");
-        return rgb;
-    }
 
     private static void Run(string[] args)
     {

@@ -1,3 +1,5 @@
+using static Pirouette.Window.Tests.StageShots;
+
 namespace Pirouette.Window.Tests;
 
 /// <summary>
@@ -41,26 +43,11 @@ public sealed class RideStageWindowTests : IDisposable
         Assert.True(PngStats.ShareWhere(Picture(win), 1280, CardBorderBox, Gold) > 0.5, "the gold border of the win card");
     }
 
-    private static bool Cream(byte r, byte g, byte b) => r > 235 && g > 225 && b > 200;
-
     private static bool Mustard(byte r, byte g, byte b) => r > 200 && g is > 150 and < 215 && b < 140;
 
     private static bool Green(byte r, byte g, byte b) => g > 170 && r < 160 && b < 170;
 
-    private static bool Lilac(byte r, byte g, byte b) => b > 200 && r is > 140 and < 215 && g < r;
-
-    private static bool Gold(byte r, byte g, byte b) => r > 230 && g is > 160 and < 230 && b < 140;
-
     private string Shot(string name) => Path.Combine(_dir, name + ".png");
-
-    private static byte[] Picture(string path)
-    {
-        Assert.True(File.Exists(path), $"no screenshot {path}");
-        var (w, h, rgb) = PngStats.Read(path);
-        Assert.Equal((1280, 720), (w, h));
-        Assert.True(PngStats.DistinctColours(rgb) > 50, "a flat picture");
-        return rgb;
-    }
 
     private static void Run(string[] args)
     {
