@@ -27,6 +27,7 @@ internal sealed class WindowHost
     private readonly HashSet<Key> _realKeys = new();
     private bool _realMouse;
     private bool _sceneLoaded = true;
+    private bool _firstFrameShown;
 
     public WindowHost(Runtime runtime, LaunchOptions options, KeptWindowSize keptSize)
     {
@@ -161,7 +162,21 @@ internal sealed class WindowHost
             Draw();
             TakeDueScreenshots();
             Raylib.EndDrawing();
+            LogFirstFrame();
         }
+    }
+
+    // How long a player waits for the first picture, start-up of the runtime included.
+    private void LogFirstFrame()
+    {
+        if (_firstFrameShown)
+        {
+            return;
+        }
+
+        _firstFrameShown = true;
+        var since = DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime;
+        _runtime.Logger.Info($"first frame shown {since.TotalMilliseconds:0} ms after the program started");
     }
 
     // The devices add to what scripted or automatic players hold: a real key is let go only

@@ -10,5 +10,6 @@ internal static class BenchList
         ("gallery-window", GalleryWindowBench.Run),
         ("stage-step", StageStepBench.Run),
         ("audio", AudioBench.Run),
+        ("first-frame", FirstFrameBench.Run),
     };
 }
