@@ -62,7 +62,10 @@ public class InputTests
     [InlineData("p . r .", "+=-.")]
     [InlineData("pr p . r .", "+-+-.")]
     [InlineData("p r pr . .", "+-+-.")]
-    [InlineData("prpr . . .", "+-..")]
+    [InlineData("prpr . . .", "+-+-")]
+    [InlineData("prprpr . . . . .", "+-+-+-")]
+    [InlineData("pr pr pr . . .", "+-+-+-")]
+    [InlineData("prp . . . r .", "+-+=-.")]
     public void Presses_given_as_events_each_count_once_even_within_one_frame(string frames, string expected)
     {
         var key = new InputState();

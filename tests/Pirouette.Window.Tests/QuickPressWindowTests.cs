@@ -19,9 +19,10 @@ public sealed class QuickPressWindowTests : IDisposable
         var person = "sleep 1; xdotool mousemove --window $W 200 450; "
             + "for i in 1 2 3; do xdotool click 1; sleep 0.3; done; "
             + "for i in 1 2 3; do xdotool key Up; sleep 0.3; done; "
-            + "xdotool mousemove 1200 700 click 1"; // beside the window: no press
+            + "xdotool mousemove 1200 700 click 1; " // beside the window: no press
+            + "sleep 0.3; xdotool mousemove --window $W 10 10 key Escape"; // and the game is left as a player leaves it
         var (code, output) = ProgramRun.Start(
-            ["--scene", "CharacterPreview", "--window", "800x600", "--mute", "--quit-after", "6", "--record-input", recorded],
+            ["--scene", "CharacterPreview", "--window", "800x600", "--mute", "--quit-after", "60", "--record-input", recorded],
             window: true, TimeSpan.FromSeconds(90), person);
 
         Assert.True(code == 0, output);

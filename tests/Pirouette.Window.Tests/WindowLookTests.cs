@@ -15,19 +15,19 @@ public sealed class WindowLookTests : IDisposable
         // The icon is set just after the window appears: look again for a while before giving up.
         var person = "for i in $(seq 50); do xprop -id $W _NET_WM_ICON | grep -q = && break; sleep 0.2; done; "
             + "echo \"title: $(xdotool getwindowname $W)\"; xprop -id $W -notype 32c _NET_WM_ICON | cut -c1-40; "
-            + "sleep 1; xdotool windowsize $W 900 500";
-        var (code, output) = ProgramRun.Start(["--scene", "Gallery", "--mute", "--quit-after", "4"], window: true, TimeSpan.FromSeconds(90), person, home);
+            + "sleep 1; xdotool windowsize $W 900 500; sleep 1; xdotool key Escape";
+        var (code, output) = ProgramRun.Start(["--scene", "CharacterPreview", "--mute", "--quit-after", "60"], window: true, TimeSpan.FromSeconds(90), person, home);
         Assert.True(code == 0, output);
         Assert.Contains("title: Pirouette · 旋转的人生", output);
         Assert.Contains("_NET_WM_ICON = 64, 64, ", output);
 
         var shot = Path.Combine(_dir, "again.png");
-        (code, output) = ProgramRun.Start(["--scene", "Gallery", "--mute", "--quit-after", "1.5", "--screenshot", $"1:{shot}"], window: true, TimeSpan.FromSeconds(90), environment: home);
+        (code, output) = ProgramRun.Start(["--scene", "CharacterPreview", "--mute", "--quit-after", "1.5", "--screenshot", $"1:{shot}"], window: true, TimeSpan.FromSeconds(90), environment: home);
         Assert.True(code == 0, output);
         Assert.Equal((900, 500), (PngStats.Read(shot).Width, PngStats.Read(shot).Height));
 
         // Asked for a size, the window takes it whatever it was left at.
-        (code, output) = ProgramRun.Start(["--scene", "Gallery", "--mute", "--window", "800x600", "--quit-after", "1.5", "--screenshot", $"1:{shot}"], window: true, TimeSpan.FromSeconds(90), environment: home);
+        (code, output) = ProgramRun.Start(["--scene", "CharacterPreview", "--mute", "--window", "800x600", "--quit-after", "1.5", "--screenshot", $"1:{shot}"], window: true, TimeSpan.FromSeconds(90), environment: home);
         Assert.True(code == 0, output);
         Assert.Equal((800, 600), (PngStats.Read(shot).Width, PngStats.Read(shot).Height));
     }

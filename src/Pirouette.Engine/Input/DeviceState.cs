@@ -14,16 +14,18 @@ public sealed class DeviceState
     public bool MouseLeftHeld { get; set; }
     public bool MouseRightHeld { get; set; }
 
-    /// <summary>Keys pressed and let go again before a frame saw them: that frame sees them pressed, the next released.</summary>
-    public HashSet<Key> KeysTapped { get; } = new();
-
-    /// <summary>The left button went down and up again before a frame saw it.</summary>
-    public bool MouseLeftTapped { get; set; }
+    /// <summary>
+    /// Presses let go again before a frame saw them, in order: each is pressed in one frame and
+    /// released in the next, however many fell between two frames.
+    /// </summary>
+    public List<Tap> Taps { get; } = new();
 
     /// <summary>Pressed as events and not yet seen by a frame.</summary>
     internal HashSet<Key> KeysUnseen { get; } = new();
 
     internal bool MouseUnseen { get; set; }
+
+    private long _tapSerial;
 
     /// <summary>Fingers of a real touch screen, by id.</summary>
     public Dictionary<int, Vector2> Touches { get; } = new();
@@ -43,7 +45,7 @@ public sealed class DeviceState
     {
         if (KeysHeld.Remove(key) && KeysUnseen.Remove(key))
         {
-            KeysTapped.Add(key);
+            Taps.Add(new Tap(++_tapSerial, key));
         }
     }
 
@@ -55,7 +57,11 @@ public sealed class DeviceState
 
     public void ReleaseMouse()
     {
-        MouseLeftTapped |= MouseLeftHeld && MouseUnseen;
+        if (MouseLeftHeld && MouseUnseen)
+        {
+            Taps.Add(new Tap(++_tapSerial, Key.None, Mouse: true));
+        }
+
         MouseUnseen = false;
         MouseLeftHeld = false;
     }
@@ -69,9 +75,6 @@ public sealed class DeviceState
         MousePosition = other.MousePosition;
         MouseLeftHeld = other.MouseLeftHeld;
         MouseRightHeld = other.MouseRightHeld;
-        KeysTapped.Clear();
-        KeysTapped.UnionWith(other.KeysTapped);
-        MouseLeftTapped = other.MouseLeftTapped;
         Touches.Clear();
         foreach (var (id, p) in other.Touches)
         {

@@ -7,6 +7,7 @@ public sealed class InputRecorder
 {
     private readonly DeviceState _last = new();
     private readonly List<InputEvent> _events = new();
+    private long _lastTap;
 
     public IReadOnlyList<InputEvent> Events => _events;
 
@@ -29,20 +30,15 @@ public sealed class InputRecorder
         }
 
         // A tap not yet shown to a frame is written as a press and a release at the same time.
-        foreach (var k in now.KeysTapped)
-        {
-            if (!_last.KeysTapped.Contains(k))
-            {
-                _events.Add(new InputEvent(time, InputEventKind.KeyPress, k));
-                _events.Add(new InputEvent(time, InputEventKind.KeyRelease, k));
-            }
-        }
-
         var mouse = Fraction(now, now.MousePosition);
-        if (now.MouseLeftTapped && !_last.MouseLeftTapped && !_last.MouseLeftHeld)
+        foreach (var tap in now.Taps)
         {
-            _events.Add(new InputEvent(time, InputEventKind.MousePress, Fraction: mouse));
-            _events.Add(new InputEvent(time, InputEventKind.MouseRelease, Fraction: mouse));
+            if (tap.Serial > _lastTap)
+            {
+                _lastTap = tap.Serial;
+                _events.Add(tap.Mouse ? new InputEvent(time, InputEventKind.MousePress, Fraction: mouse) : new InputEvent(time, InputEventKind.KeyPress, tap.Key));
+                _events.Add(tap.Mouse ? new InputEvent(time, InputEventKind.MouseRelease, Fraction: mouse) : new InputEvent(time, InputEventKind.KeyRelease, tap.Key));
+            }
         }
 
         if (now.MouseLeftHeld != _last.MouseLeftHeld)

@@ -33,7 +33,7 @@ public sealed class InputState
     private bool _mouseTapped;
     private bool _pointerWasHeld;
 
-    public InputState() => _seen = k => !_tapEnding[(int)k];
+    public InputState() => _seen = k => !_tapEnding[(int)k] && !_tapped[(int)k];
 
     public Vector2 MousePosition { get; private set; }
     public int ScreenWidth { get; private set; } = 1280;
@@ -135,8 +135,7 @@ public sealed class InputState
 
     internal void Update(DeviceState device)
     {
-        UpdateKeys(device);
-        UpdateMouse(device);
+        UpdateButtons(device);
         MousePosition = device.MousePosition;
         ScreenWidth = Math.Max(1, device.ScreenWidth);
         ScreenHeight = Math.Max(1, device.ScreenHeight);
@@ -149,8 +148,9 @@ public sealed class InputState
         PointerReleased = _pointerWasHeld && !PointerHeld;
     }
 
-    // Last frame's taps are released now; their keys may go down again in the next frame.
-    private void UpdateKeys(DeviceState device)
+    // Last frame's taps are released now, and their keys wait a frame before they go down again;
+    // a tap still waiting comes before a hold begun after it.
+    private void UpdateButtons(DeviceState device)
     {
         Array.Copy(_held, _wasHeld, KeyCount);
         Array.Copy(_tapped, _tapEnding, KeyCount);
@@ -161,31 +161,38 @@ public sealed class InputState
             _held[(int)k] = !_tapEnding[(int)k];
         }
 
-        foreach (var k in device.KeysTapped)
+        var mouseTapEnding = _mouseTapped;
+        _mouseTapped = false;
+        _mouseWasHeld = _mouseHeld;
+        _mouseHeld = device.MouseLeftHeld && !mouseTapEnding;
+
+        var taps = device.Taps;
+        var kept = 0;
+        for (var t = 0; t < taps.Count; t++)
         {
-            var i = (int)k;
-            if (!_tapEnding[i] && !_held[i])
+            var tap = taps[t];
+            var i = (int)tap.Key;
+            if (tap.Mouse ? !mouseTapEnding && !_mouseTapped : !_tapEnding[i] && !_tapped[i])
             {
-                _held[i] = true;
-                _tapped[i] = true;
+                if (tap.Mouse)
+                {
+                    _mouseHeld = _mouseTapped = true;
+                }
+                else
+                {
+                    _held[i] = _tapped[i] = true;
+                }
+            }
+            else
+            {
+                taps[kept++] = tap;
             }
         }
 
-        device.KeysTapped.RemoveWhere(_seen);
+        taps.RemoveRange(kept, taps.Count - kept);
         device.KeysUnseen.RemoveWhere(_seen);
-    }
-
-    private void UpdateMouse(DeviceState device)
-    {
-        var tapEnding = _mouseTapped;
-        _mouseTapped = false;
-        _mouseWasHeld = _mouseHeld;
-        _mouseHeld = device.MouseLeftHeld && !tapEnding;
-        if (!tapEnding)
+        if (!mouseTapEnding && !_mouseTapped)
         {
-            _mouseTapped = device.MouseLeftTapped && !_mouseHeld;
-            _mouseHeld |= _mouseTapped;
-            device.MouseLeftTapped = false;
             device.MouseUnseen = false;
         }
     }
