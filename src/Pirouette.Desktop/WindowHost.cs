@@ -44,6 +44,7 @@ internal sealed class WindowHost
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         var kept = _options.WindowWidth is null ? _keptSize.Load() : null;
         var (width, height) = (_options.WindowWidth, _options.WindowHeight) is (int w, int h) ? (w, h) : kept ?? KeptWindowSize.First;
+        _buttons = X11ButtonEvents.TryOpen(); // before the window, so no click on it is missed
         Raylib.InitWindow(width, height, Title);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(320, 180);
@@ -73,8 +74,8 @@ internal sealed class WindowHost
                 _recordFile = new InputRecordFile(recordPath, _runtime.Logger.Error);
             }
 
-            _buttons = X11ButtonEvents.TryOpen();
             _runtime.LinkOpener = new ProcessLinkOpener();
+            Raylib.PollInputEvents(); // what came while the window opened, so the first frame knows where the pointer is
             Loop();
         }
         finally
