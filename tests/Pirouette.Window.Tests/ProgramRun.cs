@@ -5,6 +5,10 @@ namespace Pirouette.Window.Tests;
 /// <summary>Runs the built program as a person would start it: in a window under a virtual X display.</summary>
 internal static class ProgramRun
 {
+    /// <summary>For a person's commands: waits (a minute at most) until the game has shown its first frame.</summary>
+    public const string AfterFirstFrame =
+        "for i in $(seq 600); do grep -qs 'first frame shown' \"$XDG_STATE_HOME\"/pirouette/pirouette*.log && break; sleep 0.1; done; ";
+
     /// <param name="person">
     /// Shell commands run on the same display while the program runs, once its window is up (its
     /// id in $W), as a person at the mouse and keyboard would act; needs the window.

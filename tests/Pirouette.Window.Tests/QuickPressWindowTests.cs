@@ -16,8 +16,8 @@ public sealed class QuickPressWindowTests : IDisposable
         var recorded = Path.Combine(_dir, "recorded.txt");
 
         // xdotool sends each press and its release back to back, well inside one frame.
-        // The window is placed just after it appears: the clicks wait until it stands still.
-        var person = "sleep 1; xdotool mousemove --window $W 200 450; "
+        // The window is placed as it opens: the clicks wait until the game shows it.
+        var person = ProgramRun.AfterFirstFrame + "xdotool mousemove --window $W 200 450; "
             + "for i in 1 2 3; do xdotool click 1; sleep 0.3; done; "
             + "for i in 1 2 3; do xdotool key Up; sleep 0.3; done; "
             + "xdotool mousemove 1200 700 click 1; " // beside the window: no press

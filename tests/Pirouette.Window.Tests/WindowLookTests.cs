@@ -11,9 +11,7 @@ public sealed class WindowLookTests : IDisposable
     public void The_window_bears_the_title_and_icon_and_opens_next_time_at_the_size_it_was_left()
     {
         var home = new Dictionary<string, string?> { ["XDG_CONFIG_HOME"] = Path.Combine(_dir, "config") };
-
-        // The icon is set just after the window appears: look again for a while before giving up.
-        var person = "for i in $(seq 50); do xprop -id $W _NET_WM_ICON | grep -q = && break; sleep 0.2; done; "
+        var person = ProgramRun.AfterFirstFrame
             + "echo \"title: $(xdotool getwindowname $W)\"; xprop -id $W -notype 32c _NET_WM_ICON | cut -c1-40; "
             + "sleep 1; xdotool windowsize $W 900 500; sleep 1; xdotool key Escape";
         var (code, output) = ProgramRun.Start(["--scene", "CharacterPreview", "--mute", "--quit-after", "60"], window: true, TimeSpan.FromSeconds(90), person, home);
