@@ -5,15 +5,15 @@ namespace Pirouette.Content;
 
 /// <summary>
 /// The numbers that make the ride a game. She is an upside-down pendulum on the hinge: gravity
-/// makes any lean grow, about twice as fast each second before damping (sqrt(m g h / I) = 2).
+/// makes any lean grow by e every half second before damping (sqrt(m g h / I) = 2 a second).
 /// The entries' linear drag damps the lean's swing, 0.38 a second for each unit of drag, so the
 /// first ride drifts slowly and the last one snaps over quickly. Steering is strong, more than
 /// twice what gravity pulls at the edge, so a short press answers at once; the random pushes, a
 /// nudge every physics step of at most 0.8 of it, start a wobble that grows into a fall within
-/// a few seconds if nobody steers. Tried with a player who sees the lean a third of a second
-/// late and steers against where it is heading: it passes the first two rides every time and
-/// the third two times in three; seen 0.4 s late it still passes the first, mostly the second
-/// and only now and then the third.
+/// a few seconds if nobody steers. Tried with a player who sees the lean late and steers
+/// against where it is heading (six rides each): seen 0.4 s late, it passes the first two rides
+/// every time and the third every other time; 0.45 s late, the first always, the second one
+/// time in three and the third not yet; 0.3 s late, all three every time.
 /// </summary>
 internal sealed record RideTuning
 {
@@ -50,7 +50,7 @@ internal sealed record RideTuning
     /// <summary>A push every physics step: a steady jitter rather than rare shoves.</summary>
     public float TimeInterval { get; init; } = 0.02f;
 
-    /// <summary>The gate: 16 s of riding without a stop, 20 to 30 s as people ride it.</summary>
+    /// <summary>The gate: 16 s of riding without a stop; each stop to steady her adds to it.</summary>
     public float FlagPositionZ { get; init; } = 56f;
 
     /// <summary>
@@ -61,8 +61,8 @@ internal sealed record RideTuning
     public float WaitToNextLevelTime { get; init; } = 5f;
 
     /// <summary>
-    /// The three rides' drag. Unsteered she falls after about 5 s on the first (3 to 8), 4 s on
-    /// the second (2.5 to 5) and 3 s on the third (2 to 4).
+    /// The three rides' drag. Unsteered she falls after about 5 s on the first (3 to 8.5), 4 s on
+    /// the second (2.7 to 5.6) and 3.5 s on the third (2.4 to 4.7).
     /// </summary>
-    public LevelData Levels { get; init; } = new() { Name = "JuvenileLevels", LevelNumber = 3, LevelDifficultys = [7.2f, 3.8f, 2.4f] };
+    public LevelData Levels { get; init; } = new() { Name = "JuvenileLevels", LevelNumber = 3, LevelDifficultys = [7.2f, 4.6f, 3.2f] };
 }
