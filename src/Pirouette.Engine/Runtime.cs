@@ -28,6 +28,7 @@ public sealed class Runtime : IDisposable
         Preferences = new PreferenceStore(Options.PreferencesPath, Logger.Warn);
         Data = new DataFolder(Options.DataRoot);
         World = new World(this);
+        Tweens = new TweenRunner(this);
         Scenes = new SceneManager(this, scenes);
     }
 
@@ -41,6 +42,7 @@ public sealed class Runtime : IDisposable
     public PreferenceStore Preferences { get; }
     public DataFolder Data { get; }
     public World World { get; }
+    internal TweenRunner Tweens { get; }
     public SceneManager Scenes { get; }
     public AssetRegistry Assets { get; } = new();
     public InputState Input { get; } = new();
@@ -104,7 +106,7 @@ public sealed class Runtime : IDisposable
         World.RunFirstFrames();
         World.RunFrame();
         World.Routines.Update();
-        World.Tweens.Update(Clock.FrameTime);
+        Tweens.Update(Clock.FrameTime);
         Animation.Update(World, Clock.FrameTime);
         Presenter.Present(World);
         Audio.Update(World, Clock.UnscaledFrameTime);

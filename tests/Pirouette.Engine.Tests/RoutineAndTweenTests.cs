@@ -86,7 +86,7 @@ public class RoutineAndTweenTests
         t.Advance(1f);
         Assert.Single(h.Steps);
         Assert.Equal(seen, value);
-        Assert.Equal(0, t.Runtime.World.Tweens.Count);
+        Assert.Equal(0, t.Runtime.Tweens.Count);
         Assert.Equal(0, t.Runtime.World.Routines.Count);
     }
 

@@ -16,13 +16,11 @@ public sealed class World
     {
         Runtime = runtime;
         Routines = new RoutineRunner(runtime);
-        Tweens = new TweenRunner(runtime);
         Faults = new HookFaults(runtime);
     }
 
     public Runtime Runtime { get; }
     internal RoutineRunner Routines { get; }
-    internal TweenRunner Tweens { get; }
 
     /// <summary>True while a scene or a copy is being built: creation hooks wait until it is whole.</summary>
     internal bool Building => _suspendCreate > 0;
@@ -157,12 +155,8 @@ public sealed class World
 
     internal void QueueRemoval(Component c) => _removedComponents.Add(c);
 
-    /// <summary>Stops what a dying component owns at once.</summary>
-    internal void EndOwned(Component c)
-    {
-        Routines.StopAll(c);
-        Tweens.KillAll(c);
-    }
+    /// <summary>Stops what a dying component owns at once (its tweens end when the tweens next advance).</summary>
+    internal void EndOwned(Component c) => Routines.StopAll(c);
 
     /// <summary>Takes destroyed objects and components out of the world.</summary>
     internal void FlushRemovals()

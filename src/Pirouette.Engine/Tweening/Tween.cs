@@ -94,7 +94,7 @@ public abstract class Tween
     private static Tween Start(Tween tween)
     {
         var world = tween.Owner.World ?? throw new InvalidOperationException("A tween needs an owner in a scene.");
-        world.Tweens.Add(tween);
+        world.Runtime.Tweens.Add(tween);
         return tween;
     }
 }

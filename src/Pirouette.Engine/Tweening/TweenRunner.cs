@@ -1,6 +1,6 @@
 namespace Pirouette.Engine;
 
-/// <summary>Advances every running tween once per frame by the scaled frame time.</summary>
+/// <summary>Advances every running tween once per frame by the scaled frame time; a dead owner's tweens end.</summary>
 internal sealed class TweenRunner
 {
     private readonly Runtime _runtime;
@@ -12,23 +12,18 @@ internal sealed class TweenRunner
 
     public void Add(Tween tween) => _tweens.Add(tween);
 
-    public void KillAll(Component owner)
-    {
-        foreach (var t in _tweens)
-        {
-            if (t.Owner == owner)
-            {
-                t.Kill();
-            }
-        }
-    }
-
     public void Update(float dt)
     {
         var count = _tweens.Count;
         for (var i = 0; i < count; i++)
         {
             var t = _tweens[i];
+            if (!t.Owner.IsAlive())
+            {
+                t.Kill(); // a tween ends with the component that owns it
+                continue;
+            }
+
             try
             {
                 t.Advance(dt);
