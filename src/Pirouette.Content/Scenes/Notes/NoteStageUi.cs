@@ -57,7 +57,8 @@ internal static class NoteStageUi
     /// <summary>The key of each quadrant, in its corner, shown once play starts.</summary>
     public static SceneObject CornerKeys(Transform canvas)
     {
-        var keys = Widget("CornerKeys", canvas, Centre, Vector2.Zero, new Vector2(1920, 1080));
+        var keys = new SceneObject("CornerKeys", canvas);
+        keys.Add<RectBox>().Stretch();
         keys.SetActive(false);
         var corners = new (int Part, Vector2 Anchor, Vector2 Offset, string Label)[]
         {
