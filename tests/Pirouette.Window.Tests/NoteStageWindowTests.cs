@@ -1,3 +1,5 @@
+using static Pirouette.Window.Tests.StageShots;
+
 namespace Pirouette.Window.Tests;
 
 /// <summary>The note stage in its window under a virtual display: the intro's title and controls, then, with nothing pressed, the failure panel.</summary>
@@ -23,21 +25,7 @@ public sealed class NoteStageWindowTests : IDisposable
         var b = Picture(fail);
         Assert.True(PngStats.ShareWhere(a, 1280, TitleBox, Cream) > 0.5, "the title ribbon at the top");
         Assert.True(PngStats.ShareWhere(a, 1280, TipBox, Cream) > 0.5, "the controls card at the bottom");
-        Assert.True(PngStats.ShareWhere(a, 1280, DancerBox, Gold) > 0.005, "the golden music circle round her");
+        Assert.True(PngStats.ShareWhere(a, 1280, DancerBox, Gold) > 0.002, "the gold notes of the music circle round her");
         Assert.True(PngStats.ShareWhere(b, 1280, CardBorderBox, Lilac) > 0.5, "the lilac failure panel");
-    }
-
-    private static bool Cream(byte r, byte g, byte b) => r > 235 && g > 225 && b > 200;
-
-    private static bool Gold(byte r, byte g, byte b) => r > 200 && g > 160 && b < 150;
-
-    private static bool Lilac(byte r, byte g, byte b) => b > 200 && r is > 120 and < 215 && g < r;
-
-    private static byte[] Picture(string path)
-    {
-        Assert.True(File.Exists(path), $"no screenshot {path}");
-        var (w, h, rgb) = PngStats.Read(path);
-        Assert.Equal((1280, 720), (w, h));
-        return rgb;
     }
 }
