@@ -56,9 +56,12 @@ public sealed class Presenter
         {
             _settler.Settle(main, FindLiveVirtualCamera(world), world.Runtime.Clock.FrameTime);
             var aspect = frame.ScreenWidth / (float)frame.ScreenHeight;
-            var size = main.Orthographic && aspect < main.MinAspect ? main.OrthographicSize * main.MinAspect / aspect : main.OrthographicSize;
+            var widen = aspect < main.MinAspect ? main.MinAspect / aspect : 1f;
+            var fov = main.Orthographic || widen == 1f
+                ? main.FieldOfView
+                : 2f * Maths.Atan(float.Tan(main.FieldOfView * Maths.PI / 360f) * widen) * 180f / Maths.PI;
             frame.Camera = new CameraView(main.Transform.Position, main.Transform.Rotation, main.Orthographic,
-                main.FieldOfView, size, main.Near, main.Far, main.Background);
+                fov, main.OrthographicSize * widen, main.Near, main.Far, main.Background);
         }
 
         CollectWorld(world, frame, world.Runtime.Clock.FrameTime);

@@ -16,6 +16,7 @@ internal static class HoopPictures
 
     private static readonly Color Gold = new(1f, 0.8f, 0.28f);
     private static readonly Color Rose = new(0.96f, 0.45f, 0.6f);
+    private static readonly Color Ink = new(0.36f, 0.22f, 0.3f);
 
     /// <summary>An eighth note; lit it is gold and glowing, unlit a pale outline.</summary>
     public static Sprite Note(bool lit) => Once(lit ? "note lit" : "note unlit", () => PaintNote(lit));
@@ -38,6 +39,9 @@ internal static class HoopPictures
 
     /// <summary>The view out of the window: a sky with a sun, two clouds and a green hill.</summary>
     public static Sprite WindowView() => Once("window view", PaintWindowView);
+
+    /// <summary>The garland high on the wall, where a won hoop floats up to: paper hearts and stars on a string round a smiling gold star.</summary>
+    public static Sprite Garland() => Once("garland", PaintGarland);
 
     /// <summary>A small soft heart, the spark of a tap.</summary>
     public static Sprite Heart() => Once("heart", () => new Picture(64, 64).Add(Shapes.Heart(32, 30, 52), Color.White).ToSprite("heart"));
@@ -138,6 +142,35 @@ internal static class HoopPictures
             .Add(Circle(120, 96, 14), new Color(1f, 1f, 1f, 0.5f))
             .Add(Polygon([new(88, 180), new(128, 236), new(168, 180), new(146, 180), new(146, 150), new(110, 150), new(110, 180)]), Gold);
         return p.ToSprite("press icon");
+    }
+
+    private static Sprite PaintGarland()
+    {
+        var p = new Picture(1024, 512);
+        // Painted with y up: the string hangs lowest in the middle, behind the star.
+        static float Sag(float x) => 420f - 140f * (1f - (x - 512f) * (x - 512f) / (512f * 512f));
+        for (var x = 0f; x < 1024f; x += 32f)
+        {
+            p.Add(Line(x, Sag(x), x + 32f, Sag(x + 32f), 5f), new Color(0.8f, 0.6f, 0.45f));
+        }
+
+        Color[] paper = [Rose, new(0.55f, 0.72f, 0.98f), new(0.55f, 0.85f, 0.6f), new(0.75f, 0.6f, 0.95f)];
+        var at = new[] { 70f, 190f, 310f, 714f, 834f, 954f };
+        for (var i = 0; i < at.Length; i++)
+        {
+            var (x, y) = (at[i], Sag(at[i]) - 44f);
+            p.Add(i % 2 == 0 ? Shapes.Heart(x, y, 70f) : Star(x, y, 42f, 18f), paper[i % paper.Length]);
+        }
+
+        p.Glow(Star(512, 270, 155, 70), Gold, 60f);
+        p.Add(Star(512, 270, 150, 67), new Color(1f, 0.72f, 0.2f));
+        p.Add(Star(512, 270, 124, 55), Gold);
+        p.Add(Circle(484, 284, 10), Ink);
+        p.Add(Circle(540, 284, 10), Ink);
+        p.Add(Subtract(Ring(512, 262, 22, 6), Box(512, 282, 32, 20)), Ink);
+        p.Add(Ellipse(466, 258, 14, 8), Rose.WithAlpha(0.7f));
+        p.Add(Ellipse(558, 258, 14, 8), Rose.WithAlpha(0.7f));
+        return p.ToSprite("garland");
     }
 
     private static Sprite PaintWallpaper(int width, int height)

@@ -38,19 +38,32 @@ public static class FigureClips
         .Turn(ShoulderL, (0, ArmL), (0.5f, new Vector3(20, 0, 80)), (0.9f, new Vector3(30, 0, 35)), (1.6f, new Vector3(30, 0, 35)), (2.2f, ArmL))
         .Turn(Head, (0, Vector3.Zero), (0.5f, new Vector3(0, 10, 0)), (0.9f, new Vector3(-15, 0, 0)), (1.6f, new Vector3(-15, 0, 0)), (2.2f, Vector3.Zero)));
 
-    /// <summary>Happy jumps: squash, spring up with her arms high and a laugh, land, again (0.8 s, loops).</summary>
-    public static AnimationClip Cheer()
+    /// <summary>Happy jumps: squash, spring up with her arms high and a laugh, land, again (0.8 s, loops); at <paramref name="at"/> from her place.</summary>
+    public static AnimationClip Cheer(Vector3 at = default)
     {
         var squash = new Vector3(1.06f, 0.9f, 1.06f);
         var stretch = new Vector3(0.96f, 1.06f, 0.96f);
         return Complete(new AnimationClip("Cheer", loop: true)
-            .Move(Pivot, (0f, Vector3.Zero), (0.3f, new Vector3(0, 0.55f, 0)), (0.42f, new Vector3(0, 0.6f, 0)), (0.72f, Vector3.Zero), (0.8f, Vector3.Zero))
+            .Move(Pivot, (0f, at), (0.3f, at + new Vector3(0, 0.55f, 0)), (0.42f, at + new Vector3(0, 0.6f, 0)), (0.72f, at), (0.8f, at))
             .Resize(Pivot, (0f, squash), (0.25f, stretch), (0.6f, Vector3.One), (0.76f, squash), (0.8f, squash))
             .Resize(Mouth, (0f, new Vector3(1.2f, 1.6f, 1f)), (0.4f, new Vector3(1.4f, 2.6f, 1f)), (0.8f, new Vector3(1.2f, 1.6f, 1f)))
             .Turn(Head, (0f, new Vector3(-8, 0, 0)), (0.4f, new Vector3(10, 0, 0)), (0.8f, new Vector3(-8, 0, 0)))
             .Turn(ShoulderL, (0f, new Vector3(0, 0, 120)), (0.4f, new Vector3(0, 0, 165)), (0.8f, new Vector3(0, 0, 120)))
             .Turn(ShoulderR, (0f, new Vector3(0, 0, -120)), (0.4f, new Vector3(0, 0, -165)), (0.8f, new Vector3(0, 0, -120))));
     }
+
+    /// <summary>
+    /// A quick hop to one side, to <paramref name="to"/> from her place (figure units), landing with
+    /// her arms up: out of the way of a hoop going up, say (0.5 s; a <see cref="Cheer"/> at the same
+    /// place follows on well).
+    /// </summary>
+    public static AnimationClip HopAside(Vector3 to) => Complete(new AnimationClip("HopAside")
+        .Move(Pivot, (0f, Vector3.Zero), (0.08f, new Vector3(0, -0.04f, 0)), (0.25f, to * 0.6f + new Vector3(0, 0.45f, 0)), (0.42f, to), (0.5f, to))
+        .Resize(Pivot, (0f, Vector3.One), (0.08f, new Vector3(1.05f, 0.9f, 1.05f)), (0.2f, new Vector3(0.96f, 1.06f, 0.96f)), (0.42f, new Vector3(1.04f, 0.93f, 1.04f)), (0.5f, Vector3.One))
+        .Turn(Pivot, (0f, Vector3.Zero), (0.25f, new Vector3(0, 0, -10 * Maths.Sign(to.X))), (0.5f, Vector3.Zero))
+        .Turn(Head, (0f, Vector3.Zero), (0.5f, new Vector3(12, 0, 0)))
+        .Turn(ShoulderL, (0f, ArmL), (0.25f, new Vector3(0, 0, 100)), (0.5f, new Vector3(0, 0, 130)))
+        .Turn(ShoulderR, (0f, ArmR), (0.25f, new Vector3(0, 0, -100)), (0.5f, new Vector3(0, 0, -130))));
 
     /// <summary>A wobble, then over onto the floor with her arms flung out and a little bounce; she stays down (1.4 s).</summary>
     public static AnimationClip Tumble() => Complete(new AnimationClip("Tumble")

@@ -24,7 +24,10 @@ public static class Main1Scene
 
         var post = Parts.BloomVolume(0.95f);
 
-        new SceneObject("Main Camera").Add<Camera>().FieldOfView = 10f;
+        // A narrower window than 16:9 (800x600, portrait) sees the whole room's width, and more wall and floor.
+        var camera = new SceneObject("Main Camera").Add<Camera>();
+        camera.FieldOfView = 10f;
+        camera.MinAspect = 16f / 9f;
         var lookTarget = Parts.Group("LookTarget", null, new Vector3(0, 1.15f, 0));
         var vcam = Parts.Group("VirtualCamera", null, new Vector3(0, 3.6f, -26f)).Add<VirtualCamera>();
         vcam.LookAt = lookTarget.Transform;

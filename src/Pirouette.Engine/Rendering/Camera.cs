@@ -18,8 +18,9 @@ public sealed class Camera : Component, IHasLens
     public float OrthographicSize { get; set; } = 5f;
 
     /// <summary>
-    /// For orthographic projection: on a window narrower than this width-to-height ratio the view
-    /// grows taller, so that it stays as wide as a window of this ratio would show (0 keeps the height).
+    /// On a window narrower than this width-to-height ratio the view grows taller (a larger size, or
+    /// a wider vertical field of view), so that it stays as wide as a window of this ratio would show
+    /// (0 keeps the height).
     /// </summary>
     [field: SceneField]
     public float MinAspect { get; set; }

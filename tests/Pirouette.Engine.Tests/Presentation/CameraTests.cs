@@ -148,4 +148,25 @@ public class CameraTests
         Assert.Equal(size, t.Runtime.Presenter.Frame.Camera.OrthographicSize, 3);
         Assert.Equal(5f, main.OrthographicSize);
     }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(800, 600)]
+    [InlineData(720, 1280)]
+    public void A_perspective_view_narrower_than_its_least_aspect_opens_its_field_of_view_to_keep_its_width(int width, int height)
+    {
+        using var t = new TestRuntime();
+        var main = MakeCamera("Main");
+        main.FieldOfView = 10f;
+        main.MinAspect = 16f / 9f;
+        t.Runtime.Device.ScreenWidth = width;
+        t.Runtime.Device.ScreenHeight = height;
+        t.Frame();
+
+        // The half-width at a unit's distance is tan(fov / 2) times the aspect: as wide as at 16:9, never narrower.
+        var fov = t.Runtime.Presenter.Frame.Camera.FieldOfView;
+        var halfWidth = MathF.Tan(fov * MathF.PI / 360f) * width / height;
+        Assert.Equal(MathF.Tan(5f * MathF.PI / 180f) * 16f / 9f, halfWidth, 4);
+        Assert.Equal(10f, main.FieldOfView);
+    }
 }

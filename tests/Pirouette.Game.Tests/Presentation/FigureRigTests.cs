@@ -23,9 +23,9 @@ public sealed class FigureRigTests
 
     private static readonly Func<AnimationClip>[] Library =
     [
-        FigureClips.Idle, FigureClips.Walk, FigureClips.Run, FigureClips.Bow, FigureClips.Cheer, FigureClips.Tumble,
+        FigureClips.Idle, FigureClips.Walk, FigureClips.Run, FigureClips.Bow, () => FigureClips.Cheer(), FigureClips.Tumble,
         FigureClips.Ready, () => FigureClips.Hooping(), DanceClips.Pirouette, DanceClips.Leap, DanceClips.StrikeUp,
-        DanceClips.StrikeDown, () => DanceClips.Tendu("TenduLeft", toLeft: true), () => DanceClips.Tendu("TenduRight", toLeft: false),
+        DanceClips.StrikeDown, () => FigureClips.HopAside(new Vector3(1, 0, 0)), () => DanceClips.Tendu("TenduLeft", toLeft: true), () => DanceClips.Tendu("TenduRight", toLeft: false),
     ];
 
     public static TheoryData<string> Looks => new(LooksByName.Keys);

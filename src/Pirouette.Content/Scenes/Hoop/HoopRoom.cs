@@ -13,8 +13,10 @@ internal static class HoopRoom
     public static void Build()
     {
         var room = Group("Room", null, Vector3.Zero).Transform;
-        Shape("Floor", room, PrimitiveShape.Plane, new Vector3(0, 0, -3.5f), new Vector3(1.8f, 1, 1.7f), Color.White, material: Textured("floor", HoopPictures.Floorboards(1024, 967, 48)));
-        Shape("Wall", room, PrimitiveShape.Quad, new Vector3(0, 3f, 5f), new Vector3(18f, 6f, 1f), new Color(0.94f, 0.94f, 0.94f), material: Textured("wallpaper", HoopPictures.Wallpaper(1536, 512), ShaderKind.Unlit));
+        // Wall and floor run on far enough for a portrait window, which sees much more of both.
+        Shape("Floor", room, PrimitiveShape.Plane, new Vector3(0, 0, -7f), new Vector3(1.8f, 1, 2.4f), Color.White, material: Textured("floor", HoopPictures.Floorboards(1024, 1365, 48)));
+        Shape("Wall", room, PrimitiveShape.Quad, new Vector3(0, 5f, 5f), new Vector3(18f, 10f, 1f), new Color(0.94f, 0.94f, 0.94f), material: Textured("wallpaper", HoopPictures.Wallpaper(1536, 853), ShaderKind.Unlit));
+        Garland(room, new Vector3(0, 5.38f, 4.93f));
         Shape("Skirting", room, PrimitiveShape.Box, new Vector3(0, 0.14f, 4.94f), new Vector3(18f, 0.28f, 0.1f), new Color(1f, 0.98f, 0.95f));
         Window(room, new Vector3(-2.7f, 2.55f, 4.9f));
         Frame(room, new Vector3(2.5f, 2.9f, 4.92f));
@@ -48,6 +50,15 @@ internal static class HoopRoom
             Shape("Curtain", w, PrimitiveShape.Capsule, new Vector3(1.45f * side, 0.05f, -0.22f), new Vector3(0.5f, 1.15f, 0.16f), curtain);
             Shape("Tie", w, PrimitiveShape.Torus, new Vector3(1.45f * side, -0.2f, -0.24f), new Vector3(0.5f, 0.4f, 0.3f), new Color(1f, 0.86f, 0.4f), new Vector3(90, 0, 0));
         }
+    }
+
+    /// <summary>High on the wall, out of sight until a won hoop floats up to it and the camera closes in.</summary>
+    private static void Garland(Transform room, Vector3 at)
+    {
+        // 1024 pixels at 100 a unit, brought to 2 units across: its star just over the won hoop in the close-up.
+        var garland = Group("Garland", room, at);
+        garland.Transform.LocalScale = new Vector3(2f / 10.24f);
+        garland.Add<SpriteRenderer>().Sprite = HoopPictures.PaintedNow(HoopPictures.Garland());
     }
 
     /// <summary>A framed heart on the wall.</summary>

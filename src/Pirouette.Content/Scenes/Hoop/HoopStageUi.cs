@@ -21,9 +21,9 @@ internal static class HoopStageUi
         var intro = Widget("Intro", canvas, new Vector2(0.5f, 0.8f), Vector2.Zero, new Vector2(980, 250));
         intro.SetActive(false);
         Picture("Ribbon", intro.Transform, Centre, Vector2.Zero, new Vector2(980, 250), HoopPictures.Card("ribbon", new Color(1f, 0.97f, 0.93f, 0.92f), new Color(0.98f, 0.62f, 0.68f)), Color.White);
-        Words("Chapter", intro.Transform, Centre, new Vector2(0, 78), new Vector2(900, 50), "第一章 · Chapter One", 32, SoftInk);
+        Words("Chapter", intro.Transform, Centre, new Vector2(0, 78), new Vector2(900, 50), "第一章 · Chapter One", 40, SoftInk);
         Words("Title", intro.Transform, Centre, new Vector2(0, 8), new Vector2(900, 90), "童年 · 呼啦圈", 76, Ink, bold: true);
-        Words("Subtitle", intro.Transform, Centre, new Vector2(0, -70), new Vector2(900, 50), "Childhood · The Hoop", 38, SoftInk);
+        Words("Subtitle", intro.Transform, Centre, new Vector2(0, -70), new Vector2(900, 50), "Childhood · The Hoop", 42, SoftInk);
         var anim = intro.Add<Animator>();
         anim.Controller = OneClip("intro", new AnimationClip("intro")
             .Resize("", (0f, new Vector3(0.6f)), (0.35f, new Vector3(1.06f)), (0.55f, Vector3.One)));
@@ -33,16 +33,18 @@ internal static class HoopStageUi
     /// <summary>The tip of what to do, in Chinese with an English line, and a line of controls.</summary>
     public static SceneObject Tip(Transform canvas)
     {
-        var tip = Widget("Tip", canvas, new Vector2(0.5f, 0.17f), Vector2.Zero, new Vector2(1320, 310));
+        // Every line at 38 or more, so that it stays readable when a small window scales the canvas down.
+        var tip = Widget("Tip", canvas, new Vector2(0.5f, 0.2f), Vector2.Zero, new Vector2(1500, 400));
         tip.SetActive(false);
-        Picture("Card", tip.Transform, Centre, Vector2.Zero, new Vector2(1320, 310), HoopPictures.Card("tip card", new Color(1f, 0.98f, 0.94f, 0.95f), new Color(1f, 0.78f, 0.45f)), Color.White);
-        Picture("Icon", tip.Transform, new Vector2(0f, 0.5f), new Vector2(150, 0), new Vector2(200, 200), HoopPictures.PressIcon(), Color.White);
+        Picture("Card", tip.Transform, Centre, Vector2.Zero, new Vector2(1500, 400), HoopPictures.Card("tip card", new Color(1f, 0.98f, 0.94f, 0.95f), new Color(1f, 0.78f, 0.45f)), Color.White);
+        Picture("Icon", tip.Transform, new Vector2(0f, 0.5f), new Vector2(150, 0), new Vector2(210, 210), HoopPictures.PressIcon(), Color.White);
         var text = new Vector2(0.57f, 0.5f);
-        Words("Lead", tip.Transform, text, new Vector2(0, 100), new Vector2(1060, 60), "按住，呼啦圈就往上飘；松开，它就往下落", 44, Ink, bold: true);
-        Words("Rule", tip.Transform, text, new Vector2(0, 42), new Vector2(1060, 50), "跟着音乐一按一松，别让它掉到地上，也别让它飞过头顶！", 34, Ink);
-        Words("English", tip.Transform, text, new Vector2(0, -16), new Vector2(1060, 44), "Hold to lift the hoop, let go to let it sink. Keep it off the floor and below her head!", 28, SoftInk);
-        Words("Controls", tip.Transform, text, new Vector2(0, -76), new Vector2(1060, 40), "鼠标左键 / 触摸 / 上方向键   Mouse button, touch or the Up key", 26, new Color(0.85f, 0.4f, 0.5f));
-        Words("Start", tip.Transform, text, new Vector2(0, -120), new Vector2(1060, 40), "按住就开始 · Press and hold to begin", 28, SoftInk, bold: true);
+        Words("Lead", tip.Transform, text, new Vector2(0, 140), new Vector2(1200, 66), "按住，呼啦圈往上飘；松开，它往下落", 52, Ink, bold: true);
+        Words("English", tip.Transform, text, new Vector2(0, 80), new Vector2(1200, 50), "Hold: the hoop rises. Let go: it sinks.", 40, SoftInk);
+        Words("Rule", tip.Transform, text, new Vector2(0, 14), new Vector2(1200, 56), "跟着节拍一按一松，让它待在两圈小点之间", 44, Ink);
+        Words("RuleEnglish", tip.Transform, text, new Vector2(0, -42), new Vector2(1200, 50), "Press on the beat; keep it between the dotted rings.", 38, SoftInk);
+        Words("Controls", tip.Transform, text, new Vector2(0, -100), new Vector2(1200, 48), "鼠标左键 · 触摸 · ↑键   Mouse, touch or Up", 38, new Color(0.85f, 0.4f, 0.5f));
+        Words("Start", tip.Transform, text, new Vector2(0, -156), new Vector2(1200, 52), "按住就开始 · Press and hold to begin", 42, SoftInk, bold: true);
         var anim = tip.Add<Animator>();
         anim.Controller = OneClip("tip", new AnimationClip("tip breathing", loop: true)
             .Resize("", (0f, Vector3.One), (0.8f, new Vector3(1.025f)), (1.6f, Vector3.One)));
@@ -63,7 +65,7 @@ internal static class HoopStageUi
     public static SceneObject Fail(Transform canvas)
     {
         var fail = Card(canvas, "FailImage", new Color(0.86f, 0.86f, 1f, 0.6f), HoopPictures.PaintedNow(HoopPictures.FallenHoop()), new Vector2(480, 360),
-            "哎呀，呼啦圈溜走啦！再来一次吧", "Oops, the hoop got away! Let's try again.", "让它待在她的眼睛和地板之间 · Keep it between her eyes and the floor", new Color(0.7f, 0.66f, 0.98f));
+            "哎呀，呼啦圈溜走啦！再来一次吧", "Oops, the hoop got away! Let's try again.", "让它待在两圈小点之间 · Keep it between the dotted rings", new Color(0.7f, 0.66f, 0.98f));
         fail.Add<FailChildrenImageAnimationEvent>();
         fail.Add<Animator>().Controller = OneClip("fail", CardClip("fail", 0.6f).AddEvent(1.5f, nameof(FailChildrenImageAnimationEvent.RestGameScene)));
         return fail;
@@ -75,12 +77,12 @@ internal static class HoopStageUi
         root.Add<RectBox>().Stretch();
         root.Add<Image>().Color = veil;
         root.SetActive(false);
-        var card = Widget("Card", root.Transform, Centre, Vector2.Zero, new Vector2(1180, 760));
-        Picture("Back", card.Transform, Centre, Vector2.Zero, new Vector2(1180, 760), HoopPictures.Card(name + " card", new Color(1f, 0.99f, 0.97f), border), Color.White);
+        var card = Widget("Card", root.Transform, Centre, Vector2.Zero, new Vector2(1300, 760));
+        Picture("Back", card.Transform, Centre, Vector2.Zero, new Vector2(1300, 760), HoopPictures.Card(name + " card", new Color(1f, 0.99f, 0.97f), border), Color.White);
         Picture("Picture", card.Transform, Centre, new Vector2(0, 120), pictureSize, picture, Color.White);
-        Words("Chinese", card.Transform, Centre, new Vector2(0, -170), new Vector2(1100, 80), chinese, 56, Ink, bold: true);
-        Words("English", card.Transform, Centre, new Vector2(0, -240), new Vector2(1100, 56), english, 34, SoftInk);
-        Words("Next", card.Transform, Centre, new Vector2(0, -300), new Vector2(1100, 48), next, 30, Color.Lerp(border, Ink, 0.45f), bold: true);
+        Words("Chinese", card.Transform, Centre, new Vector2(0, -170), new Vector2(1240, 80), chinese, 56, Ink, bold: true);
+        Words("English", card.Transform, Centre, new Vector2(0, -240), new Vector2(1240, 56), english, 40, SoftInk);
+        Words("Next", card.Transform, Centre, new Vector2(0, -305), new Vector2(1240, 52), next, 38, Color.Lerp(border, Ink, 0.45f), bold: true);
         return root;
     }
 
