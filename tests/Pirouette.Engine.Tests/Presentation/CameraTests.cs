@@ -165,8 +165,8 @@ public class CameraTests
 
         // The half-width at a unit's distance is tan(fov / 2) times the aspect: as wide as at 16:9, never narrower.
         var fov = t.Runtime.Presenter.Frame.Camera.FieldOfView;
-        var halfWidth = MathF.Tan(fov * MathF.PI / 360f) * width / height;
-        Assert.Equal(MathF.Tan(5f * MathF.PI / 180f) * 16f / 9f, halfWidth, 4);
+        var halfWidth = float.Tan(fov * Maths.PI / 360f) * width / height;
+        Assert.Equal(float.Tan(5f * Maths.PI / 180f) * 16f / 9f, halfWidth, 4);
         Assert.Equal(10f, main.FieldOfView);
     }
 }
