@@ -9,6 +9,7 @@ internal static class BenchList
         ("gallery-step", GalleryStepBench.Run),
         ("gallery-window", GalleryWindowBench.Run),
         ("stage-step", StageStepBench.Run),
+        ("lanes-window", LaneWindowBench.Run),
         ("audio", AudioBench.Run),
         ("first-frame", FirstFrameBench.Run),
     };

@@ -63,6 +63,9 @@ public static class MainScene
         var fail = LaneStageUi.Fail(canvas);
 
         var managers = new SceneObject("Managers");
+
+        // The stage's frame times, logged when it ends: the lane bench reads them.
+        managers.Add<FrameTimes>();
         var chart = new MusicData { Name = "第二关" };
         var loader = managers.Add<Debug_txt>();
         loader.MusicFileName = ChartFile;
@@ -81,6 +84,7 @@ public static class MainScene
         track.MusicName = chart.MusicName;
         track.TimeLimit = chart.TimeLimit;
         track.Obstacles = chart.Obstacles;
+        LaneStageUi.MissFlash(canvas, track);
         managers.Add<CameraController_Children1>().CameraObjs = cameras.Objects;
         managers.Add<ViewManager_Children1>();
         var pool = new SceneObject("AttackEnemyEffectPool");

@@ -17,7 +17,7 @@ public sealed class GameAudioTests
         { "游戏第一关开场", false, 10, 12 },
         { "第一关", true, 59.9f, 60.1f },
         { "游戏第二关承接", false, 8, 12 },
-        { "第二关", true, 30, 64 },
+        { "第二关", true, 95, 97 },
         { "游戏第二关重新开始", false, 4, 6.5f },
         { "Win1", false, 13, 17 },
         { Canon, false, 285, 320 },
@@ -78,7 +78,7 @@ public sealed class GameAudioTests
     public void The_lane_music_beats_steadily_every_half_second()
     {
         var beats = Load("第二关").BeatTimes;
-        Assert.Equal(96, beats.Count);
+        Assert.Equal(192, beats.Count);
         Assert.All(beats.Select((t, i) => (t, i)), b => Assert.Equal(b.i * 0.5f, b.t, 4));
     }
 

@@ -14,8 +14,12 @@ namespace Pirouette.Game.Tests;
 /// </summary>
 internal static class LaneChartWriter
 {
-    /// <summary>Plays of the 24-bar piece the chart covers, and the bar on the second play where it stops, leaving the rest to ring out the class.</summary>
-    public const int LastBar = 24 + 20;
+    /// <summary>
+    /// The beat where the chart stops, two beats into the piece's closing phrase, 4 bars from its end:
+    /// the rest rings out the class under the end of the stage, and "Win1" follows just before the
+    /// piece would loop.
+    /// </summary>
+    public static double LastBeat(Score score) => score.TotalBeats - 16 + 2;
 
     /// <summary>The breath at a phrase's end, in beats: the zones time out after 2 beats (1 s) without an object.</summary>
     public const double Breath = 3;
@@ -25,21 +29,20 @@ internal static class LaneChartWriter
     public static IReadOnlyList<(double Beat, double Beats, int Kind, int Position)> Notes()
     {
         var score = Music;
-        var loop = score.TotalBeats;
         var lead = score.Tracks[0].Notes.Concat(score.Tracks[1].Notes).OrderBy(n => n.Beat).ToList();
         var result = new List<(double, double, int, int)>();
         var last = 0f;
         var lane = 2;
-        for (var pass = 0; pass < 2; pass++)
         {
             foreach (var note in lead)
             {
-                var beat = note.Beat + pass * loop;
+                var beat = note.Beat;
                 var bar = (int)(beat / 4);
+                var pass = bar / (score.Bars / 2);
                 var inPhrase = beat - bar / 4 * 16;
 
                 // The first bar is for listening; the tail rings the class out.
-                if (bar < 1 || bar >= LastBar || Thin(pass, bar, note.Beat))
+                if (bar < 1 || beat >= LastBeat(score) || Thin(pass, bar, note.Beat))
                 {
                     continue;
                 }
@@ -65,7 +68,7 @@ internal static class LaneChartWriter
                     result.Add((beat, 0, KindFor(note.Key, beat, bar), lane));
 
                     // The second time round a held note gets an answer on the other lane, on its off-beat.
-                    if (pass == 1 && bar % 24 < 16 && beats >= 1 && inPhrase + 1 <= 16 - Breath)
+                    if (pass == 1 && beats >= 1 && inPhrase + 1 <= 16 - Breath)
                     {
                         result.Add((beat + 0.5, 0, 4, 2 - lane));
                     }

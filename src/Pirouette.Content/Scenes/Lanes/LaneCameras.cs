@@ -8,7 +8,7 @@ namespace Pirouette.Content;
 /// The stage's cameras: the main camera, and four camera objects of which one is active at a time:
 /// 0 the intro's rig gliding from in front of the girl up round behind her while its target slides
 /// down the lanes to the mirror, 1 the play view from behind her (orthographic, all three lanes at a glance), 2 the
-/// win, in front of her, 3 the failure, close on her where she fell.
+/// win, in front of her with her cheer above the end card, 3 the failure, close on her where she fell.
 /// </summary>
 internal sealed record LaneCameras(SceneObject[] Objects, Transform Rig, Transform RigEnd, Transform Target, Transform TargetEnd)
 {
@@ -29,7 +29,7 @@ internal sealed record LaneCameras(SceneObject[] Objects, Transform Rig, Transfo
         intro.FieldOfView = 50f;
 
         var play = Fixed("PlayCamera", new Vector3(0, 8f, -10.6f), new Vector3(0, 0, 4f), fov: 45f, size: 5.3f, blend: 0f);
-        var win = Fixed("WinCamera", new Vector3(0.8f, 2f, 0f), new Vector3(0, 1.1f, LaneTuning.GirlZ), fov: 38f, size: 5f, blend: 1.2f);
+        var win = Fixed("WinCamera", new Vector3(1.2f, 1.2f, 2.6f), new Vector3(0, 0.2f, LaneTuning.GirlZ), fov: 40f, size: 5f, blend: 1.2f);
         var fail = Fixed("FailCamera", new Vector3(2.6f, 5f, -8f), new Vector3(0, 0.6f, LaneTuning.GirlZ), fov: 40f, size: 2.4f, blend: 0.8f);
         SceneObject[] objects = [rig, play, win, fail];
         foreach (var o in objects)

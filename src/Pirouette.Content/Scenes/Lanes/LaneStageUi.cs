@@ -72,11 +72,23 @@ internal static class LaneStageUi
         return line;
     }
 
+    /// <summary>A veil over the whole screen that flashes rose when a life is lost.</summary>
+    public static void MissFlash(Transform canvas, TrackManager_Children1 track)
+    {
+        var veil = new SceneObject("MissFlash", canvas);
+        veil.Add<RectBox>().Stretch();
+        var image = veil.Add<Image>();
+        image.Color = new Color(1f, 0.35f, 0.45f, 0f);
+        var flash = veil.Add<LifeLossFlash>();
+        flash.Track = track;
+        flash.Veil = image;
+    }
+
     /// <summary>The end card: the ballet shoes among stars; its animation asks for "Story2".</summary>
     public static SceneObject Over(Transform canvas, string nextScene)
     {
         var over = Card(canvas, "OverImage", new Color(1f, 0.95f, 0.98f, 0.7f), LanePictures.Shoes(), new Vector2(420, 420),
-            "太棒了！一整节舞蹈课，你都跟上了节拍", "Bravo! You kept to the beat through the whole class.", new Color(0.72f, 0.56f, 0.95f));
+            "太棒了！一整节舞蹈课，你都跟上了节拍", "Bravo! You kept to the beat through the whole class.", new Color(0.72f, 0.56f, 0.95f), at: 0.37f);
         over.Add<OverChildrenImageAnimationEvent>().NextSceneName = nextScene;
         over.Add<Animator>().Controller = OneClip("over", CardClip("over", 0.7f).AddEvent(4.5f, nameof(OverChildrenImageAnimationEvent.NextSceneEvent)));
         return over;
@@ -92,13 +104,14 @@ internal static class LaneStageUi
         return fail;
     }
 
-    private static SceneObject Card(Transform canvas, string name, Color veil, Sprite picture, Vector2 pictureSize, string chinese, string english, Color border)
+    // The end card sits low, so the girl cheers above it.
+    private static SceneObject Card(Transform canvas, string name, Color veil, Sprite picture, Vector2 pictureSize, string chinese, string english, Color border, float at = 0.5f)
     {
         var root = new SceneObject(name, canvas);
         root.Add<RectBox>().Stretch();
         root.Add<Image>().Color = veil;
         root.SetActive(false);
-        var card = Widget("Card", root.Transform, Centre, Vector2.Zero, new Vector2(1180, 760));
+        var card = Widget("Card", root.Transform, new Vector2(0.5f, at), Vector2.Zero, new Vector2(1180, 760));
         Picture("Back", card.Transform, Centre, Vector2.Zero, new Vector2(1180, 760), HoopPictures.Card(name + " lane card", new Color(1f, 0.99f, 0.99f), border), Color.White);
         Picture("Picture", card.Transform, Centre, new Vector2(0, 90), pictureSize, HoopPictures.PaintedNow(picture), Color.White);
         Words("Chinese", card.Transform, Centre, new Vector2(0, -210), new Vector2(1100, 80), chinese, 52, Ink, bold: true);

@@ -1,0 +1,25 @@
+using Pirouette.Engine;
+using Pirouette.Game;
+
+namespace Pirouette.Content;
+
+/// <summary>A rosy flash over the screen each time a life is lost, so a miss is felt as well as seen on the notes.</summary>
+public sealed class LifeLossFlash : Component
+{
+    public TrackManager_Children1 Track = null!;
+    public Image Veil = null!;
+
+    private int _last = 4;
+
+    protected override void OnFrame()
+    {
+        var lives = Track.ProccessValue;
+        if (lives < _last)
+        {
+            Veil.Color = Veil.Color.WithAlpha(0.4f);
+            Tween.Color(this, Veil, Veil.Color.WithAlpha(0f), 0.5f).WithEase(Ease.OutQuad);
+        }
+
+        _last = lives;
+    }
+}
