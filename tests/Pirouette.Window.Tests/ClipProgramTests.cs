@@ -18,7 +18,7 @@ public sealed class ClipProgramTests : IDisposable
         var lines = output.Trim().Split('\n');
         Assert.Equal(GameAudio.Music.Count + GameAudio.Effects.Count, lines.Length);
         Assert.Contains("Win1\t15.800 s\tonce", lines);
-        Assert.Contains(lines, l => l.StartsWith("第二关\t48.000 s\tloop", StringComparison.Ordinal));
+        Assert.Contains(lines, l => l.StartsWith("第二关\t96.000 s\tloop", StringComparison.Ordinal));
     }
 
     [Fact]

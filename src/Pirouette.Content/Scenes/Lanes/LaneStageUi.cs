@@ -38,21 +38,23 @@ internal static class LaneStageUi
         return intro;
     }
 
-    /// <summary>The tip: what to do, in Chinese with an English line, and with which controls.</summary>
+    /// <summary>The tip: what to do, in Chinese with an English line, and with which controls; wide and large, so it reads in portrait too.</summary>
     public static SceneObject Tip(Transform canvas)
     {
-        var tip = Widget("Tip", canvas, new Vector2(0.5f, 0.21f), Vector2.Zero, new Vector2(1500, 380));
+        var size = new Vector2(1880, 480);
+        var tip = Widget("Tip", canvas, new Vector2(0.5f, 0.24f), Vector2.Zero, size);
         tip.SetActive(false);
-        Picture("Card", tip.Transform, Centre, Vector2.Zero, new Vector2(1500, 380), HoopPictures.Card("lane tip card", new Color(1f, 0.98f, 0.99f, 0.95f), new Color(0.72f, 0.56f, 0.95f)), Color.White);
+        Picture("Card", tip.Transform, Centre, Vector2.Zero, size, HoopPictures.Card("lane tip card", new Color(1f, 0.98f, 0.99f, 0.95f), new Color(0.72f, 0.56f, 0.95f)), Color.White);
         Picture("Icon", tip.Transform, new Vector2(0f, 0.5f), new Vector2(170, 0), new Vector2(256, 160), LanePictures.Halves(), Color.White);
-        var text = new Vector2(0.58f, 0.5f);
-        Words("Lead", tip.Transform, text, new Vector2(0, 128), new Vector2(1160, 60), "它们滑到线上时：左边点一下打左道，右边点一下打右道", 40, Ink, bold: true);
-        Words("Rule", tip.Transform, text, new Vector2(0, 72), new Vector2(1160, 50), "紫色横幅两边一起按；粉色长带按住不放，直到填满", 34, Ink);
-        Words("English", tip.Transform, text, new Vector2(0, 18), new Vector2(1160, 44), "Strike as each one reaches the line: left half for the left lane, right half for the right.", 27, SoftInk);
-        Words("English2", tip.Transform, text, new Vector2(0, -20), new Vector2(1160, 44), "Both at once for a lilac banner; hold a pink ribbon until it fills. Four misses and the class is over.", 27, SoftInk);
-        Words("Controls", tip.Transform, text, new Vector2(0, -84), new Vector2(1160, 36), ControlsChinese, 26, Accent);
-        Words("ControlsEnglish", tip.Transform, text, new Vector2(0, -118), new Vector2(1160, 36), ControlsEnglish, 24, Accent);
-        Words("Start", tip.Transform, text, new Vector2(0, -160), new Vector2(1160, 40), "点一下开始 · Tap to begin", 28, SoftInk, bold: true);
+        var text = new Vector2(0.57f, 0.5f);
+        var line = new Vector2(1500, 56);
+        Words("Lead", tip.Transform, text, new Vector2(0, 172), line, "它们滑到线上时：左边点一下打左道，右边点一下打右道", 50, Ink, bold: true);
+        Words("Rule", tip.Transform, text, new Vector2(0, 110), line, "紫色横幅两边一起按；粉色长带按住不放，直到填满", 42, Ink);
+        Words("English", tip.Transform, text, new Vector2(0, 50), line, "Strike each as it reaches the line: left half for the left lane, right half for the right.", 32, SoftInk);
+        Words("English2", tip.Transform, text, new Vector2(0, 6), line, "Both at once for a lilac banner; hold a pink ribbon until it fills. Four misses end the class.", 32, SoftInk);
+        Words("Controls", tip.Transform, text, new Vector2(0, -66), line, ControlsChinese, 34, Accent);
+        Words("ControlsEnglish", tip.Transform, text, new Vector2(0, -112), line, ControlsEnglish, 30, Accent);
+        Words("Start", tip.Transform, text, new Vector2(0, -178), line, "点一下开始 · Tap to begin", 38, SoftInk, bold: true);
         tip.Add<Animator>().Controller = OneClip("tip", new AnimationClip("tip breathing", loop: true)
             .Resize("", (0f, Vector3.One), (0.8f, new Vector3(1.02f)), (1.6f, Vector3.One)));
         return tip;
@@ -66,9 +68,9 @@ internal static class LaneStageUi
     {
         var line = new SceneObject("ControlsLine", parent);
         line.Add<Canvas>();
-        Picture("Band", line.Transform, new Vector2(0.5f, 0f), new Vector2(0, 40), new Vector2(1800, 76), Sprites.RoundedBox("controls band", 512, 40, 18, Color.White), new Color(1f, 0.98f, 1f, 0.75f));
-        Words("Chinese", line.Transform, new Vector2(0.5f, 0f), new Vector2(0, 56), new Vector2(1800, 34), ControlsChinese, 24, Ink);
-        Words("English", line.Transform, new Vector2(0.5f, 0f), new Vector2(0, 24), new Vector2(1800, 30), ControlsEnglish, 21, SoftInk);
+        Picture("Band", line.Transform, new Vector2(0.5f, 0f), new Vector2(0, 50), new Vector2(1900, 96), Sprites.RoundedBox("controls band", 512, 40, 18, Color.White), new Color(1f, 0.98f, 1f, 0.75f));
+        Words("Chinese", line.Transform, new Vector2(0.5f, 0f), new Vector2(0, 72), new Vector2(1880, 40), ControlsChinese, 32, Ink);
+        Words("English", line.Transform, new Vector2(0.5f, 0f), new Vector2(0, 30), new Vector2(1880, 36), ControlsEnglish, 28, SoftInk);
         return line;
     }
 
@@ -90,7 +92,7 @@ internal static class LaneStageUi
         var over = Card(canvas, "OverImage", new Color(1f, 0.95f, 0.98f, 0.7f), LanePictures.Shoes(), new Vector2(420, 420),
             "太棒了！一整节舞蹈课，你都跟上了节拍", "Bravo! You kept to the beat through the whole class.", new Color(0.72f, 0.56f, 0.95f), at: 0.37f);
         over.Add<OverChildrenImageAnimationEvent>().NextSceneName = nextScene;
-        over.Add<Animator>().Controller = OneClip("over", CardClip("over", 0.7f).AddEvent(4.5f, nameof(OverChildrenImageAnimationEvent.NextSceneEvent)));
+        over.Add<Animator>().Controller = OneClip("over", CardClip("over", 0.7f).AddEvent(7.5f, nameof(OverChildrenImageAnimationEvent.NextSceneEvent)));
         return over;
     }
 
