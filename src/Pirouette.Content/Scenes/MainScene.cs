@@ -31,10 +31,7 @@ public static class MainScene
 
         new SceneObject("DontDestroyOnLoadController").Add<DontDestroyOnLoadController>();
         new SceneObject("AudioManager").Add<AudioManager>();
-        var post = new SceneObject("PostProcess");
-        var profile = new PostProfile();
-        profile.Add(new BloomSettings { Intensity = 0f, Threshold = 0.95f });
-        post.Add<PostVolume>().SharedProfile = profile;
+        var post = Parts.BloomVolume(0.95f);
 
         LaneStudio.Build();
         var platform = LaneStudio.Lanes();
@@ -55,7 +52,7 @@ public static class MainScene
         var cameras = LaneCameras.Build();
         var lives = LaneProps.Lives(cameras.Play.Transform, new Vector3(0, 4.1f, 10f));
 
-        var canvas = LaneStageUi.Canvas();
+        var canvas = Parts.Canvas();
         var intro = LaneStageUi.Intro(canvas);
         var tip = LaneStageUi.Tip(canvas);
         LaneStageUi.ControlsLine(parts.Transform);

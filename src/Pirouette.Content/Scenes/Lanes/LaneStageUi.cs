@@ -17,13 +17,6 @@ internal static class LaneStageUi
     private static readonly Color Accent = new(0.62f, 0.4f, 0.85f);
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
 
-    public static Transform Canvas()
-    {
-        var canvas = new SceneObject("Canvas");
-        canvas.Add<Canvas>().PostProcessed = false;
-        return canvas.Transform;
-    }
-
     /// <summary>The intro's title ribbon.</summary>
     public static SceneObject Intro(Transform canvas)
     {
@@ -109,15 +102,8 @@ internal static class LaneStageUi
     // The end card sits low, so the girl cheers above it.
     private static SceneObject Card(Transform canvas, string name, Color veil, Sprite picture, Vector2 pictureSize, string chinese, string english, Color border, float at = 0.5f)
     {
-        var root = new SceneObject(name, canvas);
-        root.Add<RectBox>().Stretch();
-        root.Add<Image>().Color = veil;
-        root.SetActive(false);
-        var card = Widget("Card", root.Transform, new Vector2(0.5f, at), Vector2.Zero, new Vector2(1180, 760));
-        Picture("Back", card.Transform, Centre, Vector2.Zero, new Vector2(1180, 760), HoopPictures.Card(name + " lane card", new Color(1f, 0.99f, 0.99f), border), Color.White);
-        Picture("Picture", card.Transform, Centre, new Vector2(0, 90), pictureSize, HoopPictures.PaintedNow(picture), Color.White);
-        Words("Chinese", card.Transform, Centre, new Vector2(0, -210), new Vector2(1100, 80), chinese, 52, Ink, bold: true);
-        Words("English", card.Transform, Centre, new Vector2(0, -290), new Vector2(1100, 56), english, 34, SoftInk);
+        var (root, _, _) = StageCard.Build(canvas, name, veil, HoopPictures.PaintedNow(picture), pictureSize, chinese, english, border);
+        root.Transform.Find("Card")!.Object.Find<RectBox>()!.Anchor(0.5f, at);
         return root;
     }
 
@@ -125,10 +111,4 @@ internal static class LaneStageUi
         .Fade("", (0f, 0f), (0.6f, veil))
         .Resize("Card", (0f, new Vector3(0.3f)), (0.45f, new Vector3(1.06f)), (0.7f, Vector3.One));
 
-    private static AnimatorController OneClip(string name, AnimationClip clip)
-    {
-        var c = new AnimatorController(name);
-        c.AddState(name, clip);
-        return c;
-    }
 }

@@ -1,0 +1,26 @@
+using System.Diagnostics;
+
+namespace Pirouette.Bench;
+
+/// <summary>One run of the program in a window under a virtual display, with settings of its own; gives back the last line that carries its frame times.</summary>
+internal static class WindowRun
+{
+    public static string FrameTimes(string screen, params string[] arguments)
+    {
+        var psi = new ProcessStartInfo("xvfb-run") { RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in new[] { "-a", "-s", "-screen 0 " + screen, "dotnet", Path.Combine(AppContext.BaseDirectory, "pirouette.dll") }.Concat(arguments))
+        {
+            psi.ArgumentList.Add(a);
+        }
+
+        var home = Directory.CreateTempSubdirectory("pirouette-bench-").FullName;
+        psi.Environment["XDG_CONFIG_HOME"] = home;
+        psi.Environment["XDG_STATE_HOME"] = home;
+        using var p = Process.Start(psi)!;
+        var output = p.StandardOutput.ReadToEnd() + p.StandardError.ReadToEnd();
+        p.WaitForExit();
+        Directory.Delete(home, recursive: true);
+        var line = output.Split('\n').LastOrDefault(l => l.Contains("frame times:", StringComparison.Ordinal));
+        return line?.Trim() ?? "no figures: " + output.Trim();
+    }
+}
