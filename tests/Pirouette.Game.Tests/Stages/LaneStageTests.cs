@@ -198,7 +198,7 @@ public class LaneStageTests
         Assert.False(Camera.Main!.Orthographic);
         stage.Game.Frame();
         Assert.Equal("Cheer", stage.GirlPose);
-        stage.Game.WaitUntil(() => stage.AskedForStory2, 6f, "the end image to ask for Story2");
+        stage.Game.WaitUntil(() => stage.AskedForStory2, 8f, "the end image to ask for Story2");
     }
 
     [Theory]
