@@ -14,6 +14,7 @@ public static class GameAudio
         (TitleBright.Name, TitleBright.Write),
         (StoryOpening.Name, StoryOpening.Write),
         (Story1.Name, Story1.Write),
+        (Story2.Name, Story2.Write),
         (HoopIntro.Name, HoopIntro.Write),
         (HoopStage.Name, HoopStage.Write),
         (HoopWin.Name, HoopWin.Write),

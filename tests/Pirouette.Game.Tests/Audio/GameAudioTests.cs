@@ -14,6 +14,7 @@ public sealed class GameAudioTests
         { "游戏第二关胜利", true, 20, 30 },
         { "故事开场第一段基调", true, 35, 45 },
         { "Story1", true, 25, 35 },
+        { "Story2", true, 25, 35 },
         { "游戏第一关开场", false, 10, 12 },
         { "第一关", true, 59.9f, 60.1f },
         { "游戏第二关承接", false, 8, 12 },

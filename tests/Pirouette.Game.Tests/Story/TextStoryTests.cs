@@ -89,15 +89,15 @@ public sealed class TextStoryTests : IDisposable
         Assert.Equal("1234567890123", Story.ShowText.Value);
     }
 
-    public static TheoryData<string, string, string> Scenes => new()
+    public static TheoryData<string, string, string, string> Scenes => new()
     {
-        { TextStoryScene.Story1, "MainScene", "呼啦圈" },
-        { TextStoryScene.Story2, "JuvenileScene", "少女" },
+        { TextStoryScene.Story1, "MainScene", "呼啦圈", "Story1" },
+        { TextStoryScene.Story2, "JuvenileScene", "少女", "Story2" },
     };
 
     [Theory]
     [MemberData(nameof(Scenes))]
-    public void The_real_text_stories_reveal_their_lines_in_chinese_and_english_and_lead_to_the_next_stage(string scene, string next, string word)
+    public void The_real_text_stories_reveal_their_lines_in_chinese_and_english_and_lead_to_the_next_stage(string scene, string next, string word, string music)
     {
         _game = RealGame.Start(scene);
         if (_game.Runtime.Scenes.List.IndexOf(next) < 0)
@@ -111,7 +111,7 @@ public sealed class TextStoryTests : IDisposable
         Assert.Contains(word, widgets[0].Value);
         Assert.All(widgets, w => Assert.Matches("[\u4e00-\u9fff].*\n.*[A-Za-z]{3}", w.Value));
         Assert.All(widgets.Skip(1), w => Assert.Equal(0f, w.Color.A));
-        Assert.Equal("Story1", AudioManager.Instance!.BGMAudioSource?.Clip?.Name);
+        Assert.Equal(music, AudioManager.Instance!.BGMAudioSource?.Clip?.Name);
         _game.WaitUntil(() => _game.Logged($"no scene named '{next}'") || _game.ActiveScene == next, 60f, next);
         Assert.All(widgets, w => Assert.Equal(1f, w.Color.A));
     }

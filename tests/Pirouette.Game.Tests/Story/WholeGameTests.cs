@@ -18,7 +18,7 @@ public sealed class WholeGameTests
         [StoryScene.Name] = ["故事开场第一段基调"],
         ["Main1Scene"] = ["游戏第一关开场", "第一关", "游戏第二关承接"],
         [TextStoryScene.Story1] = ["Story1"],
-        [TextStoryScene.Story2] = ["Story1"],
+        [TextStoryScene.Story2] = ["Story2"],
         [EndScene.Name] = ["结尾canon", "Win1"],
         [ClosingScene.Name] = ["Win2"],
         [EndSubtitlesScene.Name] = ["rovemk - 卡农（摇滚版）（翻自 Qorvath）"],

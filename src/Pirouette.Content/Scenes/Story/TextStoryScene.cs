@@ -32,11 +32,11 @@ public static class TextStoryScene
         ("我想走得更远，去更大的舞台。", "I wanted to go further, to a bigger stage."),
     ];
 
-    public static void BuildStory1() => Build(Story1Lines, "MainScene", StoryPictures.Dusk(), Color.Hex("2A1E2A"));
+    public static void BuildStory1() => Build(Story1Lines, "MainScene", Content.Story1.Name, StoryPictures.Dusk(), Color.Hex("2A1E2A"));
 
-    public static void BuildStory2() => Build(Story2Lines, "JuvenileScene", StoryPictures.NightSky(), Color.Hex("141832"));
+    public static void BuildStory2() => Build(Story2Lines, "JuvenileScene", Content.Story2.Name, StoryPictures.NightSky(), Color.Hex("141832"));
 
-    private static void Build((string Chinese, string English)[] lines, string next, Sprite ground, Color background)
+    private static void Build((string Chinese, string English)[] lines, string next, string music, Sprite ground, Color background)
     {
         StoryStage.Services();
         StoryStage.Screen(background);
@@ -56,6 +56,7 @@ public static class TextStoryScene
         story.StoryValues = lines.Select(l => StoryStage.Bilingual(l.Chinese, l.English, 32, "#E9CFC8")).ToArray();
         story.StoryTextValues = widgets;
         story.NextSceneName = next;
+        story.BGMName = music;
         story.FlagTime = 7.5f;
     }
 }
