@@ -18,7 +18,7 @@ public static class EndScene
     public const float PictureSeconds = 7.5f;
 
     /// <summary>From the film's start to "Win1": the canon has rung out its last chord, and she bows.</summary>
-    public const float WinAfterFilmStarts = 29f;
+    public const float WinAfterFilmStarts = 28f;
 
     /// <summary>How long the curtain stays after the film before the closing scene.</summary>
     public const float CurtainSeconds = 8.5f;
