@@ -88,6 +88,10 @@ public class TransformTests
         Assert.Same(a.Transform, root.Transform.Find("a"));
         Assert.Same(b.Transform, root.Transform.Find("a/b"));
         Assert.Null(root.Transform.Find("b"));
+        Assert.Null(root.Transform.Find("a/"));
+        Assert.Null(root.Transform.Find("a/bb"));
+        Assert.Null(root.Transform.Find("ab"));
+        Assert.Null(root.Transform.Find(""));
         Assert.Same(a.Transform, root.Transform.GetChild(0));
         Assert.Throws<InvalidOperationException>(() => a.Transform.SetParent(b.Transform));
     }

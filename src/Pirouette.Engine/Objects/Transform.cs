@@ -105,13 +105,17 @@ public sealed class Transform
     /// <summary>A direct child by name, or a path of names separated by '/'.</summary>
     public Transform? Find(string name)
     {
+        // Walked segment by segment without splitting, since figures look parts up every frame.
         var current = this;
-        foreach (var part in name.Split('/'))
+        var rest = name.AsSpan();
+        while (true)
         {
+            var slash = rest.IndexOf('/');
+            var part = slash < 0 ? rest : rest[..slash];
             Transform? next = null;
             foreach (var child in current._children)
             {
-                if (child.Name == part)
+                if (part.SequenceEqual(child.Name))
                 {
                     next = child;
                     break;
@@ -124,9 +128,13 @@ public sealed class Transform
             }
 
             current = next;
-        }
+            if (slash < 0)
+            {
+                return current;
+            }
 
-        return current;
+            rest = rest[(slash + 1)..];
+        }
     }
 
     public bool IsChildOf(Transform other)
