@@ -25,6 +25,19 @@ public class LaneAutoplayTests
         Assert.Equal(4, stage.Track.ProccessValue);
     }
 
+    [Fact]
+    public void Autoplay_still_wins_when_frames_come_only_ten_times_a_second()
+    {
+        using var stage = new LaneStage(autoplay: true);
+        while (stage.Game.TopState != "OverChildren1State" && stage.Game.TopState != "FailChildren1State" && stage.Game.Now < 120f)
+        {
+            stage.Game.Runtime.Step(0.1f);
+        }
+
+        Assert.Equal("OverChildren1State", stage.Game.TopState);
+        Assert.Equal(4, stage.Track.ProccessValue);
+    }
+
     [Theory]
     [InlineData(-0.1f)]
     [InlineData(0f)]

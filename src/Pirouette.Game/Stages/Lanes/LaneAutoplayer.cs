@@ -11,8 +11,10 @@ namespace Pirouette.Game;
 /// </summary>
 public sealed class LaneAutoplayer : IInputDriver
 {
-    // How far before the zone's edge it presses, in world units: about two frames of travel and a little to spare.
-    private const float Lead = 0.45f;
+    // How far before the zone's edge it presses: a margin, and on top of it the travel of the frames
+    // between seeing an object and the zone being armed, which grow when frames are slow.
+    private const float Lead = 0.3f;
+    private const float FramesToArm = 2.5f;
 
     private readonly SceneObject _tip;
     private readonly Transform _up;
@@ -20,6 +22,8 @@ public sealed class LaneAutoplayer : IInputDriver
     private readonly float _reach;
     private bool _started;
     private bool _tapped;
+    private double _last = double.NaN;
+    private float _frame;
 
     public LaneAutoplayer(SceneObject tip, Transform up, Transform down)
     {
@@ -31,6 +35,8 @@ public sealed class LaneAutoplayer : IInputDriver
 
     public void Drive(DeviceState device, double now)
     {
+        _frame = double.IsNaN(_last) ? 0f : (float)Math.Min(now - _last, 1.0 / 3.0);
+        _last = now;
         if (!_started)
         {
             StartFromTip(device);
@@ -87,7 +93,8 @@ public sealed class LaneAutoplayer : IInputDriver
             }
 
             var (front, back) = Span(c);
-            if (front > line + _reach + Lead || back < line - _reach)
+            var speed = c.Object.FindUpward<EnemyController_Children1>() is { } e ? e.Speed_ratio / GameTime.PhysicsStep : 0f;
+            if (front > line + _reach + Lead + FramesToArm * _frame * speed || back < line - _reach)
             {
                 continue;
             }
