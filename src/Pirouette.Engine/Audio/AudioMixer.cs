@@ -21,7 +21,7 @@ public sealed class AudioMixer
     /// <summary>Frames handed to the sinks (or that would have been) since the start.</summary>
     public long FramesMixed { get; private set; }
 
-    public IReadOnlyList<AudioPlayer> Players => _players;
+    public ListView<AudioPlayer> Players => _players;
     public IReadOnlyList<IAudioSink> Sinks => _sinks;
 
     public void AddSink(IAudioSink sink) => _sinks.Add(sink);

@@ -23,7 +23,7 @@ public static class Input
     public static bool PointerReleased => State.PointerReleased;
 
     public static Touch TouchAt(int index) => State.TouchAt(index);
-    public static IReadOnlyList<Touch> Touches => State.Touches;
+    public static ListView<Touch> Touches => State.Touches;
     public static int ScreenWidth => State.ScreenWidth;
     public static int ScreenHeight => State.ScreenHeight;
     public static float Axis(string name) => State.Axis(name);

@@ -38,7 +38,7 @@ public sealed class InputState
     public Vector2 MousePosition { get; private set; }
     public int ScreenWidth { get; private set; } = 1280;
     public int ScreenHeight { get; private set; } = 720;
-    public IReadOnlyList<Touch> Touches => _touches;
+    public ListView<Touch> Touches => _touches;
     public bool PointerHeld { get; private set; }
     public bool PointerPressed { get; private set; }
     public bool PointerReleased { get; private set; }

@@ -25,7 +25,7 @@ public sealed class World
     /// <summary>True while a scene or a copy is being built: creation hooks wait until it is whole.</summary>
     internal bool Building => _suspendCreate > 0;
 
-    public IReadOnlyList<SceneObject> Objects => _objects;
+    public ListView<SceneObject> Objects => _objects;
     public ListView<Component> Components => _components;
 
     /// <summary>Live components of a type, in creation order.</summary>
