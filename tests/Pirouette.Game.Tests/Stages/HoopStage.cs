@@ -22,8 +22,6 @@ internal sealed class HoopStage : IDisposable
             }
         }
 
-        // Until the story scenes are in the list, the stage's request for Story1 is refused with an error.
-        Game.ExpectError("no scene named 'Story1'");
         Game.Runtime.InputDrivers.Add(new ScriptedInput(InputScript.Parse(script)));
         Game.Start(Main1Scene.Name);
     }

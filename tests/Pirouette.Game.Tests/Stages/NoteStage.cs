@@ -15,8 +15,6 @@ internal sealed class NoteStage : IDisposable
         Game = new TestGame(GameContent.CreateSceneList(), new RuntimeOptions { Trace = true, Autoplay = autoplay });
         GameContent.Install(Game.Runtime);
 
-        // Until the ending is in the list, the stage's request for EndScene is refused with an error.
-        Game.ExpectError("no scene named 'EndScene'");
         Game.Runtime.InputDrivers.Add(new ScriptedInput(InputScript.Parse(script)));
         Game.Start(Main2Scene.Name);
     }
