@@ -25,7 +25,7 @@ public sealed record NoteTuning
     public float CatcherDistance { get; init; } = 2.6f;
 
     /// <summary>Depth of the catcher's trigger along the note's path.</summary>
-    public float CatcherDepth { get; init; } = 0.04f;
+    public float CatcherDepth { get; init; } = 0.2f;
 
     /// <summary>Half the width of the catcher's trigger across the path.</summary>
     public float CatcherHalfWidth { get; init; } = 0.5f;
