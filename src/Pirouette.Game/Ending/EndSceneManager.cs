@@ -7,13 +7,8 @@ namespace Pirouette.Game;
 /// The ending: her pictures stepped on by the picture's own animation, then the film, and a set
 /// time after the film starts the second music; the backdrop shows from the film's last frame on.
 /// </summary>
-public class EndSceneManager : Component
+public class EndSceneManager : BloomPulseHolder
 {
-    public SceneObject PostProcessObj = null!;
-    public float FlagBloom = BloomPulse.DefaultFlagBloom;
-    public float InitBloom = BloomPulse.DefaultInitBloom;
-    public float InBloom_CreateTime = BloomPulse.DefaultLegSeconds;
-
     public Image ShowImage = null!;
     public Sprite[] sprites = [];
     public SceneObject BackBackGroundObj = null!;
@@ -22,8 +17,6 @@ public class EndSceneManager : Component
     public VideoPlayer? videoPlayer;
     public float videoPlayerTimeFrameCount;
     public float WaitTimeToEndCanon = 15f;
-
-    private readonly BloomPulse _bloom = new();
 
     /// <summary>The next picture; after the last, the film.</summary>
     public void UpdateSprite()
@@ -50,13 +43,13 @@ public class EndSceneManager : Component
 
     protected override void OnFirstFrame()
     {
-        _bloom.Pulse(this, PostProcessObj, FlagBloom, InitBloom, InBloom_CreateTime);
+        SetFlagBloom();
         AudioManager.Instance?.BGMPlay("结尾canon", 1f, true, 0.5f, false, null, 50f);
     }
 
     protected override void OnFrame()
     {
-        _bloom.Frame();
+        UpdateCurrentBloomVulme();
         if (videoPlayer is null)
         {
             return;

@@ -7,13 +7,8 @@ namespace Pirouette.Game;
 /// The closing: its pictures stepped on by the scene, then, once, the two closing texts fading in
 /// one after the other, and the credits fifteen seconds after the second begins.
 /// </summary>
-public class EndSceneUIManager : Component
+public class EndSceneUIManager : BloomPulseHolder
 {
-    public SceneObject PostProcessObj = null!;
-    public float FlagBloom = BloomPulse.DefaultFlagBloom;
-    public float InitBloom = BloomPulse.DefaultInitBloom;
-    public float InBloom_CreateTime = BloomPulse.DefaultLegSeconds;
-
     public Image image = null!;
     public Sprite[] sprites = [];
     public Text EndSceneUItext = null!;
@@ -21,8 +16,6 @@ public class EndSceneUIManager : Component
     public bool IsFill;
     public SceneObject OverObj = null!;
     public Text OverText = null!;
-
-    private readonly BloomPulse _bloom = new();
 
     /// <summary>The next picture; past the last, the closing texts, started only once.</summary>
     public void UpdateSprite()
@@ -59,11 +52,11 @@ public class EndSceneUIManager : Component
 
     protected override void OnFirstFrame()
     {
-        _bloom.Pulse(this, PostProcessObj, FlagBloom, InitBloom, InBloom_CreateTime);
+        SetFlagBloom();
         AudioManager.Instance?.BGMPlay("Win2", 1f, false, 0.5f, false, null, 50f);
     }
 
-    protected override void OnFrame() => _bloom.Frame();
+    protected override void OnFrame() => UpdateCurrentBloomVulme();
 
     private IEnumerator WaitToEndSubScene(float WaitTime)
     {

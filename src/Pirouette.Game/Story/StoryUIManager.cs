@@ -8,13 +8,8 @@ namespace Pirouette.Game;
 /// <see cref="UpdateSprite"/>, under its own music and a breathing glow; after the last picture
 /// the music fades and the hoop stage loads two seconds later.
 /// </summary>
-public class StoryUIManager : Component
+public class StoryUIManager : BloomPulseHolder
 {
-    public SceneObject PostProcessObj = null!;
-    public float FlagBloom = BloomPulse.DefaultFlagBloom;
-    public float InitBloom = BloomPulse.DefaultInitBloom;
-    public float InBloom_CreateTime = BloomPulse.DefaultLegSeconds;
-
     public Image image = null!;
     public Sprite[] sprites = [];
     public Text StoryText = null!;
@@ -30,8 +25,6 @@ public class StoryUIManager : Component
     ];
 
     public string[] StoryValues = [.. DefaultStoryValues];
-
-    private readonly BloomPulse _bloom = new();
 
     /// <summary>The next picture and line; past the last picture, the end of the story.</summary>
     public void UpdateSprite()
@@ -51,11 +44,11 @@ public class StoryUIManager : Component
     protected override void OnFirstFrame()
     {
         AudioManager.Instance?.BGMPlay("故事开场第一段基调", 1f, true, 0.5f, true, null, 50f);
-        _bloom.Pulse(this, PostProcessObj, FlagBloom, InitBloom, InBloom_CreateTime);
+        SetFlagBloom();
         StoryText.Value = StoryValues[CurrentProccess];
     }
 
-    protected override void OnFrame() => _bloom.Frame();
+    protected override void OnFrame() => UpdateCurrentBloomVulme();
 
     private IEnumerator WaitToMainScene(float wait_time)
     {
