@@ -38,14 +38,14 @@ public sealed class CreditsTests : IDisposable
     }
 
     [Fact]
-    public void With_no_link_set_the_control_says_so_and_a_click_opens_nothing()
+    public void With_no_link_set_the_control_thanks_the_player_and_a_click_opens_nothing()
     {
         _game = RealGame.Start(EndSubtitlesScene.Name);
         var opened = new RecordingOpener();
         _game.Runtime.LinkOpener = opened;
         _game.Frame();
-        Assert.Contains("尚未设置", Label());
-        Assert.Contains(EndSubtitlesUIManager.LinkPreference, Label());
+        Assert.Contains("Thank you", Label());
+        Assert.DoesNotContain("加入", Label());
 
         ClickTheControl();
         Assert.Empty(opened.Links);
