@@ -38,13 +38,14 @@ public sealed class CreditsTests : IDisposable
     }
 
     [Fact]
-    public void With_no_link_set_the_control_thanks_the_player_and_a_click_opens_nothing()
+    public void With_no_link_set_the_control_says_so_and_a_click_opens_nothing()
     {
         _game = RealGame.Start(EndSubtitlesScene.Name);
         var opened = new RecordingOpener();
         _game.Runtime.LinkOpener = opened;
         _game.Frame();
-        Assert.Contains("Thank you", Label());
+        Assert.Contains("尚未设置", Label());
+        Assert.Contains("No players' group link is set", Label());
         Assert.DoesNotContain("加入", Label());
 
         ClickTheControl();

@@ -59,8 +59,8 @@ public static class EndSubtitlesScene
     }
 
     /// <summary>
-    /// The link control: it names the group when a link is set; with none set it thanks the player and
-    /// says how to leave, since a player has nothing to do with an unset preference.
+    /// The link control: it names the group when a link is set; with none set it says so, thanks the
+    /// player and says how to leave (where the link is set is the README's business, not the player's).
     /// </summary>
     private static void LinkControl(Transform canvas, EndSubtitlesUIManager manager)
     {
@@ -69,7 +69,7 @@ public static class EndSubtitlesScene
         control.Add<Image>().Color = hasLink ? new Color(0.9f, 0.55f, 0.6f, 0.9f) : new Color(0.4f, 0.36f, 0.46f, 0.75f);
         var label = hasLink
             ? StoryStage.Bilingual("加入玩家群", "Join the players' group", 26, "#FFF6EC")
-            : StoryStage.Bilingual("谢谢你陪她跳完这一生 · 按 Esc 离开", "Thank you for dancing with her · Escape to leave", 28, "#D8CCE0");
+            : StoryStage.Bilingual("尚未设置玩家群链接 · 谢谢你陪她跳到最后", "No players' group link is set · Thank you for playing · Esc to leave", 28, "#D8CCE0");
         Words("Label", control.Transform, StoryStage.Centre, Vector2.Zero, new Vector2(980, 96), label, 32, Cream);
         var button = control.Add<Button>();
         button.Target = manager;
