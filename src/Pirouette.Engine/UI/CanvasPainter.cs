@@ -3,7 +3,8 @@ using System.Numerics;
 namespace Pirouette.Engine;
 
 /// <summary>
-/// Lays out every active canvas (reference units scaled to the window, keeping the aspect) and adds
+/// Lays out every active canvas (reference units scaled to the window, keeping the aspect; see
+/// <see cref="Canvas.ScaleFor"/>) and adds
 /// its widgets to the draw list in hierarchy order, parents before children, scroll views clipping.
 /// </summary>
 internal sealed class CanvasPainter
@@ -32,7 +33,7 @@ internal sealed class CanvasPainter
         var area = new Vector2(frame.ScreenWidth / scale, frame.ScreenHeight / scale);
         foreach (var canvas in _canvases)
         {
-            var pass = new Pass(frame, scale, canvas.PostProcessed, canvas.BehindWorld);
+            var pass = new Pass(frame, scale, Canvas.IsNarrow(area.X) ? (0f, area.X) : null, canvas.PostProcessed, canvas.BehindWorld);
             pass.Visit(canvas.Object, Vector2.Zero, area, null, isRoot: true);
         }
     }
@@ -41,13 +42,15 @@ internal sealed class CanvasPainter
     {
         private readonly DrawList _frame;
         private readonly float _scale;
+        private readonly (float Left, float Right)? _across;
         private readonly bool _post;
         private readonly bool _behind;
 
-        public Pass(DrawList frame, float scale, bool post, bool behind)
+        public Pass(DrawList frame, float scale, (float Left, float Right)? across, bool post, bool behind)
         {
             _frame = frame;
             _scale = scale;
+            _across = across;
             _post = post;
             _behind = behind;
         }
@@ -62,7 +65,7 @@ internal sealed class CanvasPainter
             var box = isRoot ? null : o.Find<RectBox>();
             if (box is not null)
             {
-                (min, size) = box.Place(min, size);
+                (min, size) = box.Place(min, size, _across);
             }
 
             var screen = new ScreenRect(min.X * _scale, min.Y * _scale, size.X * _scale, size.Y * _scale);

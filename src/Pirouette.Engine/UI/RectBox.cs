@@ -45,8 +45,13 @@ public sealed class RectBox : Component
         return this;
     }
 
-    /// <summary>This rectangle inside a parent rectangle, both in the same units.</summary>
-    public (Vector2 Min, Vector2 Size) Place(Vector2 parentMin, Vector2 parentSize)
+    /// <summary>
+    /// This rectangle inside a parent rectangle, both in the same units. Given <paramref name="across"/>
+    /// (the left and right edges of a canvas narrower than its design), a box anchored at one point
+    /// across is kept on it: wider than its parent, it is narrowed to the parent's width and laid
+    /// over it; sticking out past an edge, it slides back in. A box wholly off the canvas is left there.
+    /// </summary>
+    public (Vector2 Min, Vector2 Size) Place(Vector2 parentMin, Vector2 parentSize, (float Left, float Right)? across = null)
     {
         var boxMin = parentMin + AnchorMin * parentSize;
         var boxSize = (AnchorMax - AnchorMin) * parentSize;
@@ -54,6 +59,21 @@ public sealed class RectBox : Component
         var pivotAt = boxMin + boxSize * Pivot + Position;
         var scale = new Vector2(Transform.LocalScale.X, Transform.LocalScale.Y);
         size *= scale;
-        return (pivotAt - size * Pivot, size);
+        var min = pivotAt - size * Pivot;
+        if (across is { } edges && AnchorMin.X == AnchorMax.X)
+        {
+            if (size.X > parentSize.X)
+            {
+                size.X = parentSize.X;
+                min.X = parentMin.X;
+            }
+
+            if (size.X <= edges.Right - edges.Left && min.X < edges.Right && min.X + size.X > edges.Left)
+            {
+                min.X = Maths.Clamp(min.X, edges.Left, edges.Right - size.X);
+            }
+        }
+
+        return (min, size);
     }
 }

@@ -16,6 +16,12 @@ public class CanvasTests
         return r;
     }
 
+    private static void Across(RectBox box, float x, float width)
+    {
+        Assert.Equal(x, box.ScreenRect.X, 3);
+        Assert.Equal(width, box.ScreenRect.Width, 3);
+    }
+
     private static void Screen(TestRuntime t, int w, int h)
     {
         t.Runtime.Device.ScreenWidth = w;
@@ -25,7 +31,10 @@ public class CanvasTests
     [Theory]
     [InlineData(1920, 1080, 1720f, 880f, 200f, 200f)]
     [InlineData(1280, 720, 1146.667f, 586.667f, 133.333f, 133.333f)]
-    [InlineData(1280, 1024, 1146.667f, 890.667f, 133.333f, 133.333f)] // taller window: same scale, the top edge moves up
+    [InlineData(2560, 1080, 2360f, 880f, 200f, 200f)] // wider: the height sets the scale
+    [InlineData(1280, 1024, 1090.370f, 834.370f, 189.630f, 189.630f)] // 5:4: still the height, the canvas is 1350 wide
+    [InlineData(720, 1280, 600f, 1160f, 120f, 120f)] // portrait: 1200 units across, not 1920
+    [InlineData(600, 800, 500f, 700f, 100f, 100f)]
     public void Rectangles_are_laid_out_in_reference_units_scaled_to_keep_the_aspect(int w, int h, float x, float y, float width, float height)
     {
         using var t = new TestRuntime();
@@ -37,6 +46,51 @@ public class CanvasTests
         Assert.Equal(y, r.Y, 2);
         Assert.Equal(width, r.Width, 2);
         Assert.Equal(height, r.Height, 2);
+    }
+
+    [Fact]
+    public void On_a_narrow_canvas_boxes_are_narrowed_to_their_parent_and_slid_onto_the_screen()
+    {
+        using var t = new TestRuntime();
+        var canvas = MakeCanvas();
+        var centre = new Vector2(0.5f, 0.5f);
+        var banner = Box(canvas, centre, centre, new Vector2(300, 0), new Vector2(1600, 100));
+        var inside = Box(banner.Transform, centre, centre, Vector2.Zero, new Vector2(1400, 50));
+        var small = Box(canvas, centre, centre, Vector2.Zero, new Vector2(1000, 100));
+        var left = Box(canvas, new Vector2(0, 1), new Vector2(0, 1), new Vector2(100, 0), new Vector2(1500, 100));
+        var stretched = new SceneObject("Fill", canvas).Add<RectBox>().Stretch(-50);
+        var offCentre = Box(canvas, centre, centre, new Vector2(300, 0), new Vector2(1000, 100));
+        var hidden = Box(canvas, centre, centre, new Vector2(2000, 0), new Vector2(400, 100));
+
+        // Portrait 720 by 1280: 1200 units across at 0.6 px each.
+        Screen(t, 720, 1280);
+        t.Frame();
+        Across(banner, 0f, 720f);
+        Across(inside, 0f, 720f);
+        Across(small, 60f, 600f);
+        Across(left, 0f, 720f);
+        Assert.Equal(-30f, stretched.ScreenRect.X, 3); // spans its anchors: left as laid out
+        Across(offCentre, 120f, 600f); // slid in to the right edge
+        Across(hidden, 1440f, 240f); // wholly off the canvas: left hidden
+        Assert.Equal(60f, banner.ScreenRect.Height, 3);
+
+        // 16:9 is laid out as designed: the child may stick out of its parent.
+        Screen(t, 1920, 1080);
+        t.Frame();
+        Across(banner, 460f, 1600f);
+        Across(inside, 560f, 1400f);
+        Across(offCentre, 760f, 1000f);
+    }
+
+    [Fact]
+    public void Texts_keep_a_readable_size_on_a_portrait_window()
+    {
+        using var t = new TestRuntime();
+        var line = Box(MakeCanvas(), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1000, 60));
+        line.Object.Add<Text>().FontSize = 30;
+        Screen(t, 720, 1280);
+        t.Frame();
+        Assert.Equal(18f, Assert.Single(t.Runtime.Presenter.Frame.Ui).FontSize, 3);
     }
 
     [Fact]
