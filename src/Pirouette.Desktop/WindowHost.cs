@@ -153,7 +153,7 @@ internal sealed class WindowHost
             PollDevices();
             if (_recorder is not null)
             {
-                _recorder.Observe(_runtime.Device, _runtime.Clock.Now);
+                _recorder.Observe(_runtime.Device, _runtime.Clock.RealNow);
                 _recordFile?.WriteNew(_recorder.Events);
             }
             _runtime.Step(_options.FrameTime ?? Raylib.GetFrameTime());
@@ -188,6 +188,7 @@ internal sealed class WindowHost
         var d = _runtime.Device;
         d.ScreenWidth = Raylib.GetScreenWidth();
         d.ScreenHeight = Raylib.GetScreenHeight();
+        d.WindowFocused = Raylib.IsWindowFocused();
         PollKeys(d);
         var mouse = Raylib.GetMousePosition();
         var at = new Vector2(mouse.X, d.ScreenHeight - mouse.Y);

@@ -11,7 +11,10 @@ public sealed class Runtime : IDisposable
     [ThreadStatic]
     private static Runtime? s_current;
 
+    private readonly DeviceState _quietDevice = new();
+    private readonly InputState _quietInput = new();
     private bool _disposed;
+    private bool _pauseWanted;
 
     public Runtime(SceneList scenes, RuntimeOptions? options = null)
     {
@@ -47,6 +50,23 @@ public sealed class Runtime : IDisposable
     public AssetRegistry Assets { get; } = new();
     public InputState Input { get; } = new();
 
+    /// <summary>
+    /// While set (and while paused), the scene's components (through <see cref="Engine.Input"/>) see
+    /// no device but the Escape key; only a component that reads <see cref="Input"/> itself, like a
+    /// pause card, hears the rest.
+    /// </summary>
+    public bool InputHeldBack { get; set; }
+
+    /// <summary>What <see cref="Engine.Input"/> reads this frame.</summary>
+    public InputState SceneInput => InputHeldBack || Paused ? _quietInput : Input;
+
+    /// <summary>
+    /// While paused, game time stands (<see cref="GameClock.Stopped"/>), every sound that was playing
+    /// is held and the scene's input is held back; the real clock, input drivers and sounds started
+    /// meanwhile go on.
+    /// </summary>
+    public bool Paused { get; private set; }
+
     /// <summary>What the devices report; the host and input drivers write it before each frame.</summary>
     public DeviceState Device { get; } = new();
 
@@ -80,12 +100,20 @@ public sealed class Runtime : IDisposable
     public void Step(float elapsed)
     {
         MakeCurrent();
+        // Drivers run on the unscaled clock, so a script can still resume a paused game.
         foreach (var driver in InputDrivers)
         {
-            driver.Drive(Device, Clock.Now);
+            driver.Drive(Device, Clock.RealNow);
         }
 
+        if (_pauseWanted != Paused)
+        {
+            SetPaused(_pauseWanted);
+        }
+
+        UpdateQuietDevice();
         Input.Update(Device);
+        _quietInput.Update(_quietDevice);
         Clock.BeginFrame(elapsed);
 
         var steps = Clock.TakePhysicsSteps();
@@ -116,6 +144,15 @@ public sealed class Runtime : IDisposable
 
     public void RequestQuit() => QuitRequested = true;
 
+    /// <summary>
+    /// Pauses from the start of the next frame: this frame's time has been handed out and its
+    /// sound is still to be mixed, so the clock and the sounds stop on the same boundary.
+    /// </summary>
+    public void Pause() => _pauseWanted = true;
+
+    /// <summary>Ends a pause at the start of the next frame, where the clock and the held sounds go on together.</summary>
+    public void Resume() => _pauseWanted = false;
+
     /// <summary>Saves the preferences and destroys every object, persistent ones too.</summary>
     public void Dispose()
     {
@@ -132,11 +169,58 @@ public sealed class Runtime : IDisposable
         s_current = null;
     }
 
+    // A scene load ends a pause: the new scene starts with its clock running.
     internal void OnSceneChanging()
     {
+        _pauseWanted = false;
+        if (Paused)
+        {
+            SetPaused(false);
+        }
+
         Input.ClearTouchBindings();
         World.ForgetFaults();
     }
 
     private void MakeCurrent() => s_current = this;
+
+    private void SetPaused(bool paused)
+    {
+        Paused = paused;
+        Clock.Stopped = paused;
+        if (paused)
+        {
+            Audio.HoldAll();
+        }
+        else
+        {
+            Audio.ReleaseHeld();
+        }
+
+        Logger.Trace(paused ? "clock and sounds held" : "clock and sounds go on");
+    }
+
+    // Escape quits from anywhere, held back or not.
+    private void UpdateQuietDevice()
+    {
+        var q = _quietDevice;
+        q.ScreenWidth = Device.ScreenWidth;
+        q.ScreenHeight = Device.ScreenHeight;
+        q.MousePosition = Device.MousePosition;
+        q.WindowFocused = Device.WindowFocused;
+        q.KeysHeld.Clear();
+        q.Taps.Clear();
+        if (Device.KeysHeld.Contains(Key.Escape))
+        {
+            q.KeysHeld.Add(Key.Escape);
+        }
+
+        foreach (var tap in Device.Taps)
+        {
+            if (!tap.Mouse && tap.Key == Key.Escape)
+            {
+                q.Taps.Add(tap);
+            }
+        }
+    }
 }

@@ -227,6 +227,8 @@ public class InputTests
     [InlineData("1.0 key down Up, Down", 1, "expected 3 words")]
     [InlineData("# a comment\n1.0 mouse down NaN 0.5", 2, "between 0 and 1")]
     [InlineData("1.0 touch down 0 0.5 nan", 1, "between 0 and 1")]
+    [InlineData("1.0 window close", 1, "'blur' or 'focus'")]
+    [InlineData("1.0 window blur now", 1, "expected 2 words")]
     public void A_bad_script_line_names_the_file_the_line_and_the_reason(string text, int line, string reason)
     {
         var e = Assert.Throws<InputScriptException>(() => InputScript.Parse(text, "play.txt"));

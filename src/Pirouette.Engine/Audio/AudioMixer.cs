@@ -12,6 +12,7 @@ public sealed class AudioMixer
 
     private readonly List<AudioPlayer> _players = new();
     private readonly List<IAudioSink> _sinks = new();
+    private readonly List<AudioPlayer> _held = new();
     private readonly float[] _mix = new float[ChunkFrames * AudioFormat.Channels];
     private double _seconds;
 
@@ -38,6 +39,34 @@ public sealed class AudioMixer
                 p.Pause();
             }
         }
+    }
+
+    /// <summary>Pauses every playing player, as <see cref="PauseAll"/> does, and keeps them for <see cref="ReleaseHeld"/>.</summary>
+    internal void HoldAll()
+    {
+        foreach (var p in _players)
+        {
+            if (p.IsPlaying && p.IsActiveAndEnabled)
+            {
+                _held.Add(p);
+            }
+        }
+
+        PauseAll();
+    }
+
+    /// <summary>Goes on with every player <see cref="HoldAll"/> paused that is still there and still paused.</summary>
+    internal void ReleaseHeld()
+    {
+        foreach (var p in _held)
+        {
+            if (p.IsAlive() && !p.IsPlaying)
+            {
+                p.UnPause();
+            }
+        }
+
+        _held.Clear();
     }
 
     internal void Add(AudioPlayer player) => _players.Add(player);

@@ -10,7 +10,7 @@ public static class CommandLine
           --scene NAME          start in the scene NAME instead of the first one
           --headless            run without a window or a sound card
           --frame-time S        advance every frame by S seconds, 0.001 to 0.333 (headless default 1/60)
-          --quit-after S        quit after S seconds of game time
+          --quit-after S        quit after S seconds of running (pauses count)
           --input FILE          play the input script FILE (one event a line)
           --record-input FILE   write what you do in the window as an input script
           --autoplay            let the automatic player play the stages

@@ -33,6 +33,9 @@ public sealed class DeviceState
     public int ScreenWidth { get; set; } = 1280;
     public int ScreenHeight { get; set; } = 720;
 
+    /// <summary>The window has the keyboard; a window that lost it pauses the game.</summary>
+    public bool WindowFocused { get; set; } = true;
+
     public void PressKey(Key key)
     {
         if (KeysHeld.Add(key))
@@ -83,5 +86,6 @@ public sealed class DeviceState
 
         ScreenWidth = other.ScreenWidth;
         ScreenHeight = other.ScreenHeight;
+        WindowFocused = other.WindowFocused;
     }
 }

@@ -5,7 +5,7 @@ namespace Pirouette.Engine;
 /// <summary>The current runtime's input for this frame.</summary>
 public static class Input
 {
-    private static InputState State => Runtime.Current.Input;
+    private static InputState State => Runtime.Current.SceneInput;
 
     public static bool KeyHeld(Key key) => State.KeyHeld(key);
     public static bool KeyPressed(Key key) => State.KeyPressed(key);
@@ -26,6 +26,7 @@ public static class Input
     public static ListView<Touch> Touches => State.Touches;
     public static int ScreenWidth => State.ScreenWidth;
     public static int ScreenHeight => State.ScreenHeight;
+    public static bool WindowFocused => State.WindowFocused;
     public static float Axis(string name) => State.Axis(name);
     public static bool ActionHeld(string name) => State.ActionHeld(name);
     public static bool ActionPressed(string name) => State.ActionPressed(name);

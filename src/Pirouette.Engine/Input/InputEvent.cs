@@ -13,9 +13,11 @@ public enum InputEventKind
     TouchBegin,
     TouchMove,
     TouchEnd,
+    WindowBlur,
+    WindowFocus,
 }
 
-/// <summary>One line of an input script: a time in game seconds and what a person did.</summary>
+/// <summary>One line of an input script: a time in seconds since the start (pauses included) and what a person did.</summary>
 public readonly record struct InputEvent(double Time, InputEventKind Kind, Key Key = Key.None, int Finger = 0, Vector2 Fraction = default)
 {
     /// <summary>The line as an input script writes it.</summary>
@@ -32,7 +34,9 @@ public readonly record struct InputEvent(double Time, InputEventKind Kind, Key K
             InputEventKind.MouseMove => $"{t}  mouse move {P(Fraction)}",
             InputEventKind.TouchBegin => $"{t}  touch down {Finger} {P(Fraction)}",
             InputEventKind.TouchMove => $"{t}  touch move {Finger} {P(Fraction)}",
-            _ => $"{t}  touch up {Finger}",
+            InputEventKind.TouchEnd => $"{t}  touch up {Finger}",
+            InputEventKind.WindowBlur => $"{t}  window blur",
+            _ => $"{t}  window focus",
         };
     }
 
@@ -50,6 +54,8 @@ public readonly record struct InputEvent(double Time, InputEventKind Kind, Key K
             case InputEventKind.TouchBegin:
             case InputEventKind.TouchMove: device.Touches[Finger] = at; break;
             case InputEventKind.TouchEnd: device.Touches.Remove(Finger); break;
+            case InputEventKind.WindowBlur: device.WindowFocused = false; break;
+            case InputEventKind.WindowFocus: device.WindowFocused = true; break;
         }
     }
 }

@@ -4,13 +4,15 @@ using System.Numerics;
 namespace Pirouette.Engine;
 
 /// <summary>
-/// Parses input scripts: one event a line, <c>#</c> starts a comment, times in game seconds,
-/// positions as fractions of the screen from the bottom-left corner.
+/// Parses input scripts: one event a line, <c>#</c> starts a comment, times in seconds since the
+/// start (a pause does not stop them), positions as fractions of the screen from the bottom-left corner.
 /// <code>
 /// 1.0  key down Up
 /// 2.0  mouse down 0.25 0.5
 /// 3.0  touch down 1 0.75 0.8
 /// 3.4  touch up 1
+/// 4.0  window blur
+/// 5.0  window focus
 /// </code>
 /// </summary>
 public static class InputScript
@@ -129,8 +131,16 @@ public static class InputScript
                     "move" => new InputEvent(time, InputEventKind.TouchMove, Finger: finger, Fraction: t),
                     _ => throw Bad($"a touch goes 'down', 'move' or 'up', not '{action}'"),
                 };
+            case "window":
+                Expect(3);
+                return action switch
+                {
+                    "blur" => new InputEvent(time, InputEventKind.WindowBlur),
+                    "focus" => new InputEvent(time, InputEventKind.WindowFocus),
+                    _ => throw Bad($"the window goes 'blur' or 'focus', not '{action}'"),
+                };
             default:
-                throw Bad($"unknown device '{device}' (key, mouse or touch)");
+                throw Bad($"unknown device '{device}' (key, mouse, touch or window)");
         }
 
         void Expect(int count)

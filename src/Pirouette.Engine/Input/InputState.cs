@@ -38,6 +38,7 @@ public sealed class InputState
     public Vector2 MousePosition { get; private set; }
     public int ScreenWidth { get; private set; } = 1280;
     public int ScreenHeight { get; private set; } = 720;
+    public bool WindowFocused { get; private set; } = true;
     public ListView<Touch> Touches => _touches;
     public bool PointerHeld { get; private set; }
     public bool PointerPressed { get; private set; }
@@ -139,6 +140,7 @@ public sealed class InputState
         MousePosition = device.MousePosition;
         ScreenWidth = Math.Max(1, device.ScreenWidth);
         ScreenHeight = Math.Max(1, device.ScreenHeight);
+        WindowFocused = device.WindowFocused;
         UpdateTouches(device);
         HoldKeysOfTouchedAreas();
 

@@ -2,7 +2,8 @@ namespace Pirouette.Engine;
 
 /// <summary>
 /// The runtime's clock. A frame's time is the host's elapsed time, clamped to a third of a
-/// second, times <see cref="Scale"/>; physics runs in fixed steps from an accumulator.
+/// second, times <see cref="Scale"/>; physics runs in fixed steps from an accumulator. While
+/// <see cref="Stopped"/> (a pause) game time and physics stand and only the real clock goes on.
 /// </summary>
 public sealed class GameClock
 {
@@ -22,6 +23,9 @@ public sealed class GameClock
     public float Scale { get; set; } = 1f;
     public float PhysicsStep { get; set; } = 0.02f;
     public float UnscaledFrameTime { get; private set; }
+
+    /// <summary>Set by the runtime's pause; <see cref="Scale"/> is left as the game had it.</summary>
+    public bool Stopped { get; internal set; }
     internal bool InPhysicsStep { get; set; }
 
     /// <summary>This frame's scaled time; inside a physics step, the step length.</summary>
@@ -30,7 +34,7 @@ public sealed class GameClock
     internal void BeginFrame(float elapsed)
     {
         UnscaledFrameTime = Maths.Clamp(elapsed, 0f, MaxFrameTime);
-        _frameTime = UnscaledFrameTime * Maths.Max(0f, Scale);
+        _frameTime = Stopped ? 0f : UnscaledFrameTime * Maths.Max(0f, Scale);
         Now += _frameTime;
         RealNow += UnscaledFrameTime;
         FrameCount++;

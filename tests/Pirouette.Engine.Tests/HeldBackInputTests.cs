@@ -1,0 +1,64 @@
+namespace Pirouette.Engine.Tests;
+
+/// <summary>Input held back from the scene while something (a pause card) reads it on its own, and scripts that run on while the clock stands.</summary>
+public class HeldBackInputTests
+{
+    [Fact]
+    public void Held_back_input_leaves_the_scene_only_Escape_while_the_full_input_still_hears_everything()
+    {
+        using var t = new TestRuntime();
+        var d = t.Runtime.Device;
+        t.Runtime.InputHeldBack = true;
+        d.PressKey(Key.Up);
+        d.PressKey(Key.Escape);
+        d.MousePosition = new System.Numerics.Vector2(10, 10);
+        d.PressMouse();
+        t.Frame();
+        Assert.False(Input.KeyPressed(Key.Up) || Input.PointerPressed || Input.Touches.Count > 0);
+        Assert.True(Input.KeyPressed(Key.Escape));
+        Assert.True(t.Runtime.Input.KeyPressed(Key.Up) && t.Runtime.Input.PointerPressed);
+
+        // Back in the scene's hands, a key held all along is held, not pressed anew.
+        t.Runtime.InputHeldBack = false;
+        t.Frame();
+        Assert.True(Input.KeyHeld(Key.Up));
+        Assert.False(Input.KeyPressed(Key.Up) || Input.PointerPressed);
+    }
+
+    [Fact]
+    public void A_quick_tap_of_Escape_reaches_held_back_input()
+    {
+        using var t = new TestRuntime();
+        t.Runtime.InputHeldBack = true;
+        t.Runtime.Device.PressKey(Key.Escape);
+        t.Runtime.Device.ReleaseKey(Key.Escape);
+        t.Frame();
+        Assert.True(Input.KeyPressed(Key.Escape));
+        t.Frame();
+        Assert.True(Input.KeyReleased(Key.Escape));
+    }
+
+    [Fact]
+    public void A_script_runs_on_the_real_clock_so_it_can_act_while_game_time_stands_and_tells_of_the_window()
+    {
+        using var t = new TestRuntime();
+        t.Runtime.InputDrivers.Add(new ScriptedInput(InputScript.Parse("0.5 window blur\n1.0 key down P\n1.5 window focus")));
+        t.Runtime.Pause();
+        t.Advance(0.6f);
+        Assert.False(Input.WindowFocused);
+        t.Advance(0.45f);
+        Assert.True(t.Runtime.Input.KeyHeld(Key.P));
+        Assert.False(Input.KeyHeld(Key.P));
+        Assert.Equal(0, t.Runtime.Clock.Now);
+        t.Advance(0.5f);
+        Assert.True(Input.WindowFocused);
+    }
+
+    [Fact]
+    public void Window_events_write_and_read_back_as_script_lines()
+    {
+        var events = InputScript.Parse("1.0 window blur\n2.0 window focus");
+        Assert.Equal([InputEventKind.WindowBlur, InputEventKind.WindowFocus], events.Select(e => e.Kind));
+        Assert.Equal(events, InputScript.Parse(string.Join("\n", events.Select(e => e.Format()))));
+    }
+}
