@@ -31,5 +31,6 @@ public static class GameContent
     {
         GameAudio.Register(runtime.Assets);
         runtime.Assets.Register(HoopProps.TapHeartsPath, HoopProps.TapHearts);
+        Comforts.Install(runtime);
     }
 }

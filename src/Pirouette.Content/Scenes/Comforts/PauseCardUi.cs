@@ -1,0 +1,78 @@
+using System.Numerics;
+using Pirouette.Engine;
+using Pirouette.Game;
+using static Pirouette.Content.Parts;
+
+namespace Pirouette.Content;
+
+/// <summary>The pause card of every stage: a veil, a card of rows in Chinese with an English line, and the count-in's number.</summary>
+internal static class PauseCardUi
+{
+    public const int SortOrder = 100;
+    public static readonly Color Lit = new(1f, 0.86f, 0.62f, 1f);
+    public static readonly Color Unlit = new(1f, 1f, 1f, 0f);
+
+    private static readonly Vector2 Centre = new(0.5f, 0.5f);
+    private const float RowHeight = 118f;
+    public static readonly Lazy<Sprite> RowLight = new(() => Sprites.RoundedBox("card row", 320, 56, 24, Color.White));
+
+    private static readonly (PauseChoice Choice, string Chinese, string English)[] Rows =
+    {
+        (PauseChoice.Resume, "继续", "Resume"),
+        (PauseChoice.Restart, "重新开始本关", "Restart stage"),
+        (PauseChoice.Quit, "退出游戏", "Quit"),
+    };
+
+    /// <summary>Builds the card for the scene just loaded; the count-in runs only where <paramref name="countIn"/> seconds are given.</summary>
+    public static PauseCard Build(float countIn)
+    {
+        // Built after the scene was created: held inactive, so the card's fields are in place before it starts.
+        var canvasObj = new SceneObject("PauseCanvas");
+        canvasObj.SetActive(false);
+        canvasObj.Add<Canvas>().SortOrder = SortOrder;
+        var canvas = canvasObj.Transform;
+
+        var card = new SceneObject("Pause", canvas);
+        card.Add<RectBox>().Stretch();
+        card.Add<Image>().Color = new Color(0.12f, 0.08f, 0.14f, 0.62f);
+        var height = 250 + Rows.Length * RowHeight;
+        var panel = Widget("Card", card.Transform, Centre, Vector2.Zero, new Vector2(760, height));
+        Picture("Back", panel.Transform, Centre, Vector2.Zero, new Vector2(760, height), HoopPictures.Card("pause card", new Color(1f, 0.98f, 0.95f), new Color(0.98f, 0.62f, 0.68f)), Color.White);
+        var top = height / 2;
+        Words("Title", panel.Transform, Centre, new Vector2(0, top - 80), new Vector2(700, 70), "暂停", 58, StageCard.Ink, bold: true);
+        Words("Subtitle", panel.Transform, Centre, new Vector2(0, top - 135), new Vector2(700, 40), "Paused · arrows and Enter, or click", 28, StageCard.SoftInk);
+
+        var boxes = new RectBox[Rows.Length];
+        var lights = new Image[Rows.Length];
+        for (var i = 0; i < Rows.Length; i++)
+        {
+            var (_, zh, en) = Rows[i];
+            var y = top - 220 - i * RowHeight;
+            var row = Widget("Row " + en, panel.Transform, Centre, new Vector2(0, y), new Vector2(620, RowHeight - 14));
+            boxes[i] = row.Find<RectBox>()!;
+            lights[i] = Picture("Light", row.Transform, Centre, Vector2.Zero, new Vector2(620, RowHeight - 14), RowLight.Value, Unlit);
+            Words("Chinese", row.Transform, Centre, new Vector2(0, 16), new Vector2(600, 56), zh, 44, StageCard.Ink, bold: true);
+            Words("English", row.Transform, Centre, new Vector2(0, -30), new Vector2(600, 36), en, 28, StageCard.SoftInk);
+        }
+
+        var count = Widget("CountIn", canvas, Centre, Vector2.Zero, new Vector2(400, 400));
+        Picture("Back", count.Transform, Centre, Vector2.Zero, new Vector2(300, 300), HoopPictures.Card("count card", new Color(1f, 0.98f, 0.95f, 0.9f), new Color(0.98f, 0.62f, 0.68f)), Color.White);
+        var number = Words("Number", count.Transform, Centre, new Vector2(0, 10), new Vector2(300, 200), "3", 150, StageCard.Ink, bold: true);
+        Words("Ready", count.Transform, Centre, new Vector2(0, -110), new Vector2(300, 40), "准备 · Get ready", 28, StageCard.SoftInk);
+
+        var pause = canvasObj.Add<PauseCard>();
+        pause.Card = card;
+        pause.CountObj = count;
+        pause.CountText = number;
+        pause.Rows = boxes;
+        pause.RowLights = lights;
+        pause.Choices = Array.ConvertAll(Rows, r => r.Choice);
+        pause.Lit = Lit;
+        pause.Unlit = Unlit;
+        pause.CountInSeconds = countIn;
+        pause.Tick = Assets.Load<AudioClip>(AudioManager.ResourcePath + "4");
+        pause.TickPlayer = canvasObj.Add<AudioPlayer>();
+        canvasObj.SetActive(true);
+        return pause;
+    }
+}

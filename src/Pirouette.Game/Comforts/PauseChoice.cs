@@ -1,0 +1,9 @@
+namespace Pirouette.Game;
+
+/// <summary>What a row of the pause card does.</summary>
+public enum PauseChoice
+{
+    Resume,
+    Restart,
+    Quit,
+}
