@@ -16,6 +16,8 @@ public readonly struct ListView<T> : IReadOnlyList<T>
 
     public T this[int index] => _list[index];
 
+    public void CopyTo(T[] array) => _list.CopyTo(array);
+
     public List<T>.Enumerator GetEnumerator() => _list.GetEnumerator();
 
     IEnumerator<T> IEnumerable<T>.GetEnumerator() => _list.GetEnumerator();

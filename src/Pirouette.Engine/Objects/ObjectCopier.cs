@@ -15,49 +15,52 @@ internal static class ObjectCopier
 {
     private static readonly ConcurrentDictionary<Type, FieldInfo[]> FieldCache = new();
 
+    // Spare working sets for copies; a copy started from inside another (a component made by the
+    // first that copies in its constructor) takes a second one.
+    [ThreadStatic]
+    private static Stack<CopyWork>? s_spare;
+
     public static SceneObject Copy(SceneObject template, World world, Vector3? position, Quaternion? rotation, Transform? parent)
     {
-        var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
+        var spare = s_spare ??= new Stack<CopyWork>();
+        var work = spare.TryPop(out var w) ? w : new CopyWork();
+        var map = work.Map;
         world.SuspendCreate();
         SceneObject root;
         try
         {
-            root = CopyTree(template, world, parent, map);
-            foreach (var (from, to) in map.ToArray())
+            root = CopyTree(template, world, parent, work);
+            foreach (var source in work.Sources)
             {
-                if (from is SceneObject source)
+                foreach (var c in source.Components)
                 {
-                    foreach (var c in source.Components)
+                    if (!c.Destroyed)
                     {
-                        if (!c.Destroyed)
-                        {
-                            var blank = c.CreateBlank();
-                            map[c] = blank;
-                        }
+                        map[c] = c.CreateBlank();
                     }
                 }
             }
 
             // Fields after all components exist, so references between them resolve.
-            foreach (var (from, to) in map.ToArray())
+            foreach (var source in work.Sources)
             {
-                if (from is Component source && to is Component target)
+                foreach (var c in source.Components)
                 {
-                    CopyFields(source, target, map);
+                    if (map.TryGetValue(c, out var made))
+                    {
+                        CopyFields(c, (Component)made, map);
+                    }
                 }
             }
 
-            foreach (var (from, to) in map.ToArray())
+            foreach (var source in work.Sources)
             {
-                if (from is SceneObject source)
+                var copy = (SceneObject)map[source];
+                foreach (var c in source.Components)
                 {
-                    var copy = (SceneObject)to;
-                    foreach (var c in source.Components)
+                    if (map.TryGetValue(c, out var made))
                     {
-                        if (map.TryGetValue(c, out var made))
-                        {
-                            copy.Add((Component)made);
-                        }
+                        copy.Add((Component)made);
                     }
                 }
             }
@@ -75,14 +78,17 @@ internal static class ObjectCopier
         finally
         {
             world.ResumeCreate();
+            work.Clear();
+            spare.Push(work);
         }
 
         world.CreatePending(root);
         return root;
     }
 
-    private static SceneObject CopyTree(SceneObject source, World world, Transform? parent, Dictionary<object, object> map)
+    private static SceneObject CopyTree(SceneObject source, World world, Transform? parent, CopyWork work)
     {
+        var map = work.Map;
         var copy = new SceneObject(source.Name, null, world) { Tag = source.Tag };
         if (parent is not null)
         {
@@ -95,11 +101,12 @@ internal static class ObjectCopier
         copy.SetActive(source.ActiveSelf);
         map[source] = copy;
         map[source.Transform] = copy.Transform;
+        work.Sources.Add(source);
         foreach (var child in source.Transform.Children)
         {
             if (!child.Object.Destroyed)
             {
-                CopyTree(child.Object, world, copy.Transform, map);
+                CopyTree(child.Object, world, copy.Transform, work);
             }
         }
 
@@ -164,4 +171,17 @@ internal static class ObjectCopier
 
         return fields.ToArray();
     });
+
+    /// <summary>What one copy works with: the template's parts to the copy's, and the template's objects in tree order.</summary>
+    private sealed class CopyWork
+    {
+        public Dictionary<object, object> Map { get; } = new(ReferenceEqualityComparer.Instance);
+        public List<SceneObject> Sources { get; } = new();
+
+        public void Clear()
+        {
+            Map.Clear();
+            Sources.Clear();
+        }
+    }
 }

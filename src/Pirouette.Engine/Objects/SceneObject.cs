@@ -116,14 +116,7 @@ public sealed class SceneObject
     public List<T> FindAll<T>() where T : class
     {
         var list = new List<T>();
-        foreach (var c in _components)
-        {
-            if (c is T t && !c.Destroyed)
-            {
-                list.Add(t);
-            }
-        }
-
+        AddOwn(list);
         return list;
     }
 
@@ -164,10 +157,21 @@ public sealed class SceneObject
                 return;
             }
 
-            into.AddRange(o.FindAll<T>());
+            o.AddOwn(into);
             foreach (var child in o.Transform.Children)
             {
                 Collect(child.Object, into, inactive);
+            }
+        }
+    }
+
+    private void AddOwn<T>(List<T> into) where T : class
+    {
+        foreach (var c in _components)
+        {
+            if (c is T t && !c.Destroyed)
+            {
+                into.Add(t);
             }
         }
     }

@@ -69,12 +69,16 @@ public sealed class World
             return;
         }
 
-        foreach (var c in root.Components.ToArray())
+        using (var components = new Snapshot<Component>(root.Components))
         {
-            RunCreate(c);
+            foreach (var c in components.Items)
+            {
+                RunCreate(c);
+            }
         }
 
-        foreach (var child in root.Transform.Children.ToArray())
+        using var children = new Snapshot<Transform>(root.Transform.Children);
+        foreach (var child in children.Items)
         {
             if (child.Object.ActiveSelf)
             {
@@ -163,11 +167,11 @@ public sealed class World
     {
         while (_removedObjects.Count > 0 || _removedComponents.Count > 0)
         {
-            var objects = _removedObjects.ToArray();
-            var components = _removedComponents.ToArray();
+            using var objects = new Snapshot<SceneObject>(_removedObjects);
+            using var components = new Snapshot<Component>(_removedComponents);
             _removedObjects.Clear();
             _removedComponents.Clear();
-            foreach (var o in objects)
+            foreach (var o in objects.Items)
             {
                 if (o.Transform.Parent is { } parent && !parent.Object.Destroyed)
                 {
@@ -180,7 +184,7 @@ public sealed class World
                 }
             }
 
-            foreach (var c in components)
+            foreach (var c in components.Items)
             {
                 Retire(c);
                 c.Object.RemoveComponent(c);
@@ -194,11 +198,14 @@ public sealed class World
     /// <summary>Destroys everything that is not persistent (a scene change) or everything (shutdown).</summary>
     internal void DestroyScene(bool includePersistent)
     {
-        foreach (var o in _objects.ToArray())
+        using (var objects = new Snapshot<SceneObject>(_objects))
         {
-            if (o.Transform.Parent is null && (includePersistent || !o.Persistent))
+            foreach (var o in objects.Items)
             {
-                o.Destroy();
+                if (o.Transform.Parent is null && (includePersistent || !o.Persistent))
+                {
+                    o.Destroy();
+                }
             }
         }
 

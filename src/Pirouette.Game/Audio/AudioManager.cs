@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Globalization;
 using Pirouette.Engine;
 
 namespace Pirouette.Game;
@@ -60,8 +61,9 @@ public class AudioManager : Component
     /// </summary>
     public void BGMPlay(string bgmname, float volume = 1f, bool IsFadeIn = false, float fadeInSpeed = 0.5f, bool Isloop = true, Action? endAction = null, float ActionAdvanceTime = 50f)
     {
-        Log.Trace(FormattableString.Invariant(
-            $"BGMPlay {bgmname} volume {volume} fade-in {IsFadeIn} rate {fadeInSpeed} loop {Isloop} end action {Described(endAction)} advance {ActionAdvanceTime}"));
+        Log.Trace(
+            CultureInfo.InvariantCulture,
+            $"BGMPlay {bgmname} volume {volume} fade-in {IsFadeIn} rate {fadeInSpeed} loop {Isloop} end action {Described(endAction)} advance {ActionAdvanceTime}");
         Stop(true, 0.5f, null);
         if (!BgmUseful)
         {
@@ -101,7 +103,7 @@ public class AudioManager : Component
     /// <summary>Stops the current piece at once, or starts its fade-out and leaves <paramref name="action"/> for the next frame.</summary>
     public void BGMStop(bool IsFadeOut = false, float fadeOutSpeed = 0.5f, Action? action = null)
     {
-        Log.Trace(FormattableString.Invariant($"BGMStop fade-out {IsFadeOut} rate {fadeOutSpeed} action {Described(action)}"));
+        Log.Trace(CultureInfo.InvariantCulture, $"BGMStop fade-out {IsFadeOut} rate {fadeOutSpeed} action {Described(action)}");
         Stop(IsFadeOut, fadeOutSpeed, action);
     }
 
@@ -122,7 +124,7 @@ public class AudioManager : Component
     /// <summary>Starts one voice of the named clip, unless ten of that name are playing.</summary>
     public void SoundPlay(string audioname, float volume = 1f)
     {
-        Log.Trace(FormattableString.Invariant($"SoundPlay {audioname} volume {volume}"));
+        Log.Trace(CultureInfo.InvariantCulture, $"SoundPlay {audioname} volume {volume}");
         if (!SoundUseful)
         {
             return;
@@ -257,7 +259,7 @@ public class AudioManager : Component
         }
 
         m_BGMAudioSource = StartPlayer(new SceneObject(name, Transform), clip, volume, loop);
-        Log.Trace(FormattableString.Invariant($"music start {name} volume {volume} loop {loop}"));
+        Log.Trace(CultureInfo.InvariantCulture, $"music start {name} volume {volume} loop {loop}");
     }
 
     private IEnumerator EndCallback(float advance, AudioClip clip)

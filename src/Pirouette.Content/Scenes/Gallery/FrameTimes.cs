@@ -9,7 +9,8 @@ namespace Pirouette.Content;
 /// </summary>
 public sealed class FrameTimes : Component
 {
-    private readonly List<double> _times = new();
+    // Room for the longest stage at 60 frames a second, so the list does not grow during play.
+    private readonly List<double> _times = new(capacity: 3 * 60 * 60);
     private long _last;
 
     protected override void OnFrame()

@@ -25,6 +25,9 @@ public class TrackManager_Children1 : Component
     public float TimeLimit;
     public SingleObstacle[] Obstacles = [];
 
+    // Made once: a method group handed on afresh each frame would be a new delegate each frame.
+    private CreateEnemy? m_CreateEnemy;
+
     [SceneField]
     private float m_TimeValue;
 
@@ -81,7 +84,7 @@ public class TrackManager_Children1 : Component
         characterInputController.Init();
     }
 
-    public void SpawnNewObstacle() => Timer_ValueDefine(CurrentObstacles, ref Timer, Create_Enemy);
+    public void SpawnNewObstacle() => Timer_ValueDefine(CurrentObstacles, ref Timer, m_CreateEnemy ??= Create_Enemy);
 
     public void UpdateGameTime()
     {
