@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Pirouette.Engine;
 
 /// <summary>Switches a part on and off at set times.</summary>
@@ -8,6 +10,6 @@ public sealed class ActiveTrack : StepTrack<bool>
     {
     }
 
-    public override void Apply(Transform part, float time, object? from, float weight) =>
+    public override void Apply(Transform part, float time, Vector4? from, float weight) =>
         part.Object.SetActive(ValueAt(time));
 }

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Pirouette.Engine;
 
 /// <summary>
@@ -14,11 +16,14 @@ public abstract class AnimationTrack
     /// <summary>The time of the last key.</summary>
     public abstract float End { get; }
 
-    /// <summary>What the part shows now, to blend from when a state begins.</summary>
-    public abstract object? Capture(Transform part);
+    /// <summary>
+    /// What the part shows now, to blend from when a state begins: a vector, a rotation or a
+    /// colour held in four numbers, so a state change boxes nothing.
+    /// </summary>
+    public abstract Vector4? Capture(Transform part);
 
     /// <summary>Sets the part to the track's value at <paramref name="time"/>, mixed with <paramref name="from"/> by weight.</summary>
-    public abstract void Apply(Transform part, float time, object? from, float weight);
+    public abstract void Apply(Transform part, float time, Vector4? from, float weight);
 
     /// <summary>The pair of keys around <paramref name="time"/> and the eased fraction between them.</summary>
     protected static (T A, T B, float T) Segment<T>(IReadOnlyList<Keyframe<T>> keys, float time, Interpolation mode)

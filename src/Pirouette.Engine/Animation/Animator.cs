@@ -11,7 +11,7 @@ namespace Pirouette.Engine;
 public sealed class Animator : Component
 {
     private readonly Dictionary<string, Transform?> _parts = new(StringComparer.Ordinal);
-    private readonly Dictionary<AnimationTrack, object?> _blendFrom = new();
+    private readonly Dictionary<AnimationTrack, Vector4?> _blendFrom = new();
     private readonly AnimatorParameters _parameters;
     private AnimatorState? _state;
     private float _time;

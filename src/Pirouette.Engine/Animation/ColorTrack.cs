@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Pirouette.Engine;
 
 /// <summary>The colour of a part's first coloured component (image, text, sprite, shape) over time; alpha-only when asked.</summary>
@@ -28,9 +30,9 @@ public sealed class ColorTrack : AnimationTrack
         return Color.Lerp(a, b, t);
     }
 
-    public override object? Capture(Transform part) => part.Object.Find<IHasColor>()?.Color;
+    public override Vector4? Capture(Transform part) => part.Object.Find<IHasColor>() is { Color: var c } ? new Vector4(c.R, c.G, c.B, c.A) : null;
 
-    public override void Apply(Transform part, float time, object? from, float weight)
+    public override void Apply(Transform part, float time, Vector4? from, float weight)
     {
         if (part.Object.Find<IHasColor>() is not { } target)
         {
@@ -43,6 +45,12 @@ public sealed class ColorTrack : AnimationTrack
             value = target.Color.WithAlpha(value.A);
         }
 
-        target.Color = from is Color f ? Color.Lerp(AlphaOnly ? target.Color.WithAlpha(f.A) : f, value, weight) : value;
+        if (from is { } v)
+        {
+            var f = new Color(v.X, v.Y, v.Z, v.W);
+            value = Color.Lerp(AlphaOnly ? target.Color.WithAlpha(f.A) : f, value, weight);
+        }
+
+        target.Color = value;
     }
 }

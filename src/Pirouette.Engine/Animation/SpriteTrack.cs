@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Pirouette.Engine;
 
 /// <summary>Swaps the sprite of a part's image or sprite renderer at set times.</summary>
@@ -8,7 +10,7 @@ public sealed class SpriteTrack : StepTrack<Sprite?>
     {
     }
 
-    public override void Apply(Transform part, float time, object? from, float weight)
+    public override void Apply(Transform part, float time, Vector4? from, float weight)
     {
         if (part.Object.Find<IHasSprite>() is { } target)
         {

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Pirouette.Engine;
 
 /// <summary>A track whose value jumps from key to key: part switches and sprite swaps.</summary>
@@ -19,7 +21,7 @@ public abstract class StepTrack<T> : AnimationTrack
 
     public override float End => _keys[^1].Time;
 
-    public override object? Capture(Transform part) => null;
+    public override Vector4? Capture(Transform part) => null;
 
     /// <summary>The value of the key in force at <paramref name="time"/>.</summary>
     protected T ValueAt(float time) => Segment(_keys, time, Interpolation.Step).A;

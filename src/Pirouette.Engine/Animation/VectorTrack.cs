@@ -38,27 +38,27 @@ public sealed class VectorTrack : AnimationTrack
         return Vector3.Lerp(a, b, t);
     }
 
-    public override object? Capture(Transform part) => Property switch
+    public override Vector4? Capture(Transform part) => Property switch
     {
-        VectorProperty.Position => part.LocalPosition,
-        VectorProperty.Rotation => part.LocalRotation,
-        _ => part.LocalScale,
+        VectorProperty.Position => new Vector4(part.LocalPosition, 0f),
+        VectorProperty.Rotation => part.LocalRotation.AsVector4(),
+        _ => new Vector4(part.LocalScale, 0f),
     };
 
-    public override void Apply(Transform part, float time, object? from, float weight)
+    public override void Apply(Transform part, float time, Vector4? from, float weight)
     {
         var value = Sample(time);
         switch (Property)
         {
             case VectorProperty.Position:
-                part.LocalPosition = from is Vector3 p ? Vector3.Lerp(p, value, weight) : value;
+                part.LocalPosition = from is { } p ? Vector3.Lerp(p.AsVector3(), value, weight) : value;
                 break;
             case VectorProperty.Rotation:
                 var q = EulerMath.FromEuler(value);
-                part.LocalRotation = from is Quaternion r ? Quaternion.Slerp(r, q, weight) : q;
+                part.LocalRotation = from is { } r ? Quaternion.Slerp(r.AsQuaternion(), q, weight) : q;
                 break;
             default:
-                part.LocalScale = from is Vector3 s ? Vector3.Lerp(s, value, weight) : value;
+                part.LocalScale = from is { } s ? Vector3.Lerp(s.AsVector3(), value, weight) : value;
                 break;
         }
     }

@@ -65,7 +65,7 @@ public abstract class Component
             Log.Error($"{this} has no operation named {method}");
         }
 
-        return StartRoutine(Delayed(seconds, () => OperationCaller.TryCall(this, method)));
+        return StartRoutine(CallAfter(seconds, method));
     }
 
     protected virtual void OnCreate()
@@ -165,10 +165,10 @@ public abstract class Component
 
     private World RequireWorld() => World ?? throw new InvalidOperationException($"{GetType().Name} on a template cannot run routines.");
 
-    private static IEnumerator Delayed(float seconds, Action act)
+    private IEnumerator CallAfter(float seconds, string method)
     {
         yield return Wait.Seconds(seconds);
-        act();
+        OperationCaller.TryCall(this, method);
     }
 
     public override string ToString() => _object is null ? GetType().Name : $"{GetType().Name} on {_object.Name}";

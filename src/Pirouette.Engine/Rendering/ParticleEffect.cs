@@ -57,6 +57,7 @@ public sealed class ParticleEffect : Component
         _random ??= new Random(Object.Name.GetHashCode(StringComparison.Ordinal));
         var origin = Transform.Position;
         var rotation = Transform.Rotation;
+        _live.EnsureCapacity(_live.Count + Math.Max(0, BurstCount));
         for (var i = 0; i < BurstCount; i++)
         {
             // Uniform on the cap of the sphere around up that the spread allows.

@@ -5,7 +5,10 @@ namespace Pirouette.Engine;
 /// <summary>A running routine: a stack of step sequences and what it waits on.</summary>
 public sealed class Routine
 {
-    private readonly Stack<IEnumerator> _stack = new();
+    // The sequence running now; those it was started from wait below it, a stack made only when
+    // a routine nests, since most never do.
+    private IEnumerator? _top;
+    private Stack<IEnumerator>? _below;
     private double _resumeAt;
     private long _resumeFrame;
     private Func<bool>? _until;
@@ -13,7 +16,7 @@ public sealed class Routine
     internal Routine(Component owner, IEnumerator steps)
     {
         Owner = owner;
-        _stack.Push(steps);
+        _top = steps;
     }
 
     public Component Owner { get; }
@@ -35,12 +38,11 @@ public sealed class Routine
     internal void Advance(GameClock clock)
     {
         _until = null;
-        while (!Finished && _stack.Count > 0)
+        while (!Finished && _top is { } top)
         {
-            var top = _stack.Peek();
             if (!top.MoveNext())
             {
-                _stack.Pop();
+                _top = _below is { Count: > 0 } below ? below.Pop() : null;
                 continue;
             }
 
@@ -66,7 +68,8 @@ public sealed class Routine
                     _until = null;
                     break;
                 case IEnumerator nested:
-                    _stack.Push(nested);
+                    (_below ??= new Stack<IEnumerator>()).Push(top);
+                    _top = nested;
                     break;
                 default:
                     _resumeFrame = clock.FrameCount + 1;

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Globalization;
 using Pirouette.Engine;
 
 namespace Pirouette.Game;
@@ -57,7 +58,7 @@ public class EndSceneManager : BloomPulseHolder
 
         // Before the first frame the player reports −1, which reads as the largest unsigned number.
         var frame = unchecked((ulong)videoPlayer.Frame);
-        Log.Info(FormattableString.Invariant($"(ulong)videoPlayer.frame:{frame},        videoPlayerTimeFrameCount:{videoPlayerTimeFrameCount}"));
+        Log.Info(string.Create(CultureInfo.InvariantCulture, $"(ulong)videoPlayer.frame:{frame},        videoPlayerTimeFrameCount:{videoPlayerTimeFrameCount}"));
         BackBackGroundObj.SetActive(videoPlayerTimeFrameCount <= frame);
     }
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Pirouette.Engine;
 
 namespace Pirouette.Game;
@@ -148,7 +149,7 @@ public class TrackManager_Children1 : Component
         {
             FlagFunction(entry.StartTime, entry.OverTime, entry.TypeId, entry.TypeId, entry.PositionId);
             ObstacleNumber++;
-            Log.Info(FormattableString.Invariant($"Timer:{timer}"));
+            Log.Info(string.Create(CultureInfo.InvariantCulture, $"Timer:{timer}"));
         }
     }
 }
