@@ -21,6 +21,29 @@ public class RoutineAndTweenTests
         }
 
         public void Ping() => Steps.Add($"ping@{GameTime.Now:0.00}");
+
+        public IEnumerator Outer()
+        {
+            Steps.Add("outer");
+            yield return Inner();
+            Steps.Add("outer again");
+        }
+
+        private IEnumerator Inner()
+        {
+            Steps.Add("inner");
+            yield return Innermost();
+            Steps.Add("inner again");
+            yield return Wait.Seconds(0.5f);
+            Steps.Add("inner after the wait");
+        }
+
+        private IEnumerator Innermost()
+        {
+            Steps.Add("innermost");
+            yield return null;
+            Steps.Add("innermost next frame");
+        }
     }
 
     private static Host MakeHost()
@@ -44,6 +67,23 @@ public class RoutineAndTweenTests
         Assert.StartsWith("after-wait@0.5", h.Steps[1]);
         t.Frame();
         Assert.Equal("next-frame", h.Steps[2]);
+    }
+
+    [Fact]
+    public void A_nested_sequence_runs_to_its_end_and_the_one_it_came_from_goes_on_in_the_same_frame()
+    {
+        using var t = new TestRuntime();
+        var h = MakeHost();
+        var routine = h.StartRoutine(h.Outer());
+        Assert.Equal(["outer", "inner", "innermost"], h.Steps);
+
+        t.Frame();
+        Assert.Equal(["outer", "inner", "innermost", "innermost next frame", "inner again"], h.Steps);
+        t.Advance(0.45f);
+        Assert.Equal(5, h.Steps.Count);
+        t.Advance(0.1f);
+        Assert.Equal(["inner after the wait", "outer again"], h.Steps[5..]);
+        Assert.True(routine.Finished);
     }
 
     [Fact]

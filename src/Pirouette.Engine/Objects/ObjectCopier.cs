@@ -15,8 +15,8 @@ internal static class ObjectCopier
 {
     private static readonly ConcurrentDictionary<Type, FieldInfo[]> FieldCache = new();
 
-    // Spare working sets for copies; a copy started from inside another (a component made by the
-    // first that copies in its constructor) takes a second one.
+    // Working sets kept for the next copy. A component's constructor runs inside a copy and may
+    // start another, so each copy takes one of its own.
     [ThreadStatic]
     private static Stack<CopyWork>? s_spare;
 

@@ -199,6 +199,55 @@ public class AnimatorTests
         Assert.Equal(4f, arm.LocalPosition.Y, 3);
     }
 
+    [Theory]
+    [InlineData("turn")]
+    [InlineData("resize")]
+    [InlineData("tint")]
+    [InlineData("fade")]
+    public void A_blend_eases_every_kind_of_pose_from_where_the_part_was(string kind)
+    {
+        using var t = new TestRuntime();
+        var clip = new AnimationClip("Held", loop: true);
+        _ = kind switch
+        {
+            "turn" => clip.Turn("Arm", (0, new Vector3(0, 0, 90)), (1, new Vector3(0, 0, 90))),
+            "resize" => clip.Resize("Arm", (0, new Vector3(3)), (1, new Vector3(3))),
+            "tint" => clip.Tint("Arm/Hand", (0, Color.Black), (1, Color.Black)),
+            _ => clip.Fade("Arm/Hand", (0, 0f), (1, 0f)),
+        };
+        var c = new AnimatorController("B").AddBool("Go");
+        c.AddState("Rest", null).To("Held").When("Go").Blend(1f);
+        c.AddState("Held", clip);
+        var (animator, _, arm) = MakeFigure(c);
+        var hand = arm.Find("Hand")!.Object.Find<Image>()!;
+        hand.Color = new Color(1f, 0.6f, 0.2f, 0.6f);
+        float Reading() => kind switch
+        {
+            "turn" => Vector3.Transform(Vector3.UnitX, arm.LocalRotation).Y, // sin of the angle turned
+            "resize" => arm.LocalScale.X,
+            "tint" => hand.Color.R,
+            _ => hand.Color.A,
+        };
+        var (halfway, end) = kind switch
+        {
+            "turn" => (Maths.Sin(Maths.PI / 4f), 1f),
+            "resize" => (2f, 3f),
+            "tint" => (0.5f, 0f),
+            _ => (0.3f, 0f),
+        };
+
+        animator.SetBool("Go", true);
+        t.Advance(0.5f);
+        Assert.InRange(Reading(), halfway - 0.1f, halfway + 0.1f);
+        if (kind == "fade")
+        {
+            Assert.Equal(1f, hand.Color.R); // alpha only
+        }
+
+        t.Advance(0.6f);
+        Assert.Equal(end, Reading(), 3);
+    }
+
     private sealed class Listener : Component
     {
         public int Steps;
