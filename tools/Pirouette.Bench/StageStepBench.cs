@@ -18,11 +18,22 @@ internal static class StageStepBench
     public static void Run()
     {
         var list = GameContent.CreateSceneList();
-        foreach (var scene in Stages.Where(s => list.IndexOf(s) >= 0))
+        var stages = Stages.Where(s => list.IndexOf(s) >= 0).ToArray();
+
+        // A first run of every stage for a while, so the measured runs time compiled code and not the compiler.
+        foreach (var scene in stages)
         {
-            using var runtime = new Runtime(GameContent.CreateSceneList(), new RuntimeOptions { Headless = true, Autoplay = true, Seed = 1 });
-            GameContent.Install(runtime);
-            runtime.Start(scene);
+            using var runtime = Play(scene);
+            var warm = Stopwatch.StartNew();
+            while (warm.Elapsed.TotalSeconds < 1.5)
+            {
+                runtime.Step(1f / 60f);
+            }
+        }
+
+        foreach (var scene in stages)
+        {
+            using var runtime = Play(scene);
             for (var i = 0; i < Warmup; i++)
             {
                 runtime.Step(1f / 60f);
@@ -45,5 +56,13 @@ internal static class StageStepBench
             Console.WriteLine($"stage step: {scene,-14} median {times[Frames / 2]:0.0000} ms  p99 {times[Frames * 99 / 100]:0.0000} ms  "
                 + $"{bytes.Average():0.#} B/frame  {allocating}/{Frames} frames allocate{still}");
         }
+    }
+
+    private static Runtime Play(string scene)
+    {
+        var runtime = new Runtime(GameContent.CreateSceneList(), new RuntimeOptions { Headless = true, Autoplay = true, Seed = 1 });
+        GameContent.Install(runtime);
+        runtime.Start(scene);
+        return runtime;
     }
 }
