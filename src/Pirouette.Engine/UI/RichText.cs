@@ -23,6 +23,12 @@ public static class RichText
 
     public static List<TextRun> Parse(string text)
     {
+        // Most texts have no tags: one run of the whole string, without the parser's scratch.
+        if (!text.Contains('<'))
+        {
+            return text.Length == 0 ? new List<TextRun>() : new List<TextRun>(1) { new(text, null, false, null) };
+        }
+
         var runs = new List<TextRun>();
         var colors = new Stack<Color>();
         var sizes = new Stack<float>();

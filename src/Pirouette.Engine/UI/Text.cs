@@ -40,12 +40,12 @@ public sealed class Text : Component, IHasColor, IHasText
         set => Value = value;
     }
 
-    /// <summary>The styled runs of <see cref="Value"/>, parsed once per change.</summary>
+    /// <summary>The styled runs of <see cref="Value"/>, parsed once per change: the same words written again are not a change.</summary>
     public IReadOnlyList<TextRun> Runs
     {
         get
         {
-            if (_runs is null || !ReferenceEquals(_parsedFrom, Value))
+            if (_runs is null || !string.Equals(_parsedFrom, Value, StringComparison.Ordinal))
             {
                 _parsedFrom = Value;
                 _runs = Rich ? RichText.Parse(Value) : new List<TextRun> { new(Value, null, false, null) };

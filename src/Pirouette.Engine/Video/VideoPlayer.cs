@@ -86,8 +86,9 @@ public sealed class VideoPlayer : Component
 
     private void Show(VideoClip clip, int frame)
     {
-        _screen ??= new Sprite($"{clip.Name} screen", clip.Width, clip.Height, clip.PainterOf(frame));
-        _screen.Repaint(clip.PainterOf(frame));
+        var paint = clip.PainterOf(frame);
+        _screen ??= new Sprite($"{clip.Name} screen", clip.Width, clip.Height, paint);
+        _screen.Repaint(paint);
         if (Target is not null)
         {
             Target.Sprite = _screen;
