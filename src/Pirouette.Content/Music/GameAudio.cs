@@ -10,6 +10,7 @@ public static class GameAudio
     /// <summary>The pieces by clip name, in order of play.</summary>
     public static IReadOnlyList<(string Name, Func<Score> Write)> Music { get; } = new (string, Func<Score>)[]
     {
+        (SplashChime.Name, SplashChime.Write),
         (LightBgm.Name, LightBgm.Write),
         (TitleBright.Name, TitleBright.Write),
         (StoryOpening.Name, StoryOpening.Write),
@@ -19,13 +20,17 @@ public static class GameAudio
         (HoopStage.Name, HoopStage.Write),
         (HoopWin.Name, HoopWin.Write),
         (HoopRoomSound.Name, HoopRoomSound.Write),
+        (StudioHall.Name, StudioHall.Write),
         (LaneStage.Name, LaneStage.Write),
         (Retry.Name, Retry.Write),
         (Win1.Name, Win1.Write),
         (RideAlong.Name, RideAlong.Write),
+        (TheatreHush.Name, TheatreHush.Write),
         (KanonVariations.Name, KanonVariations.Write),
+        (Applause.Name, Applause.Write),
         (EndingCanon.Name, EndingCanon.Write),
         (Win2.Name, Win2.Write),
+        (NightAir.Name, NightAir.Write),
         (RockCanon.Name, RockCanon.Write),
         (Level1Bgm.Name, Level1Bgm.Write),
     };

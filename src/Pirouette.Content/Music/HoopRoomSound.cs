@@ -4,8 +4,8 @@ namespace Pirouette.Content;
 
 /// <summary>
 /// "hoop room": the quiet sound of the girl's sunny room, under everything the stage plays. Birds
-/// chirp outside the open window and a wind chime stirs now and then, in C like the music; 16 s,
-/// looping, so no moment of the stage is ever silent.
+/// chirp outside the open window and a wind chime stirs now and then, in C like the music, over
+/// the air coming in; 16 s, looping, so no moment of the stage is ever silent.
 /// </summary>
 internal static class HoopRoomSound
 {
@@ -30,6 +30,15 @@ internal static class HoopRoomSound
         foreach (var (at, note) in new[] { (2.5, "G6"), (2.8, "C7"), (3.2, "E6"), (5.4, "C7"), (6.9, "A6"), (9.0, "A6"), (9.25, "D7"), (12.4, "G6"), (14.8, "E7"), (15.1, "G6") })
         {
             chime.Note(at, note, 1.5, Dynamics.Pp);
+        }
+
+        // The air through the window fills the gaps between the chirps.
+        // Gusts overlap three deep, so one easing never leaves the room still.
+        var air = s.Track(Instruments.Breeze, gain: 0.07f, pan: -0.3f, room: 0.3f);
+        air.Humanize = false;
+        for (var at = 0; at < 16; at += 2)
+        {
+            air.Note(at, at % 4 == 0 ? "E5" : "B4", 5.5, Dynamics.Pp);
         }
 
         return s;

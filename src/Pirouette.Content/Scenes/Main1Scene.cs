@@ -34,7 +34,8 @@ public static class Main1Scene
         vcam.FieldOfView = 10f;
 
         HoopRoom.Build();
-        RoomSound();
+        // The room's own quiet sound, under the music and the silences alike.
+        SceneSound.Add(HoopRoomSound.Name, 0.7f, fadeIn: 0f);
         var girl = Figure.Build("Girl", FigureLook.SmallChild, Vector3.Zero, GirlAnimations.Controller);
 
         // Small at first: the intro brings her up to her size.
@@ -90,15 +91,5 @@ public static class Main1Scene
             player.Tip = tip;
             player.TargetHeight = (tuning.FloorTop + tuning.MaxHeight) / 2f;
         }
-    }
-
-    /// <summary>The room's own quiet sound, under the music and the silences alike, for as long as the stage lasts.</summary>
-    private static void RoomSound()
-    {
-        var room = new SceneObject("RoomSound").Add<AudioPlayer>();
-        room.Clip = Assets.Load<AudioClip>(GameAudio.Prefix + HoopRoomSound.Name);
-        room.Volume = 0.5f;
-        room.Loop = true;
-        room.Play();
     }
 }

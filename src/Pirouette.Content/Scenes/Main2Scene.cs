@@ -39,6 +39,9 @@ public static class Main2Scene
         new SceneObject("AudioManager").Add<AudioManager>();
         new SceneObject("EarlierMusic").Add<EarlierMusicFade>();
 
+        // The house waits in the dark under everything the stage plays, and rises to applaud the last note.
+        SceneSound.Add(TheatreHush.Name, 0.7f, fadeIn: 1.5f);
+
         var camera = new SceneObject("Main Camera").Add<Camera>();
         camera.Orthographic = true;
         camera.MinAspect = NarrowestView;
@@ -60,6 +63,7 @@ public static class Main2Scene
         NoteStageUi.Intro(canvas);
         var keys = NoteStageUi.CornerKeys(canvas);
         var over = NoteStageUi.Over(canvas, NextScene);
+        SceneSound.Add(Applause.Name, 1f, fadeIn: 1.5f, holder: over);
         var fail = NoteStageUi.Fail(canvas);
 
         var input = new SceneObject("PlayerGetMusicController").Add<PlayerGetMusicController>();

@@ -34,6 +34,9 @@ public static class MainScene
         var post = Parts.BloomVolume(0.95f);
 
         LaneStudio.Build();
+
+        // The school around the studio, heard while she waits at the tip and under the class.
+        SceneSound.Add(StudioHall.Name, 0.8f, fadeIn: 1.5f);
         var platform = LaneStudio.Lanes();
 
         var player = new SceneObject("Player");

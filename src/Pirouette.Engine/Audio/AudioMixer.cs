@@ -10,10 +10,15 @@ public sealed class AudioMixer
 {
     private const int ChunkFrames = 2048;
 
+    /// <summary>A player taken away mid-sound fades out over these frames (5 ms) instead of stopping dead.</summary>
+    private const int LeavingFrames = 240;
+
     private readonly List<AudioPlayer> _players = new();
     private readonly List<IAudioSink> _sinks = new();
     private readonly List<AudioPlayer> _held = new();
     private readonly float[] _mix = new float[ChunkFrames * AudioFormat.Channels];
+    private readonly float[] _leaving = new float[LeavingFrames * AudioFormat.Channels];
+    private int _leavingFrom = LeavingFrames;
     private double _seconds;
 
     /// <summary>While set, no player advances or sounds; the sinks get silence.</summary>
@@ -71,7 +76,16 @@ public sealed class AudioMixer
 
     internal void Add(AudioPlayer player) => _players.Add(player);
 
-    internal void Remove(AudioPlayer player) => _players.Remove(player);
+    internal void Remove(AudioPlayer player)
+    {
+        _players.Remove(player);
+
+        // A scene unloading under a looping sound would otherwise cut it with a click.
+        if (player.IsPlaying && player.Enabled && player.Object.ActiveInTree && _sinks.Count > 0 && !GlobalPause)
+        {
+            AddLeaving(player);
+        }
+    }
 
     /// <summary>Mixes the frames that fall due in this frame's stretch of time.</summary>
     internal void Update(World world, float dt)
@@ -102,11 +116,14 @@ public sealed class AudioMixer
         {
             foreach (var p in _players)
             {
-                if (p.IsActiveAndEnabled)
+                // One destroyed in this frame sounds until it leaves the world, then fades out.
+                if (p.Enabled && p.Object.ActiveInTree)
                 {
                     p.Run(mix, count, render);
                 }
             }
+
+            MixLeaving(mix, count);
         }
 
         if (!render)
@@ -119,5 +136,35 @@ public sealed class AudioMixer
         {
             sink.Write(mix);
         }
+    }
+
+    /// <summary>Renders the player's next few milliseconds with a falling gain, to be mixed from the next frame on.</summary>
+    private void AddLeaving(AudioPlayer player)
+    {
+        var left = LeavingFrames - _leavingFrom;
+        Array.Copy(_leaving, _leavingFrom * 2, _leaving, 0, left * 2);
+        Array.Clear(_leaving, left * 2, (LeavingFrames - left) * 2);
+        _leavingFrom = 0;
+
+        Span<float> tail = stackalloc float[LeavingFrames * AudioFormat.Channels];
+        player.Run(tail, LeavingFrames, render: true);
+        for (var i = 0; i < LeavingFrames; i++)
+        {
+            var g = 1f - (i + 1f) / LeavingFrames;
+            _leaving[i * 2] += tail[i * 2] * g * g;
+            _leaving[i * 2 + 1] += tail[i * 2 + 1] * g * g;
+        }
+    }
+
+    private void MixLeaving(Span<float> mix, int count)
+    {
+        var n = Math.Min(count, LeavingFrames - _leavingFrom);
+        if (n <= 0)
+        {
+            return;
+        }
+
+        Pirouette.Engine.Mix.AddScaled(mix[..(n * 2)], _leaving.AsSpan(_leavingFrom * 2, n * 2), 1f);
+        _leavingFrom += n;
     }
 }

@@ -225,4 +225,44 @@ public sealed class AudioPlayerTests
         Assert.True(SoftLimiter.Shape(1.2f) < SoftLimiter.Shape(1.5f), "the limiter keeps louder louder");
         Assert.Equal(-SoftLimiter.Shape(0.9f), SoftLimiter.Shape(-0.9f));
     }
+
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void A_player_taken_away_while_it_sounds_fades_out_in_a_few_milliseconds(bool unloadScene, bool sounding)
+    {
+        using var t = new TestRuntime(("A", () => { }), ("B", () => { }));
+        var sink = new CaptureSink();
+        t.Runtime.Audio.AddSink(sink);
+        var player = Players.Make(new RampClip(10f, right: 0.5f), loop: true);
+        player.Play();
+        player.Object.SetActive(sounding);
+        t.Frame(3);
+        var before = sink.Frames;
+        if (unloadScene)
+        {
+            Scenes.Load("B");
+        }
+        else
+        {
+            player.Object.Destroy();
+        }
+
+        t.Frame(3);
+        var right = Enumerable.Range(before, sink.Frames - before).Select(i => sink.Samples[i * 2 + 1]).ToArray();
+        if (!sounding)
+        {
+            Assert.All(right, x => Assert.Equal(0f, x));
+            return;
+        }
+
+        // The frame it is taken away in still plays; then the level falls smoothly to nothing within 5 ms.
+        var gone = Array.FindIndex(right, x => x < 0.5f);
+        Assert.InRange(gone, 1, right.Length - 241);
+        Assert.True(right[gone] > 0.49f, $"the fade starts with a jump to {right[gone]}");
+        var steps = Enumerable.Range(gone, 240).Max(i => Maths.Abs(right[i] - right[i - 1]));
+        Assert.True(steps < 0.01f, $"a step of {steps} in the fade");
+        Assert.All(right[(gone + 240)..], x => Assert.Equal(0f, x));
+    }
 }

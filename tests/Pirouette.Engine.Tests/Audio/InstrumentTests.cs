@@ -17,6 +17,9 @@ public sealed class InstrumentTests
             { "drive", Instruments.Drive, DrumPiece.Kick },
             { "kazoo", Instruments.Kazoo, DrumPiece.Kick },
             { "whistle", Instruments.Whistle, DrumPiece.Kick },
+            { "murmur", Instruments.Murmur, DrumPiece.Kick },
+            { "breeze", Instruments.Breeze, DrumPiece.Kick },
+            { "hiss", Instruments.Hiss, DrumPiece.Kick },
         };
         foreach (var piece in Enum.GetValues<DrumPiece>())
         {

@@ -33,6 +33,9 @@ public static class ClosingScene
         manager.image = image;
         manager.sprites = pictures;
 
+        // Outside after the show and on the way home, under the song and on after it.
+        SceneSound.Add(NightAir.Name, 1f, fadeIn: 3f);
+
         var words = StoryStage.Canvas("Words", glows: false, order: 1);
         var over = new SceneObject("OverObj", words);
         over.Add<RectBox>().Stretch();

@@ -28,6 +28,9 @@ public static class SplashScene
             .Fade("Title", (0f, 0f), (1.4f, 0f), (2.2f, 1f), (3f, 1f), (5.6f, 0f))
             .Fade("Chinese", (0f, 0f), (1.8f, 0f), (2.6f, 1f), (3f, 1f), (5.6f, 0f)));
 
+        // The mark's chime, rung out before the title's music begins.
+        SceneSound.Add(SplashChime.Name, 1f, fadeIn: 0f, loop: false);
+
         new SceneObject("InitialSceneManager").Add<InitialSceneManager>().BackGroundImage = back;
     }
 }

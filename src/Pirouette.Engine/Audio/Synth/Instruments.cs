@@ -42,6 +42,15 @@ public static class Instruments
     /// <summary>A soft sine with breath: a whistle or a sweep.</summary>
     public static readonly Instrument Whistle = new VoiceInstrument(new[] { 1f, 0.1f }, attack: 0.02f, release: 0.08f, breath: 0.25f);
 
+    /// <summary>Voices talking low across a hall: a band of breath that comes and goes with the syllables.</summary>
+    public static readonly Instrument Murmur = new NoiseInstrument(width: 0.8f, attack: 0.6f, release: 0.9f, flutterRate: 7f, flutterDepth: 0.75f);
+
+    /// <summary>Moving air: a wide band that swells and eases over a few seconds.</summary>
+    public static readonly Instrument Breeze = new NoiseInstrument(width: 1.4f, attack: 1.5f, release: 2f, flutterRate: 0.6f, flutterDepth: 0.8f);
+
+    /// <summary>A short burst of air, as a cough, a rustle of paper or the chirp of an insect, by its length and band.</summary>
+    public static readonly Instrument Hiss = new NoiseInstrument(width: 1.2f, attack: 0.004f, release: 0.03f);
+
     public static readonly Instrument Kit = new DrumKit();
 
     private static Partial[] PianoPartials()
