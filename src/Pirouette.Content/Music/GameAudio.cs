@@ -24,6 +24,7 @@ public static class GameAudio
         (LaneStage.Name, LaneStage.Write),
         (Retry.Name, Retry.Write),
         (Win1.Name, Win1.Write),
+        (Riverside.Name, Riverside.Write),
         (RideAlong.Name, RideAlong.Write),
         (TheatreHush.Name, TheatreHush.Write),
         (KanonVariations.Name, KanonVariations.Write),

@@ -34,6 +34,9 @@ public static class JuvenileScene
         Gauge(notes.Transform, rider.Transform, tuning);
         RideRoad.Build(carrier.Transform, tuning.FlagPositionZ);
 
+        // The river beside the path, under the ride's tunes and on through a fall and the next try.
+        SceneSound.Add(Riverside.Name, 0.8f, fadeIn: 1.5f);
+
         // Before play a view of her from ahead, to the left of the intro's card; in play the camera rides behind her.
         var intro = Group("IntroCamera", null, new Vector3(3.2f, 1.6f, 5f)).Add<VirtualCamera>();
         intro.LookAt = Group("IntroLook", null, new Vector3(-0.87f, 0.72f, 2.1f)).Transform;

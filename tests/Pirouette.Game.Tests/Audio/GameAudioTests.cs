@@ -30,6 +30,35 @@ public sealed class GameAudioTests
 
     public static TheoryData<string> Sounds => new() { "c_slider", "Ridicule", "0", "4", "8", "12", "双打" };
 
+    // A scene's own sound, written to loop, and the volume its scene plays it at.
+    public static TheoryData<string, bool, float> SceneSounds => new()
+    {
+        { "splash chime", false, 1f },
+        { "hoop room", true, 0.7f },
+        { "studio hall", true, 0.8f },
+        { "riverside", true, 0.8f },
+        { "theatre hush", true, 0.7f },
+        { "applause", true, 1f },
+        { "applause", true, 0.8f },
+        { "night air", true, 1f },
+    };
+
+    public static TheoryData<string, bool> Clips()
+    {
+        var clips = new TheoryData<string, bool>();
+        foreach (var (name, loops, _, _) in PieceRows())
+        {
+            clips.Add(name, loops);
+        }
+
+        foreach (var name in SceneSounds.Select(row => (string)row[0]).Distinct())
+        {
+            clips.Add(name, Load(name).Loops);
+        }
+
+        return clips;
+    }
+
     [Theory]
     [MemberData(nameof(Pieces))]
     public void Every_piece_is_loaded_by_its_name_with_its_length_and_loop(string name, bool loops, float shortest, float longest)
@@ -84,10 +113,9 @@ public sealed class GameAudioTests
     }
 
     [Theory]
-    [MemberData(nameof(Pieces))]
-    public void Pieces_start_cleanly_end_cleanly_and_loop_without_a_click(string name, bool loops, float shortest, float longest)
+    [MemberData(nameof(Clips))]
+    public void Pieces_and_scene_sounds_start_cleanly_end_cleanly_and_loop_without_a_click(string name, bool loops)
     {
-        _ = (shortest, longest);
         var clip = Load(name);
         var start = new float[192];
         clip.Read(0, start);
@@ -157,6 +185,39 @@ public sealed class GameAudioTests
         for (var from = 0; from + 2 * second <= samples.Length; from += second)
         {
             Assert.True(Rms(samples[from..(from + 2 * second)]) > 1e-4, $"silent from {from / second} s");
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(SceneSounds))]
+    public void A_scene_sound_sits_well_under_the_music_and_never_falls_silent_while_it_plays(string name, bool loops, float volume)
+    {
+        var clip = Load(name);
+        Assert.Equal(loops, clip.Loops);
+
+        // A looping sound is heard mostly after it has come round, with what rang over its end at its start.
+        var samples = new float[clip.Frames * 2];
+        clip.Read(0, samples, loops ? ClipRead.AfterLoop : ClipRead.Ending);
+        double Db(ReadOnlySpan<float> part)
+        {
+            var sum = 0.0;
+            foreach (var x in part)
+            {
+                sum += (double)x * x;
+            }
+
+            return 20 * Math.Log10(volume * Math.Sqrt(sum / part.Length));
+        }
+
+        Assert.InRange(Db(samples), -44, -30);
+        Assert.True(samples.Max(Maths.Abs) * volume < 0.35f, $"{name} peaks at {samples.Max(Maths.Abs) * volume}");
+
+        // Every second of it, on half-second steps, up to its last second.
+        var second = 2 * AudioFormat.SampleRate;
+        for (var from = 0; from + second <= samples.Length; from += second / 2)
+        {
+            var db = Db(samples.AsSpan(from, second));
+            Assert.True(db > -50, $"{name} falls to {db:0.0} dBFS from {from / (double)second:0.0} s");
         }
     }
 

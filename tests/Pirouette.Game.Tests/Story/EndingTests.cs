@@ -91,9 +91,18 @@ public sealed class EndingTests : IDisposable
 
         _game.WaitUntil(() => AudioManager.Instance.BGMAudioSource?.Clip?.Name == "Win1", EndScene.WinAfterFilmStarts + 1f, "Win1");
         Assert.InRange(_game.Now - filmStart, EndScene.WinAfterFilmStarts, EndScene.WinAfterFilmStarts + 0.2f);
+        var applause = Ending.BackBackGroundObj.Find<SceneSound>()!;
+        Assert.Equal("applause", applause.ClipName);
+        Assert.False(applause.Player is { IsActiveAndEnabled: true }, "the applause is heard before the curtain");
         _game.WaitUntil(() => Ending.BackBackGroundObj.ActiveSelf, clip.Length, "the curtain");
         Assert.InRange(_game.Now - filmStart, clip.Length - 0.1f, clip.Length + 0.1f);
-        _game.WaitForScene(ClosingScene.Name, EndScene.CurtainSeconds + 0.5f);
+        Assert.True(applause.Player is { IsActiveAndEnabled: true, IsPlaying: true });
+
+        // The house applauds from the curtain until the closing loads, after Win1 has ended.
+        _game.WaitUntil(() => _game.Now - filmStart > clip.Length + EndScene.CurtainSeconds - 0.2f, EndScene.CurtainSeconds, "the end of the curtain");
+        Assert.Equal(EndScene.Name, _game.ActiveScene);
+        Assert.True(applause.Player!.IsPlaying);
+        _game.WaitForScene(ClosingScene.Name, 0.7f);
     }
 
     private static void Build()

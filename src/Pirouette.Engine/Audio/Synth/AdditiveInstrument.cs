@@ -80,7 +80,7 @@ public sealed class AdditiveInstrument : TonalInstrument
 
         var attack = Maths.Max(1f, Attack * (float)Rate);
         var release = Maths.Max(1f, ReleaseSeconds * (float)Rate);
-        var seed = (uint)(note.StartFrame & 0xFFFF);
+        var seed = note.Seed;
         var knockFrames = Knock > 0f ? 0.04f * (float)Rate : 0f;
         for (var i = 0; i < n; i++)
         {

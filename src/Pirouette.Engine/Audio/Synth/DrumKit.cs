@@ -26,7 +26,7 @@ public sealed class DrumKit : Instrument
     public override void Render(in NoteEvent note, long from, Span<float> mono)
     {
         var v = note.Velocity;
-        var seed = (uint)(note.StartFrame & 0xFFFF);
+        var seed = note.Seed;
         var tune = note.Frequency;
         var span = SpanFrames(note);
         var fade = 0.25f * span;

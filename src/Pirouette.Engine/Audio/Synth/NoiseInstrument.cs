@@ -27,7 +27,7 @@ public sealed class NoiseInstrument : TonalInstrument
     {
         var attack = Maths.Max(1f, Attack * (float)Rate);
         var release = Maths.Max(1f, ReleaseSeconds * (float)Rate);
-        var seed = (uint)(note.StartFrame & 0xFFFF);
+        var seed = note.Seed;
         var band = Maths.Max(1f, Width * note.Frequency);
         var w = 2 * Math.PI * note.Frequency / Rate;
 

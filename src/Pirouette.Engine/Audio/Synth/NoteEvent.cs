@@ -10,4 +10,8 @@ public readonly record struct NoteEvent(
     float GainLeft,
     float GainRight,
     float Bend = 0f,
-    DrumPiece Piece = DrumPiece.Kick);
+    DrumPiece Piece = DrumPiece.Kick)
+{
+    /// <summary>The seed of the note's noises, from where it was placed: a copy moved by a loop's length rings the same.</summary>
+    public uint Seed { get; init; } = (uint)(StartFrame & 0xFFFF);
+}

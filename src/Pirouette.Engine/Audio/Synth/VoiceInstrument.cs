@@ -38,7 +38,7 @@ public sealed class VoiceInstrument : TonalInstrument
     {
         var attack = Maths.Max(1f, Attack * (float)Rate);
         var release = Maths.Max(1f, ReleaseSeconds * (float)Rate);
-        var seed = (uint)(note.StartFrame & 0xFFFF);
+        var seed = note.Seed;
 
         // The phase is worked out exactly every Stride frames (on a grid counted from the onset) and
         // turned by a fixed step in between: the glide and the vibrato move far slower than that.
