@@ -28,6 +28,7 @@ public static class GameAudio
         (RideAlong.Name, RideAlong.Write),
         (TheatreHush.Name, TheatreHush.Write),
         (KanonVariations.Name, KanonVariations.Write),
+        (Applause.CurtainCall, Applause.WriteCurtainCall),
         (Applause.Name, Applause.Write),
         (EndingCanon.Name, EndingCanon.Write),
         (Win2.Name, Win2.Write),

@@ -14,7 +14,7 @@ internal static class SplashChime
     public static Score Write()
     {
         // One beat a second, to line up with the splash's own fades.
-        var s = new Score(60) { Bars = 1, Tail = 2f, Gain = 0.5f, Echoes = Score.Room(0.5f, 0.3f) };
+        var s = new Score(60) { Bars = 1, Tail = 2f, Gain = 0.4f, Echoes = Score.Room(0.5f, 0.3f) };
         var box = s.Track(Instruments.MusicBox, gain: 0.4f, pan: 0.1f, room: 0.6f);
         box.Play(0.15, "mp G5:.25 C6 E6 G6 r:.25 mf C7:.6 mp B6:.3 G6:.9");
         foreach (var key in new[] { "C6", "E6", "G6" })
@@ -26,10 +26,10 @@ internal static class SplashChime
         bells.Note(1.4, "C7", 1, Dynamics.Mp);
         bells.Note(3.2, "G6", 1.5, Dynamics.Pp);
 
-        var pad = s.Track(Instruments.Pad, gain: 0.1f, room: 0.5f);
+        var pad = s.Track(Instruments.Pad, gain: 0.14f, room: 0.5f);
         foreach (var key in new[] { "C4", "G4", "E5" })
         {
-            pad.Note(0, key, 5, Dynamics.Pp);
+            pad.Note(0, key, 5.2, Dynamics.P);
         }
 
         return s;

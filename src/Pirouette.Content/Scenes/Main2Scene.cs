@@ -63,7 +63,7 @@ public static class Main2Scene
         NoteStageUi.Intro(canvas);
         var keys = NoteStageUi.CornerKeys(canvas);
         var over = NoteStageUi.Over(canvas, NextScene);
-        SceneSound.Add(Applause.Name, 1f, fadeIn: 1.5f, holder: over);
+        SceneSound.Add(Applause.CurtainCall, 1f, fadeIn: 0f, loop: false, holder: over);
         var fail = NoteStageUi.Fail(canvas);
 
         var input = new SceneObject("PlayerGetMusicController").Add<PlayerGetMusicController>();

@@ -38,7 +38,7 @@ public sealed class GameAudioTests
         { "studio hall", true, 0.8f },
         { "riverside", true, 0.8f },
         { "theatre hush", true, 0.7f },
-        { "applause", true, 1f },
+        { "curtain call", false, 1f },
         { "applause", true, 0.8f },
         { "night air", true, 1f },
     };

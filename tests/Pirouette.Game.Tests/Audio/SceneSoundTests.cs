@@ -41,7 +41,7 @@ public sealed class SceneSoundTests
     {
         using var stage = new NoteStage();
         stage.Game.WaitForState("Adult", 3f);
-        var clap = Sound(stage.Game, "applause");
+        var clap = Sound(stage.Game, "curtain call");
         Assert.Null(clap.Player);
 
         GameManager.instance!.SwitchState(state);
