@@ -5,8 +5,8 @@ using Pirouette.Engine;
 namespace Pirouette.Bench;
 
 /// <summary>
-/// Rendering every piece from its score, and the busiest mixing: a music piece under ten effect
-/// voices struck again and again for two minutes. Reported as times faster than real time on one core.
+/// Rendering every piece from its score, and the busiest mixing: a music piece and the note stage's
+/// own sound under ten effect voices struck again and again for two minutes. Reported as times faster than real time on one core.
 /// </summary>
 internal static class AudioBench
 {
@@ -41,6 +41,7 @@ internal static class AudioBench
     private static void MixBusiest()
     {
         var music = GameAudio.Music.First(m => m.Name == "Variations on the Kanon by Morvandel");
+        var hush = GameAudio.Music.First(m => m.Name == "theatre hush");
         var scenes = new SceneList().Add("Mix", () =>
         {
             var clip = music.Write().ToClip(music.Name);
@@ -48,6 +49,11 @@ internal static class AudioBench
             piece.Clip = clip;
             piece.Volume = 1f;
             piece.Play();
+            var house = new SceneObject("house").Add<AudioPlayer>();
+            house.Clip = hush.Write().ToClip(hush.Name);
+            house.Volume = 0.7f;
+            house.Loop = true;
+            house.Play();
             var strikes = GameAudio.Effects.Select(e => e.Write().ToClip(e.Name)).ToArray();
             for (var i = 0; i < 10; i++)
             {
@@ -82,7 +88,7 @@ internal static class AudioBench
         }
 
         bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
-        Report("mix: canon 150-270 s + 10 effect voices", frames / 60.0, Stopwatch.GetElapsedTime(start).TotalSeconds);
+        Report("mix: canon 150-270 s + the house + 10 effect voices", frames / 60.0, Stopwatch.GetElapsedTime(start).TotalSeconds);
         Console.WriteLine($"    {bytes / (double)frames:0} bytes allocated a frame, the whole engine frame included");
     }
 
