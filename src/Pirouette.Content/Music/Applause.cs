@@ -24,13 +24,7 @@ internal static class Applause
     public static Score Write()
     {
         var s = House(new Score(60) { Bars = 2, Loops = true, Gain = 0.5f, Echoes = Score.Room(0.6f, 0.4f) }, 8, _ => 1f);
-        var rest = s.Track(Patter, gain: 0.3f, room: 0.5f);
-        rest.Humanize = false;
-        for (var at = 0; at < 8; at += 2)
-        {
-            rest.Note(at, "B6", 2.6, Dynamics.Mp);
-        }
-
+        Ambience.Swells(s.Track(Patter, gain: 0.3f, room: 0.5f), 8, 2, 2.6, Dynamics.Mp, "B6");
         return s;
     }
 

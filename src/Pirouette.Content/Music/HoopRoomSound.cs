@@ -35,11 +35,7 @@ internal static class HoopRoomSound
         // The air through the window fills the gaps between the chirps.
         // Gusts overlap three deep, so one easing never leaves the room still.
         var air = s.Track(Instruments.Breeze, gain: 0.14f, pan: -0.3f, room: 0.3f);
-        air.Humanize = false;
-        for (var at = 0; at < 16; at += 2)
-        {
-            air.Note(at, at % 4 == 0 ? "E5" : "B4", 5.5, Dynamics.Pp);
-        }
+        Ambience.Swells(air, 16, 2, 5.5, Dynamics.Pp, "E5", "B4");
 
         return s;
     }

@@ -17,11 +17,7 @@ internal static class NightAir
     {
         var s = new Score(60) { Bars = 5, Loops = true, Gain = 1f, Echoes = Score.Room(0.4f, 0.3f) };
         var breeze = s.Track(Instruments.Breeze, gain: 0.2f, room: 0.3f);
-        breeze.Humanize = false;
-        for (var at = 0; at < 20; at += 5)
-        {
-            breeze.Note(at, at % 10 == 0 ? "A4" : "E4", 5.5, Dynamics.Pp);
-        }
+        Ambience.Swells(breeze, 20, 5, 5.5, Dynamics.Pp, "A4", "E4");
 
         foreach (var (pan, key, first, every) in new[] { (-0.5f, "C#8", 0.2, 0.9), (0.45f, "A7", 0.65, 1.3) })
         {

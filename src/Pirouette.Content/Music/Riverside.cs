@@ -19,11 +19,7 @@ internal static class Riverside
 
         // Two runs of water, three deep, on the river side.
         var river = s.Track(Water, gain: 0.2f, pan: -0.4f, room: 0.2f);
-        river.Humanize = false;
-        for (var at = 0; at < 16; at += 2)
-        {
-            river.Note(at, at % 4 == 0 ? "D4" : "A4", 5.5, Dynamics.Pp);
-        }
+        Ambience.Swells(river, 16, 2, 5.5, Dynamics.Pp, "D4", "A4");
 
         var drops = s.Track(Instruments.Whistle, gain: 0.1f, pan: -0.6f, room: 0.5f);
         foreach (var (at, call) in new[] { (1.7, "A5:.05~7"), (5.2, "C6:.04~9"), (5.45, "G5:.05~8"), (9.9, "B5:.05~7"), (13.3, "D6:.04~9") })

@@ -18,12 +18,7 @@ internal static class StudioHall
         // Small voices, higher than a hall full of grown-ups, through a door.
         foreach (var (pan, seed, low) in new[] { (-0.5f, 4u, 62), (0.4f, 5u, 66) })
         {
-            var talk = s.Track(Instruments.Murmur, gain: 0.2f, pan: pan, room: 0.7f);
-            for (var at = 0.0; at < 20; at += 3.6 + Noise.White((long)(at * 10), seed))
-            {
-                var key = low + (int)(5 * (1 + Noise.White((long)(at * 10), seed + 10)));
-                talk.Note(at, key, 4.2, Dynamics.Pp);
-            }
+            Ambience.Talk(s.Track(Instruments.Murmur, gain: 0.2f, pan: pan, room: 0.7f), 20, 3.6, 4.2, low, 5, seed);
         }
 
         // A laugh: a few quick bursts of breath, falling.
@@ -36,13 +31,7 @@ internal static class StudioHall
             }
         }
 
-        var floor = s.Track(Instruments.Kit, gain: 0.1f, pan: 0.3f, room: 0.5f);
-        var tick = 11.2;
-        for (var k = 0; k < 8; k++)
-        {
-            floor.Hit(tick, DrumPiece.Wood, Dynamics.Pp);
-            tick += 0.025 + 0.006 * k;
-        }
+        Ambience.Creak(s.Track(Instruments.Kit, gain: 0.1f, pan: 0.3f, room: 0.5f), 11.2, 8, 0.025, 0.006);
 
         return s;
     }

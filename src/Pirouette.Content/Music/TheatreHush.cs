@@ -18,12 +18,7 @@ internal static class TheatreHush
         // Each part of the hall talks in overlapping stretches, so there is always talk somewhere.
         foreach (var (pan, seed, low) in new[] { (-0.6f, 1u, 52), (0f, 2u, 55), (0.6f, 3u, 50) })
         {
-            var talk = s.Track(Instruments.Murmur, gain: 0.22f, pan: pan, room: 0.6f);
-            for (var at = 0.0; at < 24; at += 3.2 + Noise.White((long)(at * 10), seed))
-            {
-                var key = low + (int)(6 * (1 + Noise.White((long)(at * 10), seed + 10)));
-                talk.Note(at, key, 4.5, Dynamics.Pp);
-            }
+            Ambience.Talk(s.Track(Instruments.Murmur, gain: 0.22f, pan: pan, room: 0.6f), 24, 3.2, 4.5, low, 6, seed);
         }
 
         var coughs = s.Track(Instruments.Hiss, gain: 0.22f, pan: 0.35f, room: 0.7f);
@@ -33,16 +28,10 @@ internal static class TheatreHush
             coughs.Note(at + 0.22, key, 0.13, Dynamics.Pp);
         }
 
-        // A creak is wood sticking and slipping: a run of faint ticks, slowing as the seat settles.
         var seats = s.Track(Instruments.Kit, gain: 0.12f, pan: -0.4f, room: 0.5f);
-        foreach (var from in new[] { 10.4, 21.1 })
+        foreach (var at in new[] { 10.4, 21.1 })
         {
-            var at = from;
-            for (var k = 0; k < 10; k++)
-            {
-                seats.Hit(at, DrumPiece.Wood, Dynamics.Pp);
-                at += 0.018 + 0.004 * k;
-            }
+            Ambience.Creak(seats, at, 10, 0.018, 0.004);
         }
 
         var paper = s.Track(Instruments.Hiss, gain: 0.05f, pan: 0.55f, room: 0.4f);
