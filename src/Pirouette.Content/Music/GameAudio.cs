@@ -2,12 +2,12 @@ using Pirouette.Engine;
 
 namespace Pirouette.Content;
 
-/// <summary>Every clip the game loads under "Audio/": the music pieces and the effect sounds, each made on first load.</summary>
+/// <summary>Every clip the game loads under "Audio/": the music pieces, the scenes' own sounds and the effect sounds, each made on first load.</summary>
 public static class GameAudio
 {
     public const string Prefix = "Audio/";
 
-    /// <summary>The pieces by clip name, in order of play.</summary>
+    /// <summary>The pieces and the scenes' own sounds by clip name, in order of play.</summary>
     public static IReadOnlyList<(string Name, Func<Score> Write)> Music { get; } = new (string, Func<Score>)[]
     {
         (SplashChime.Name, SplashChime.Write),
