@@ -25,6 +25,10 @@ public sealed class RectBox : Component
     [field: SceneField]
     public Vector2 Size { get; set; } = new(100, 100);
 
+    /// <summary>Where the widget goes instead on a canvas narrower than its <see cref="NarrowPlacement.Below"/> units; none keeps one placement.</summary>
+    [field: SceneField]
+    public NarrowPlacement? Narrow { get; set; }
+
     /// <summary>Where the widget was on the screen in the latest frame, in pixels.</summary>
     public ScreenRect ScreenRect { get; internal set; }
 
@@ -46,6 +50,17 @@ public sealed class RectBox : Component
     }
 
     /// <summary>
+    /// On a canvas narrower than <paramref name="width"/> units, anchored at one point <paramref name="anchor"/>
+    /// of the parent, <paramref name="position"/> away from it and <paramref name="size"/> large, for a
+    /// layout that a portrait screen has room for and a wide one has not (the pivot stays).
+    /// </summary>
+    public RectBox WhenNarrowerThan(float width, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        Narrow = new NarrowPlacement(width, anchor, position, size);
+        return this;
+    }
+
+    /// <summary>
     /// This rectangle inside a parent rectangle, both in the same units. Given <paramref name="across"/>
     /// (the left and right edges of a canvas narrower than its design), a box anchored at one point
     /// across is kept on it: wider than its parent, it is narrowed to the parent's width and laid
@@ -53,14 +68,17 @@ public sealed class RectBox : Component
     /// </summary>
     public (Vector2 Min, Vector2 Size) Place(Vector2 parentMin, Vector2 parentSize, (float Left, float Right)? across = null)
     {
-        var boxMin = parentMin + AnchorMin * parentSize;
-        var boxSize = (AnchorMax - AnchorMin) * parentSize;
-        var size = boxSize + Size;
-        var pivotAt = boxMin + boxSize * Pivot + Position;
+        var (anchorMin, anchorMax, position, ownSize) = across is { } canvas && Narrow is { } narrow && canvas.Right - canvas.Left < narrow.Below
+            ? (narrow.Anchor, narrow.Anchor, narrow.Position, narrow.Size)
+            : (AnchorMin, AnchorMax, Position, Size);
+        var boxMin = parentMin + anchorMin * parentSize;
+        var boxSize = (anchorMax - anchorMin) * parentSize;
+        var size = boxSize + ownSize;
+        var pivotAt = boxMin + boxSize * Pivot + position;
         var scale = new Vector2(Transform.LocalScale.X, Transform.LocalScale.Y);
         size *= scale;
         var min = pivotAt - size * Pivot;
-        if (across is { } edges && AnchorMin.X == AnchorMax.X)
+        if (across is { } edges && anchorMin.X == anchorMax.X)
         {
             if (size.X > parentSize.X)
             {
@@ -77,3 +95,6 @@ public sealed class RectBox : Component
         return (min, size);
     }
 }
+
+/// <summary>A widget's placement on a canvas narrower than <see cref="Below"/> units: anchored at one point, as <see cref="RectBox"/> reads it.</summary>
+public readonly record struct NarrowPlacement(float Below, Vector2 Anchor, Vector2 Position, Vector2 Size);

@@ -82,6 +82,22 @@ public class CanvasTests
         Across(offCentre, 760f, 1000f);
     }
 
+    [Theory]
+    [InlineData(1920, 1080, 1520f, 400f)] // wide: as laid out, in the top right corner
+    [InlineData(1280, 720, 1013.333f, 266.667f)]
+    [InlineData(800, 600, 577.778f, 222.222f)] // 1440 units: not below 1400, still as laid out
+    [InlineData(720, 1280, 60f, 600f)] // 1200 units: the narrow placement, across the top
+    public void A_box_takes_its_narrow_placement_only_on_a_canvas_narrower_than_it_asks(int w, int h, float x, float width)
+    {
+        using var t = new TestRuntime();
+        Screen(t, w, h);
+        var panel = Box(MakeCanvas(), new Vector2(1, 1), new Vector2(1, 1), Vector2.Zero, new Vector2(400, 200))
+            .WhenNarrowerThan(1400, new Vector2(0.5f, 1), new Vector2(500, 0), new Vector2(1000, 300));
+        t.Frame();
+        Across(panel, x, width);
+        Assert.Equal(h, panel.ScreenRect.Top, 2);
+    }
+
     [Fact]
     public void Texts_keep_a_readable_size_on_a_portrait_window()
     {

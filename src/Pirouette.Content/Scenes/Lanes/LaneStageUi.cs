@@ -17,10 +17,14 @@ internal static class LaneStageUi
     private static readonly Color Accent = new(0.62f, 0.4f, 0.85f);
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
 
+    // Below this many units across, the tip stacks its lines over the full width, and the title rises to make room.
+    private const float Narrow = 1500f;
+
     /// <summary>The intro's title ribbon.</summary>
     public static SceneObject Intro(Transform canvas)
     {
         var intro = Widget("Intro", canvas, new Vector2(0.5f, 0.8f), Vector2.Zero, new Vector2(1000, 250));
+        intro.Find<RectBox>()!.WhenNarrowerThan(Narrow, new Vector2(0.5f, 0.84f), Vector2.Zero, new Vector2(1000, 250));
         intro.SetActive(false);
         Picture("Ribbon", intro.Transform, Centre, Vector2.Zero, new Vector2(1000, 250), HoopPictures.Card("lane ribbon", new Color(1f, 0.97f, 0.99f, 0.92f), new Color(0.72f, 0.56f, 0.95f)), Color.White);
         Words("Chapter", intro.Transform, Centre, new Vector2(0, 78), new Vector2(900, 50), "第二章 · Chapter Two", 32, SoftInk);
@@ -31,23 +35,38 @@ internal static class LaneStageUi
         return intro;
     }
 
-    /// <summary>The tip: what to do, in Chinese with an English line, and with which controls; wide and large, so it reads in portrait too.</summary>
+    /// <summary>
+    /// The tip: what to do, in Chinese with an English line, and with which controls. Wide, it has the
+    /// picture of the two halves at its left; narrow, its lines take the whole width (the long one in two
+    /// rows) and the picture sits beside the last line.
+    /// </summary>
     public static SceneObject Tip(Transform canvas)
     {
         var size = new Vector2(1880, 480);
+        var stacked = new Vector2(1200, 640);
         var tip = Widget("Tip", canvas, new Vector2(0.5f, 0.24f), Vector2.Zero, size);
+        tip.Find<RectBox>()!.WhenNarrowerThan(Narrow, new Vector2(0.5f, 0.36f), Vector2.Zero, stacked);
         tip.SetActive(false);
-        Picture("Card", tip.Transform, Centre, Vector2.Zero, size, HoopPictures.Card("lane tip card", new Color(1f, 0.98f, 0.99f, 0.95f), new Color(0.72f, 0.56f, 0.95f)), Color.White);
-        Picture("Icon", tip.Transform, new Vector2(0f, 0.5f), new Vector2(170, 0), new Vector2(256, 160), LanePictures.Halves(), Color.White);
-        var text = new Vector2(0.57f, 0.5f);
-        var line = new Vector2(1500, 56);
-        Words("Lead", tip.Transform, text, new Vector2(0, 172), line, "它们滑到线上时：左边点一下打左道，右边点一下打右道", 50, Ink, bold: true);
-        Words("Rule", tip.Transform, text, new Vector2(0, 110), line, "紫色横幅两边一起按；粉色长带按住不放，直到填满", 42, Ink);
-        Words("English", tip.Transform, text, new Vector2(0, 50), line, "Strike each as it reaches the line: left half for the left lane, right half for the right.", 32, SoftInk);
-        Words("English2", tip.Transform, text, new Vector2(0, 6), line, "Both at once for a lilac banner; hold a pink ribbon until it fills. Four misses end the class.", 32, SoftInk);
-        Words("Controls", tip.Transform, text, new Vector2(0, -66), line, ControlsChinese, 34, Accent);
-        Words("ControlsEnglish", tip.Transform, text, new Vector2(0, -112), line, ControlsEnglish, 30, Accent);
-        Words("Start", tip.Transform, text, new Vector2(0, -178), line, "点一下开始 · Tap to begin", 38, SoftInk, bold: true);
+        var card = Picture("Card", tip.Transform, Centre, Vector2.Zero, size, HoopPictures.Card("lane tip card", new Color(1f, 0.98f, 0.99f, 0.95f), new Color(0.72f, 0.56f, 0.95f)), Color.White);
+        card.Find<RectBox>()!.WhenNarrowerThan(Narrow, Centre, Vector2.Zero, stacked);
+        Picture("Icon", tip.Transform, new Vector2(0f, 0.5f), new Vector2(170, 0), new Vector2(256, 160), LanePictures.Halves(), Color.White)
+            .Find<RectBox>()!.WhenNarrowerThan(Narrow, Vector2.Zero, new Vector2(150, 95), new Vector2(208, 130));
+        var lines = new (string Name, string Value, float Size, Color Color, bool Bold, float Y, float StackedY, float StackedHeight)[]
+        {
+            ("Lead", "它们滑到线上时：左边点一下打左道，右边点一下打右道", 50, Ink, true, 172, 252, 64),
+            ("Rule", "紫色横幅两边一起按；粉色长带按住不放，直到填满", 42, Ink, false, 110, 180, 56),
+            ("English", "Strike each as it reaches the line: left half for the left lane, right half for the right.", 32, SoftInk, false, 50, 90, 44),
+            ("English2", "Both at once for a lilac banner; hold a pink ribbon until it fills. Four misses end the class.", 32, SoftInk, false, 6, 16, 80),
+            ("Controls", ControlsChinese, 34, Accent, false, -66, -59, 46),
+            ("ControlsEnglish", ControlsEnglish, 30, Accent, false, -112, -126, 42),
+            ("Start", "点一下开始 · Tap to begin", 38, SoftInk, true, -178, -225, 50),
+        };
+        foreach (var (name, value, fontSize, color, bold, y, stackedY, stackedHeight) in lines)
+        {
+            Words(name, tip.Transform, new Vector2(0.57f, 0.5f), new Vector2(0, y), new Vector2(1500, 56), value, fontSize, color, bold)
+                .Find<RectBox>()!.WhenNarrowerThan(Narrow, Centre, new Vector2(0, stackedY), new Vector2(1120, stackedHeight));
+        }
+
         tip.Add<Animator>().Controller = OneClip("tip", new AnimationClip("tip breathing", loop: true)
             .Resize("", (0f, Vector3.One), (0.8f, new Vector3(1.02f)), (1.6f, Vector3.One)));
         return tip;
@@ -63,7 +82,7 @@ internal static class LaneStageUi
         line.Add<Canvas>();
         Picture("Band", line.Transform, new Vector2(0.5f, 0f), new Vector2(0, 50), new Vector2(1900, 96), Sprites.RoundedBox("controls band", 512, 40, 18, Color.White), new Color(1f, 0.98f, 1f, 0.75f));
         Words("Chinese", line.Transform, new Vector2(0.5f, 0f), new Vector2(0, 72), new Vector2(1880, 40), ControlsChinese, 32, Ink);
-        Words("English", line.Transform, new Vector2(0.5f, 0f), new Vector2(0, 30), new Vector2(1880, 36), ControlsEnglish, 28, SoftInk);
+        Words("English", line.Transform, new Vector2(0.5f, 0f), new Vector2(0, 30), new Vector2(1880, 38), ControlsEnglish, 30, SoftInk);
         return line;
     }
 

@@ -1,0 +1,124 @@
+using Pirouette.Engine;
+
+namespace Pirouette.Game.Tests;
+
+/// <summary>
+/// Every text a scene shows, whenever it shows it, is drawn on the screen and at a readable size on
+/// a 16:9 window, a 4:3 one and a portrait one: each scene is played (or left unplayed, to see the
+/// tips and the failure cards), and every quarter second the frame is drawn at each of the three sizes.
+/// </summary>
+public sealed class ReadableScreenTests
+{
+    private const float SmallestPixels = 16f;
+    private const float Every = 0.25f;
+
+    private static readonly (int Width, int Height)[] Sizes = [(1280, 720), (800, 600), (720, 1280)];
+
+    /// <summary>A scene, whether the automatic player plays it, what a person does and when, and for how long at most (it ends with the scene).</summary>
+    public static TheoryData<string, bool, string, float> Runs => new()
+    {
+        { "Splash", true, "", 10f },
+        { "StartScene", true, "", 12f },
+        { "Story", true, "", 40f },
+        { "Main1Scene", true, "", 90f },
+        { "Main1Scene", false, "tap 12", 60f }, // the tip, then the hoop falls: the failure card
+        { "Story1", true, "", 40f },
+        { "MainScene", true, "", 130f },
+        { "MainScene", false, "tap 14", 60f },
+        { "Story2", true, "", 40f },
+        { "JuvenileScene", true, "", 40f },
+        { "JuvenileScene", false, "lean 9", 40f }, // riding and leaning right until she falls
+        { "Main2Scene", true, "", 320f },
+        { "Main2Scene", false, "", 90f },
+        { "EndScene", true, "", 90f },
+        { "EndUIScene", true, "", 60f },
+        { "EndSubtitlesScene", true, "", 80f },
+        { "CharacterPreview", true, "", 8f },
+        { "Gallery", true, "", 8f },
+    };
+
+    [Theory]
+    [MemberData(nameof(Runs))]
+    public void Every_text_is_on_the_screen_and_readable_at_three_window_sizes(string scene, bool autoplay, string input, float seconds)
+    {
+        using var game = RealGame.Start(scene, autoplay, seed: 3);
+        var faults = new SortedSet<string>(StringComparer.Ordinal);
+        var (act, at) = Parse(input);
+        var end = game.Now + seconds;
+        var next = 0f;
+        while (game.Now < end && game.ActiveScene == scene)
+        {
+            if (act is not null && game.Now >= at)
+            {
+                Act(game, act);
+                act = null;
+            }
+
+            game.Frame();
+            if (game.Now >= next)
+            {
+                next = game.Now + Every;
+                foreach (var size in Sizes)
+                {
+                    Look(game, size, faults);
+                }
+            }
+        }
+
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    private static (string? Act, float At) Parse(string input) =>
+        input.Length == 0 ? (null, 0f) : (input.Split(' ')[0], float.Parse(input.Split(' ')[1], System.Globalization.CultureInfo.InvariantCulture));
+
+    private static void Act(TestGame game, string act)
+    {
+        switch (act)
+        {
+            case "tap":
+                game.Tap();
+                break;
+            case "lean":
+                game.Hold(Key.Up);
+                game.Hold(Key.Right);
+                break;
+        }
+    }
+
+    private static void Look(TestGame game, (int Width, int Height) size, SortedSet<string> faults)
+    {
+        game.Runtime.Device.ScreenWidth = size.Width;
+        game.Runtime.Device.ScreenHeight = size.Height;
+        game.Frame();
+        var screen = new ScreenRect(0, 0, size.Width, size.Height);
+        foreach (var d in game.Runtime.Presenter.Frame.Ui)
+        {
+            if (d.Kind != UiDrawKind.Text || d.Color.A < 0.05f || d.Runs is not { } runs || runs.All(r => string.IsNullOrWhiteSpace(r.Text)))
+            {
+                continue;
+            }
+
+            var shown = d.Clip is { } clip ? d.Rect.Intersect(clip) : d.Rect;
+            if (shown.Width <= 0 || shown.Height <= 0)
+            {
+                continue;
+            }
+
+            var name = runs.First(r => !string.IsNullOrWhiteSpace(r.Text)).Text.Trim();
+            var where = $"{game.ActiveScene} {size.Width}x{size.Height} \"{name[..Math.Min(name.Length, 32)]}\"";
+            if (shown.X < screen.X - 0.5f || shown.Right > screen.Right + 0.5f || shown.Y < screen.Y - 0.5f || shown.Top > screen.Top + 0.5f)
+            {
+                faults.Add($"{where} off the screen: {shown}");
+            }
+
+            foreach (var run in runs)
+            {
+                var pixels = run.Size is { } units ? units * d.Scale : d.FontSize;
+                if (!string.IsNullOrWhiteSpace(run.Text) && pixels < SmallestPixels - 0.01f)
+                {
+                    faults.Add($"{where} {pixels:0.0} px: \"{run.Text.Trim()}\"");
+                }
+            }
+        }
+    }
+}
