@@ -25,9 +25,9 @@ public sealed class RectBox : Component
     [field: SceneField]
     public Vector2 Size { get; set; } = new(100, 100);
 
-    /// <summary>Where the widget goes instead on a canvas narrower than its <see cref="NarrowPlacement.Below"/> units; none keeps one placement.</summary>
+    /// <summary>Where the widget goes instead on a canvas narrower than a placement's <see cref="NarrowPlacement.Below"/> units (the narrowest that applies wins); none keeps one placement.</summary>
     [field: SceneField]
-    public NarrowPlacement? Narrow { get; set; }
+    public NarrowPlacement[] Narrow { get; set; } = [];
 
     /// <summary>Where the widget was on the screen in the latest frame, in pixels.</summary>
     public ScreenRect ScreenRect { get; internal set; }
@@ -52,11 +52,12 @@ public sealed class RectBox : Component
     /// <summary>
     /// On a canvas narrower than <paramref name="width"/> units, anchored at one point <paramref name="anchor"/>
     /// of the parent, <paramref name="position"/> away from it and <paramref name="size"/> large, for a
-    /// layout that a portrait screen has room for and a wide one has not (the pivot stays).
+    /// layout that a portrait screen has room for and a wide one has not (the pivot stays). Called again
+    /// with another width, it adds a placement for that width.
     /// </summary>
     public RectBox WhenNarrowerThan(float width, Vector2 anchor, Vector2 position, Vector2 size)
     {
-        Narrow = new NarrowPlacement(width, anchor, position, size);
+        Narrow = [.. Narrow, new NarrowPlacement(width, anchor, position, size)];
         return this;
     }
 
@@ -68,9 +69,17 @@ public sealed class RectBox : Component
     /// </summary>
     public (Vector2 Min, Vector2 Size) Place(Vector2 parentMin, Vector2 parentSize, (float Left, float Right)? across = null)
     {
-        var (anchorMin, anchorMax, position, ownSize) = across is { } canvas && Narrow is { } narrow && canvas.Right - canvas.Left < narrow.Below
-            ? (narrow.Anchor, narrow.Anchor, narrow.Position, narrow.Size)
-            : (AnchorMin, AnchorMax, Position, Size);
+        var (anchorMin, anchorMax, position, ownSize) = (AnchorMin, AnchorMax, Position, Size);
+        var below = float.PositiveInfinity;
+        foreach (var narrow in Narrow)
+        {
+            if (across is { } canvas && canvas.Right - canvas.Left < narrow.Below && narrow.Below < below)
+            {
+                below = narrow.Below;
+                (anchorMin, anchorMax, position, ownSize) = (narrow.Anchor, narrow.Anchor, narrow.Position, narrow.Size);
+            }
+        }
+
         var boxMin = parentMin + anchorMin * parentSize;
         var boxSize = (anchorMax - anchorMin) * parentSize;
         var size = boxSize + ownSize;

@@ -85,14 +85,16 @@ public class CanvasTests
     [Theory]
     [InlineData(1920, 1080, 1520f, 400f)] // wide: as laid out, in the top right corner
     [InlineData(1280, 720, 1013.333f, 266.667f)]
-    [InlineData(800, 600, 577.778f, 222.222f)] // 1440 units: not below 1400, still as laid out
-    [InlineData(720, 1280, 60f, 600f)] // 1200 units: the narrow placement, across the top
-    public void A_box_takes_its_narrow_placement_only_on_a_canvas_narrower_than_it_asks(int w, int h, float x, float width)
+    [InlineData(1280, 800, 94.815f, 1185.185f)] // 1728 units: below 1800, the wider placement
+    [InlineData(800, 600, 0f, 800f)] // 1440 units: below 1800, not below 1400: the wider placement, slid in
+    [InlineData(720, 1280, 60f, 600f)] // 1200 units: below both, the narrower placement, across the top
+    public void A_box_takes_the_narrowest_placement_its_canvas_is_narrower_than(int w, int h, float x, float width)
     {
         using var t = new TestRuntime();
         Screen(t, w, h);
         var panel = Box(MakeCanvas(), new Vector2(1, 1), new Vector2(1, 1), Vector2.Zero, new Vector2(400, 200))
-            .WhenNarrowerThan(1400, new Vector2(0.5f, 1), new Vector2(500, 0), new Vector2(1000, 300));
+            .WhenNarrowerThan(1400, new Vector2(0.5f, 1), new Vector2(500, 0), new Vector2(1000, 300))
+            .WhenNarrowerThan(1800, new Vector2(1, 1), Vector2.Zero, new Vector2(1600, 300));
         t.Frame();
         Across(panel, x, width);
         Assert.Equal(h, panel.ScreenRect.Top, 2);

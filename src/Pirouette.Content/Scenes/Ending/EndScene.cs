@@ -32,7 +32,9 @@ public static class EndScene
         var frame = new Vector2(1280, 800);
         var at = new Vector2(0.5f, 0.6f);
 
+        // A portrait window narrows the frame: the pictures keep their shape inside it.
         var show = Picture("ShowImage", canvas, at, Vector2.Zero, frame, EndingPictures.Years(), Color.White.WithAlpha(0f));
+        show.PreserveAspect = true;
         var manager = new SceneObject("EndSceneManager").Add<EndSceneManager>();
         manager.PostProcessObj = post;
         manager.FlagBloom = 1.2f;
@@ -48,6 +50,7 @@ public static class EndScene
         show.Object.Add<Animator>().Controller = StoryStage.Plays(clip.Fade("", StoryStage.SteppedFades(steps, PictureSeconds, 1.5f, 0.9f)));
 
         var video = Picture("Video", canvas, at, Vector2.Zero, frame, null, Color.White);
+        video.PreserveAspect = true;
         var player = video.Object.Add<VideoPlayer>();
         player.Clip = FinalFilm.Clip();
         player.Target = video;
@@ -68,6 +71,7 @@ public static class EndScene
     private static SceneObject Backdrop(Transform canvas, Vector2 at, Vector2 frame)
     {
         var back = Picture("BackBackGround", canvas, at, Vector2.Zero, frame, EndingPictures.Curtain(), Color.White);
+        back.PreserveAspect = true;
         var line = Words("Applause", back.Transform, new Vector2(0.5f, -0.15f), Vector2.Zero, new Vector2(1800, 170),
             StoryStage.Bilingual("那一晚，掌声久久没有停。", "That night, the applause went on and on.", 34, "#D8C4BC"), 52, Color.Hex("E8D8CC").WithAlpha(0f));
         back.Object.Add<OverChildrenImageAnimationEvent>().NextSceneName = ClosingScene.Name;

@@ -14,6 +14,10 @@ public static class EndSubtitlesScene
     public const string Name = "EndSubtitlesScene";
 
     private const float LineHeight = 58f;
+
+    // Canvas widths, in units, below which the layout of a 4:3 window and then of a portrait one is used.
+    private const float FourByThree = 1700f;
+    private const float Portrait = 1300f;
     private static readonly Color Cream = Color.Hex("FFF6EC");
     private static readonly Color Gold = Color.Hex("E9B85A");
 
@@ -25,10 +29,16 @@ public static class EndSubtitlesScene
         StoryStage.Fill("Ground", back, StoryPictures.NightSky(), Color.White);
         var canvas = StoryStage.Canvas("Canvas", glows: false, order: 1);
 
+        // On a 4:3 window the credits narrow to the right and she stands further left; on a portrait one
+        // the credits fill the top and she dances under them.
         var dancer = Picture("Character", back, new Vector2(0.2f, 0.08f), Vector2.Zero, new Vector2(300, 450), EndingPictures.CreditsDancer(), Color.White);
-        dancer.Find<RectBox>()!.Pivot = new Vector2(0.5f, 0f);
+        dancer.Find<RectBox>()!.WhenNarrowerThan(FourByThree, new Vector2(0.16f, 0.08f), Vector2.Zero, new Vector2(300, 450))
+            .WhenNarrowerThan(Portrait, new Vector2(0.5f, 0.07f), Vector2.Zero, new Vector2(300, 450))
+            .Pivot = new Vector2(0.5f, 0f);
 
         var frame = Widget("CreditsFrame", canvas, new Vector2(0.64f, 0.55f), Vector2.Zero, new Vector2(1100, 820));
+        frame.Find<RectBox>()!.WhenNarrowerThan(FourByThree, new Vector2(1f, 0.55f), new Vector2(-500, 0), new Vector2(960, 820))
+            .WhenNarrowerThan(Portrait, new Vector2(0.5f, 1f), new Vector2(0, -470), new Vector2(1100, 820));
         frame.Add<Image>().Color = new Color(0.08f, 0.05f, 0.12f, 0.6f);
         var view = Widget("View", frame.Transform, StoryStage.Centre, Vector2.Zero, new Vector2(1060, 820));
         var scroll = view.Add<ScrollView>();
@@ -66,10 +76,12 @@ public static class EndSubtitlesScene
     {
         var hasLink = EndSubtitlesUIManager.ConfiguredLink.Length > 0;
         var control = Widget("QQLink", canvas, new Vector2(0.64f, 0.07f), Vector2.Zero, new Vector2(1000, 96));
+        control.Find<RectBox>()!.WhenNarrowerThan(FourByThree, new Vector2(1f, 0.07f), new Vector2(-500, 0), new Vector2(960, 96))
+            .WhenNarrowerThan(Portrait, new Vector2(0.5f, 0.035f), Vector2.Zero, new Vector2(1100, 96));
         control.Add<Image>().Color = hasLink ? new Color(0.9f, 0.55f, 0.6f, 0.9f) : new Color(0.4f, 0.36f, 0.46f, 0.75f);
         var label = hasLink
-            ? StoryStage.Bilingual("加入玩家群", "Join the players' group", 26, "#FFF6EC")
-            : StoryStage.Bilingual("尚未设置玩家群链接 · 谢谢你陪她跳到最后", "No players' group link is set · Thank you for playing · Esc to leave", 28, "#D8CCE0");
+            ? StoryStage.Bilingual("加入玩家群", "Join the players' group", 30, "#FFF6EC")
+            : StoryStage.Bilingual("尚未设置玩家群链接 · 谢谢你陪她跳到最后", "No players' group link is set · Thank you for playing · Esc to leave", 30, "#D8CCE0");
         Words("Label", control.Transform, StoryStage.Centre, Vector2.Zero, new Vector2(980, 96), label, 32, Cream);
         var button = control.Add<Button>();
         button.Target = manager;

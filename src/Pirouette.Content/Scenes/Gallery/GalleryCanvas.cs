@@ -50,15 +50,15 @@ internal static class GalleryCanvas
         film.Loop = true;
         film.Target = Image(screen, Color.White);
         director.Film = film;
-        director.FilmCaption = Text(Box("Caption", p, new Vector2(0.5f, 1), new Vector2(0, -312), new Vector2(480, 40)), "", 26, Palette.Plum, TextAlign.Top);
+        director.FilmCaption = Text(Box("Caption", p, new Vector2(0.5f, 1), new Vector2(0, -312), new Vector2(480, 40)), "", 30, Palette.Plum, TextAlign.Top);
 
-        Text(Box("ProgressLabel", p, new Vector2(0.5f, 1), new Vector2(0, -372), new Vector2(480, 40)), "progress · 进度", 28, Palette.Ink);
+        Text(Box("ProgressLabel", p, new Vector2(0.5f, 1), new Vector2(0, -372), new Vector2(480, 40)), "progress · 进度", 30, Palette.Ink);
         var slider = Box("Progress", p, new Vector2(0.5f, 1), new Vector2(0, -420), new Vector2(480, 28)).Object.Add<Slider>();
         director.Progress = slider;
 
         var glow = Box("Glow", p, new Vector2(0.5f, 1), new Vector2(-150, -480), new Vector2(150, 150));
         director.Glow = Image(glow, Palette.Rose, Sprites.Disc("glow disc", 128, Color.White, softness: 0.5f));
-        Text(Box("GlowLabel", p, new Vector2(0.5f, 1), new Vector2(90, -500), new Vector2(260, 110)), "a colour that breathes\n会呼吸的颜色", 26, Palette.Plum, TextAlign.Left);
+        Text(Box("GlowLabel", p, new Vector2(0.5f, 1), new Vector2(100, -500), new Vector2(300, 110)), "a colour that breathes\n会呼吸的颜色", 30, Palette.Plum, TextAlign.Left);
 
         var button = Box("SpinButton", p, new Vector2(0.5f, 0), new Vector2(0, 110), new Vector2(300, 84));
         Image(button, Palette.Rose, Sprites.RoundedBox("button", 150, 42, 20, Color.White));
@@ -68,7 +68,7 @@ internal static class GalleryCanvas
         click.Operation = nameof(GalleryDirector.Spin);
 
         director.StepCount = Text(Box("Steps", p, new Vector2(0.5f, 0), new Vector2(0, 30), new Vector2(500, 50)),
-            "steps 0 · 步数 0", 26, Palette.Ink, TextAlign.Center);
+            "steps 0 · 步数 0", 30, Palette.Ink, TextAlign.Center);
     }
 
     private static void BuildCredits(GalleryDirector director, Transform canvas)

@@ -30,21 +30,37 @@ internal static class HoopStageUi
         return intro;
     }
 
-    /// <summary>The tip of what to do, in Chinese with an English line, and a line of controls.</summary>
+    /// <summary>
+    /// The tip of what to do, in Chinese with an English line, and a line of controls; the picture of
+    /// the press stands at its left, or, on a portrait screen, above the lines, which then take the width.
+    /// </summary>
     public static SceneObject Tip(Transform canvas)
     {
         // Every line at 38 or more, so that it stays readable when a small window scales the canvas down.
+        const float narrow = 1300f;
+        var stacked = new Vector2(1200, 600);
         var tip = Widget("Tip", canvas, new Vector2(0.5f, 0.2f), Vector2.Zero, new Vector2(1500, 400));
+        tip.Find<RectBox>()!.WhenNarrowerThan(narrow, new Vector2(0.5f, 0.2f), Vector2.Zero, stacked);
         tip.SetActive(false);
-        Picture("Card", tip.Transform, Centre, Vector2.Zero, new Vector2(1500, 400), HoopPictures.Card("tip card", new Color(1f, 0.98f, 0.94f, 0.95f), new Color(1f, 0.78f, 0.45f)), Color.White);
-        Picture("Icon", tip.Transform, new Vector2(0f, 0.5f), new Vector2(150, 0), new Vector2(210, 210), HoopPictures.PressIcon(), Color.White);
-        var text = new Vector2(0.57f, 0.5f);
-        Words("Lead", tip.Transform, text, new Vector2(0, 140), new Vector2(1200, 66), "按住，呼啦圈往上飘；松开，它往下落", 52, Ink, bold: true);
-        Words("English", tip.Transform, text, new Vector2(0, 80), new Vector2(1200, 50), "Hold: the hoop rises. Let go: it sinks.", 40, SoftInk);
-        Words("Rule", tip.Transform, text, new Vector2(0, 14), new Vector2(1200, 56), "跟着节拍一按一松，让它待在两圈小点之间", 44, Ink);
-        Words("RuleEnglish", tip.Transform, text, new Vector2(0, -42), new Vector2(1200, 50), "Press on the beat; keep it between the dotted rings.", 38, SoftInk);
-        Words("Controls", tip.Transform, text, new Vector2(0, -100), new Vector2(1200, 48), "鼠标左键 · 触摸 · ↑键   Mouse, touch or Up", 38, new Color(0.85f, 0.4f, 0.5f));
-        Words("Start", tip.Transform, text, new Vector2(0, -156), new Vector2(1200, 52), "按住就开始 · Press and hold to begin", 42, SoftInk, bold: true);
+        Picture("Card", tip.Transform, Centre, Vector2.Zero, new Vector2(1500, 400), HoopPictures.Card("tip card", new Color(1f, 0.98f, 0.94f, 0.95f), new Color(1f, 0.78f, 0.45f)), Color.White)
+            .Find<RectBox>()!.WhenNarrowerThan(narrow, Centre, Vector2.Zero, stacked);
+        Picture("Icon", tip.Transform, new Vector2(0f, 0.5f), new Vector2(150, 0), new Vector2(210, 210), HoopPictures.PressIcon(), Color.White)
+            .Find<RectBox>()!.WhenNarrowerThan(narrow, new Vector2(0.5f, 1f), new Vector2(0, -120), new Vector2(200, 200));
+        var lines = new (string Name, float Y, float Height, string Value, float Size, Color Color, bool Bold)[]
+        {
+            ("Lead", 140, 66, "按住，呼啦圈往上飘；松开，它往下落", 52, Ink, true),
+            ("English", 80, 50, "Hold: the hoop rises. Let go: it sinks.", 40, SoftInk, false),
+            ("Rule", 14, 56, "跟着节拍一按一松，让它待在两圈小点之间", 44, Ink, false),
+            ("RuleEnglish", -42, 50, "Press on the beat; keep it between the dotted rings.", 38, SoftInk, false),
+            ("Controls", -100, 48, "鼠标左键 · 触摸 · ↑键   Mouse, touch or Up", 38, new Color(0.85f, 0.4f, 0.5f), false),
+            ("Start", -156, 52, "按住就开始 · Press and hold to begin", 42, SoftInk, true),
+        };
+        foreach (var (name, y, height, value, fontSize, color, bold) in lines)
+        {
+            Words(name, tip.Transform, new Vector2(0.57f, 0.5f), new Vector2(0, y), new Vector2(1200, height), value, fontSize, color, bold)
+                .Find<RectBox>()!.WhenNarrowerThan(narrow, Centre, new Vector2(0, y - 100), new Vector2(1140, height));
+        }
+
         var anim = tip.Add<Animator>();
         anim.Controller = OneClip("tip", new AnimationClip("tip breathing", loop: true)
             .Resize("", (0f, Vector3.One), (0.8f, new Vector3(1.025f)), (1.6f, Vector3.One)));

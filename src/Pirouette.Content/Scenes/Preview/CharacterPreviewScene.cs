@@ -62,6 +62,7 @@ public static class CharacterPreviewScene
         var eye = Group("Main Camera", null, new Vector3(0, 1.35f, -4.9f));
         var camera = eye.Add<Camera>();
         camera.FieldOfView = 36f;
+        camera.MinAspect = 16f / 9f;
         camera.Background = Color.Hex("F4E6EE");
         eye.Transform.LookAt(new Vector3(0, 0.8f, 0.1f));
 
