@@ -1,12 +1,10 @@
-using System.Runtime.InteropServices;
-
 namespace Pirouette.Desktop;
 
 /// <summary>
 /// Asks the X server before the window is opened: without a display the windowing library
 /// carries on after its failure and crashes the program.
 /// </summary>
-internal static partial class DisplayCheck
+internal static class DisplayCheck
 {
     /// <summary>Why no window can be opened, or none when a display answers (or this is no X desktop).</summary>
     public static string? Problem()
@@ -24,13 +22,13 @@ internal static partial class DisplayCheck
 
         try
         {
-            var display = XOpenDisplay(null);
+            var display = Xlib.XOpenDisplay(null);
             if (display == IntPtr.Zero)
             {
                 return $"the display '{name}' could not be opened";
             }
 
-            _ = XCloseDisplay(display);
+            _ = Xlib.XCloseDisplay(display);
             return null;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
@@ -38,10 +36,4 @@ internal static partial class DisplayCheck
             return null; // no X library to ask: the windowing library has its own say
         }
     }
-
-    [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
-    private static partial IntPtr XOpenDisplay(string? name);
-
-    [LibraryImport("libX11.so.6")]
-    private static partial int XCloseDisplay(IntPtr display);
 }

@@ -28,12 +28,12 @@ internal sealed unsafe partial class X11ButtonEvents : IDisposable
     public static X11ButtonEvents? TryOpen()
     {
         if (!OperatingSystem.IsLinux() || string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-            || !NativeLibrary.TryLoad("libX11.so.6", out _) || !NativeLibrary.TryLoad("libXi.so.6", out _))
+            || !NativeLibrary.TryLoad(Xlib.Library, out _) || !NativeLibrary.TryLoad("libXi.so.6", out _))
         {
             return null;
         }
 
-        var display = XOpenDisplay(IntPtr.Zero);
+        var display = Xlib.XOpenDisplay(null);
         if (display == IntPtr.Zero)
         {
             return null;
@@ -44,7 +44,7 @@ internal sealed unsafe partial class X11ButtonEvents : IDisposable
         if (XQueryExtension(display, "XInputExtension", out var opcode, out _, out _) == 0 || XIQueryVersion(display, ref major, ref minor) != 0
             || major * 10 + minor < 21)
         {
-            XCloseDisplay(display);
+            Xlib.XCloseDisplay(display);
             return null;
         }
 
@@ -80,7 +80,7 @@ internal sealed unsafe partial class X11ButtonEvents : IDisposable
         }
     }
 
-    public void Dispose() => XCloseDisplay(_display);
+    public void Dispose() => Xlib.XCloseDisplay(_display);
 
     [StructLayout(LayoutKind.Sequential)]
     private struct EventMask
@@ -120,31 +120,25 @@ internal sealed unsafe partial class X11ButtonEvents : IDisposable
         public int Detail;
     }
 
-    [LibraryImport("libX11.so.6")]
-    private static partial IntPtr XOpenDisplay(IntPtr name);
-
-    [LibraryImport("libX11.so.6")]
-    private static partial int XCloseDisplay(IntPtr display);
-
-    [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
+    [LibraryImport(Xlib.Library, StringMarshalling = StringMarshalling.Utf8)]
     private static partial int XQueryExtension(IntPtr display, string name, out int opcode, out int firstEvent, out int firstError);
 
-    [LibraryImport("libX11.so.6")]
+    [LibraryImport(Xlib.Library)]
     private static partial nuint XDefaultRootWindow(IntPtr display);
 
-    [LibraryImport("libX11.so.6")]
+    [LibraryImport(Xlib.Library)]
     private static partial int XPending(IntPtr display);
 
-    [LibraryImport("libX11.so.6")]
+    [LibraryImport(Xlib.Library)]
     private static partial int XNextEvent(IntPtr display, byte* ev);
 
-    [LibraryImport("libX11.so.6")]
+    [LibraryImport(Xlib.Library)]
     private static partial int XFlush(IntPtr display);
 
-    [LibraryImport("libX11.so.6")]
+    [LibraryImport(Xlib.Library)]
     private static partial int XGetEventData(IntPtr display, byte* cookie);
 
-    [LibraryImport("libX11.so.6")]
+    [LibraryImport(Xlib.Library)]
     private static partial void XFreeEventData(IntPtr display, byte* cookie);
 
     [LibraryImport("libXi.so.6")]

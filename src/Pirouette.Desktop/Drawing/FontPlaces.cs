@@ -41,17 +41,20 @@ internal static class FontPlaces
 
     private static IReadOnlyList<string> CjkOfTheSystem()
     {
+        // Microsoft YaHei and SimSun come with every Windows 10 and 11; SimHei and DengXian with its Chinese supplemental fonts.
         if (OperatingSystem.IsWindows())
         {
             return [Windows("msyh.ttc"), Windows("simhei.ttf"), Windows("Deng.ttf"), Windows("simsun.ttc")];
         }
 
+        // PingFang left this folder with macOS 15 (it became a download); the others are still there.
         if (OperatingSystem.IsMacOS())
         {
             return
             [
                 "/System/Library/Fonts/Hiragino Sans GB.ttc",
                 "/System/Library/Fonts/STHeiti Light.ttc",
+                "/System/Library/Fonts/STHeiti Medium.ttc",
                 "/System/Library/Fonts/PingFang.ttc",
                 "/System/Library/Fonts/Supplemental/Arial Unicode.ttf",
                 "/Library/Fonts/Arial Unicode.ttf",

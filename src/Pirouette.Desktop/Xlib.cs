@@ -1,0 +1,16 @@
+using System.Runtime.InteropServices;
+
+namespace Pirouette.Desktop;
+
+/// <summary>Opening and closing a connection to the X server, for the display check and the button listener.</summary>
+internal static partial class Xlib
+{
+    public const string Library = "libX11.so.6";
+
+    /// <param name="name">The display to open; none opens the one DISPLAY names.</param>
+    [LibraryImport(Library, StringMarshalling = StringMarshalling.Utf8)]
+    public static partial IntPtr XOpenDisplay(string? name);
+
+    [LibraryImport(Library)]
+    public static partial int XCloseDisplay(IntPtr display);
+}
