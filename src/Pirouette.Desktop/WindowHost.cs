@@ -23,7 +23,7 @@ internal sealed class WindowHost
     private FrameRenderer? _renderer;
     private RaylibAudioOutput? _sound;
     private X11ButtonEvents? _buttons;
-    private readonly List<bool> _edges = new();
+    private readonly List<X11ButtonEvents.Edge> _edges = new();
     private readonly HashSet<Key> _realKeys = new();
     private bool _realMouse;
     private bool _sceneLoaded = true;
@@ -199,11 +199,11 @@ internal sealed class WindowHost
         }
 
         _edges.Clear();
-        _buttons.Read(_edges);
-        foreach (var down in _edges)
+        _buttons.Read(_edges, Raylib.IsCursorOnScreen());
+        foreach (var (down, overWindow) in _edges)
         {
             // A press counts only over the window; its release wherever it happens.
-            if (down && !_realMouse && Raylib.IsCursorOnScreen())
+            if (down && !_realMouse && overWindow)
             {
                 _realMouse = true;
                 d.MousePosition = at;
