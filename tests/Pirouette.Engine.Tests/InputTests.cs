@@ -53,6 +53,30 @@ public class InputTests
         Assert.Empty(s.Touches);
     }
 
+    [Fact]
+    public void The_primary_pointer_is_the_mouse_while_its_button_is_down_or_just_let_go_and_else_the_first_touch()
+    {
+        var d = new DeviceState { MousePosition = new Vector2(100, 200) };
+        var s = new InputState();
+        Step(d, s);
+        Assert.Equal(new Vector2(100, 200), s.PointerPosition);
+
+        // A finger while the mouse only rests: the finger.
+        d.Touches[5] = new Vector2(300, 40);
+        Step(d, s);
+        Assert.Equal(new Vector2(300, 40), s.PointerPosition);
+
+        // The button down, with the finger still there: the mouse, and still the mouse in the frame it is let go.
+        d.MouseLeftHeld = true;
+        Step(d, s);
+        Assert.Equal(new Vector2(100, 200), s.PointerPosition);
+        d.MouseLeftHeld = false;
+        Step(d, s);
+        Assert.Equal(new Vector2(100, 200), s.PointerPosition);
+        Step(d, s);
+        Assert.Equal(new Vector2(300, 40), s.PointerPosition);
+    }
+
     // Each frame: what happens at the device before it ("p" press, "r" release, "." nothing), then
     // what the frame reads: "+" pressed, "=" held, "-" released, "." idle; for a key and the mouse alike.
     [Theory]

@@ -21,6 +21,7 @@ public static class Input
     public static bool PointerPressed => State.PointerPressed;
     public static bool PointerHeld => State.PointerHeld;
     public static bool PointerReleased => State.PointerReleased;
+    public static Vector2 PointerPosition => State.PointerPosition;
 
     public static Touch TouchAt(int index) => State.TouchAt(index);
     public static ListView<Touch> Touches => State.Touches;

@@ -44,6 +44,9 @@ public sealed class InputState
     public bool PointerPressed { get; private set; }
     public bool PointerReleased { get; private set; }
 
+    /// <summary>Where the primary pointer is: the mouse while its button is held or just let go, else the first touch; the mouse when nothing touches.</summary>
+    public Vector2 PointerPosition => _mouseHeld || _mouseWasHeld || _touches.Count == 0 ? MousePosition : _touches[0].Position;
+
     public bool KeyHeld(Key key) => _held[(int)key];
     public bool KeyPressed(Key key) => _held[(int)key] && !_wasHeld[(int)key];
     public bool KeyReleased(Key key) => !_held[(int)key] && _wasHeld[(int)key];

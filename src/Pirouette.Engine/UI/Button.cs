@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Pirouette.Engine;
 
 /// <summary>
@@ -34,7 +32,7 @@ public sealed class Button : Component
     protected override void OnFrame()
     {
         var rect = Find<RectBox>()?.ScreenRect ?? default;
-        var at = PointerPosition();
+        var at = Input.PointerPosition;
         if (Input.PointerPressed)
         {
             _armed = rect.Contains(at);
@@ -49,8 +47,4 @@ public sealed class Button : Component
             }
         }
     }
-
-    // The mouse stands for touch 0 while held; a real touch screen has no mouse button.
-    private static Vector2 PointerPosition() =>
-        Input.MouseHeld(0) || Input.MouseReleased(0) || Input.Touches.Count == 0 ? Input.MousePosition : Input.TouchAt(0).Position;
 }
