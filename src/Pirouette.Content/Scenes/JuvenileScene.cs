@@ -63,6 +63,7 @@ public static class JuvenileScene
         var track = new SceneObject("TrackManager_Juvenile").Add<TrackManager_Juvenile>();
         track.juvenileController = rider;
         track.CurrentlevelData = tuning.Levels;
+        StageSkip.Offer(fail, Name, track);
 
         var states = new SceneObject("GameManager");
         var start = states.Add<StartJuvenileState>();

@@ -56,6 +56,7 @@ public static class Main1Scene
         track.hoopController = hoop;
         track.MusicObjController = notes;
         track.FlagGameTime = tuning.FlagGameTime;
+        StageSkip.Offer(fail, Name, track);
 
         var (limits, top, floor) = HoopProps.Limits(tuning);
         var states = new SceneObject("GameManager");

@@ -71,6 +71,7 @@ public static class Main2Scene
         var track = new SceneObject("TrackManager_Adult").Add<TrackManager_Adult>();
         track.playerGetMusicController = input;
         track.adultController = child;
+        StageSkip.Offer(fail, Name, track);
 
         var music = new SceneObject("MusicPartManager").Add<MusicPartManager>();
         music.MusicName = chart.MusicName;

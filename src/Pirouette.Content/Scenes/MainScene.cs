@@ -84,6 +84,7 @@ public static class MainScene
         track.MusicName = chart.MusicName;
         track.TimeLimit = chart.TimeLimit;
         track.Obstacles = chart.Obstacles;
+        StageSkip.Offer(fail, Name, track);
         LaneStageUi.MissFlash(canvas, track);
         managers.Add<CameraController_Children1>().CameraObjs = cameras.Objects;
         managers.Add<ViewManager_Children1>();

@@ -7,7 +7,7 @@ namespace Pirouette.Game;
 /// push, lights the four progress notes at the quarters and wins the stage at its end.
 /// Q skips to the next story scene.
 /// </summary>
-public class TrackManager_Children : Component
+public class TrackManager_Children : Component, ISkippableStage
 {
     protected static readonly RuntimeSlot<TrackManager_Children> s_Instance = new();
 
@@ -71,6 +71,9 @@ public class TrackManager_Children : Component
         }
     }
 
+    /// <summary>Leaves for Story1 at once; the Q key and the offer after repeated failures both come here.</summary>
+    public void SkipStage() => DontDestroyOnLoadController.Instance?.sceneController.JumpToSence("Story1");
+
     protected override void OnCreate() => s_Instance.Value = this;
 
     protected override void OnFirstFrame() => ChildrenLevelBGM();
@@ -79,7 +82,7 @@ public class TrackManager_Children : Component
     {
         if (Input.KeyPressed(Key.Q))
         {
-            DontDestroyOnLoadController.Instance?.sceneController.JumpToSence("Story1");
+            SkipStage();
         }
     }
 }

@@ -7,7 +7,7 @@ namespace Pirouette.Game;
 /// The rhythm lane stage's manager: the stage clock, the spawn clock and the chart walk of one
 /// entry a frame, the life counter with its short invincibility, and Q to skip to "Story2".
 /// </summary>
-public class TrackManager_Children1 : Component
+public class TrackManager_Children1 : Component, ISkippableStage
 {
     protected static readonly RuntimeSlot<TrackManager_Children1> s_Instance = new();
 
@@ -108,13 +108,16 @@ public class TrackManager_Children1 : Component
     {
     }
 
+    /// <summary>Leaves for Story2 at once; the Q key and the offer after repeated failures both come here.</summary>
+    public void SkipStage() => DontDestroyOnLoadController.Instance?.sceneController.JumpToSence("Story2");
+
     protected override void OnCreate() => s_Instance.Value = this;
 
     protected override void OnFrame()
     {
         if (Input.KeyPressed(Key.Q))
         {
-            DontDestroyOnLoadController.Instance?.sceneController.JumpToSence("Story2");
+            SkipStage();
         }
     }
 

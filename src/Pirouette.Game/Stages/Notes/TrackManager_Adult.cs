@@ -6,7 +6,7 @@ namespace Pirouette.Game;
 /// The note stage's manager: owns the progress count (at most 4; below 0 fails the stage), shown
 /// by the dancer in play. Q skips to the ending from any state.
 /// </summary>
-public class TrackManager_Adult : Component
+public class TrackManager_Adult : Component, ISkippableStage
 {
     /// <summary>Marks the contact part of every note.</summary>
     public const string NoteTag = "musicPartObj";
@@ -49,13 +49,16 @@ public class TrackManager_Adult : Component
         }
     }
 
+    /// <summary>Leaves for EndScene at once; the Q key and the offer after repeated failures both come here.</summary>
+    public void SkipStage() => DontDestroyOnLoadController.Instance?.sceneController.JumpToSence("EndScene");
+
     protected override void OnCreate() => s_Instance.Value = this;
 
     protected override void OnFrame()
     {
         if (Input.KeyPressed(Key.Q))
         {
-            DontDestroyOnLoadController.Instance?.sceneController.JumpToSence("EndScene");
+            SkipStage();
         }
     }
 }

@@ -6,7 +6,7 @@ namespace Pirouette.Game;
 /// The ride stage's manager: holds the rider and the level record, plays the intro music on the
 /// first frame, and lets Q skip to the note stage without counting the ride as passed.
 /// </summary>
-public class TrackManager_Juvenile : Component
+public class TrackManager_Juvenile : Component, ISkippableStage
 {
     protected static readonly RuntimeSlot<TrackManager_Juvenile> s_Instance = new();
 
@@ -17,6 +17,9 @@ public class TrackManager_Juvenile : Component
 
     public static TrackManager_Juvenile? instance => s_Instance.Live;
 
+    /// <summary>Leaves for Main2Scene at once, the ride not counted as passed; the Q key and the offer after repeated failures both come here.</summary>
+    public void SkipStage() => DontDestroyOnLoadController.Instance?.sceneController.JumpToSence("Main2Scene");
+
     protected override void OnCreate() => s_Instance.Value = this;
 
     protected override void OnFirstFrame() => AudioManager.Instance?.BGMPlay("游戏第二关胜利", 1f, true, 0.5f, false, null, 50f);
@@ -25,7 +28,7 @@ public class TrackManager_Juvenile : Component
     {
         if (Input.KeyPressed(Key.Q))
         {
-            DontDestroyOnLoadController.Instance?.sceneController.JumpToSence("Main2Scene");
+            SkipStage();
         }
     }
 }
