@@ -66,7 +66,7 @@ public class StageSkipOffer : Component
     protected override void OnFirstFrame()
     {
         var failures = StageFailures.Record(Stage);
-        Log.Info($"{Stage} failed {failures} time(s)");
+        Log.Info($"failures of {Stage}: {failures}");
         if (failures < OfferFrom)
         {
             return;
