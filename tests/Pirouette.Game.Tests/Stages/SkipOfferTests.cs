@@ -21,6 +21,8 @@ public class SkipOfferTests
         new(Main2Scene.Name, FailNotes, "EndScene", 3.5f),
     }.ToDictionary(s => s.Scene);
 
+    private static readonly Stage Hoop = Stages[Main1Scene.Name];
+
     public static TheoryData<string> StageNames => new(Stages.Keys);
 
     [Theory]
@@ -58,9 +60,8 @@ public class SkipOfferTests
     [Fact]
     public void Left_alone_the_offered_card_plays_the_stage_again_by_itself_a_few_seconds_later_and_every_later_failure_offers_it_too()
     {
-        var stage = Stages[Main1Scene.Name];
-        using var game = Seeded(stage, failures: 2);
-        var offer = Fail(game, stage, 3);
+        var stage = Hoop;
+        using var game = HoopOffered(out var offer);
         var shownAt = game.Now;
         game.WaitUntil(() => game.Count("scene load " + stage.Scene) == 2, stage.Restart + offer.Linger + 1f, "the stage played again");
         Assert.InRange(game.Now - shownAt, stage.Restart + offer.Linger - 0.05f, stage.Restart + offer.Linger + 0.05f);
@@ -71,9 +72,8 @@ public class SkipOfferTests
     [Fact]
     public void A_hold_on_the_control_keeps_the_card_up_past_its_time_and_letting_go_lets_the_stage_play_again()
     {
-        var stage = Stages[Main1Scene.Name];
-        using var game = Seeded(stage, failures: 2);
-        var offer = Fail(game, stage, 3);
+        var stage = Hoop;
+        using var game = HoopOffered(out var offer);
         var shownAt = game.Now;
         game.Advance(stage.Restart + offer.Linger - 0.4f);
 
@@ -114,7 +114,7 @@ public class SkipOfferTests
     [MemberData(nameof(Hands))]
     public void Only_a_press_begun_on_the_ready_control_and_held_there_or_Enter_held_takes_the_skip(string hand, bool skips)
     {
-        var stage = Stages[Main1Scene.Name];
+        var stage = Hoop;
         using var game = Seeded(stage, failures: 2);
         StageSkipOffer offer;
         if (hand == "kept down from play, then over it")
@@ -154,7 +154,7 @@ public class SkipOfferTests
     [Fact]
     public void A_fresh_run_counts_from_zero_and_two_runs_side_by_side_keep_their_own_counts()
     {
-        var stage = Stages[Main1Scene.Name];
+        var stage = Hoop;
         using var first = Seeded(stage, failures: 2);
         Assert.True(Fail(first, stage, 3).Offered);
 
@@ -267,6 +267,14 @@ public class SkipOfferTests
             StageFailures.Record(stage.Scene);
         }
 
+        return game;
+    }
+
+    /// <summary>A run of the hoop stage at its third failure, the card with the offer just shown.</summary>
+    private static TestGame HoopOffered(out StageSkipOffer offer)
+    {
+        var game = Seeded(Hoop, failures: 2);
+        offer = Fail(game, Hoop, 3);
         return game;
     }
 
