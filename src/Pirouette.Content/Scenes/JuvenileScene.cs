@@ -56,14 +56,15 @@ public static class JuvenileScene
         var canvas = Canvas();
         var rides = tuning.Levels.LevelDifficultys.Length;
         var introImage = RideStageUi.Intro(canvas, rides);
-        RideStageUi.Controls(canvas);
+        var controls = RideStageUi.Controls(canvas);
         var over = RideStageUi.Over(canvas, rides);
         var fail = RideStageUi.Fail(canvas);
 
         var track = new SceneObject("TrackManager_Juvenile").Add<TrackManager_Juvenile>();
         track.juvenileController = rider;
         track.CurrentlevelData = tuning.Levels;
-        StageSkip.Offer(fail, Name, track);
+        // On a narrow window the offer would sit on the controls, which do nothing while she lies fallen.
+        StageSkip.Offer(fail, Name, track).Clear = controls;
 
         var states = new SceneObject("GameManager");
         var start = states.Add<StartJuvenileState>();

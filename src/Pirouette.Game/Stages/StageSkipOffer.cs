@@ -34,6 +34,9 @@ public class StageSkipOffer : Component
 
     public Vector2 CardLift;
 
+    /// <summary>What the control may come to sit on: hidden once it shows.</summary>
+    public SceneObject[] Clear = [];
+
     public int OfferFrom = 3;
     public float ArmDelay = 0.8f;
     public float HoldSeconds = 0.75f;
@@ -47,6 +50,7 @@ public class StageSkipOffer : Component
     private float _restartAt = float.PositiveInfinity;
     private bool _offered;
     private bool _taken;
+    private bool _cleared;
     private float _shown;
     private float _held;
     private float _lingerLeft;
@@ -95,6 +99,15 @@ public class StageSkipOffer : Component
         var dt = GameTime.FrameTime;
         if (Offer.ActiveInTree)
         {
+            if (!_cleared)
+            {
+                _cleared = true;
+                foreach (var o in Clear)
+                {
+                    o.SetActive(false);
+                }
+            }
+
             _shown += dt;
             FollowHold(dt);
             ShowFill();

@@ -56,12 +56,12 @@ internal static class RideStageUi
     }
 
     /// <summary>Left and Right at the bottom left, forward at the bottom right, and a line of what they do above them.</summary>
-    public static void Controls(Transform canvas)
-    {
-        Control(canvas, "LeftControl", Key.Left, new Vector2(0f, 0f), new Vector2(50, 50), new Vector2(250, 230), "左 Left");
-        Control(canvas, "RightControl", Key.Right, new Vector2(0f, 0f), new Vector2(330, 50), new Vector2(250, 230), "右 Right");
-        Control(canvas, "ForwardControl", Key.Up, new Vector2(1f, 0f), new Vector2(-50, 50), new Vector2(300, 230), "骑 Ride");
-    }
+    public static SceneObject[] Controls(Transform canvas) =>
+    [
+        Control(canvas, "LeftControl", Key.Left, new Vector2(0f, 0f), new Vector2(50, 50), new Vector2(250, 230), "左 Left"),
+        Control(canvas, "RightControl", Key.Right, new Vector2(0f, 0f), new Vector2(330, 50), new Vector2(250, 230), "右 Right"),
+        Control(canvas, "ForwardControl", Key.Up, new Vector2(1f, 0f), new Vector2(-50, 50), new Vector2(300, 230), "骑 Ride"),
+    ];
 
     /// <summary>The win card: the school gate under sun rays, worded for the ride just passed.</summary>
     public static SceneObject Over(Transform canvas, int rides)
@@ -86,7 +86,7 @@ internal static class RideStageUi
         return fail;
     }
 
-    private static void Control(Transform canvas, string name, Key key, Vector2 anchor, Vector2 position, Vector2 size, string label)
+    private static SceneObject Control(Transform canvas, string name, Key key, Vector2 anchor, Vector2 position, Vector2 size, string label)
     {
         var control = Widget(name, canvas, anchor, position, size);
         var box = control.Find<RectBox>()!;
@@ -101,6 +101,7 @@ internal static class RideStageUi
         look.Face = face;
         look.Idle = Color.White;
         look.Held = new Color(1f, 0.85f, 0.55f);
+        return control;
     }
 
     /// <summary>After <paramref name="delay"/> seconds (to watch her arrive or fall), the veil fades in and the card shows.</summary>
