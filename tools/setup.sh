@@ -9,9 +9,11 @@ pirouette_setup() {
     want+=(zip)
   fi
   local missing=()
-  local p
+  local p installed
+  # One question to dpkg for all of them: play.sh runs this before every start.
+  installed=$'\n'$(dpkg-query -W -f='${Package} ${Status}\n' "${want[@]}" 2>/dev/null | sed -n 's/ install ok installed$//p')$'\n'
   for p in "${want[@]}"; do
-    dpkg-query -W -f='${Status}' "$p" 2>/dev/null | grep -q 'install ok installed' || missing+=("$p")
+    [[ $installed == *$'\n'"$p"$'\n'* ]] || missing+=("$p")
   done
   if [ ${#missing[@]} -gt 0 ]; then
     if [ "$(id -u)" = 0 ] && command -v apt-get >/dev/null; then
