@@ -64,6 +64,19 @@ public sealed unsafe class FontFileTests
     }
 
     [Fact]
+    public void The_game_draws_its_chinese_in_a_face_read_out_of_a_collection()
+    {
+        var state = Directory.CreateTempSubdirectory("pirouette-cjk-state-").FullName;
+        var (code, output) = ProgramRun.Start(["--scene", "StartScene", "--mute", "--quit-after", "1"], window: true, TimeSpan.FromSeconds(90),
+            environment: new Dictionary<string, string?> { ["PIROUETTE_CJK_FONT"] = Collection, ["XDG_STATE_HOME"] = state });
+
+        Assert.True(code == 0, output);
+        Assert.DoesNotContain("font", output); // no font passed over, none missing
+        Assert.Contains($"font {Collection}\n", File.ReadAllText(Path.Combine(state, "pirouette", "pirouette.log")));
+        Directory.Delete(state, recursive: true);
+    }
+
+    [Fact]
     public void Bytes_the_rasteriser_cannot_read_give_no_font_rather_than_a_crash()
     {
         var noise = new byte[4096];
