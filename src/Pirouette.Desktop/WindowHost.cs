@@ -26,6 +26,7 @@ internal sealed class WindowHost
     private readonly List<X11ButtonEvents.Edge> _edges = new();
     private readonly HashSet<Key> _realKeys = new();
     private bool _realMouse;
+    private bool _levelPress;
     private bool _sceneLoaded = true;
     private bool _firstFrameShown;
 
@@ -211,7 +212,26 @@ internal sealed class WindowHost
             }
             else if (!down && _realMouse)
             {
-                _realMouse = false;
+                _realMouse = _levelPress = false;
+                d.MousePosition = at;
+                d.ReleaseMouse();
+            }
+        }
+
+        // A press the server sent no raw event for (one another program sent to the window, or a
+        // touch screen's on some servers) still shows in the window library's level.
+        if (_edges.Count == 0)
+        {
+            var held = Raylib.IsMouseButtonDown(MouseButton.Left);
+            if (held && !_realMouse)
+            {
+                _realMouse = _levelPress = true;
+                d.MousePosition = at;
+                d.PressMouse();
+            }
+            else if (!held && _levelPress)
+            {
+                _realMouse = _levelPress = false;
                 d.MousePosition = at;
                 d.ReleaseMouse();
             }

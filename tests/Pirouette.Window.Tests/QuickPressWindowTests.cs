@@ -28,7 +28,10 @@ public sealed class QuickPressWindowTests : IDisposable
         var slowest = "kill -STOP $p; xdotool mousemove --window $W 200 450 click --repeat 2 --delay 30 1 key Up Up mousemove 1200 700; "
             + "sleep 0.2; kill -CONT $p; sleep 0.3; "
             + "kill -STOP $p; xdotool click 1 mousemove --window $W 200 450; sleep 0.2; kill -CONT $p; sleep 0.3; ";
-        var person = ProgramRun.AfterFirstFrame + quick + slowest
+        // A held press sent to the window itself makes no raw event, as a touch screen's may not:
+        // the window library's own word counts it.
+        var sent = "xdotool mousedown --window $W 1; sleep 0.4; xdotool mouseup --window $W 1; sleep 0.3; ";
+        var person = ProgramRun.AfterFirstFrame + quick + slowest + sent
             + "xdotool mousemove --window $W 10 10 key Escape"; // and the game is left as a player leaves it
         var (code, output) = ProgramRun.Start(
             ["--scene", "CharacterPreview", "--window", "800x600", "--mute", "--quit-after", "60", "--record-input", recorded],
@@ -38,8 +41,8 @@ public sealed class QuickPressWindowTests : IDisposable
         var lines = File.ReadAllLines(recorded).Where(l => !l.StartsWith('#')).Select(l => l.Split(' ', StringSplitOptions.RemoveEmptyEntries)).ToArray();
         int Count(string device, string action, string? what = null) =>
             lines.Count(w => w[1] == device && w[2] == action && (what is null || w[3] == what));
-        Assert.True(Count("mouse", "down") == 5, string.Join('\n', lines.Select(w => string.Join(' ', w))));
-        Assert.Equal(5, Count("mouse", "up"));
+        Assert.True(Count("mouse", "down") == 6, string.Join('\n', lines.Select(w => string.Join(' ', w))));
+        Assert.Equal(6, Count("mouse", "up"));
         Assert.Equal(5, Count("key", "down", "Up"));
         Assert.Equal(5, Count("key", "up", "Up"));
 
