@@ -31,11 +31,11 @@ internal static class StageSkip
         var offer = Widget("SkipOffer", card, new Vector2(0.5f, 0f), new Vector2(0, -Gap), Size);
         offer.Find<RectBox>()!.Pivot = new Vector2(0.5f, 1f);
         offer.SetActive(false);
-        Picture("Face", offer.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, Size, Pill(), Color.White);
+        var face = Picture("Face", offer.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, Size, Pill(), Color.White);
         Picture("Icon", offer.Transform, new Vector2(0f, 0.5f), new Vector2(72, 8), new Vector2(76, 76), Forward(), Color.White);
         var text = new Vector2(0.56f, 0.5f);
         Words("Label", offer.Transform, text, new Vector2(0, 30), new Vector2(640, 60), "跳过这一关 · Skip this stage", 46, StageCard.Ink, bold: true);
-        Words("Hint", offer.Transform, text, new Vector2(0, -16), new Vector2(640, 44), "按住不放 · Press and hold, or hold Enter", 34, StageCard.SoftInk);
+        Words("Hint", offer.Transform, text, new Vector2(0, -16), new Vector2(640, 44), "按住不放 · Press and hold, or hold Enter", 32, StageCard.SoftInk);
 
         var barWidth = Size.X - 2 * BarInset;
         var track = Picture("Track", offer.Transform, new Vector2(0f, 0f), new Vector2(BarInset, 22), new Vector2(barWidth, 10), null, Border.WithAlpha(0.18f));
@@ -50,6 +50,8 @@ internal static class StageSkip
         component.Control = offer.Find<RectBox>()!;
         component.Fill = fill.Find<RectBox>()!;
         component.FillWidth = barWidth;
+        component.Face = face;
+        component.HeldTint = new Color(1f, 0.88f, 0.9f);
         component.Card = card.Object.Find<RectBox>();
         component.CardLift = new Vector2(0, CardLift);
         return component;

@@ -29,6 +29,11 @@ public class StageSkipOffer : Component
 
     public float FillWidth;
 
+    /// <summary>The control's face, tinted <see cref="HeldTint"/> while it is held.</summary>
+    public Image? Face;
+
+    public Color HeldTint = Color.White;
+
     /// <summary>The image's card, moved by <see cref="CardLift"/> to make room for the control.</summary>
     public RectBox? Card;
 
@@ -131,7 +136,14 @@ public class StageSkipOffer : Component
         _held = Holding ? _held + dt : 0f;
     }
 
-    private void ShowFill() => Fill.Size = new Vector2(FillWidth * Progress, Fill.Size.Y);
+    private void ShowFill()
+    {
+        Fill.Size = new Vector2(FillWidth * Progress, Fill.Size.Y);
+        if (Face is not null)
+        {
+            Face.Color = Holding ? HeldTint : Color.White;
+        }
+    }
 
     // The image's clock stands still just short of its restart, for the linger and while the control is held.
     private void HoldRestart(float dt)

@@ -86,9 +86,11 @@ public class SkipOfferTests
             HoldOn(game, offer);
             game.Advance(offer.HoldSeconds * 0.8f);
             Assert.True(offer.Progress > 0.7f);
+            Assert.Equal(offer.HeldTint, offer.Face!.Color);
             game.ReleasePointer();
             game.Frame();
             Assert.Equal(0f, offer.Progress);
+            Assert.Equal(Color.White, offer.Face.Color);
         }
 
         Assert.Equal(1, game.Count("scene load " + stage.Scene));
