@@ -68,6 +68,37 @@ public sealed class ReadableScreenTests
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
+    [Theory]
+    [InlineData("Main1Scene")]
+    [InlineData("MainScene")]
+    public void A_tip_keeps_its_lines_and_its_picture_apart_on_its_card_at_three_window_sizes(string scene)
+    {
+        using var game = RealGame.Start(scene);
+        var tip = game.All<RectBox>().Single(b => b.Object.Name == "Tip").Object;
+        game.WaitUntil(() => tip.ActiveInTree, 20f, "the tip");
+        foreach (var (width, height) in Sizes)
+        {
+            game.Runtime.Device.ScreenWidth = width;
+            game.Runtime.Device.ScreenHeight = height;
+            game.Frame();
+            var card = Part(tip, "Card");
+            var icon = Part(tip, "Icon");
+            Assert.True(Inside(icon, card), $"{width}x{height}: the picture {icon} leaves the card {card}");
+            foreach (var line in tip.Transform.Children.Select(c => c.Object).Where(o => o.TryFind(out Text _)))
+            {
+                var r = line.Find<RectBox>()!.ScreenRect;
+                Assert.True(Inside(r, card), $"{width}x{height}: {line.Name} {r} leaves the card {card}");
+                var overlap = r.Intersect(icon);
+                Assert.True(overlap.Width * overlap.Height < 1f, $"{width}x{height}: {line.Name} {r} covers the picture {icon}");
+            }
+        }
+    }
+
+    private static ScreenRect Part(SceneObject tip, string name) => tip.Transform.Find(name)!.Object.Find<RectBox>()!.ScreenRect;
+
+    private static bool Inside(ScreenRect r, ScreenRect outer) =>
+        r.X >= outer.X - 1f && r.Right <= outer.Right + 1f && r.Y >= outer.Y - 1f && r.Top <= outer.Top + 1f;
+
     private static (string? Act, float At) Parse(string input) =>
         input.Length == 0 ? (null, 0f) : (input.Split(' ')[0], float.Parse(input.Split(' ')[1], System.Globalization.CultureInfo.InvariantCulture));
 

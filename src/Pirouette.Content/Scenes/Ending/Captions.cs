@@ -19,7 +19,7 @@ internal static class Captions
         for (var i = 0; i < lines.Length; i++)
         {
             var (from, to, chinese, english) = lines[i];
-            Words("Caption" + i, root.Transform, new Vector2(0.5f, 0.1f), Vector2.Zero, new Vector2(1800, 170), StoryStage.Bilingual(chinese, english, 34), 52, Color.Hex("FFF6EC").WithAlpha(0f));
+            Words("Caption" + i, root.Transform, new Vector2(0.5f, 0.1f), Vector2.Zero, new Vector2(1800, 170), StoryStage.Bilingual(chinese, english, 34), 52, Color.Hex("FFF6EC").WithAlpha(0f)).UnderPictureOnPortrait();
             clip.Fade("Caption" + i, (0f, 0f), (from, 0f), (from + 1.2f, 1f), (to - 0.8f, 1f), (to, 0f));
         }
 

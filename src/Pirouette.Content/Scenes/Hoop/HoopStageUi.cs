@@ -57,7 +57,7 @@ internal static class HoopStageUi
         };
         foreach (var (name, y, height, value, fontSize, color, bold) in lines)
         {
-            Words(name, tip.Transform, new Vector2(0.57f, 0.5f), new Vector2(0, y), new Vector2(1200, height), value, fontSize, color, bold)
+            Words(name, tip.Transform, new Vector2(0.6f, 0.5f), new Vector2(0, y), new Vector2(1140, height), value, fontSize, color, bold)
                 .Find<RectBox>()!.WhenNarrowerThan(narrow, Centre, new Vector2(0, y - 100), new Vector2(1140, height));
         }
 
@@ -93,12 +93,12 @@ internal static class HoopStageUi
         root.Add<RectBox>().Stretch();
         root.Add<Image>().Color = veil;
         root.SetActive(false);
-        var card = Widget("Card", root.Transform, Centre, Vector2.Zero, new Vector2(1300, 760));
-        Picture("Back", card.Transform, Centre, Vector2.Zero, new Vector2(1300, 760), HoopPictures.Card(name + " card", new Color(1f, 0.99f, 0.97f), border), Color.White);
+        var card = Widget("Card", root.Transform, Centre, Vector2.Zero, new Vector2(1200, 760));
+        Picture("Back", card.Transform, Centre, Vector2.Zero, new Vector2(1200, 760), HoopPictures.Card(name + " card", new Color(1f, 0.99f, 0.97f), border), Color.White);
         Picture("Picture", card.Transform, Centre, new Vector2(0, 120), pictureSize, picture, Color.White);
-        Words("Chinese", card.Transform, Centre, new Vector2(0, -170), new Vector2(1240, 80), chinese, 56, Ink, bold: true);
-        Words("English", card.Transform, Centre, new Vector2(0, -240), new Vector2(1240, 56), english, 40, SoftInk);
-        Words("Next", card.Transform, Centre, new Vector2(0, -305), new Vector2(1240, 52), next, 38, Color.Lerp(border, Ink, 0.45f), bold: true);
+        Words("Chinese", card.Transform, Centre, new Vector2(0, -170), new Vector2(1140, 80), chinese, 56, Ink, bold: true);
+        Words("English", card.Transform, Centre, new Vector2(0, -240), new Vector2(1140, 56), english, 40, SoftInk);
+        Words("Next", card.Transform, Centre, new Vector2(0, -305), new Vector2(1140, 52), next, 38, Color.Lerp(border, Ink, 0.45f), bold: true);
         return root;
     }
 

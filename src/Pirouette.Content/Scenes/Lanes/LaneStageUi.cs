@@ -51,20 +51,20 @@ internal static class LaneStageUi
         card.Find<RectBox>()!.WhenNarrowerThan(Narrow, Centre, Vector2.Zero, stacked);
         Picture("Icon", tip.Transform, new Vector2(0f, 0.5f), new Vector2(170, 0), new Vector2(256, 160), LanePictures.Halves(), Color.White)
             .Find<RectBox>()!.WhenNarrowerThan(Narrow, Vector2.Zero, new Vector2(150, 95), new Vector2(208, 130));
-        var lines = new (string Name, string Value, float Size, Color Color, bool Bold, float Y, float StackedY, float StackedHeight)[]
+        var lines = new (string Name, string Value, float Size, Color Color, bool Bold, float Y, float StackedY, float StackedWidth, float StackedHeight)[]
         {
-            ("Lead", "它们滑到线上时：左边点一下打左道，右边点一下打右道", 50, Ink, true, 172, 252, 64),
-            ("Rule", "紫色横幅两边一起按；粉色长带按住不放，直到填满", 42, Ink, false, 110, 180, 56),
-            ("English", "Strike each as it reaches the line: left half for the left lane, right half for the right.", 32, SoftInk, false, 50, 90, 44),
-            ("English2", "Both at once for a lilac banner; hold a pink ribbon until it fills. Four misses end the class.", 32, SoftInk, false, 6, 16, 80),
-            ("Controls", ControlsChinese, 34, Accent, false, -66, -59, 46),
-            ("ControlsEnglish", ControlsEnglish, 30, Accent, false, -112, -126, 42),
-            ("Start", "点一下开始 · Tap to begin", 38, SoftInk, true, -178, -225, 50),
+            ("Lead", "它们滑到线上时：左边点一下打左道，右边点一下打右道", 50, Ink, true, 172, 252, 1120, 64),
+            ("Rule", "紫色横幅两边一起按；粉色长带按住不放，直到填满", 42, Ink, false, 110, 180, 1120, 56),
+            ("English", "Strike each as it reaches the line: left half for the left lane, right half for the right.", 32, SoftInk, false, 50, 90, 1120, 44),
+            ("English2", "Both at once for a lilac banner; hold a pink ribbon until it fills. Four misses end the class.", 32, SoftInk, false, 6, 16, 1120, 80),
+            ("Controls", ControlsChinese, 34, Accent, false, -66, -59, 1120, 46),
+            ("ControlsEnglish", ControlsEnglish, 30, Accent, false, -112, -126, 1120, 42),
+            ("Start", "点一下开始 · Tap to begin", 38, SoftInk, true, -178, -225, 640, 50),
         };
-        foreach (var (name, value, fontSize, color, bold, y, stackedY, stackedHeight) in lines)
+        foreach (var (name, value, fontSize, color, bold, y, stackedY, stackedWidth, stackedHeight) in lines)
         {
             Words(name, tip.Transform, new Vector2(0.57f, 0.5f), new Vector2(0, y), new Vector2(1500, 56), value, fontSize, color, bold)
-                .Find<RectBox>()!.WhenNarrowerThan(Narrow, Centre, new Vector2(0, stackedY), new Vector2(1120, stackedHeight));
+                .Find<RectBox>()!.WhenNarrowerThan(Narrow, Centre, new Vector2(0, stackedY), new Vector2(stackedWidth, stackedHeight));
         }
 
         tip.Add<Animator>().Controller = OneClip("tip", new AnimationClip("tip breathing", loop: true)

@@ -49,6 +49,17 @@ internal static class StoryStage
         return image;
     }
 
+    /// <summary>
+    /// A caption at the foot of the screen that, on a portrait screen, comes up to just under its picture
+    /// (the 1280 by 800 frame at 0.6 of the height, narrowed to the width), so the two read together.
+    /// </summary>
+    public static Text UnderPictureOnPortrait(this Text caption)
+    {
+        var box = caption.Find<RectBox>()!;
+        box.WhenNarrowerThan(1300, new Vector2(0.5f, 0.365f), Vector2.Zero, box.Size);
+        return caption;
+    }
+
     /// <summary>A line of Chinese with its English line beneath, as one rich text.</summary>
     public static string Bilingual(string chinese, string english, float englishSize, string englishColor = "#F3E2D8") =>
         $"{chinese}\n<size={englishSize.ToString(System.Globalization.CultureInfo.InvariantCulture)}><color={englishColor}>{english}</color></size>";
