@@ -12,7 +12,7 @@ public sealed class HoopStageWindowTests : IDisposable
     private static readonly (int, int, int, int) TipBox = (420, 560, 440, 100);
     private static readonly (int, int, int, int) GirlBox = (540, 240, 200, 300);
     private static readonly (int, int, int, int) MedalBox = (590, 230, 100, 90);
-    private static readonly (int, int, int, int) CardBorderBox = (212, 300, 10, 120);
+    private static readonly (int, int, int, int) CardBorderBox = (246, 300, 8, 120);
 
     private readonly string _dir = Directory.CreateTempSubdirectory("pirouette-hoop-").FullName;
 
