@@ -20,12 +20,13 @@ internal static partial class FirstFrameBench
             root = Path.GetDirectoryName(root) ?? throw new InvalidOperationException("run the bench inside the checkout");
         }
 
-        using var display = Process.Start("Xvfb", ":87 -screen 0 1280x720x24 -nolisten tcp")!;
-        Thread.Sleep(500);
+        // The server picks a free display and names it once it is ready.
+        using var display = Process.Start(new ProcessStartInfo("Xvfb", "-displayfd 1 -screen 0 1280x720x24 -nolisten tcp") { RedirectStandardOutput = true })!;
+        var name = ":" + display.StandardOutput.ReadLine();
         try
         {
-            Time("./play.sh", Path.Combine(root, "play.sh"));
-            Time("built program", Path.Combine(AppContext.BaseDirectory, "pirouette"));
+            Time("./play.sh", Path.Combine(root, "play.sh"), name);
+            Time("built program", Path.Combine(AppContext.BaseDirectory, "pirouette"), name);
             var archive = Directory.Exists(Path.Combine(root, "out", "release"))
                 ? Directory.GetFiles(Path.Combine(root, "out", "release"), "pirouette-*-linux-x64.tar.gz").OrderBy(File.GetLastWriteTimeUtc).LastOrDefault()
                 : null;
@@ -37,7 +38,7 @@ internal static partial class FirstFrameBench
 
             var unpacked = Directory.CreateTempSubdirectory("pirouette-bench-release-").FullName;
             Process.Start("tar", ["-xzf", archive, "-C", unpacked])!.WaitForExit();
-            Time($"release {Path.GetFileName(archive)}", Path.Combine(unpacked, "pirouette", "pirouette"));
+            Time($"release {Path.GetFileName(archive)}", Path.Combine(unpacked, "pirouette", "pirouette"), name);
             Directory.Delete(unpacked, recursive: true);
         }
         finally
@@ -48,7 +49,7 @@ internal static partial class FirstFrameBench
 
     // Wall time from starting the command until the game logs its first frame, and the game's own
     // figure from the start of its process.
-    private static void Time(string label, string program)
+    private static void Time(string label, string program, string display)
     {
         var wall = new List<double>();
         var own = new List<double>();
@@ -60,7 +61,7 @@ internal static partial class FirstFrameBench
             psi.ArgumentList.Add("--mute");
             psi.ArgumentList.Add("--quit-after");
             psi.ArgumentList.Add("0.5");
-            psi.Environment["DISPLAY"] = ":87";
+            psi.Environment["DISPLAY"] = display;
             psi.Environment["XDG_CONFIG_HOME"] = home;
             psi.Environment["XDG_STATE_HOME"] = home;
             var clock = Stopwatch.StartNew();
