@@ -55,10 +55,8 @@ internal sealed class WindowHost
             FitOnMonitor();
         }
 
-        if (_options.Fullscreen)
-        {
-            Raylib.ToggleBorderlessWindowed();
-        }
+        _runtime.Fullscreen |= _options.Fullscreen;
+        FollowFullscreen();
 
         _sound = _runtime.Options.Mute ? null : RaylibAudioOutput.TryOpen(_runtime.Logger);
         if (_sound is not null)
@@ -125,6 +123,14 @@ internal sealed class WindowHost
         }
     }
 
+    private void FollowFullscreen()
+    {
+        if (_runtime.Fullscreen != Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode))
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
+    }
+
     // A size kept from a bigger screen than this one is cut down to fit it.
     private static void FitOnMonitor()
     {
@@ -148,8 +154,10 @@ internal sealed class WindowHost
 
             if (Raylib.IsKeyPressed(KeyboardKey.F11))
             {
-                Raylib.ToggleBorderlessWindowed();
+                _runtime.Fullscreen = !_runtime.Fullscreen;
             }
+
+            FollowFullscreen();
 
             PollDevices();
             if (_recorder is not null)

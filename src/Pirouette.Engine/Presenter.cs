@@ -14,6 +14,15 @@ public sealed class Presenter
     /// <summary>The latest frame.</summary>
     public DrawList Frame { get; } = new();
 
+    /// <summary>The most bloom any volume may give, for players who want fewer flashes.</summary>
+    public float BloomCap { get; set; } = float.PositiveInfinity;
+
+    /// <summary>How strong a flash of the screen is made, 0 to 1: a component that flashes scales its peak by it.</summary>
+    public float FlashStrength { get; set; } = 1f;
+
+    /// <summary>While off, texts marked <see cref="Text.Translation"/> and the &lt;tr&gt; parts of rich texts are not drawn.</summary>
+    public bool ShowTranslations { get; set; } = true;
+
     /// <summary>The active camera with the highest depth, the first made on a tie.</summary>
     public Camera? FindMainCamera(World world)
     {
@@ -114,7 +123,7 @@ public sealed class Presenter
         }
     }
 
-    private static void CollectPost(World world, DrawList frame)
+    private void CollectPost(World world, DrawList frame)
     {
         PostVolume? volume = null;
         foreach (var v in world.All<PostVolume>())
@@ -127,7 +136,7 @@ public sealed class Presenter
 
         if (volume?.Profile?.Get<BloomSettings>() is { Active: true } bloom)
         {
-            frame.Bloom = new BloomView(bloom.Intensity, bloom.Threshold, bloom.Tint);
+            frame.Bloom = new BloomView(Maths.Min(bloom.Intensity, BloomCap), bloom.Threshold, bloom.Tint);
         }
 
         foreach (var probe in world.All<ReflectionProbe>())

@@ -11,8 +11,6 @@ public sealed class Runtime : IDisposable
     [ThreadStatic]
     private static Runtime? s_current;
 
-    private readonly DeviceState _quietDevice = new();
-    private readonly InputState _quietInput = new();
     private bool _disposed;
     private bool _pauseWanted;
 
@@ -57,8 +55,10 @@ public sealed class Runtime : IDisposable
     /// </summary>
     public bool InputHeldBack { get; set; }
 
-    /// <summary>What <see cref="Engine.Input"/> reads this frame.</summary>
-    public InputState SceneInput => InputHeldBack || Paused ? _quietInput : Input;
+    /// <summary>What <see cref="Engine.Input"/> reads this frame: everything, all but the shielded presses (<see cref="InputShield"/>), or only Escape.</summary>
+    public InputState SceneInput => InputHeldBack || Paused ? SceneFilter.Quiet : SceneFilter.Shielding ? SceneFilter.Shielded : Input;
+
+    internal SceneInputFilter SceneFilter { get; } = new();
 
     /// <summary>
     /// While paused, game time stands (<see cref="GameClock.Stopped"/>), every sound that was playing
@@ -82,6 +82,9 @@ public sealed class Runtime : IDisposable
     /// <summary>Where links go; headless runs only log them.</summary>
     public ILinkOpener LinkOpener { get; set; } = new LogOnlyLinkOpener();
     public bool QuitRequested { get; private set; }
+
+    /// <summary>Whether the window should fill the screen; the window host follows it, F11 flips it.</summary>
+    public bool Fullscreen { get; set; }
 
     /// <summary>Builds the first scene at once: by name, or the first of the list.</summary>
     public void Start(string? scene = null)
@@ -111,9 +114,8 @@ public sealed class Runtime : IDisposable
             SetPaused(_pauseWanted);
         }
 
-        UpdateQuietDevice();
+        SceneFilter.Update(Device);
         Input.Update(Device);
-        _quietInput.Update(_quietDevice);
         Clock.BeginFrame(elapsed);
 
         var steps = Clock.TakePhysicsSteps();
@@ -198,29 +200,5 @@ public sealed class Runtime : IDisposable
         }
 
         Logger.Trace(paused ? "clock and sounds held" : "clock and sounds go on");
-    }
-
-    // Escape quits from anywhere, held back or not.
-    private void UpdateQuietDevice()
-    {
-        var q = _quietDevice;
-        q.ScreenWidth = Device.ScreenWidth;
-        q.ScreenHeight = Device.ScreenHeight;
-        q.MousePosition = Device.MousePosition;
-        q.WindowFocused = Device.WindowFocused;
-        q.KeysHeld.Clear();
-        q.Taps.Clear();
-        if (Device.KeysHeld.Contains(Key.Escape))
-        {
-            q.KeysHeld.Add(Key.Escape);
-        }
-
-        foreach (var tap in Device.Taps)
-        {
-            if (!tap.Mouse && tap.Key == Key.Escape)
-            {
-                q.Taps.Add(tap);
-            }
-        }
     }
 }

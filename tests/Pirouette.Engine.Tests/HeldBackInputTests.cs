@@ -1,6 +1,6 @@
 namespace Pirouette.Engine.Tests;
 
-/// <summary>Input held back from the scene while something (a pause card) reads it on its own, and scripts that run on while the clock stands.</summary>
+/// <summary>Input held back from the scene while something (a pause card) reads it on its own, presses shielded by a control, and scripts that run on while the clock stands.</summary>
 public class HeldBackInputTests
 {
     [Fact]
@@ -60,5 +60,52 @@ public class HeldBackInputTests
         var events = InputScript.Parse("1.0 window blur\n2.0 window focus");
         Assert.Equal([InputEventKind.WindowBlur, InputEventKind.WindowFocus], events.Select(e => e.Kind));
         Assert.Equal(events, InputScript.Parse(string.Join("\n", events.Select(e => e.Format()))));
+    }
+
+    [Fact]
+    public void A_press_begun_on_a_shield_and_its_key_reach_only_the_full_input_and_other_presses_reach_both()
+    {
+        using var t = new TestRuntime();
+        var canvas = new SceneObject("Canvas").Add<Canvas>().Transform;
+        var control = new SceneObject("Control", canvas).Add<RectBox>().Anchor(0f, 0f);
+        control.Size = new System.Numerics.Vector2(400, 400);
+        control.Position = new System.Numerics.Vector2(200, 200);
+        control.Object.Add<InputShield>().Key = Key.Tab;
+        var d = t.Runtime.Device;
+        t.Frame();
+        var inside = control.ScreenRect.Center;
+        var outside = new System.Numerics.Vector2(d.ScreenWidth - 10, d.ScreenHeight - 10);
+
+        d.MousePosition = inside;
+        d.PressMouse();
+        d.PressKey(Key.Tab);
+        d.Touches[2] = inside;
+        d.Touches[3] = outside;
+        t.Frame();
+        Assert.True(t.Runtime.Input.PointerPressed && t.Runtime.Input.KeyPressed(Key.Tab) && t.Runtime.Input.Touches.Count == 3);
+        Assert.False(Input.MousePressed(0) || Input.MouseHeld(0) || Input.KeyHeld(Key.Tab));
+        Assert.Equal([3], Input.Touches.ToArray().Select(touch => touch.FingerId));
+
+        // Dragged off the shield, the press is still its own until it is let go.
+        d.MousePosition = outside;
+        t.Frame();
+        Assert.False(Input.MouseHeld(0));
+        d.ReleaseMouse();
+        d.Touches.Clear();
+        t.Frame();
+        d.PressMouse();
+        t.Frame();
+        Assert.True(Input.PointerPressed);
+
+        // Gone with its control, the shield holds nothing back.
+        d.ReleaseMouse();
+        control.Object.SetActive(false);
+        t.Frame();
+        d.MousePosition = inside;
+        d.PressMouse();
+        d.PressKey(Key.Space);
+        d.ReleaseKey(Key.Space);
+        t.Frame();
+        Assert.True(Input.PointerPressed && Input.KeyPressed(Key.Space) && Input.KeyHeld(Key.Tab));
     }
 }

@@ -24,6 +24,12 @@ public sealed class AudioMixer
     /// <summary>While set, no player advances or sounds; the sinks get silence.</summary>
     public bool GlobalPause { get; set; }
 
+    /// <summary>The player's volume for music players (<see cref="AudioPlayer.Music"/>), 0 to 1, over each player's own.</summary>
+    public float MusicGain { get; set; } = 1f;
+
+    /// <summary>The player's volume for every other player, 0 to 1.</summary>
+    public float EffectsGain { get; set; } = 1f;
+
     /// <summary>Frames handed to the sinks (or that would have been) since the start.</summary>
     public long FramesMixed { get; private set; }
 
@@ -119,7 +125,7 @@ public sealed class AudioMixer
                 // One destroyed in this frame sounds until it leaves the world, then fades out.
                 if (p.Enabled && p.Object.ActiveInTree)
                 {
-                    p.Run(mix, count, render);
+                    p.Run(mix, count, render, p.Music ? MusicGain : EffectsGain);
                 }
             }
 

@@ -16,6 +16,9 @@ public sealed class AudioPlayer : Component
     [field: SceneField] public float Pitch { get; set; } = 1f;
     [field: SceneField] public bool Loop { get; set; }
 
+    /// <summary>Music follows the music volume, every other player the effects volume.</summary>
+    [field: SceneField] public bool Music { get; set; }
+
     public bool IsPlaying { get; private set; }
 
     /// <summary>Position in the clip, in seconds.</summary>
@@ -46,7 +49,7 @@ public sealed class AudioPlayer : Component
     }
 
     /// <summary>Advances by <paramref name="frames"/> output frames, adding what it plays into <paramref name="mix"/> when given.</summary>
-    internal void Run(Span<float> mix, int frames, bool render)
+    internal void Run(Span<float> mix, int frames, bool render, float groupGain = 1f)
     {
         var clip = Clip;
         var step = (double)Pitch;
@@ -61,7 +64,7 @@ public sealed class AudioPlayer : Component
             return;
         }
 
-        var gain = Maths.Clamp(Volume, 0f, 1f);
+        var gain = Maths.Clamp(Volume, 0f, 1f) * Maths.Clamp(groupGain, 0f, 1f);
         var done = 0;
         while (done < frames)
         {

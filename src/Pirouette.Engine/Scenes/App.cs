@@ -15,6 +15,13 @@ public static class App
     /// <summary>Ends the pause from the next frame.</summary>
     public static void Resume() => Runtime.Current.Resume();
 
+    /// <summary>Whether the window fills the screen (<see cref="Runtime.Fullscreen"/>); the window host follows it.</summary>
+    public static bool Fullscreen
+    {
+        get => Runtime.Current.Fullscreen;
+        set => Runtime.Current.Fullscreen = value;
+    }
+
     /// <summary>The preference store of the run.</summary>
     public static PreferenceStore Preferences => Runtime.Current.Preferences;
 

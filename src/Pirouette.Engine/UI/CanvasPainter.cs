@@ -29,11 +29,12 @@ internal sealed class CanvasPainter
             }
         }
 
+        var translations = world.Runtime.Presenter.ShowTranslations;
         var scale = Canvas.ScaleFor(frame.ScreenWidth, frame.ScreenHeight);
         var area = new Vector2(frame.ScreenWidth / scale, frame.ScreenHeight / scale);
         foreach (var canvas in _canvases)
         {
-            var pass = new Pass(frame, scale, Canvas.IsNarrow(area.X) ? (0f, area.X) : null, canvas.PostProcessed, canvas.BehindWorld);
+            var pass = new Pass(frame, scale, Canvas.IsNarrow(area.X) ? (0f, area.X) : null, canvas.PostProcessed, canvas.BehindWorld, translations);
             pass.Visit(canvas.Object, Vector2.Zero, area, null, isRoot: true);
         }
     }
@@ -45,9 +46,11 @@ internal sealed class CanvasPainter
         private readonly (float Left, float Right)? _across;
         private readonly bool _post;
         private readonly bool _behind;
+        private readonly bool _translations;
 
-        public Pass(DrawList frame, float scale, (float Left, float Right)? across, bool post, bool behind)
+        public Pass(DrawList frame, float scale, (float Left, float Right)? across, bool post, bool behind, bool translations)
         {
+            _translations = translations;
             _frame = frame;
             _scale = scale;
             _across = across;
@@ -121,8 +124,8 @@ internal sealed class CanvasPainter
                     Bar(r, clip, bar.TrackColor);
                     Bar(bar.HandleOf(r), clip, bar.HandleColor);
                     break;
-                case Text text:
-                    _frame.Ui.Add(new UiDraw(UiDrawKind.Text, r, clip, text.Color, Runs: text.Runs, FontSize: text.FontSize * _scale,
+                case Text text when _translations || !text.Translation:
+                    _frame.Ui.Add(new UiDraw(UiDrawKind.Text, r, clip, text.Color, Runs: text.RunsFor(_translations), FontSize: text.FontSize * _scale,
                         Align: text.Align, Wrap: text.Wrap, Bold: text.Bold, LineSpacing: text.LineSpacing, Scale: _scale, PostProcessed: _post, BehindWorld: _behind));
                     break;
             }

@@ -5,7 +5,8 @@ namespace Pirouette.Engine;
 /// <summary>
 /// Splits a string with the tags &lt;color=…&gt;, &lt;b&gt; and &lt;size=…&gt; (each closed by its
 /// &lt;/…&gt;, nesting allowed) into styled runs. A tag it does not know stays as plain text.
-/// Colours are "#RRGGBB", "#RRGGBBAA" or one of a few names.
+/// Colours are "#RRGGBB", "#RRGGBBAA" or one of a few names. What &lt;tr&gt; … &lt;/tr&gt; holds is a
+/// translation, left out when translations are not wanted.
 /// </summary>
 public static class RichText
 {
@@ -21,7 +22,7 @@ public static class RichText
         ["grey"] = new(0.5f, 0.5f, 0.5f),
     };
 
-    public static List<TextRun> Parse(string text)
+    public static List<TextRun> Parse(string text, bool translations = true)
     {
         // Most texts have no tags: one run of the whole string, without the parser's scratch.
         if (!text.Contains('<'))
@@ -33,6 +34,7 @@ public static class RichText
         var colors = new Stack<Color>();
         var sizes = new Stack<float>();
         var bold = 0;
+        var translation = 0;
         var plain = new System.Text.StringBuilder();
 
         void Flush()
@@ -51,12 +53,16 @@ public static class RichText
             if (close > 0 && TryTag(text.Substring(i + 1, close - i - 1), out var apply))
             {
                 Flush();
-                apply(colors, sizes, ref bold);
+                apply(colors, sizes, ref bold, ref translation);
                 i = close + 1;
                 continue;
             }
 
-            plain.Append(text[i]);
+            if (translations || translation == 0)
+            {
+                plain.Append(text[i]);
+            }
+
             i++;
         }
 
@@ -67,7 +73,7 @@ public static class RichText
     /// <summary>The text without its tags.</summary>
     public static string Strip(string text) => string.Concat(Parse(text).Select(r => r.Text));
 
-    private delegate void TagAction(Stack<Color> colors, Stack<float> sizes, ref int bold);
+    private delegate void TagAction(Stack<Color> colors, Stack<float> sizes, ref int bold, ref int translation);
 
     private static bool TryTag(string tag, out TagAction apply)
     {
@@ -75,29 +81,35 @@ public static class RichText
         switch (tag)
         {
             case "b":
-                apply = (Stack<Color> _, Stack<float> _, ref int b) => b++;
+                apply = (Stack<Color> _, Stack<float> _, ref int b, ref int _) => b++;
                 return true;
             case "/b":
-                apply = (Stack<Color> _, Stack<float> _, ref int b) => b = Math.Max(0, b - 1);
+                apply = (Stack<Color> _, Stack<float> _, ref int b, ref int _) => b = Math.Max(0, b - 1);
+                return true;
+            case "tr":
+                apply = (Stack<Color> _, Stack<float> _, ref int _, ref int t) => t++;
+                return true;
+            case "/tr":
+                apply = (Stack<Color> _, Stack<float> _, ref int _, ref int t) => t = Math.Max(0, t - 1);
                 return true;
             case "/color":
-                apply = (Stack<Color> c, Stack<float> _, ref int _) => c.TryPop(out Color _);
+                apply = (Stack<Color> c, Stack<float> _, ref int _, ref int _) => c.TryPop(out Color _);
                 return true;
             case "/size":
-                apply = (Stack<Color> _, Stack<float> s, ref int _) => s.TryPop(out float _);
+                apply = (Stack<Color> _, Stack<float> s, ref int _, ref int _) => s.TryPop(out float _);
                 return true;
         }
 
         if (tag.StartsWith("color=", StringComparison.Ordinal) && TryColor(tag[6..].Trim('"'), out var color))
         {
-            apply = (Stack<Color> c, Stack<float> _, ref int _) => c.Push(color);
+            apply = (Stack<Color> c, Stack<float> _, ref int _, ref int _) => c.Push(color);
             return true;
         }
 
         if (tag.StartsWith("size=", StringComparison.Ordinal)
             && float.TryParse(tag[5..].Trim('"'), NumberStyles.Float, CultureInfo.InvariantCulture, out var size) && size > 0)
         {
-            apply = (Stack<Color> _, Stack<float> s, ref int _) => s.Push(size);
+            apply = (Stack<Color> _, Stack<float> s, ref int _, ref int _) => s.Push(size);
             return true;
         }
 

@@ -8,6 +8,7 @@ public sealed class Text : Component, IHasColor, IHasText
 {
     private List<TextRun>? _runs;
     private string? _parsedFrom;
+    private bool _parsedWithTranslations = true;
 
     [field: SceneField]
     public string Value { get; set; } = "";
@@ -30,6 +31,10 @@ public sealed class Text : Component, IHasColor, IHasText
     [field: SceneField]
     public bool Bold { get; set; }
 
+    /// <summary>The whole text is a translation of another line, hidden while the presenter shows none.</summary>
+    [field: SceneField]
+    public bool Translation { get; set; }
+
     /// <summary>Line height as a multiple of the font size.</summary>
     [field: SceneField]
     public float LineSpacing { get; set; } = 1.25f;
@@ -41,17 +46,18 @@ public sealed class Text : Component, IHasColor, IHasText
     }
 
     /// <summary>The styled runs of <see cref="Value"/>, parsed once per change: the same words written again are not a change.</summary>
-    public IReadOnlyList<TextRun> Runs
-    {
-        get
-        {
-            if (_runs is null || !string.Equals(_parsedFrom, Value, StringComparison.Ordinal))
-            {
-                _parsedFrom = Value;
-                _runs = Rich ? RichText.Parse(Value) : new List<TextRun> { new(Value, null, false, null) };
-            }
+    public IReadOnlyList<TextRun> Runs => RunsFor(translations: true);
 
-            return _runs;
+    /// <summary>The styled runs, with or without the translations inside the text.</summary>
+    public IReadOnlyList<TextRun> RunsFor(bool translations)
+    {
+        if (_runs is null || !string.Equals(_parsedFrom, Value, StringComparison.Ordinal) || _parsedWithTranslations != translations)
+        {
+            _parsedFrom = Value;
+            _parsedWithTranslations = translations;
+            _runs = Rich ? RichText.Parse(Value, translations) : new List<TextRun> { new(Value, null, false, null) };
         }
+
+        return _runs;
     }
 }

@@ -28,6 +28,26 @@ public sealed class AudioPlayerTests
         }
     }
 
+    [Theory]
+    [InlineData(true, 0.5f, 1f, 0.5f)]
+    [InlineData(false, 0.5f, 1f, 1f)]
+    [InlineData(false, 1f, 0.25f, 0.25f)]
+    [InlineData(true, 0f, 1f, 0f)]
+    public void The_music_and_effects_volumes_scale_only_their_own_players(bool music, float musicGain, float effectsGain, float expected)
+    {
+        using var t = new TestRuntime();
+        var sink = new CaptureSink();
+        t.Runtime.Audio.AddSink(sink);
+        t.Runtime.Audio.MusicGain = musicGain;
+        t.Runtime.Audio.EffectsGain = effectsGain;
+        var clip = new RampClip(10f);
+        var player = Players.Make(clip);
+        player.Music = music;
+        player.Play();
+        t.Advance(0.1f);
+        Assert.Equal(clip.Right * expected, sink.Samples[1001], 4);
+    }
+
     [Fact]
     public void A_clip_that_does_not_loop_stops_at_its_end_and_rewinds()
     {

@@ -49,6 +49,29 @@ public class CanvasTests
     }
 
     [Fact]
+    public void With_translations_off_a_translation_line_is_not_drawn_and_a_rich_text_loses_its_translated_part()
+    {
+        using var t = new TestRuntime();
+        var canvas = MakeCanvas();
+        var line = Box(canvas, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(400, 50)).Object.Add<Text>();
+        line.Value = "English";
+        line.Translation = true;
+        var both = Box(canvas, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0, 100), new Vector2(400, 100)).Object.Add<Text>();
+        both.Value = "中文<tr>\nEnglish</tr>";
+        string[] Drawn() => t.Runtime.Presenter.Frame.Ui.Where(d => d.Kind == UiDrawKind.Text).Select(d => string.Concat(d.Runs!.Select(r => r.Text))).ToArray();
+
+        t.Frame();
+        Assert.Equal(["English", "中文\nEnglish"], Drawn());
+        t.Runtime.Presenter.ShowTranslations = false;
+        t.Frame();
+        Assert.Equal(["中文"], Drawn());
+        Assert.Equal(new Vector2(0, 100), both.Object.Find<RectBox>()!.Position);
+        t.Runtime.Presenter.ShowTranslations = true;
+        t.Frame();
+        Assert.Equal(2, Drawn().Length);
+    }
+
+    [Fact]
     public void On_a_narrow_canvas_boxes_are_narrowed_to_their_parent_and_slid_onto_the_screen()
     {
         using var t = new TestRuntime();

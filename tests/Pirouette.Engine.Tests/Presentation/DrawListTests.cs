@@ -78,6 +78,21 @@ public class DrawListTests
         Assert.Null(t.Runtime.Presenter.Frame.Bloom);
     }
 
+    [Theory]
+    [InlineData(2.4f, 0.6f, 0.6f)]
+    [InlineData(0.3f, 0.6f, 0.3f)]
+    public void A_bloom_ceiling_holds_every_volume_under_it_and_leaves_weaker_ones_alone(float intensity, float cap, float expected)
+    {
+        using var t = new TestRuntime();
+        var profile = new PostProfile();
+        profile.Add(new BloomSettings { Intensity = intensity, Threshold = 0.7f });
+        new SceneObject("Post").Add<PostVolume>().SharedProfile = profile;
+        t.Runtime.Presenter.BloomCap = cap;
+        t.Frame();
+        Assert.Equal(expected, t.Runtime.Presenter.Frame.Bloom?.Intensity);
+        Assert.Equal(0.7f, t.Runtime.Presenter.Frame.Bloom?.Threshold);
+    }
+
     [Fact]
     public void A_reflection_shows_only_once_its_probe_has_been_asked_to_render()
     {

@@ -17,6 +17,17 @@ public class RichTextTests
         Assert.Equal(expected, string.Join(" ", runs.Select(Describe)));
     }
 
+    [Theory]
+    [InlineData("中文<tr>\n<size=30>English</size></tr>", true, "中文|-|-|- \n|-|-|- English|-|-|30")]
+    [InlineData("中文<tr>\n<size=30>English</size></tr>", false, "中文|-|-|-")]
+    [InlineData("a<tr>b<tr>c</tr>d</tr>e", false, "a|-|-|- e|-|-|-")]
+    [InlineData("a</tr>b", false, "a|-|-|- b|-|-|-")]
+    public void A_translation_is_kept_or_left_out_and_its_tags_never_show(string text, bool translations, string expected)
+    {
+        var runs = RichText.Parse(text, translations).Where(r => r.Text.Length > 0);
+        Assert.Equal(expected, string.Join(" ", runs.Select(Describe)));
+    }
+
     private static string Describe(TextRun r)
     {
         var color = r.Color is { } c ? $"{(int)(c.R * 255):X2}{(int)(c.G * 255):X2}{(int)(c.B * 255):X2}" : "-";
