@@ -81,4 +81,12 @@ internal static class Parts
         text.Bold = bold;
         return text;
     }
+
+    /// <summary>An English line under a Chinese one, named "English"; hidden while the player keeps the English lines off.</summary>
+    public static Text EnglishLine(Transform parent, Vector2 anchor, Vector2 position, Vector2 size, string value, float fontSize, Color color)
+    {
+        var text = Words("English", parent, anchor, position, size, value, fontSize, color);
+        text.Translation = true;
+        return text;
+    }
 }

@@ -2,7 +2,7 @@ using Pirouette.Engine;
 
 namespace Pirouette.Content;
 
-/// <summary>The effect sounds: a slide for a key press, a jeer for a fall, four strikes and a double strike for the lanes.</summary>
+/// <summary>The effect sounds: a slide for a key press, a jeer for a fall, four strikes and a double strike for the lanes, the hoop's chime and the calibration's click.</summary>
 internal static class Effects
 {
     // At 240 beats a minute a beat is a quarter of a second, a handy grid for short sounds.
@@ -18,7 +18,11 @@ internal static class Effects
         ("12", Sparkle),
         ("双打", DoubleStrike),
         (HoopChime, Chime),
+        (CalibrationClick, Click),
     };
+
+    /// <summary>The calibration's click: one beat long, so that played in a loop it is a steady 120 a minute.</summary>
+    public const string CalibrationClick = "calibration click";
 
     /// <summary>The chime of a press on the beat in the hoop stage.</summary>
     public const string HoopChime = "hoop chime";
@@ -112,6 +116,14 @@ internal static class Effects
         var bells = s.Track(Instruments.Bells, gain: 0.45f, room: 0.4f);
         bells.Note(0, "G6", 0.4, Dynamics.Mf);
         bells.Note(0.12, "C7", 0.4, Dynamics.Mp);
+        return s;
+    }
+
+    /// <summary>A dry wooden click at the very start of half a second.</summary>
+    private static Score Click()
+    {
+        var s = new Score(Tempo) { Bars = 0, Tail = 0.5f, Gain = 0.9f };
+        s.Track(Instruments.Kit, gain: 0.9f).Hit(0, DrumPiece.Wood, Dynamics.Ff);
         return s;
     }
 

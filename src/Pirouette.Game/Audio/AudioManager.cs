@@ -259,6 +259,7 @@ public class AudioManager : Component
         }
 
         m_BGMAudioSource = StartPlayer(new SceneObject(name, Transform), clip, volume, loop);
+        m_BGMAudioSource.Music = true;
         Log.Trace(CultureInfo.InvariantCulture, $"music start {name} volume {volume} loop {loop}");
     }
 

@@ -96,7 +96,7 @@ public sealed class CardMenu
         }
     }
 
-    // The mouse stands for touch 0 while held; a real touch screen has no mouse button.
-    private static Vector2 PointerPosition(InputState input) =>
+    /// <summary>Where the primary pointer is: the mouse stands for touch 0 while held; a real touch screen has no mouse button.</summary>
+    public static Vector2 PointerPosition(InputState input) =>
         input.MouseHeld(0) || input.MouseReleased(0) || input.Touches.Count == 0 ? input.MousePosition : input.TouchAt(0).Position;
 }

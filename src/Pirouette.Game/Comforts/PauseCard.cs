@@ -5,7 +5,7 @@ namespace Pirouette.Game;
 /// <summary>
 /// Pauses a stage on P or when the window loses the keyboard (the runtime's pause: the clock
 /// stops, every playing sound holds, the scene hears no input but Escape) and shows a card that
-/// offers Resume, Restart stage and Quit. Where things fly towards the player, a short
+/// offers Resume, Settings, Restart stage and Quit. Where things fly towards the player, a short
 /// count-in runs, still paused, before time goes on.
 /// </summary>
 public class PauseCard : Component
@@ -23,6 +23,7 @@ public class PauseCard : Component
     public Color Unlit = Color.Clear;
     public AudioClip? Tick;
     public AudioPlayer TickPlayer = null!;
+    public SettingsCard? Settings;
 
     /// <summary>Seconds of count-in after Resume, shown as <see cref="CountBeats"/> numbers; none where nothing is on its way.</summary>
     public float CountInSeconds;
@@ -99,6 +100,11 @@ public class PauseCard : Component
 
                 break;
             case PausePhase.Paused:
+                if (Settings is { IsOpen: true })
+                {
+                    break;
+                }
+
                 if (input.KeyPressed(Key.P))
                 {
                     Resume();
@@ -124,6 +130,9 @@ public class PauseCard : Component
         {
             case PauseChoice.Resume:
                 Resume();
+                break;
+            case PauseChoice.Settings:
+                Settings?.Open();
                 break;
             case PauseChoice.Restart:
                 // The load ends the pause; the piece would otherwise go on under the new start.

@@ -4,6 +4,7 @@ namespace Pirouette.Game;
 public enum PauseChoice
 {
     Resume,
+    Settings,
     Restart,
     Quit,
 }

@@ -5,7 +5,8 @@ namespace Pirouette.Game.Tests;
 /// <summary>
 /// Every text a scene shows, whenever it shows it, is drawn on the screen and at a readable size on
 /// a 16:9 window, a 4:3 one and a portrait one: each scene is played (or left unplayed, to see the
-/// tips and the failure cards), and every quarter second the frame is drawn at each of the three sizes.
+/// tips and the failure cards, or paused to see the pause, settings and calibration cards), and
+/// every quarter second the frame is drawn at each of the three sizes.
 /// </summary>
 public sealed class ReadableScreenTests
 {
@@ -19,12 +20,17 @@ public sealed class ReadableScreenTests
     {
         { "Splash", true, "", 10f },
         { "StartScene", true, "", 12f },
+        { "StartScene", false, "calibrate 1", 4f }, // the title's settings, then the calibration
+        { "StartScene", false, "calibrated 1", 4f }, // sixteen taps later, its result
         { "Story", true, "", 40f },
         { "Main1Scene", true, "", 90f },
         { "Main1Scene", false, "tap 12", 60f }, // the tip, then the hoop falls: the failure card
         { "Story1", true, "", 40f },
         { "MainScene", true, "", 130f },
         { "MainScene", false, "tap 14", 60f },
+        { "MainScene", false, "pause 3", 4f }, // the pause card
+        { "MainScene", false, "resume 3", 5f }, // its count-in
+        { "Main2Scene", false, "settings 3", 4f }, // the settings card over it
         { "Story2", true, "", 40f },
         { "JuvenileScene", true, "", 40f },
         { "JuvenileScene", false, "lean 9", 40f }, // riding and leaning right until she falls
@@ -44,20 +50,22 @@ public sealed class ReadableScreenTests
         using var game = RealGame.Start(scene, autoplay, seed: 3);
         var faults = new SortedSet<string>(StringComparer.Ordinal);
         var (act, at) = Parse(input);
-        var end = game.Now + seconds;
-        var next = 0f;
-        while (game.Now < end && game.ActiveScene == scene)
+        // Real time, which goes on while a card pauses the game.
+        double Now() => game.Runtime.Clock.RealNow;
+        var end = Now() + seconds;
+        var next = 0.0;
+        while (Now() < end && game.ActiveScene == scene)
         {
-            if (act is not null && game.Now >= at)
+            if (act is not null && Now() >= at)
             {
                 Act(game, act);
                 act = null;
             }
 
             game.Frame();
-            if (game.Now >= next)
+            if (Now() >= next)
             {
-                next = game.Now + Every;
+                next = Now() + Every;
                 foreach (var size in Sizes)
                 {
                     Look(game, size, faults);
@@ -112,6 +120,30 @@ public sealed class ReadableScreenTests
             case "lean":
                 game.Hold(Key.Up);
                 game.Hold(Key.Right);
+                break;
+            case "pause":
+                game.Press(Key.P);
+                break;
+            case "resume":
+                game.Press(Key.P);
+                game.Press(Key.Enter);
+                break;
+            case "settings":
+                game.Press(Key.P);
+                game.Press(Key.Down);
+                game.Press(Key.Enter);
+                break;
+            case "calibrate" or "calibrated":
+                game.Press(Key.Tab);
+                game.Press(Key.Up);
+                game.Press(Key.Up);
+                game.Press(Key.Enter);
+                for (var i = 0; act == "calibrated" && i < 16; i++)
+                {
+                    game.Press(Key.Space);
+                    game.Advance(0.4f);
+                }
+
                 break;
         }
     }

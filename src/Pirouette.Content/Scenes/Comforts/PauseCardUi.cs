@@ -19,6 +19,7 @@ internal static class PauseCardUi
     private static readonly (PauseChoice Choice, string Chinese, string English)[] Rows =
     {
         (PauseChoice.Resume, "继续", "Resume"),
+        (PauseChoice.Settings, "设置", "Settings"),
         (PauseChoice.Restart, "重新开始本关", "Restart stage"),
         (PauseChoice.Quit, "退出游戏", "Quit"),
     };
@@ -40,7 +41,7 @@ internal static class PauseCardUi
         Picture("Back", panel.Transform, Centre, Vector2.Zero, new Vector2(760, height), HoopPictures.Card("pause card", new Color(1f, 0.98f, 0.95f), new Color(0.98f, 0.62f, 0.68f)), Color.White);
         var top = height / 2;
         Words("Title", panel.Transform, Centre, new Vector2(0, top - 80), new Vector2(700, 70), "暂停", 58, StageCard.Ink, bold: true);
-        Words("Subtitle", panel.Transform, Centre, new Vector2(0, top - 135), new Vector2(700, 40), "Paused · arrows and Enter, or click", 28, StageCard.SoftInk);
+        Words("Subtitle", panel.Transform, Centre, new Vector2(0, top - 135), new Vector2(700, 40), "Paused · arrows and Enter, or click", 30, StageCard.SoftInk);
 
         var boxes = new RectBox[Rows.Length];
         var lights = new Image[Rows.Length];
@@ -52,13 +53,13 @@ internal static class PauseCardUi
             boxes[i] = row.Find<RectBox>()!;
             lights[i] = Picture("Light", row.Transform, Centre, Vector2.Zero, new Vector2(620, RowHeight - 14), RowLight.Value, Unlit);
             Words("Chinese", row.Transform, Centre, new Vector2(0, 16), new Vector2(600, 56), zh, 44, StageCard.Ink, bold: true);
-            Words("English", row.Transform, Centre, new Vector2(0, -30), new Vector2(600, 36), en, 28, StageCard.SoftInk);
+            EnglishLine(row.Transform, Centre, new Vector2(0, -30), new Vector2(600, 38), en, 30, StageCard.SoftInk);
         }
 
         var count = Widget("CountIn", canvas, Centre, Vector2.Zero, new Vector2(400, 400));
         Picture("Back", count.Transform, Centre, Vector2.Zero, new Vector2(300, 300), HoopPictures.Card("count card", new Color(1f, 0.98f, 0.95f, 0.9f), new Color(0.98f, 0.62f, 0.68f)), Color.White);
         var number = Words("Number", count.Transform, Centre, new Vector2(0, 10), new Vector2(300, 200), "3", 150, StageCard.Ink, bold: true);
-        Words("Ready", count.Transform, Centre, new Vector2(0, -110), new Vector2(300, 40), "准备 · Get ready", 28, StageCard.SoftInk);
+        Words("Ready", count.Transform, Centre, new Vector2(0, -110), new Vector2(300, 40), "准备 · Get ready", 30, StageCard.SoftInk);
 
         var pause = canvasObj.Add<PauseCard>();
         pause.Card = card;
@@ -72,6 +73,7 @@ internal static class PauseCardUi
         pause.CountInSeconds = countIn;
         pause.Tick = Assets.Load<AudioClip>(AudioManager.ResourcePath + "4");
         pause.TickPlayer = canvasObj.Add<AudioPlayer>();
+        pause.Settings = SettingsCardUi.Build(canvas, canvasObj);
         canvasObj.SetActive(true);
         return pause;
     }

@@ -23,7 +23,7 @@ internal static class HoopStageUi
         Picture("Ribbon", intro.Transform, Centre, Vector2.Zero, new Vector2(980, 250), HoopPictures.Card("ribbon", new Color(1f, 0.97f, 0.93f, 0.92f), new Color(0.98f, 0.62f, 0.68f)), Color.White);
         Words("Chapter", intro.Transform, Centre, new Vector2(0, 78), new Vector2(900, 50), "第一章 · Chapter One", 40, SoftInk);
         Words("Title", intro.Transform, Centre, new Vector2(0, 8), new Vector2(900, 90), "童年 · 呼啦圈", 76, Ink, bold: true);
-        Words("Subtitle", intro.Transform, Centre, new Vector2(0, -70), new Vector2(900, 50), "Childhood · The Hoop", 42, SoftInk);
+        EnglishLine(intro.Transform, Centre, new Vector2(0, -70), new Vector2(900, 50), "Childhood · The Hoop", 42, SoftInk);
         var anim = intro.Add<Animator>();
         anim.Controller = OneClip("intro", new AnimationClip("intro")
             .Resize("", (0f, new Vector3(0.6f)), (0.35f, new Vector3(1.06f)), (0.55f, Vector3.One)));
@@ -57,8 +57,9 @@ internal static class HoopStageUi
         };
         foreach (var (name, y, height, value, fontSize, color, bold) in lines)
         {
-            Words(name, tip.Transform, new Vector2(0.6f, 0.5f), new Vector2(0, y), new Vector2(1140, height), value, fontSize, color, bold)
-                .Find<RectBox>()!.WhenNarrowerThan(narrow, Centre, new Vector2(0, y - 100), new Vector2(1140, height));
+            var line = Words(name, tip.Transform, new Vector2(0.6f, 0.5f), new Vector2(0, y), new Vector2(1140, height), value, fontSize, color, bold);
+            line.Translation = name.Contains("English", StringComparison.Ordinal);
+            line.Find<RectBox>()!.WhenNarrowerThan(narrow, Centre, new Vector2(0, y - 100), new Vector2(1140, height));
         }
 
         var anim = tip.Add<Animator>();
@@ -97,7 +98,7 @@ internal static class HoopStageUi
         Picture("Back", card.Transform, Centre, Vector2.Zero, new Vector2(1200, 760), HoopPictures.Card(name + " card", new Color(1f, 0.99f, 0.97f), border), Color.White);
         Picture("Picture", card.Transform, Centre, new Vector2(0, 120), pictureSize, picture, Color.White);
         Words("Chinese", card.Transform, Centre, new Vector2(0, -170), new Vector2(1140, 80), chinese, 56, Ink, bold: true);
-        Words("English", card.Transform, Centre, new Vector2(0, -240), new Vector2(1140, 56), english, 40, SoftInk);
+        EnglishLine(card.Transform, Centre, new Vector2(0, -240), new Vector2(1140, 56), english, 40, SoftInk);
         Words("Next", card.Transform, Centre, new Vector2(0, -305), new Vector2(1140, 52), next, 38, Color.Lerp(border, Ink, 0.45f), bold: true);
         return root;
     }

@@ -29,7 +29,7 @@ internal static class LaneStageUi
         Picture("Ribbon", intro.Transform, Centre, Vector2.Zero, new Vector2(1000, 250), HoopPictures.Card("lane ribbon", new Color(1f, 0.97f, 0.99f, 0.92f), new Color(0.72f, 0.56f, 0.95f)), Color.White);
         Words("Chapter", intro.Transform, Centre, new Vector2(0, 78), new Vector2(900, 50), "第二章 · Chapter Two", 32, SoftInk);
         Words("Title", intro.Transform, Centre, new Vector2(0, 8), new Vector2(900, 90), "少女 · 舞蹈课", 76, Ink, bold: true);
-        Words("Subtitle", intro.Transform, Centre, new Vector2(0, -70), new Vector2(900, 50), "Schooldays · The Dance Class", 38, SoftInk);
+        EnglishLine(intro.Transform, Centre, new Vector2(0, -70), new Vector2(900, 50), "Schooldays · The Dance Class", 38, SoftInk);
         intro.Add<Animator>().Controller = OneClip("intro", new AnimationClip("intro")
             .Resize("", (0f, new Vector3(0.6f)), (0.35f, new Vector3(1.06f)), (0.55f, Vector3.One)));
         return intro;
@@ -63,8 +63,9 @@ internal static class LaneStageUi
         };
         foreach (var (name, value, fontSize, color, bold, y, stackedY, stackedWidth, stackedHeight) in lines)
         {
-            Words(name, tip.Transform, new Vector2(0.57f, 0.5f), new Vector2(0, y), new Vector2(1500, 56), value, fontSize, color, bold)
-                .Find<RectBox>()!.WhenNarrowerThan(Narrow, Centre, new Vector2(0, stackedY), new Vector2(stackedWidth, stackedHeight));
+            var line = Words(name, tip.Transform, new Vector2(0.57f, 0.5f), new Vector2(0, y), new Vector2(1500, 56), value, fontSize, color, bold);
+            line.Translation = name.Contains("English", StringComparison.Ordinal);
+            line.Find<RectBox>()!.WhenNarrowerThan(Narrow, Centre, new Vector2(0, stackedY), new Vector2(stackedWidth, stackedHeight));
         }
 
         tip.Add<Animator>().Controller = OneClip("tip", new AnimationClip("tip breathing", loop: true)
@@ -82,7 +83,7 @@ internal static class LaneStageUi
         line.Add<Canvas>();
         Picture("Band", line.Transform, new Vector2(0.5f, 0f), new Vector2(0, 50), new Vector2(1900, 96), Sprites.RoundedBox("controls band", 512, 40, 18, Color.White), new Color(1f, 0.98f, 1f, 0.75f));
         Words("Chinese", line.Transform, new Vector2(0.5f, 0f), new Vector2(0, 72), new Vector2(1880, 40), ControlsChinese, 32, Ink);
-        Words("English", line.Transform, new Vector2(0.5f, 0f), new Vector2(0, 30), new Vector2(1880, 38), ControlsEnglish, 30, SoftInk);
+        EnglishLine(line.Transform, new Vector2(0.5f, 0f), new Vector2(0, 30), new Vector2(1880, 38), ControlsEnglish, 30, SoftInk);
         return line;
     }
 

@@ -16,7 +16,8 @@ public sealed class LifeLossFlash : Component
         var lives = Track.ProccessValue;
         if (lives < _last)
         {
-            Veil.Color = Veil.Color.WithAlpha(0.4f);
+            // A player who asked for fewer flashes gets a faint blush instead.
+            Veil.Color = Veil.Color.WithAlpha(0.4f * Runtime.Current.Presenter.FlashStrength);
             Tween.Color(this, Veil, Veil.Color.WithAlpha(0f), 0.5f).WithEase(Ease.OutQuad);
         }
 

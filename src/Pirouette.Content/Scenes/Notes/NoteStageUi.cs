@@ -40,12 +40,12 @@ internal static class NoteStageUi
         Picture("Ribbon", title.Transform, Centre, Vector2.Zero, new Vector2(900, 230), HoopPictures.Card("note ribbon", new Color(1f, 0.97f, 0.93f, 0.94f), new Color(0.85f, 0.3f, 0.45f)), Color.White);
         Words("Chapter", title.Transform, Centre, new Vector2(0, 70), new Vector2(840, 50), "第四章 · Chapter Four", 32, SoftInk);
         Words("Name", title.Transform, Centre, new Vector2(0, 4), new Vector2(840, 90), "成年 · 音符之舞", 72, Ink, bold: true);
-        Words("English", title.Transform, Centre, new Vector2(0, -64), new Vector2(840, 50), "Adulthood · The Dance of Notes", 36, SoftInk);
+        EnglishLine(title.Transform, Centre, new Vector2(0, -64), new Vector2(840, 50), "Adulthood · The Dance of Notes", 36, SoftInk);
 
         var tip = Widget("Tip", intro.Transform, new Vector2(0.5f, 0.16f), Vector2.Zero, new Vector2(900, 300));
         Picture("Card", tip.Transform, Centre, Vector2.Zero, new Vector2(900, 300), HoopPictures.Card("note tip", new Color(1f, 0.98f, 0.94f, 0.94f), new Color(1f, 0.78f, 0.45f)), Color.White);
         Words("Lead", tip.Transform, Centre, new Vector2(0, 100), new Vector2(860, 50), "音符飞到弧线上时，按住它那一边，接住它！", 40, Ink, bold: true);
-        Words("English", tip.Transform, Centre, new Vector2(0, 25), new Vector2(860, 76), "As a note reaches its arc, hold its corner of the screen\nto catch it. Let go between notes!", 30, SoftInk);
+        EnglishLine(tip.Transform, Centre, new Vector2(0, 25), new Vector2(860, 76), "As a note reaches its arc, hold its corner of the screen\nto catch it. Let go between notes!", 30, SoftInk);
         Words("Controls", tip.Transform, Centre, new Vector2(0, -68), new Vector2(860, 76), "↑/W 左上  ←/A 左下  ↓/S 右下  →/D 右上\nKeys, or touch / click the four corners", 30, new Color(0.85f, 0.35f, 0.5f));
         intro.Add<Animator>().Controller = OneClip("intro", new AnimationClip("intro")
             .Resize("Title", (0f, new Vector3(0.6f)), (0.35f, new Vector3(1.05f)), (0.55f, Vector3.One))
@@ -108,7 +108,7 @@ internal static class NoteStageUi
         Picture("Back", card.Transform, Centre, Vector2.Zero, new Vector2(1180, 700), HoopPictures.Card(name + " card", new Color(1f, 0.99f, 0.97f), border), Color.White);
         Picture("Picture", card.Transform, Centre, new Vector2(0, 90), pictureSize, picture, Color.White);
         Words("Chinese", card.Transform, Centre, new Vector2(0, -180), new Vector2(1100, 80), chinese, 54, Ink, bold: true);
-        Words("English", card.Transform, Centre, new Vector2(0, -255), new Vector2(1100, 56), english, 32, SoftInk);
+        EnglishLine(card.Transform, Centre, new Vector2(0, -255), new Vector2(1100, 56), english, 32, SoftInk);
         return root;
     }
 

@@ -30,7 +30,7 @@ internal static class RideStageUi
         Picture("Ribbon", title.Transform, Centre, Vector2.Zero, new Vector2(1000, 250), HoopPictures.Card("ride ribbon", new Color(1f, 0.97f, 0.93f, 0.92f), Apricot), Color.White);
         Words("Chapter", title.Transform, Centre, new Vector2(0, 80), new Vector2(900, 50), "第三章 · Chapter Three", 32, SoftInk);
         Words("Name", title.Transform, Centre, new Vector2(0, 10), new Vector2(900, 90), "少女 · 骑车去舞蹈学校", 70, Ink, bold: true);
-        Words("English", title.Transform, Centre, new Vector2(0, -66), new Vector2(900, 50), "Youth · The Ride to Dance School", 38, SoftInk);
+        EnglishLine(title.Transform, Centre, new Vector2(0, -66), new Vector2(900, 50), "Youth · The Ride to Dance School", 38, SoftInk);
 
         // Right of her on a wide window; on a portrait one, under her and her bicycle.
         var how = Widget("HowTo", intro.Transform, new Vector2(0.5f, 0.5f), new Vector2(230, -40), new Vector2(1200, 330));
@@ -38,6 +38,7 @@ internal static class RideStageUi
         Picture("Card", how.Transform, Centre, Vector2.Zero, new Vector2(1200, 330), HoopPictures.Card("ride how-to card", new Color(1f, 0.98f, 0.94f, 0.95f), new Color(0.7f, 0.58f, 0.93f)), Color.White);
         var ride = Words("Ride", how.Transform, Centre, new Vector2(0, 118), new Vector2(1120, 50), "", 34, new Color(0.85f, 0.4f, 0.5f), bold: true);
         var rideEnglish = Words("RideEnglish", how.Transform, Centre, new Vector2(0, 76), new Vector2(1120, 40), "", 30, SoftInk);
+        rideEnglish.Translation = true;
         var words = intro.Add<RideWords>();
         words.Chinese = ride;
         words.English = rideEnglish;
@@ -45,7 +46,7 @@ internal static class RideStageUi
         words.EnglishLines = [.. Enumerable.Range(1, rides).Select(i => $"Ride {i} of {rides}: pedal to the dance school's gate")];
         Words("Lead", how.Transform, Centre, new Vector2(0, 20), new Vector2(1120, 56), "按住 ↑ 骑车前进，用 ← → 保持平衡，别倒向红色！", 40, Ink, bold: true);
         Words("Steady", how.Transform, Centre, new Vector2(0, -34), new Vector2(1120, 44), "全部松开就会停车站稳（只在绿色里才行）", 32, Ink);
-        Words("English", how.Transform, Centre, new Vector2(0, -80), new Vector2(1120, 40), "Hold Up to ride, Left / Right to balance. Let go to stop and steady her (green only).", 30, SoftInk);
+        EnglishLine(how.Transform, Centre, new Vector2(0, -80), new Vector2(1120, 40), "Hold Up to ride, Left / Right to balance. Let go to stop and steady her (green only).", 30, SoftInk);
         Words("Controls", how.Transform, Centre, new Vector2(0, -126), new Vector2(1120, 40), "方向键，或用鼠标、手指按住下方按钮 · Arrow keys, or hold the buttons below", 30, new Color(0.85f, 0.4f, 0.5f));
 
         var anim = intro.Add<Animator>();

@@ -62,7 +62,7 @@ internal static class StoryStage
 
     /// <summary>A line of Chinese with its English line beneath, as one rich text.</summary>
     public static string Bilingual(string chinese, string english, float englishSize, string englishColor = "#F3E2D8") =>
-        $"{chinese}\n<size={englishSize.ToString(System.Globalization.CultureInfo.InvariantCulture)}><color={englishColor}>{english}</color></size>";
+        $"{chinese}<tr>\n<size={englishSize.ToString(System.Globalization.CultureInfo.InvariantCulture)}><color={englishColor}>{english}</color></size></tr>";
 
     /// <summary>A one-state controller playing <paramref name="clip"/>.</summary>
     public static AnimatorController Plays(AnimationClip clip)

@@ -1,0 +1,156 @@
+using System.Globalization;
+using Pirouette.Engine;
+
+namespace Pirouette.Game;
+
+/// <summary>
+/// The player's settings, kept in the preference store and applied at once: the music and effect
+/// volumes, fullscreen, reduced flashing (the bloom held low, flashes softened), the English lines
+/// under the Chinese, and the audio offset that moves the chart stages' music against their chart
+/// clocks. A stored value of the wrong kind or out of range falls back to its default with one
+/// log line, and the key is cleared so that the next run reads the default quietly.
+/// </summary>
+public class GameSettings : Component
+{
+    public const string MusicVolumeKey = "MusicVolume";
+    public const string EffectsVolumeKey = "EffectsVolume";
+    public const string FullscreenKey = "Fullscreen";
+    public const string ReduceFlashingKey = "ReduceFlashing";
+    public const string ShowEnglishKey = "ShowEnglish";
+    public const string AudioOffsetKey = "AudioOffsetMs";
+
+    /// <summary>The bloom's ceiling while flashing is reduced; the stages' pulses rise to 2 or more.</summary>
+    public const float CalmBloom = 0.6f;
+
+    /// <summary>How strong a flash of the screen is while flashing is reduced.</summary>
+    public const float CalmFlash = 0.3f;
+
+    public const int MaxOffsetMs = 300;
+
+    protected static readonly RuntimeSlot<GameSettings> s_Instance = new();
+
+    public static GameSettings? instance => s_Instance.Live;
+
+    public float MusicVolume { get; private set; } = 1f;
+    public float EffectsVolume { get; private set; } = 1f;
+    public bool Fullscreen { get; private set; }
+    public bool ReduceFlashing { get; private set; }
+    public bool ShowEnglish { get; private set; } = true;
+
+    /// <summary>Milliseconds the chart stages start their music later (earlier when below 0).</summary>
+    public int AudioOffsetMs { get; private set; }
+
+    public float AudioOffsetSeconds => AudioOffsetMs / 1000f;
+
+    public void SetMusicVolume(float v) => Change(() => MusicVolume = Step(v));
+
+    public void SetEffectsVolume(float v) => Change(() => EffectsVolume = Step(v));
+
+    public void SetFullscreen(bool on)
+    {
+        Change(() => Fullscreen = on);
+        App.Fullscreen = on;
+    }
+
+    public void SetReduceFlashing(bool on) => Change(() => ReduceFlashing = on);
+
+    public void SetShowEnglish(bool on) => Change(() => ShowEnglish = on);
+
+    public void SetAudioOffsetMs(int ms) => Change(() => AudioOffsetMs = Math.Clamp(ms, -MaxOffsetMs, MaxOffsetMs));
+
+    /// <summary>Holds the music silent (a calibration's click wants the room) or gives it back its volume.</summary>
+    public void HushMusic(bool hush) => Runtime.Current.Audio.MusicGain = hush ? 0f : MusicVolume;
+
+    protected override void OnCreate()
+    {
+        if (instance is not null)
+        {
+            Object.Destroy();
+            return;
+        }
+
+        s_Instance.Value = this;
+        var store = App.Preferences;
+        MusicVolume = ReadVolume(store, MusicVolumeKey);
+        EffectsVolume = ReadVolume(store, EffectsVolumeKey);
+        Fullscreen = ReadSwitch(store, FullscreenKey, false);
+        ReduceFlashing = ReadSwitch(store, ReduceFlashingKey, false);
+        ShowEnglish = ReadSwitch(store, ShowEnglishKey, true);
+        AudioOffsetMs = ReadInt(store, AudioOffsetKey, 0, -MaxOffsetMs, MaxOffsetMs);
+        Apply();
+
+        // A start in fullscreen (--fullscreen) stays so; the setting only ever adds it.
+        App.Fullscreen |= Fullscreen;
+    }
+
+    protected override void OnFirstFrame() => Scenes.MarkPersistent(Object);
+
+    private void Change(Action set)
+    {
+        set();
+        var store = App.Preferences;
+        store.SetFloat(MusicVolumeKey, MusicVolume);
+        store.SetFloat(EffectsVolumeKey, EffectsVolume);
+        store.SetInt(FullscreenKey, Fullscreen ? 1 : 0);
+        store.SetInt(ReduceFlashingKey, ReduceFlashing ? 1 : 0);
+        store.SetInt(ShowEnglishKey, ShowEnglish ? 1 : 0);
+        store.SetInt(AudioOffsetKey, AudioOffsetMs);
+        Apply();
+    }
+
+    private void Apply()
+    {
+        var runtime = Runtime.Current;
+        runtime.Audio.MusicGain = MusicVolume;
+        runtime.Audio.EffectsGain = EffectsVolume;
+        runtime.Presenter.BloomCap = ReduceFlashing ? CalmBloom : float.PositiveInfinity;
+        runtime.Presenter.FlashStrength = ReduceFlashing ? CalmFlash : 1f;
+        runtime.Presenter.ShowTranslations = ShowEnglish;
+    }
+
+    // Volumes go in tenths, as the card shows them.
+    private static float Step(float v) => Maths.Round(Maths.Clamp(v, 0f, 1f) * 10f) / 10f;
+
+    private static float ReadVolume(PreferenceStore store, string key)
+    {
+        if (!store.HasKey(key))
+        {
+            return 1f;
+        }
+
+        var v = store.GetFloat(key, float.NaN);
+        if (float.IsFinite(v) && v >= 0f && v <= 1f)
+        {
+            return Step(v);
+        }
+
+        var said = float.IsNaN(v) ? store.GetString(key, "a value of another kind") : v.ToString(CultureInfo.InvariantCulture);
+        return Fallback(store, key, said, "a volume from 0 to 1", 1f);
+    }
+
+    private static bool ReadSwitch(PreferenceStore store, string key, bool fallback) => ReadInt(store, key, fallback ? 1 : 0, 0, 1) == 1;
+
+    private static int ReadInt(PreferenceStore store, string key, int fallback, int min, int max)
+    {
+        if (!store.HasKey(key))
+        {
+            return fallback;
+        }
+
+        var v = store.GetInt(key, int.MinValue);
+        if (v >= min && v <= max)
+        {
+            return v;
+        }
+
+        var said = v == int.MinValue ? store.GetString(key, "a value of another kind") : v.ToString(CultureInfo.InvariantCulture);
+        return (int)Fallback(store, key, said, $"a whole number from {min} to {max}", fallback);
+    }
+
+    private static float Fallback(PreferenceStore store, string key, string said, string wanted, float fallback)
+    {
+        Runtime.Current.Logger.Warn($"setting {key}: '{said}' is not {wanted}; using {fallback.ToString(CultureInfo.InvariantCulture)}");
+        store.DeleteKey(key);
+        return fallback;
+    }
+}

@@ -1,0 +1,14 @@
+namespace Pirouette.Game;
+
+/// <summary>What a row of the settings card sets.</summary>
+public enum SettingRow
+{
+    MusicVolume,
+    EffectsVolume,
+    Fullscreen,
+    ReduceFlashing,
+    ShowEnglish,
+    AudioOffset,
+    Calibrate,
+    Back,
+}

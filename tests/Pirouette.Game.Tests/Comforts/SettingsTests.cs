@@ -1,0 +1,253 @@
+using Pirouette.Content;
+using Pirouette.Engine;
+
+namespace Pirouette.Game.Tests;
+
+/// <summary>The settings over the real game, headless: changed on the cards, kept across runs, damaged values, what each one does, and the audio offset in the chart stages.</summary>
+public sealed class SettingsTests : IDisposable
+{
+    private readonly string _dir = Directory.CreateTempSubdirectory("pirouette-settings-").FullName;
+
+    private string PreferencesPath => Path.Combine(_dir, "preferences.txt");
+
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
+
+    [Fact]
+    public void Settings_changed_on_the_pause_card_apply_at_once_and_are_kept_for_the_next_run()
+    {
+        using (var game = Run(MainScene.Name))
+        {
+            game.Advance(1f);
+            game.Press(Key.P);
+            game.Press(Key.Down);
+            game.Press(Key.Enter);
+            var card = PauseCard.instance!.Settings!;
+            Assert.True(card.IsOpen);
+            game.Press(Key.Left);
+            game.Press(Key.Left);
+            Assert.Equal(0.8f, game.Runtime.Audio.MusicGain, 3);
+            Select(game, card, SettingRow.ReduceFlashing);
+            game.Press(Key.Enter);
+            Assert.Equal(GameSettings.CalmBloom, game.Runtime.Presenter.BloomCap);
+            Select(game, card, SettingRow.ShowEnglish);
+            game.Press(Key.Right);
+            Assert.False(game.Runtime.Presenter.ShowTranslations);
+            Select(game, card, SettingRow.AudioOffset);
+            game.Press(Key.Right);
+            game.Press(Key.Right);
+            Assert.Equal(10, GameSettings.instance!.AudioOffsetMs);
+            Assert.Contains("+10 ms", card.Values[Array.IndexOf(card.Kinds, SettingRow.AudioOffset)].Value);
+            Select(game, card, SettingRow.Back);
+            game.Press(Key.Enter);
+            Assert.False(card.IsOpen);
+            Assert.True(PauseCard.instance.IsPaused);
+        }
+
+        using var again = Run(MainScene.Name);
+        var kept = GameSettings.instance!;
+        Assert.Equal((0.8f, 1f, true, false, 10), (kept.MusicVolume, kept.EffectsVolume, kept.ReduceFlashing, kept.ShowEnglish, kept.AudioOffsetMs));
+        Assert.Equal(0.8f, again.Runtime.Audio.MusicGain, 3);
+        Assert.Equal((GameSettings.CalmBloom, GameSettings.CalmFlash, false), (again.Runtime.Presenter.BloomCap, again.Runtime.Presenter.FlashStrength, again.Runtime.Presenter.ShowTranslations));
+    }
+
+    [Fact]
+    public void With_nothing_stored_every_setting_is_its_default_and_nothing_is_capped()
+    {
+        using var game = Run(MainScene.Name);
+        var s = GameSettings.instance!;
+        Assert.Equal((1f, 1f, false, false, true, 0), (s.MusicVolume, s.EffectsVolume, s.Fullscreen, s.ReduceFlashing, s.ShowEnglish, s.AudioOffsetMs));
+        var p = game.Runtime.Presenter;
+        Assert.Equal((float.PositiveInfinity, 1f, true), (p.BloomCap, p.FlashStrength, p.ShowTranslations));
+        Assert.Equal((1f, 1f), (game.Runtime.Audio.MusicGain, game.Runtime.Audio.EffectsGain));
+        Assert.False(game.Runtime.Fullscreen);
+        Assert.Equal(LaneTuning.WaitTimeToBGM, game.Find<Children1States>().WaitTimeToBGM);
+    }
+
+    [Fact]
+    public void A_damaged_or_foreign_value_falls_back_to_its_default_with_one_log_line()
+    {
+        File.WriteAllText(PreferencesPath, "pirouette-preferences 1\ns\tMusicVolume\tloud\nf\tEffectsVolume\t0.3\ni\tAudioOffsetMs\t9000\ni\tReduceFlashing\t7\nf\tShowEnglish\t0.5\n");
+        using (var game = Run(MainScene.Name))
+        {
+            var s = GameSettings.instance!;
+            Assert.Equal((1f, 0.3f, false, true, 0), (s.MusicVolume, s.EffectsVolume, s.ReduceFlashing, s.ShowEnglish, s.AudioOffsetMs));
+            foreach (var line in new[] { "setting MusicVolume: 'loud'", "setting AudioOffsetMs: '9000'", "setting ReduceFlashing: '7'", "setting ShowEnglish: 'a value of another kind'" })
+            {
+                Assert.Single(game.LogLines, l => l.StartsWith(line, StringComparison.Ordinal));
+            }
+
+            game.Advance(0.5f);
+        }
+
+        // The damaged keys were cleared: the next run says nothing.
+        using var again = Run(MainScene.Name);
+        Assert.DoesNotContain(again.LogLines, l => l.StartsWith("setting ", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Effects_and_music_volumes_scale_only_their_own_players()
+    {
+        using var game = Run(MainScene.Name);
+        GameSettings.instance!.SetMusicVolume(0f);
+        GameSettings.instance.SetEffectsVolume(0.5f);
+        Assert.Equal((0f, 0.5f), (game.Runtime.Audio.MusicGain, game.Runtime.Audio.EffectsGain));
+        game.Frame(10);
+        Assert.True(AudioManager.Instance!.BGMAudioSource!.Music);
+    }
+
+    [Fact]
+    public void Fullscreen_is_switched_both_ways_from_the_card_and_a_stored_one_starts_so()
+    {
+        using (var game = Run(MainScene.Name))
+        {
+            GameSettings.instance!.SetFullscreen(true);
+            Assert.True(game.Runtime.Fullscreen);
+            GameSettings.instance.SetFullscreen(false);
+            Assert.False(game.Runtime.Fullscreen);
+            GameSettings.instance.SetFullscreen(true);
+        }
+
+        using var again = Run(MainScene.Name);
+        Assert.True(again.Runtime.Fullscreen);
+    }
+
+    [Fact]
+    public void Hidden_English_lines_leave_the_title_with_its_Chinese_only()
+    {
+        string[] Drawn(bool english)
+        {
+            using var game = Run(StartScene.Name);
+            GameSettings.instance!.SetShowEnglish(english);
+            game.Frame(3);
+            return game.Runtime.Presenter.Frame.Ui.Where(d => d.Kind == UiDrawKind.Text).Select(d => string.Concat(d.Runs!.Select(r => r.Text))).ToArray();
+        }
+
+        Assert.Contains("Press any key, click or tap to begin", Drawn(english: true));
+        var chinese = Drawn(english: false);
+        Assert.DoesNotContain("Press any key, click or tap to begin", chinese);
+        Assert.Contains("按任意键开始", chinese);
+    }
+
+    [Fact]
+    public void The_title_control_opens_the_settings_by_click_finger_or_Tab_without_beginning_the_story()
+    {
+        using var game = Run(StartScene.Name);
+        game.Frame(2);
+        var title = game.Find<StartUIManager>();
+        var button = game.Find<TitleSettingsButton>();
+        var at = button.Box.ScreenRect.Center / new System.Numerics.Vector2(game.Runtime.Input.ScreenWidth, game.Runtime.Input.ScreenHeight);
+
+        game.Tap(at.X, at.Y);
+        Assert.True(button.Settings.IsOpen);
+        game.Press(Key.Left);
+        Select(game, button.Settings, SettingRow.Back);
+        game.Press(Key.Enter);
+        Assert.False(button.Settings.IsOpen);
+
+        game.Runtime.Device.Touches[4] = game.Runtime.Device.FromFraction(at.X, at.Y);
+        game.Frame();
+        game.Runtime.Device.Touches.Remove(4);
+        game.Frame();
+        Assert.True(button.Settings.IsOpen);
+        Select(game, button.Settings, SettingRow.Back);
+        game.Press(Key.Enter);
+
+        game.Press(Key.Tab);
+        Assert.True(button.Settings.IsOpen);
+        Select(game, button.Settings, SettingRow.Back);
+        game.Press(Key.Enter);
+        Assert.False(title.StartUIObj.ActiveSelf);
+        Assert.Equal(0.9f, GameSettings.instance!.MusicVolume, 3);
+
+        // Any other press begins the story as before, and the control goes.
+        game.Tap(0.3f, 0.4f);
+        Assert.True(title.StartUIObj.ActiveSelf);
+        Assert.False(button.Object.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(40)]
+    [InlineData(-25)]
+    [InlineData(137)]
+    public void The_note_stage_starts_its_music_later_by_exactly_the_offset(int ms)
+    {
+        var plain = NoteGap(0);
+        var moved = NoteGap(ms);
+        Assert.InRange(moved - plain, ms / 1000f - 0.001f, ms / 1000f + 0.001f);
+    }
+
+    [Theory]
+    [InlineData(40)]
+    [InlineData(-25)]
+    [InlineData(137)]
+    public void The_lane_stage_starts_its_music_later_by_exactly_the_offset(int ms)
+    {
+        // On millisecond frames the music's start, which waits for a frame, lands where it is due.
+        var plain = LaneGap(0);
+        var moved = LaneGap(ms);
+        Assert.InRange(moved - plain, ms / 1000f - 0.001f, ms / 1000f + 0.001f);
+    }
+
+    [Fact]
+    public void Reduced_flashing_holds_the_lane_intro_glow_under_its_ceiling()
+    {
+        float Brightest(bool calm)
+        {
+            using var game = Run(MainScene.Name);
+            GameSettings.instance!.SetReduceFlashing(calm);
+            var most = 0f;
+            for (var t = 0; t < 600; t++)
+            {
+                game.Frame();
+                most = Maths.Max(most, game.Runtime.Presenter.Frame.Bloom?.Intensity ?? 0f);
+            }
+
+            return most;
+        }
+
+        Assert.True(Brightest(calm: false) > GameSettings.CalmBloom + 0.5f);
+        Assert.Equal(GameSettings.CalmBloom, Brightest(calm: true), 3);
+    }
+
+    private static void Select(TestGame game, SettingsCard card, SettingRow row)
+    {
+        for (var i = 0; i < card.Kinds.Length && card.Kinds[card.Menu.Selected] != row; i++)
+        {
+            game.Press(Key.Down);
+        }
+
+        Assert.Equal(row, card.Kinds[card.Menu.Selected]);
+    }
+
+    private float NoteGap(int ms)
+    {
+        using var game = Run(Main2Scene.Name, ms);
+        game.Advance(6f);
+        return MusicPartManager.instance!.CurrentTimer - AudioManager.Instance!.BGMAudioSource!.Time;
+    }
+
+    private float LaneGap(int ms)
+    {
+        using var game = Run(MainScene.Name, ms);
+        game.WaitUntil(() => game.Find<StartChildren1State>().TipObj.ActiveSelf, 11f, "the tip");
+        game.Tap();
+        for (var i = 0; i < 2000; i++)
+        {
+            game.Runtime.Step(0.001f);
+        }
+
+        return TrackManager_Children1.instance!.CurrentTimeValue - AudioManager.Instance!.BGMAudioSource!.Time;
+    }
+
+    private TestGame Run(string scene, int? offsetMs = null)
+    {
+        if (offsetMs is { } ms)
+        {
+            File.WriteAllText(PreferencesPath, $"pirouette-preferences 1\ni\tAudioOffsetMs\t{ms}\n");
+        }
+
+        var game = new TestGame(GameContent.CreateSceneList(), new RuntimeOptions { Trace = true, Seed = 7, PreferencesPath = PreferencesPath });
+        GameContent.Install(game.Runtime);
+        return game.Start(scene);
+    }
+}
