@@ -112,6 +112,31 @@ public class PauseTests
     }
 
     [Fact]
+    public void P_or_losing_the_window_during_the_count_in_goes_back_to_the_card_with_the_clock_still_standing()
+    {
+        using var lanes = new LaneStage();
+        lanes.StartPlay();
+        lanes.Game.Advance(1f);
+        lanes.Game.Press(Key.P);
+        var clock = lanes.Track.CurrentTimeValue;
+        var card = PauseCard.instance!;
+        foreach (var leave in new Action[] { () => lanes.Game.Press(Key.P), () => lanes.Game.Runtime.Device.WindowFocused = false })
+        {
+            lanes.Game.Press(Key.Enter);
+            Assert.Equal(PausePhase.CountingIn, card.Phase);
+            leave();
+            lanes.Game.Frame(2);
+            Assert.Equal(PausePhase.Paused, card.Phase);
+            Assert.True(card.Card.ActiveSelf && !card.CountObj.ActiveSelf);
+            lanes.Game.Runtime.Device.WindowFocused = true;
+            lanes.Game.Frame();
+        }
+
+        RunFor(lanes.Game, Comforts.CountInSeconds);
+        Assert.Equal(clock, lanes.Track.CurrentTimeValue);
+    }
+
+    [Fact]
     public void Losing_the_window_pauses_and_the_rows_answer_arrows_and_Enter()
     {
         using var stage = new NoteStage("""

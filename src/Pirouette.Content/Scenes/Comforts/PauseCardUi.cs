@@ -73,6 +73,7 @@ internal static class PauseCardUi
         pause.CountInSeconds = countIn;
         pause.Tick = Assets.Load<AudioClip>(AudioManager.ResourcePath + "4");
         pause.TickPlayer = canvasObj.Add<AudioPlayer>();
+        pause.TickPlayer.Volume = 0.5f;
         pause.Settings = SettingsCardUi.Build(canvas, canvasObj);
         canvasObj.SetActive(true);
         return pause;

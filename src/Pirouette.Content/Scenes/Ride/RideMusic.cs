@@ -31,6 +31,7 @@ public sealed class RideMusic : Component
             _player = Object.Add<AudioPlayer>();
             _player.Clip = Assets.Load<AudioClip>(GameAudio.Prefix + RideAlong.Name);
             _player.Loop = true;
+            _player.Music = true;
             _player.Volume = 0f;
             _player.Play();
         }
