@@ -32,7 +32,8 @@ internal sealed class PrimitiveMeshes : IDisposable
 
     public Mesh Quad => _parts[PrimitiveShape.Quad][0].Mesh;
 
-    public IReadOnlyList<(Mesh Mesh, Matrix4x4 Local)> Of(PrimitiveShape shape) => _parts[shape];
+    /// <summary>A span, so the world pass walks a shape's parts without an enumerator per mesh drawn.</summary>
+    public ReadOnlySpan<(Mesh Mesh, Matrix4x4 Local)> Of(PrimitiveShape shape) => _parts[shape];
 
     public void Dispose()
     {

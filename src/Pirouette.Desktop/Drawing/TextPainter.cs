@@ -18,9 +18,10 @@ internal sealed class TextPainter
 
     public void Require(UiDraw d)
     {
-        foreach (var run in d.Runs ?? Array.Empty<TextRun>())
+        var runs = RunsOf(d);
+        for (var i = 0; i < runs.Count; i++)
         {
-            _fonts.Require(run.Text);
+            _fonts.Require(runs[i].Text);
         }
     }
 
@@ -72,8 +73,10 @@ internal sealed class TextPainter
     private void Shape(UiDraw d)
     {
         _glyphs.Clear();
-        foreach (var run in d.Runs ?? Array.Empty<TextRun>())
+        var runs = RunsOf(d);
+        for (var r = 0; r < runs.Count; r++)
         {
+            var run = runs[r];
             var size = run.Size is { } s ? s * d.Scale : d.FontSize;
             var color = (run.Color ?? d.Color) with { A = (run.Color?.A ?? 1f) * d.Color.A };
             var rl = color.ToRaylib();
@@ -100,6 +103,9 @@ internal sealed class TextPainter
         var advance = info.AdvanceX != 0 ? info.AdvanceX : Raylib.GetGlyphAtlasRec(font, cp).Width;
         return advance * size / font.BaseSize;
     }
+
+    // Walked by index: a foreach over the list's interface would box an enumerator for every text, every frame.
+    private static IReadOnlyList<TextRun> RunsOf(UiDraw d) => d.Runs ?? Array.Empty<TextRun>();
 
     /// <summary>Breaks the glyphs into lines no wider than <paramref name="limit"/> and places them.</summary>
     private void Wrap(float limit)

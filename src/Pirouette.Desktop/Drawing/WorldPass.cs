@@ -22,6 +22,9 @@ internal sealed class WorldPass
     private readonly List<MeshDraw> _seeThrough = new();
     private readonly List<MeshDraw> _opaque = new();
     private readonly NearFirst _byDistance = new();
+
+    // Sorting with a comparer object makes a delegate of its method on every sort; this one is made once.
+    private readonly Comparison<MeshDraw> _nearFirst;
     private readonly MeshShader[] _lit;
     private readonly Texture2D _white;
 
@@ -31,6 +34,7 @@ internal sealed class WorldPass
         _meshes = meshes;
         _textures = textures;
         _lit = new[] { shaders.Lit, shaders.LitTextured };
+        _nearFirst = _byDistance.Compare;
         _white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
     }
 
@@ -77,13 +81,13 @@ internal sealed class WorldPass
         // Opaque shapes near to far: what stands in front hides the wall and floor behind it before
         // they are shaded, which is most of the cost on a software rasteriser.
         _byDistance.Eye = view.Position;
-        _opaque.Sort(_byDistance);
+        _opaque.Sort(_nearFirst);
         foreach (var d in _opaque)
         {
             DrawMesh(d, d.World, 1f);
         }
 
-        _seeThrough.Sort(_byDistance);
+        _seeThrough.Sort(_nearFirst);
         _seeThrough.Reverse();
         foreach (var d in _seeThrough)
         {
@@ -233,7 +237,7 @@ internal sealed class WorldPass
         shader.Draw(mesh, world, color.ToRaylib(), texture ?? _white, material?.Emission ?? 0f);
     }
 
-    private sealed class NearFirst : IComparer<MeshDraw>
+    private sealed class NearFirst
     {
         public Vector3 Eye;
 
