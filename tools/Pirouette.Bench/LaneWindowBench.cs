@@ -3,7 +3,7 @@ namespace Pirouette.Bench;
 /// <summary>
 /// Frame times of the lane stage in a real window under a virtual display, at 1280x720, 800x600
 /// and in portrait, played through to its end by the automatic player: the scene logs its median
-/// and worst frame after the first second when it ends.
+/// and worst frame after the first second when it ends, and what its frames allocated, drawing included.
 /// </summary>
 internal static class LaneWindowBench
 {

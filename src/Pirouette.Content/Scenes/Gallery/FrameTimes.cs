@@ -1,27 +1,36 @@
 using System.Diagnostics;
+using System.Globalization;
 using Pirouette.Engine;
 
 namespace Pirouette.Content;
 
 /// <summary>
 /// Measures the real time between frames after the first second and logs the median, the 99th
-/// percentile and the worst frame when the scene ends: the gallery's benchmark reads that line.
+/// percentile and the worst frame when the scene ends, with how many frames allocated and the
+/// bytes a frame on average (the host's drawing included): the window benchmarks read that line.
 /// </summary>
 public sealed class FrameTimes : Component
 {
     // Room for the longest stage at 60 frames a second, so the list does not grow during play.
     private readonly List<double> _times = new(capacity: 3 * 60 * 60);
     private long _last;
+    private long _lastBytes;
+    private long _allocated;
+    private int _allocating;
 
     protected override void OnFrame()
     {
         var now = Stopwatch.GetTimestamp();
+        var bytes = GC.GetAllocatedBytesForCurrentThread();
         if (_last != 0 && GameTime.Now > 1f)
         {
             _times.Add(Stopwatch.GetElapsedTime(_last, now).TotalMilliseconds);
+            _allocated += bytes - _lastBytes;
+            _allocating += bytes > _lastBytes ? 1 : 0;
         }
 
         _last = now;
+        _lastBytes = bytes;
     }
 
     protected override void OnDestroyed()
@@ -32,7 +41,9 @@ public sealed class FrameTimes : Component
         }
 
         _times.Sort();
-        Log.Info(FormattableString.Invariant(
-            $"frame times: {_times.Count} frames, median {_times[_times.Count / 2]:0.00} ms, p99 {_times[_times.Count * 99 / 100]:0.00} ms, worst {_times[^1]:0.00} ms"));
+        Log.Info(string.Create(
+            CultureInfo.InvariantCulture,
+            $"frame times: {_times.Count} frames, median {_times[_times.Count / 2]:0.00} ms, p99 {_times[_times.Count * 99 / 100]:0.00} ms, worst {_times[^1]:0.00} ms, "
+            + $"{_allocating} frames allocate, {_allocated / (double)_times.Count:0} B a frame"));
     }
 }
