@@ -20,17 +20,7 @@ public static class Objects
     public static SceneObject Copy(SceneObject template, Vector3 position, Quaternion rotation, Transform parent) =>
         ObjectCopier.Copy(template, Runtime.Current.World, position, rotation, parent);
 
-    /// <summary>Copies a component's object and returns the matching component of the copy.</summary>
-    public static T Copy<T>(T component) where T : Component
-    {
-        var copy = Copy(component.Object);
-        var index = component.Object.Components.ToList().IndexOf(component);
-        return (T)copy.Components[index];
-    }
-
     public static void Destroy(SceneObject? obj) => obj?.Destroy();
 
     public static SceneObject? Find(string name) => Runtime.Current.World.Find(name);
-
-    public static T? FindFirst<T>() where T : class => Runtime.Current.World.All<T>().FirstOrDefault();
 }
