@@ -31,6 +31,7 @@ public sealed class Runtime : IDisposable
         World = new World(this);
         Tweens = new TweenRunner(this);
         Scenes = new SceneManager(this, scenes);
+        SceneFilter = new SceneInputFilter(Input);
     }
 
     public static Runtime Current => s_current ?? throw new InvalidOperationException("No runtime is running on this thread.");
@@ -58,7 +59,7 @@ public sealed class Runtime : IDisposable
     /// <summary>What <see cref="Engine.Input"/> reads this frame: everything, all but the shielded presses (<see cref="InputShield"/>), or only Escape.</summary>
     public InputState SceneInput => InputHeldBack || Paused ? SceneFilter.Quiet : SceneFilter.Shielding ? SceneFilter.Shielded : Input;
 
-    internal SceneInputFilter SceneFilter { get; } = new();
+    internal SceneInputFilter SceneFilter { get; }
 
     /// <summary>
     /// While paused, game time stands (<see cref="GameClock.Stopped"/>), every sound that was playing

@@ -108,4 +108,24 @@ public class HeldBackInputTests
         t.Frame();
         Assert.True(Input.PointerPressed && Input.KeyPressed(Key.Space) && Input.KeyHeld(Key.Tab));
     }
+
+    [Fact]
+    public void A_binding_made_while_input_is_held_back_acts_once_it_is_given_back_and_behind_a_shield_too()
+    {
+        using var t = new TestRuntime();
+        t.Runtime.InputHeldBack = true;
+        Input.BindKeyToTouch(Key.Up, 0.25f, 0.5f);
+        t.Runtime.Device.PressKey(Key.Up);
+        t.Frame();
+        Assert.Empty(Input.Touches);
+
+        t.Runtime.InputHeldBack = false;
+        t.Frame();
+        Assert.Single(Input.Touches);
+
+        var canvas = new SceneObject("Canvas").Add<Canvas>().Transform;
+        new SceneObject("Control", canvas).Add<RectBox>().Object.Add<InputShield>();
+        t.Frame();
+        Assert.Equal(t.Runtime.Device.FromFraction(0.25f, 0.5f), Assert.Single(Input.Touches).Position);
+    }
 }

@@ -32,9 +32,11 @@ public static class Input
     public static bool ActionHeld(string name) => State.ActionHeld(name);
     public static bool ActionPressed(string name) => State.ActionPressed(name);
 
+    // Bindings belong to the full input, which the shielded view shares, even when a card holds the scene's input back.
+
     /// <summary>For the current scene: a held key acts as a finger resting at (fx, fy) of the screen.</summary>
-    public static void BindKeyToTouch(Key key, float fx, float fy) => State.BindKeyToTouch(key, fx, fy);
+    public static void BindKeyToTouch(Key key, float fx, float fy) => Runtime.Current.Input.BindKeyToTouch(key, fx, fy);
 
     /// <summary>For the current scene: a finger or the held mouse inside the area holds the key.</summary>
-    public static void BindAreaToKey(Key key, Func<ScreenRect> area) => State.BindAreaToKey(key, area);
+    public static void BindAreaToKey(Key key, Func<ScreenRect> area) => Runtime.Current.Input.BindAreaToKey(key, area);
 }

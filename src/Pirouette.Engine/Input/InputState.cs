@@ -26,14 +26,27 @@ public sealed class InputState
     private readonly Dictionary<int, Vector2> _nowTouchPositions = new();
     private readonly List<int> _order = new();
     private readonly List<int> _orderNext = new();
-    private readonly List<(Key Key, Vector2 Fraction)> _bindings = new();
-    private readonly List<(Key Key, Func<ScreenRect> Area)> _areas = new();
+    private readonly List<(Key Key, Vector2 Fraction)> _bindings;
+    private readonly List<(Key Key, Func<ScreenRect> Area)> _areas;
     private bool _mouseHeld;
     private bool _mouseWasHeld;
     private bool _mouseTapped;
     private bool _pointerWasHeld;
 
-    public InputState() => _seen = k => !_tapEnding[(int)k] && !_tapped[(int)k];
+    public InputState()
+    {
+        _seen = k => !_tapEnding[(int)k] && !_tapped[(int)k];
+        _bindings = new();
+        _areas = new();
+    }
+
+    /// <summary>A view of the devices that answers to the same key and area bindings as <paramref name="bindingsOf"/>.</summary>
+    internal InputState(InputState bindingsOf)
+    {
+        _seen = k => !_tapEnding[(int)k] && !_tapped[(int)k];
+        _bindings = bindingsOf._bindings;
+        _areas = bindingsOf._areas;
+    }
 
     public Vector2 MousePosition { get; private set; }
     public int ScreenWidth { get; private set; } = 1280;

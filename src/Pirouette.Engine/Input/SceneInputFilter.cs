@@ -17,9 +17,13 @@ internal sealed class SceneInputFilter
     private bool _wasMouseDown;
     private bool _shieldedMouse;
 
+    /// <param name="full">The full input, whose key and area bindings the shielded view shares.</param>
+    public SceneInputFilter(InputState full) => Shielded = new InputState(full);
+
+    /// <summary>Only Escape: no bindings either, so a bound area under a finger presses nothing.</summary>
     public InputState Quiet { get; } = new();
 
-    public InputState Shielded { get; } = new();
+    public InputState Shielded { get; }
 
     /// <summary>Every live shield, active or not; each adds and removes itself.</summary>
     public List<InputShield> Shields { get; } = new();
