@@ -42,12 +42,27 @@ public sealed class StoryWindowTests : IDisposable
         var (w, h, rgb) = PngStats.Read(shot);
         Assert.Equal((width, height), (w, h));
 
-        // The canvas keeps its aspect: one scale, from its 1920 by 1080 reference.
-        var scale = Math.Min(width / 1920.0, height / 1080.0);
+        // The canvas keeps its aspect: one scale, the reference height or 1200 units across.
+        var scale = Math.Min(width / 1200.0, height / 1080.0);
         var picture = Box(0.5, 0.6, 1280, 800, width, height, scale, inset: 0.1);
         var line = Box(0.5, 0.1, 900, 110, width, height, scale, inset: 0);
         Assert.True(PngStats.ShareWhere(rgb, width, picture, Warm) > 0.3, "the sunny courtyard");
         Assert.True(PngStats.ShareWhere(rgb, width, line, Cream) > 0.02, "the line under the picture");
+    }
+
+    [Fact]
+    public void On_a_portrait_window_a_story_picture_keeps_its_shape_across_the_width_with_its_line_just_under_it()
+    {
+        var shot = Shot("story-portrait");
+        Run(["--scene", "Story", "--window", "720x1280", "--quit-after", "4.4", "--screenshot", $"4:{shot}"]);
+        var (w, h, rgb) = PngStats.Read(shot);
+        Assert.Equal((720, 1280), (w, h));
+
+        // 1200 units across at 0.6 px: the 1280 by 800 frame narrows to 720 px, the picture in it to 720 by 450 (not 480), centred 512 px down.
+        Assert.True(PngStats.ShareWhere(rgb, w, (380, 296, 320, 8), Warm) > 0.8, "the sky at the top of the picture");
+        Assert.True(PngStats.ShareWhere(rgb, w, (380, 272, 320, 8), Plum) > 0.9, "the plum screen above it");
+        Assert.True(PngStats.ShareWhere(rgb, w, (0, 744, 720, 8), Plum) > 0.9, "and below it");
+        Assert.True(PngStats.ShareWhere(rgb, w, (160, 770, 400, 90), Cream) > 0.02, "the line just under the picture");
     }
 
     [Fact]
@@ -79,6 +94,9 @@ public sealed class StoryWindowTests : IDisposable
     private static bool Cream(byte r, byte g, byte b) => r > 220 && g > 200 && b > 180;
 
     private static bool Dark(byte r, byte g, byte b) => r < 40 && g < 40 && b < 50;
+
+    // The story's screen behind its pictures, #2A1E2A.
+    private static bool Plum(byte r, byte g, byte b) => r < 60 && g < 45 && b < 60;
 
     private static bool Pale(byte r, byte g, byte b) => r > 220 && g > 190 && b > 180;
 
