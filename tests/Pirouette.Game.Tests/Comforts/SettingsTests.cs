@@ -209,6 +209,34 @@ public sealed class SettingsTests : IDisposable
         Assert.Equal(GameSettings.CalmBloom, Brightest(calm: true), 3);
     }
 
+    [Fact]
+    public void Reduced_flashing_softens_the_lanes_flash_for_a_lost_life()
+    {
+        float Strongest(bool calm)
+        {
+            using var game = Run(MainScene.Name);
+            GameSettings.instance!.SetReduceFlashing(calm);
+            game.WaitUntil(() => game.Find<StartChildren1State>().TipObj.ActiveSelf, 11f, "the tip");
+            game.Tap();
+            var veil = game.Find<LifeLossFlash>().Veil;
+            var most = 0f;
+            var end = game.Now + 40f;
+            while (TrackManager_Children1.instance!.ProccessValue == 4 && game.Now < end)
+            {
+                game.Frame();
+                most = Maths.Max(most, veil.Color.A);
+            }
+
+            game.Frame();
+            return Maths.Max(most, veil.Color.A);
+        }
+
+        // Seen after its first frame of fading: the same fade from a fainter start.
+        var full = Strongest(calm: false);
+        Assert.InRange(full, 0.3f, 0.4f);
+        Assert.Equal(full * GameSettings.CalmFlash, Strongest(calm: true), 3);
+    }
+
     private static void Select(TestGame game, SettingsCard card, SettingRow row)
     {
         for (var i = 0; i < card.Kinds.Length && card.Kinds[card.Menu.Selected] != row; i++)

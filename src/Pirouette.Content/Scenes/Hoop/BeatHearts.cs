@@ -35,6 +35,7 @@ public sealed class BeatHearts : Component
             Burst.Speed = 2.8f;
             Burst.StartColor = new Color(1f, 0.8f, 0.2f);
             Burst.EndColor = new Color(1f, 0.3f, 0.55f, 0f);
+            Glow.Color = Glow.Color.WithAlpha(Glow.Color.A * Runtime.Current.Presenter.FlashStrength);
             Glow.Object.SetActive(true);
             Tween.Scale(this, Glow.Transform, 2.6f, 0.45f).WithEase(Ease.OutQuad);
             Tween.Color(this, Glow, Glow.Color.WithAlpha(0f), 0.5f);
