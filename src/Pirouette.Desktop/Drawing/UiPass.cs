@@ -82,6 +82,16 @@ internal sealed class UiPass
             rect = new ScreenRect(rect.X + (rect.Width - w) / 2, rect.Y + (rect.Height - h) / 2, w, h);
         }
 
+        // Covering, the sprite's middle is cut to the rectangle's shape (raylib's source rectangles run y down).
+        var source = new Rectangle(0, 0, sprite.Width, sprite.Height);
+        if (d.Cover)
+        {
+            var aspect = rect.Width / rect.Height;
+            source = sprite.Width > sprite.Height * aspect
+                ? new Rectangle((sprite.Width - sprite.Height * aspect) / 2, 0, sprite.Height * aspect, sprite.Height)
+                : new Rectangle(0, (sprite.Height - sprite.Width / aspect) / 2, sprite.Width, sprite.Width / aspect);
+        }
+
         var texture = _textures.Get(sprite);
         var cut = d.Material is { Shader: ShaderKind.RadialCutoff } m ? m : null;
         if (cut is not null)
@@ -90,7 +100,7 @@ internal sealed class UiPass
             Raylib.SetShaderValue(_shaders.Cutoff.Shader, _shaders.CutoffValue, cut.GetFloat(Pirouette.Engine.Material.Cutoff), ShaderUniformDataType.Float);
         }
 
-        Raylib.DrawTexturePro(texture, new Rectangle(0, 0, sprite.Width, sprite.Height),
+        Raylib.DrawTexturePro(texture, source,
             new Rectangle(rect.X, screenHeight - rect.Top, rect.Width, rect.Height), Vector2.Zero, 0f, color.ToRaylib());
         if (cut is not null)
         {

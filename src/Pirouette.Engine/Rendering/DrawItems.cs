@@ -52,6 +52,7 @@ public readonly record struct UiDraw(
     Sprite? Sprite = null,
     Material? Material = null,
     bool PreserveAspect = false,
+    bool Cover = false,
     IReadOnlyList<TextRun>? Runs = null,
     float FontSize = 0,
     TextAlign Align = TextAlign.TopLeft,

@@ -114,7 +114,7 @@ internal sealed class CanvasPainter
             switch (c)
             {
                 case Image image:
-                    _frame.Ui.Add(new UiDraw(UiDrawKind.Image, r, clip, image.Color, image.Sprite, image.Material, image.PreserveAspect, PostProcessed: _post, BehindWorld: _behind));
+                    _frame.Ui.Add(new UiDraw(UiDrawKind.Image, r, clip, image.Color, image.Sprite, image.Material, image.PreserveAspect, Cover: image.Cover, PostProcessed: _post, BehindWorld: _behind));
                     break;
                 case Slider slider:
                     Bar(r, clip, slider.BackColor);

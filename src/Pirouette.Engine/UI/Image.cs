@@ -16,4 +16,8 @@ public sealed class Image : Component, IHasColor, IHasSprite
     /// <summary>Fits the sprite inside the rectangle without stretching it.</summary>
     [field: SceneField]
     public bool PreserveAspect { get; set; }
+
+    /// <summary>Fills the rectangle without stretching the sprite, its middle kept and what overflows cut off: a backdrop on any window.</summary>
+    [field: SceneField]
+    public bool Cover { get; set; }
 }

@@ -158,7 +158,9 @@ public class CanvasTests
         Screen(t, 1920, 1080);
         var canvas = MakeCanvas();
         var a = Box(canvas, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(100, 50));
-        a.Object.Add<Image>().Color = Color.Black;
+        var back = a.Object.Add<Image>();
+        back.Color = Color.Black;
+        back.Cover = true;
         var text = a.Object.Add<Text>();
         text.Value = "<b>hi</b> 你好";
         var slider = Box(canvas, new Vector2(0, 0), new Vector2(0, 0), Vector2.Zero, new Vector2(200, 20)).Object.Add<Slider>();
@@ -176,6 +178,8 @@ public class CanvasTests
         Assert.True(ui[1].Runs![0].Bold);
         Assert.Equal(50f, ui[3].Rect.Width, 3);
         Assert.False(ui[0].PostProcessed);
+        Assert.True(ui[0].Cover);
+        Assert.False(ui[2].Cover);
     }
 
     [Theory]

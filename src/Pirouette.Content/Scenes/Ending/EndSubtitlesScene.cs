@@ -26,7 +26,7 @@ public static class EndSubtitlesScene
         StoryStage.Services();
         StoryStage.Screen(Color.Hex("1E1428"));
         var back = StoryStage.Canvas("Ground", glows: true, order: 0);
-        StoryStage.Fill("Ground", back, StoryPictures.NightSky(), Color.White);
+        StoryStage.Fill("Ground", back, StoryPictures.NightSky(), Color.White).Cover = true;
         var canvas = StoryStage.Canvas("Canvas", glows: false, order: 1);
 
         // On a 4:3 window the credits narrow to the right and she stands further left; on a portrait one

@@ -41,7 +41,7 @@ public static class TextStoryScene
         StoryStage.Services();
         StoryStage.Screen(background);
         var back = StoryStage.Canvas("Ground", glows: true, order: 0);
-        StoryStage.Fill("Ground", back, ground, Color.White);
+        StoryStage.Fill("Ground", back, ground, Color.White).Cover = true;
         var canvas = StoryStage.Canvas("Canvas", glows: false, order: 1);
 
         const float spacing = 190f;
