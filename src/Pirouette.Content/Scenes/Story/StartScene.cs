@@ -27,8 +27,19 @@ public static class StartScene
         StoryStage.Fill("Backdrop", stage, StoryPictures.TitleStage(), Color.White).PreserveAspect = true;
 
         var words = StoryStage.Canvas("Canvas", glows: false, order: 1);
-        Words("Title", words, new Vector2(0.5f, 0.83f), Vector2.Zero, new Vector2(1400, 150), "Pirouette", 128, Cream, bold: true);
-        Words("Chinese", words, new Vector2(0.5f, 0.71f), Vector2.Zero, new Vector2(1400, 90), "旋 转", 68, Blush);
+        // The stage keeps its shape: on a 4:3 window it is letterboxed, and the name comes down with it,
+        // under the valance; on a portrait one the name stands above it as on a wide one.
+        foreach (var (name, value, y, fourByThreeY, height, fontSize, color, bold) in new[]
+        {
+            ("Title", "Pirouette", 0.83f, 0.752f, 150f, 128f, Cream, true),
+            ("Chinese", "旋 转", 0.71f, 0.665f, 90f, 68f, Blush, false),
+        })
+        {
+            var size = new Vector2(1400, height);
+            Words(name, words, new Vector2(0.5f, y), Vector2.Zero, size, value, fontSize, color, bold).Find<RectBox>()!
+                .WhenNarrowerThan(1700, new Vector2(0.5f, fourByThreeY), Vector2.Zero, size)
+                .WhenNarrowerThan(1300, new Vector2(0.5f, y), Vector2.Zero, size);
+        }
 
         var tip = Widget("StartTip", words, new Vector2(0.5f, 0.1f), Vector2.Zero, new Vector2(1200, 130));
         Words("Chinese", tip.Transform, StoryStage.Centre, new Vector2(0, 28), new Vector2(1200, 60), "按任意键开始", 46, Cream);
