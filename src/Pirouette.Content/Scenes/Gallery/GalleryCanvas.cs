@@ -6,6 +6,11 @@ namespace Pirouette.Content;
 /// <summary>The gallery's interface: a title, a panel with the film, a slider, a glow and a button, the scrolling credits, and a typed line.</summary>
 internal static class GalleryCanvas
 {
+    // Below this many units across (4:3, portrait) the title comes between the panels' tops, so they
+    // are shorter, and the film, the slider and the glow in the left one closer together.
+    private const float Narrow = 1700f;
+    private const float Short = 700f;
+
     private static readonly string[] CreditLines =
     {
         "<b>Pirouette</b>",
@@ -40,25 +45,25 @@ internal static class GalleryCanvas
 
     private static void BuildPanel(GalleryDirector director, Transform canvas)
     {
-        var panel = Box("Panel", canvas, new Vector2(0, 0.5f), new Vector2(40, 20), new Vector2(540, 820));
+        var panel = Box("Panel", canvas, new Vector2(0, 0.5f), new Vector2(40, 20), new Vector2(540, 820), (new Vector2(40, 0), new Vector2(540, Short)));
         Image(panel, Palette.Cream.WithAlpha(0.82f), Sprites.RoundedBox("panel", 108, 164, 16, Color.White));
         var p = panel.Transform;
 
-        var screen = Box("Screen", p, new Vector2(0.5f, 1), new Vector2(0, -30), new Vector2(480, 272));
+        var screen = Box("Screen", p, new Vector2(0.5f, 1), new Vector2(0, -30), new Vector2(480, 272), (new Vector2(0, -24), new Vector2(400, 226)));
         var film = screen.Object.Add<VideoPlayer>();
         film.Clip = GalleryPictures.Film();
         film.Loop = true;
         film.Target = Image(screen, Color.White);
         director.Film = film;
-        director.FilmCaption = Text(Box("Caption", p, new Vector2(0.5f, 1), new Vector2(0, -312), new Vector2(480, 40)), "", 30, Palette.Plum, TextAlign.Top);
+        director.FilmCaption = Text(Box("Caption", p, new Vector2(0.5f, 1), new Vector2(0, -312), new Vector2(480, 40), (new Vector2(0, -258), new Vector2(480, 40))), "", 30, Palette.Plum, TextAlign.Top);
 
-        Text(Box("ProgressLabel", p, new Vector2(0.5f, 1), new Vector2(0, -372), new Vector2(480, 40)), "progress · 进度", 30, Palette.Ink);
-        var slider = Box("Progress", p, new Vector2(0.5f, 1), new Vector2(0, -420), new Vector2(480, 28)).Object.Add<Slider>();
+        Text(Box("ProgressLabel", p, new Vector2(0.5f, 1), new Vector2(0, -372), new Vector2(480, 40), (new Vector2(0, -304), new Vector2(480, 40))), "progress · 进度", 30, Palette.Ink);
+        var slider = Box("Progress", p, new Vector2(0.5f, 1), new Vector2(0, -420), new Vector2(480, 28), (new Vector2(0, -350), new Vector2(480, 28))).Object.Add<Slider>();
         director.Progress = slider;
 
-        var glow = Box("Glow", p, new Vector2(0.5f, 1), new Vector2(-150, -480), new Vector2(150, 150));
+        var glow = Box("Glow", p, new Vector2(0.5f, 1), new Vector2(-150, -480), new Vector2(150, 150), (new Vector2(-170, -392), new Vector2(110, 110)));
         director.Glow = Image(glow, Palette.Rose, Sprites.Disc("glow disc", 128, Color.White, softness: 0.5f));
-        Text(Box("GlowLabel", p, new Vector2(0.5f, 1), new Vector2(100, -500), new Vector2(300, 110)), "a colour that breathes\n会呼吸的颜色", 30, Palette.Plum, TextAlign.Left);
+        Text(Box("GlowLabel", p, new Vector2(0.5f, 1), new Vector2(100, -500), new Vector2(300, 110), (new Vector2(100, -392), new Vector2(300, 110))), "a colour that breathes\n会呼吸的颜色", 30, Palette.Plum, TextAlign.Left);
 
         var button = Box("SpinButton", p, new Vector2(0.5f, 0), new Vector2(0, 110), new Vector2(300, 84));
         Image(button, Palette.Rose, Sprites.RoundedBox("button", 150, 42, 20, Color.White));
@@ -73,9 +78,9 @@ internal static class GalleryCanvas
 
     private static void BuildCredits(GalleryDirector director, Transform canvas)
     {
-        var frame = Box("CreditsFrame", canvas, new Vector2(1, 0.5f), new Vector2(-40, 20), new Vector2(540, 820));
+        var frame = Box("CreditsFrame", canvas, new Vector2(1, 0.5f), new Vector2(-40, 20), new Vector2(540, 820), (new Vector2(-40, 0), new Vector2(540, Short)));
         Image(frame, Palette.Cream.WithAlpha(0.82f), Sprites.RoundedBox("credits panel", 108, 164, 16, Color.White));
-        var view = Box("View", frame.Transform, new Vector2(0.5f, 0.5f), new Vector2(-14, 0), new Vector2(470, 760));
+        var view = Box("View", frame.Transform, new Vector2(0.5f, 0.5f), new Vector2(-14, 0), new Vector2(470, 760), (new Vector2(-14, 0), new Vector2(470, Short - 60)));
         var scroll = view.Object.Add<ScrollView>();
 
         var lineHeight = 64f;
@@ -90,16 +95,24 @@ internal static class GalleryCanvas
         }
 
         scroll.Content = content;
-        var bar = Box("Bar", frame.Transform, new Vector2(1, 0.5f), new Vector2(-18, 0), new Vector2(16, 760)).Object.Add<Scrollbar>();
+        var bar = Box("Bar", frame.Transform, new Vector2(1, 0.5f), new Vector2(-18, 0), new Vector2(16, 760), (new Vector2(-18, 0), new Vector2(16, Short - 60))).Object.Add<Scrollbar>();
         scroll.Bar = bar;
         director.Credits = bar;
     }
 
-    /// <summary>A rectangle whose pivot sits at its anchor, so positions measure from the parent's edges.</summary>
-    private static RectBox Box(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size)
+    /// <summary>
+    /// A rectangle whose pivot sits at its anchor, so positions measure from the parent's edges; given
+    /// <paramref name="narrow"/>, it goes there on a canvas too narrow for the title to clear the panels.
+    /// </summary>
+    private static RectBox Box(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, (Vector2 Position, Vector2 Size)? narrow = null)
     {
         var box = Parts.Widget(name, parent, anchor, position, size).Find<RectBox>()!;
         box.Pivot = anchor;
+        if (narrow is { } n)
+        {
+            box.WhenNarrowerThan(Narrow, anchor, n.Position, n.Size);
+        }
+
         return box;
     }
 

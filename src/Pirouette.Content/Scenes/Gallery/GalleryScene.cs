@@ -98,6 +98,7 @@ public static class GalleryScene
     {
         var main = Parts.Group("Main Camera", null, new Vector3(0, 1.8f, -7)).Add<Camera>();
         main.FieldOfView = 38f;
+        main.MinAspect = 16f / 9f;
         main.Background = Palette.Peach;
         director.Main = main;
 
