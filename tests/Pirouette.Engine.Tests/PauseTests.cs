@@ -71,6 +71,67 @@ public class PauseTests
         Assert.True(t.Runtime.Clock.RealNow > t.Runtime.Clock.Now + seconds - 0.1);
     }
 
+    [Theory]
+    [InlineData(440f, 1f, false)]
+    [InlineData(110f, 1.5f, true)]
+    [InlineData(3000f, 1f, false)]
+    public void A_held_tone_fades_out_at_the_pause_and_back_in_at_the_resume_from_the_frame_it_stood_at(float hz, float pitch, bool music)
+    {
+        // The same tone without a pause, to hear what the paused one should play.
+        var (straight, straightTime) = Record(pauseFrames: 0);
+        var (paused, pausedTime) = Record(pauseFrames: 30);
+        Assert.Equal(straightTime, pausedTime);
+
+        const int pauseAt = 20 * 800;
+        const int resumeAt = pauseAt + 30 * 800;
+        const int fade = 240;
+        var steady = LargestStep(straight, 1, straight.Length);
+        Assert.True(steady > 0.001f, $"a tone with steps of {steady} tells nothing");
+        Assert.Equal(straight[..pauseAt], paused[..pauseAt]);
+        for (var k = 0; k < fade; k++)
+        {
+            Assert.Equal(straight[pauseAt + k] * (0.5 + 0.5 * Math.Cos(Math.PI * (k + 1) / fade)), paused[pauseAt + k], 1e-6);
+            Assert.Equal(straight[pauseAt + k] * (0.5 - 0.5 * Math.Cos(Math.PI * (k + 1) / fade)), paused[resumeAt + k], 1e-6);
+        }
+
+        Assert.All(paused[(pauseAt + fade)..resumeAt], x => Assert.Equal(0f, x));
+        Assert.Equal(straight[(pauseAt + fade)..], paused[(resumeAt + fade)..]);
+        var intoPause = LargestStep(paused, pauseAt - fade, pauseAt + 2 * fade);
+        var outOfPause = LargestStep(paused, resumeAt - fade, resumeAt + 2 * fade);
+        Assert.True(intoPause <= steady, $"a step of {intoPause} into the pause, {steady} in the tone");
+        Assert.True(outOfPause <= steady, $"a step of {outOfPause} out of the pause, {steady} in the tone");
+
+        (float[] Left, float Time) Record(int pauseFrames)
+        {
+            using var t = new TestRuntime();
+            var sink = new CaptureSink();
+            t.Runtime.Audio.AddSink(sink);
+            t.Runtime.Audio.MusicGain = 0.8f;
+            var player = Players.Make(new ToneClip(hz, 5f), pitch: pitch);
+            player.Music = music;
+            player.Play();
+            t.Frame(20);
+            var stoodAt = player.Time;
+            if (pauseFrames > 0)
+            {
+                t.Runtime.Pause();
+                for (var i = 0; i < pauseFrames; i++)
+                {
+                    t.Frame();
+                    Assert.Equal(stoodAt, player.Time);
+                }
+
+                t.Runtime.Resume();
+            }
+
+            t.Frame(20);
+            return (Enumerable.Range(0, sink.Frames).Select(i => sink.Samples[i * 2]).ToArray(), player.Time);
+        }
+    }
+
+    private static float LargestStep(float[] samples, int from, int to) =>
+        Enumerable.Range(from, to - from).Max(i => Maths.Abs(samples[i] - samples[i - 1]));
+
     [Fact]
     public void While_paused_physics_routines_and_tweens_stand_the_scale_is_left_alone_and_a_sound_started_meanwhile_plays()
     {

@@ -10,15 +10,12 @@ public sealed class AudioMixer
 {
     private const int ChunkFrames = 2048;
 
-    /// <summary>A player taken away mid-sound fades out over these frames (5 ms) instead of stopping dead.</summary>
-    private const int LeavingFrames = 240;
-
     private readonly List<AudioPlayer> _players = new();
     private readonly List<IAudioSink> _sinks = new();
     private readonly List<AudioPlayer> _held = new();
     private readonly float[] _mix = new float[ChunkFrames * AudioFormat.Channels];
-    private readonly float[] _leaving = new float[LeavingFrames * AudioFormat.Channels];
-    private int _leavingFrom = LeavingFrames;
+    private readonly float[] _leaving = new float[Fade.Frames * AudioFormat.Channels];
+    private int _leavingFrom = Fade.Frames;
     private double _seconds;
 
     /// <summary>While set, no player advances or sounds; the sinks get silence.</summary>
@@ -40,13 +37,21 @@ public sealed class AudioMixer
 
     public void RemoveSink(IAudioSink sink) => _sinks.Remove(sink);
 
-    /// <summary>Pauses every playing player on an active object; <see cref="AudioPlayer.UnPause"/> resumes each.</summary>
+    /// <summary>
+    /// Pauses every playing player on an active object; <see cref="AudioPlayer.UnPause"/> resumes each.
+    /// Each one heard fades out over the next few milliseconds from where it stands, and stays there.
+    /// </summary>
     public void PauseAll()
     {
         foreach (var p in _players)
         {
             if (p.IsPlaying && p.IsActiveAndEnabled)
             {
+                if (Audible)
+                {
+                    AddLeaving(p);
+                }
+
                 p.Pause();
             }
         }
@@ -66,14 +71,17 @@ public sealed class AudioMixer
         PauseAll();
     }
 
-    /// <summary>Goes on with every player <see cref="HoldAll"/> paused that is still there and still paused.</summary>
+    /// <summary>
+    /// Goes on with every player <see cref="HoldAll"/> paused that is still there and still paused,
+    /// from the frame it stood at, fading in over the frames it faded out over.
+    /// </summary>
     internal void ReleaseHeld()
     {
         foreach (var p in _held)
         {
             if (p.IsAlive() && !p.IsPlaying)
             {
-                p.UnPause();
+                p.UnPauseFadingIn();
             }
         }
 
@@ -87,11 +95,16 @@ public sealed class AudioMixer
         _players.Remove(player);
 
         // A scene unloading under a looping sound would otherwise cut it with a click.
-        if (player.IsPlaying && player.Enabled && player.Object.ActiveInTree && _sinks.Count > 0 && !GlobalPause)
+        if (player.IsPlaying && player.Enabled && player.Object.ActiveInTree && Audible)
         {
             AddLeaving(player);
         }
     }
+
+    // A fade is rendered only to be heard now: nothing listens without a sink, and under the global pause it would sound only after it.
+    private bool Audible => _sinks.Count > 0 && !GlobalPause;
+
+    private float GainOf(AudioPlayer p) => p.Music ? MusicGain : EffectsGain;
 
     /// <summary>Mixes the frames that fall due in this frame's stretch of time.</summary>
     internal void Update(World world, float dt)
@@ -125,7 +138,7 @@ public sealed class AudioMixer
                 // One destroyed in this frame sounds until it leaves the world, then fades out.
                 if (p.Enabled && p.Object.ActiveInTree)
                 {
-                    p.Run(mix, count, render, p.Music ? MusicGain : EffectsGain);
+                    p.Run(mix, count, render, GainOf(p));
                 }
             }
 
@@ -144,27 +157,27 @@ public sealed class AudioMixer
         }
     }
 
-    /// <summary>Renders the player's next few milliseconds with a falling gain, to be mixed from the next frame on.</summary>
+    /// <summary>Renders the player's next few milliseconds with a falling gain, for the mix to play on from where the player's own sound stops.</summary>
     private void AddLeaving(AudioPlayer player)
     {
-        var left = LeavingFrames - _leavingFrom;
+        var left = Fade.Frames - _leavingFrom;
         Array.Copy(_leaving, _leavingFrom * 2, _leaving, 0, left * 2);
-        Array.Clear(_leaving, left * 2, (LeavingFrames - left) * 2);
+        Array.Clear(_leaving, left * 2, (Fade.Frames - left) * 2);
         _leavingFrom = 0;
 
-        Span<float> tail = stackalloc float[LeavingFrames * AudioFormat.Channels];
-        player.Run(tail, LeavingFrames, render: true);
-        for (var i = 0; i < LeavingFrames; i++)
+        Span<float> tail = stackalloc float[Fade.Frames * AudioFormat.Channels];
+        player.RenderAhead(tail, Fade.Frames, GainOf(player));
+        for (var i = 0; i < Fade.Frames; i++)
         {
-            var g = 1f - (i + 1f) / LeavingFrames;
-            _leaving[i * 2] += tail[i * 2] * g * g;
-            _leaving[i * 2 + 1] += tail[i * 2 + 1] * g * g;
+            var g = Fade.Out(i);
+            _leaving[i * 2] += tail[i * 2] * g;
+            _leaving[i * 2 + 1] += tail[i * 2 + 1] * g;
         }
     }
 
     private void MixLeaving(Span<float> mix, int count)
     {
-        var n = Math.Min(count, LeavingFrames - _leavingFrom);
+        var n = Math.Min(count, Fade.Frames - _leavingFrom);
         if (n <= 0)
         {
             return;

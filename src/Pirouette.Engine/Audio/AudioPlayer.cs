@@ -11,6 +11,9 @@ public sealed class AudioPlayer : Component
     private double _position;
     private bool _afterLoop;
 
+    // Frames of a fade-in still to play after the mixer lets a held player go.
+    private int _fadingIn;
+
     [field: SceneField] public AudioClip? Clip { get; set; }
     [field: SceneField] public float Volume { get; set; } = 1f;
     [field: SceneField] public float Pitch { get; set; } = 1f;
@@ -33,6 +36,7 @@ public sealed class AudioPlayer : Component
     {
         _position = 0;
         _afterLoop = false;
+        _fadingIn = 0;
         IsPlaying = Clip is not null;
     }
 
@@ -46,6 +50,22 @@ public sealed class AudioPlayer : Component
         IsPlaying = false;
         _position = 0;
         _afterLoop = false;
+        _fadingIn = 0;
+    }
+
+    /// <summary>Goes on from where it was paused, rising from silence over a <see cref="Fade"/>.</summary>
+    internal void UnPauseFadingIn()
+    {
+        UnPause();
+        _fadingIn = IsPlaying ? Fade.Frames : 0;
+    }
+
+    /// <summary>Adds what the next <paramref name="frames"/> frames would play into <paramref name="mix"/> and stays where it is.</summary>
+    internal void RenderAhead(Span<float> mix, int frames, float groupGain)
+    {
+        var (position, afterLoop, playing, fadingIn) = (_position, _afterLoop, IsPlaying, _fadingIn);
+        Run(mix, frames, render: true, groupGain);
+        (_position, _afterLoop, IsPlaying, _fadingIn) = (position, afterLoop, playing, fadingIn);
     }
 
     /// <summary>Advances by <paramref name="frames"/> output frames, adding what it plays into <paramref name="mix"/> when given.</summary>
@@ -77,6 +97,7 @@ public sealed class AudioPlayer : Component
             }
 
             _position += count * step;
+            _fadingIn = Math.Max(0, _fadingIn - count);
             done += count;
             if (_position < clip.Frames)
             {
@@ -98,6 +119,7 @@ public sealed class AudioPlayer : Component
     {
         var how = (_afterLoop ? ClipRead.AfterLoop : ClipRead.FirstPass) | (Loop ? 0 : ClipRead.Ending);
         var cursor = new ClipCursor(clip, how, Loop);
+        var fadedFrom = Fade.Frames - _fadingIn;
         for (var i = 0; i < count; i++)
         {
             var p = _position + i * step;
@@ -111,8 +133,9 @@ public sealed class AudioPlayer : Component
                 r += (r1 - r) * frac;
             }
 
-            mix[i * 2] += l * gain;
-            mix[i * 2 + 1] += r * gain;
+            var g = i < _fadingIn ? gain * Fade.In(fadedFrom + i) : gain;
+            mix[i * 2] += l * g;
+            mix[i * 2 + 1] += r * g;
         }
     }
 

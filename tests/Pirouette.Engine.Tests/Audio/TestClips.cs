@@ -23,6 +23,28 @@ internal sealed class RampClip : AudioClip
     }
 }
 
+/// <summary>A steady sine tone, the same in both channels.</summary>
+internal sealed class ToneClip : AudioClip
+{
+    private readonly double _radiansPerFrame;
+    private readonly float _level;
+
+    public ToneClip(float hz, float seconds, float level = 0.5f)
+        : base("tone", AudioFormat.FramesOf(seconds), loops: false)
+    {
+        _radiansPerFrame = 2 * Math.PI * hz / AudioFormat.SampleRate;
+        _level = level;
+    }
+
+    protected override void Render(long startFrame, Span<float> stereo, ClipRead how)
+    {
+        for (var i = 0; i < stereo.Length / 2; i++)
+        {
+            stereo[i * 2] = stereo[i * 2 + 1] = _level * (float)Math.Sin((startFrame + i) * _radiansPerFrame);
+        }
+    }
+}
+
 /// <summary>Keeps everything the mixer hands it.</summary>
 internal sealed class CaptureSink : IAudioSink
 {
