@@ -86,4 +86,22 @@ public sealed class BootAndTitleTests : IDisposable
         Assert.Equal("故事开场第一段基调", AudioManager.Instance!.BGMAudioSource?.Clip?.Name);
         Assert.False(_game.Runtime.Logger.History.Any(l => l.Level == LogLevel.Error), "no errors");
     }
+
+    [Theory]
+    [InlineData(1280, 720, 90, 130)] // on the stage's floor
+    [InlineData(720, 1280, -60, 0)] // just under the stage, fitted to the width
+    public void The_hint_to_begin_stands_by_the_foot_of_the_stage_picture(int width, int height, float lowest, float highest)
+    {
+        _game = RealGame.Start(StartScene.Name);
+        _game.Runtime.Device.ScreenWidth = width;
+        _game.Runtime.Device.ScreenHeight = height;
+        _game.Frame();
+        // The stage as drawn, fitted into its box; screen rectangles run y up.
+        var stage = _game.Runtime.Presenter.Frame.Ui.Single(d => d.Kind == UiDrawKind.Image && d.PreserveAspect && d.Sprite is not null);
+        var sprite = stage.Sprite!;
+        var fit = Maths.Min(stage.Rect.Width / sprite.Width, stage.Rect.Height / sprite.Height);
+        var pictureBottom = stage.Rect.Y + (stage.Rect.Height - sprite.Height * fit) / 2;
+        var hint = _game.Find<StartUIManager>().StartTipTextUIObj.Transform.Find("Chinese")!.Object.Find<RectBox>()!.ScreenRect;
+        Assert.InRange(hint.Top - pictureBottom, lowest, highest);
+    }
 }

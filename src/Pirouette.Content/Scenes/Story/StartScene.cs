@@ -41,7 +41,11 @@ public static class StartScene
                 .WhenNarrowerThan(1300, new Vector2(0.5f, y), Vector2.Zero, size);
         }
 
-        var tip = Widget("StartTip", words, new Vector2(0.5f, 0.1f), Vector2.Zero, new Vector2(1200, 130));
+        // On a portrait window the stage is fitted to the width, a 16:9 band about the middle, and
+        // the hint stands just under it rather than down at the foot of the window.
+        var tipSize = new Vector2(1200, 130);
+        var tip = Widget("StartTip", words, new Vector2(0.5f, 0.1f), Vector2.Zero, tipSize);
+        tip.Find<RectBox>()!.WhenNarrowerThan(1300, StoryStage.Centre, new Vector2(0, -1200 * 9 / 32f - 110), tipSize);
         Words("Chinese", tip.Transform, StoryStage.Centre, new Vector2(0, 28), new Vector2(1200, 60), "按任意键开始", 46, Cream);
         EnglishLine(tip.Transform, StoryStage.Centre, new Vector2(0, -30), new Vector2(1200, 44), "Press any key, click or tap to begin", 30, Blush);
         tip.Add<Animator>().Controller = StoryStage.Plays(new AnimationClip("tip breathing", loop: true)
