@@ -99,7 +99,7 @@ public static class Main2Scene
         play.MusicCirleMat = circleMaterial;
         play.MusicCirleObj = circle;
         play.GrownUpEffect_particleSystem = burst;
-        play.BackGroundImage = backdrop;
+        play.BackGroundImages = backdrop;
         states.Add<OverAdultState>().StateObj = over;
         states.Add<FailAdultState>().StateObj = fail;
         states.Add<GameManager>().states = [start, play, states.Find<OverAdultState>()!, states.Find<FailAdultState>()!];

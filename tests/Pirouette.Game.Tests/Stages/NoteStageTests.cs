@@ -220,10 +220,11 @@ public class NoteStageTests
         Assert.False(play.MusicCirleObj.ActiveSelf);
         Assert.Equal(0f, play.MusicCirleMat.GetFloat(Material.Cutoff));
         Assert.True(play.GrownUpEffect_particleSystem.IsPlaying);
-        var warm = play.BackGroundImage.Color;
+        var warm = play.BackGroundImages.Select(i => i.Color).ToArray();
         stage.Game.Advance(4.4f);
         Assert.True(child.Object.ActiveSelf);
-        Assert.NotEqual(warm, play.BackGroundImage.Color);
+        Assert.NotEmpty(warm);
+        Assert.All(play.BackGroundImages, (i, n) => Assert.NotEqual(warm[n], i.Color));
 
         stage.Game.Advance(0.15f);
         Assert.False(child.Object.ActiveSelf);
@@ -296,6 +297,32 @@ public class NoteStageTests
     }
 
     /// <summary>The stage in play with a chart whose only note comes long after the test is over.</summary>
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(800, 600)]
+    [InlineData(720, 1280)]
+    public void The_theatre_keeps_its_shape_on_any_window_its_pieces_holding_to_their_edges(int width, int height)
+    {
+        using var stage = new NoteStage();
+        stage.Game.Runtime.Device.ScreenWidth = width;
+        stage.Game.Runtime.Device.ScreenHeight = height;
+        stage.Game.Frame();
+        var scale = Maths.Min(width / 1200f, height / 1080f);
+        var pieces = stage.Play.BackGroundImages;
+        ScreenRect At(Image piece) => piece.Object.Find<RectBox>()!.ScreenRect;
+
+        var valance = pieces.Single(p => p.Object.Name == "Valance");
+        Assert.True(valance.Cover, "the valance is cut to the window, not squeezed");
+        Assert.Equal((0f, width, height, 200 * scale), (At(valance).X, At(valance).Width, At(valance).Top, At(valance).Height));
+        var boards = At(pieces.Single(p => p.Object.Name == "Boards"));
+        Assert.Equal((0f, width), (boards.Y, boards.Width));
+        Assert.Equal(height / 2f - 292 * scale, boards.Top, 2);
+        var knots = pieces.Where(p => p.Object.Name == "TieBack").Select(At).ToArray();
+        Assert.Equal(2, knots.Length);
+        Assert.All(knots, k => Assert.Equal(k.Width, k.Height, 2));
+        Assert.Equal(width, knots[0].Center.X + knots[1].Center.X, 2);
+    }
+
     private static NoteStage PlayingWithoutNotes()
     {
         var stage = new NoteStage();

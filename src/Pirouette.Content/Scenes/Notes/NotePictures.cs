@@ -12,7 +12,10 @@ namespace Pirouette.Content;
 /// </summary>
 internal static class NotePictures
 {
+    // The theatre is painted as pieces of one 960 by 540 picture.
+    private const int TheatreWidth = 960, TheatreHeight = 540;
     private static readonly ConcurrentDictionary<string, Lazy<Sprite>> Painted = new();
+    private static readonly Color Velvet = new(0.55f, 0.08f, 0.16f);
 
     /// <summary>The colour of each direction, by part number 1 up, 2 down, 3 left, 4 right.</summary>
     public static Color Tone(int part) => part switch
@@ -23,8 +26,24 @@ internal static class NotePictures
         _ => new Color(1f, 0.5f, 0.68f),
     };
 
-    /// <summary>The theatre: velvet curtains drawn aside, a gold valance, the dark stage and its boards.</summary>
-    public static Sprite Theatre() => Once("theatre", PaintTheatre);
+    /// <summary>How tall the boards and the valance are in the theatre's picture, and where a curtain's tie-back sits in it (fractions).</summary>
+    public const int BoardsHeight = 124, ValanceHeight = 100;
+    public static readonly Vector2 TieBack = new(150f / TheatreWidth, 250f / TheatreHeight);
+
+    /// <summary>The theatre's back wall, dark with a warm glow in the middle.</summary>
+    public static Sprite Wall() => Once("theatre wall", PaintWall);
+
+    /// <summary>The stage's boards, lit in the middle, with a lip of gold along their back edge.</summary>
+    public static Sprite Boards() => Once("theatre boards", PaintBoards);
+
+    /// <summary>The velvet curtains drawn aside to both edges; between them the picture is clear.</summary>
+    public static Sprite Curtains() => Once("theatre curtains", PaintCurtains);
+
+    /// <summary>The valance: scalloped velvet under a gold rail.</summary>
+    public static Sprite Valance() => Once("theatre valance", PaintValance);
+
+    /// <summary>A gold tie-back holding a curtain.</summary>
+    public static Sprite TieBackKnot() => Once("tie-back", () => new Picture(32, 32).Add(Circle(16, 16, 14), Palette.Gold).ToSprite("tie-back"));
 
     /// <summary>A soft oval of light for the floor under the dancer.</summary>
     public static Sprite LightPool() => Once("light pool", () => new Picture(256, 128)
@@ -64,25 +83,34 @@ internal static class NotePictures
 
     private static Sprite Once(string key, Func<Sprite> paint) => Painted.GetOrAdd(key, _ => new Lazy<Sprite>(paint)).Value;
 
-    private static Sprite PaintTheatre()
+    private static Sprite PaintWall()
     {
-        const int w = 960, h = 540;
-        var velvet = new Color(0.55f, 0.08f, 0.16f);
-        var p = new Picture(w, h);
-        p.Add(Box(w / 2f, h / 2f, w, h), c =>
+        const int w = TheatreWidth, h = TheatreHeight;
+        return new Picture(w, h).Add(Box(w / 2f, h / 2f, w, h), c =>
         {
             var glow = Maths.Clamp(1f - Vector2.Distance(c, new Vector2(w / 2f, h * 0.45f)) / 520f, 0f, 1f);
             return new Color(0.14f + 0.2f * glow, 0.08f + 0.12f * glow, 0.16f + 0.16f * glow);
-        });
+        }).ToSprite("theatre wall");
+    }
 
-        // The boards, lit in the middle.
-        p.Add(Box(w / 2f, 60, w, 60), c =>
-        {
-            var lit = Maths.Clamp(1f - Maths.Abs(c.X - w / 2f) / 420f, 0f, 1f);
-            var seam = (c.X + c.Y * 2.5f) % 64f < 2f ? 0.8f : 1f;
-            return new Color((0.36f + 0.3f * lit) * seam, (0.22f + 0.2f * lit) * seam, (0.14f + 0.1f * lit) * seam);
-        });
-        p.Add(Box(w / 2f, 121, w, 3), new Color(0.75f, 0.55f, 0.3f));
+    private static Sprite PaintBoards()
+    {
+        const int w = TheatreWidth;
+        return new Picture(w, BoardsHeight)
+            .Add(Box(w / 2f, 60, w, 60), c =>
+            {
+                var lit = Maths.Clamp(1f - Maths.Abs(c.X - w / 2f) / 420f, 0f, 1f);
+                var seam = (c.X + c.Y * 2.5f) % 64f < 2f ? 0.8f : 1f;
+                return new Color((0.36f + 0.3f * lit) * seam, (0.22f + 0.2f * lit) * seam, (0.14f + 0.1f * lit) * seam);
+            })
+            .Add(Box(w / 2f, 121, w, 3), new Color(0.75f, 0.55f, 0.3f))
+            .ToSprite("theatre boards");
+    }
+
+    private static Sprite PaintCurtains()
+    {
+        const int w = TheatreWidth, h = TheatreHeight;
+        var p = new Picture(w, h);
         foreach (var side in new[] { -1f, 1f })
         {
             var edge = w / 2f + side * 330f;
@@ -92,19 +120,23 @@ internal static class NotePictures
             p.Add(curtain, c =>
             {
                 var fold = 0.75f + 0.25f * Maths.Sin(c.X * 0.11f + c.Y * 0.01f);
-                return new Color(velvet.R * fold * 1.3f, velvet.G * fold, velvet.B * fold);
+                return new Color(Velvet.R * fold * 1.3f, Velvet.G * fold, Velvet.B * fold);
             });
-            p.Add(Circle(side < 0 ? 150 : w - 150, 250, 14), Palette.Gold);
         }
 
-        p.Add(Box(w / 2f, h - 36, w, 40), c => new Color(0.62f + 0.1f * Maths.Sin(c.X * 0.09f), 0.1f, 0.18f));
+        return p.ToSprite("theatre curtains");
+    }
+
+    private static Sprite PaintValance()
+    {
+        const int w = TheatreWidth;
+        var p = new Picture(w, ValanceHeight).Add(Box(w / 2f, 64, w, 40), c => new Color(0.62f + 0.1f * Maths.Sin(c.X * 0.09f), 0.1f, 0.18f));
         for (var x = 24; x < w; x += 48)
         {
-            p.Add(Circle(x, h - 78, 22), velvet);
+            p.Add(Circle(x, 22, 22), Velvet);
         }
 
-        p.Add(Box(w / 2f, h - 6, w, 10), Palette.Gold);
-        return p.ToSprite("theatre");
+        return p.Add(Box(w / 2f, 94, w, 10), Palette.Gold).ToSprite("theatre valance");
     }
 
     private static Sprite PaintMusicCircle()

@@ -17,18 +17,56 @@ internal static class NoteStageUi
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
 
 
-    /// <summary>The theatre's picture on a canvas drawn behind the world; warm at first, the grow-up tints it.</summary>
-    public static Image Backdrop()
+    /// <summary>
+    /// The theatre on a canvas drawn behind the world, warm at first (the grow-up tints it). Its pieces
+    /// keep to their edges so that no window shape stretches what would show it: the curtains hang
+    /// from the top to the bottom at the sides, the valance keeps its height along the top, the boards
+    /// come up from the bottom to just under the middle, where the dancer's light falls.
+    /// </summary>
+    public static Image[] Backdrop()
     {
         var canvas = new SceneObject("BackgroundCanvas");
-        var c = canvas.Add<Canvas>();
-        c.BehindWorld = true;
-        var back = new SceneObject("BackGroundImage", canvas.Transform);
-        back.Add<RectBox>().Stretch();
-        var image = back.Add<Image>();
-        image.Sprite = NotePictures.Theatre();
+        canvas.Add<Canvas>().BehindWorld = true;
+        // Heights in reference units, as the 540-pixel painting shows them on a 1080-unit canvas.
+        const float unitsAPixel = 1080f / 540f;
+        var wall = Piece("Wall", canvas.Transform, NotePictures.Wall());
+        wall.Find<RectBox>()!.Stretch();
+        var boards = Piece("Boards", canvas.Transform, NotePictures.Boards());
+        Edge(boards, Vector2.Zero, new Vector2(1, 0.5f), new Vector2(0.5f, 0), NotePictures.BoardsHeight * unitsAPixel - 540);
+        var curtains = Piece("Curtains", canvas.Transform, NotePictures.Curtains());
+        curtains.Find<RectBox>()!.Stretch();
+        var pieces = new List<Image> { wall, boards, curtains };
+        foreach (var x in new[] { NotePictures.TieBack.X, 1 - NotePictures.TieBack.X })
+        {
+            var knot = Piece("TieBack", canvas.Transform, NotePictures.TieBackKnot());
+            knot.PreserveAspect = true;
+            knot.Find<RectBox>()!.Anchor(x, NotePictures.TieBack.Y).Size = new Vector2(56);
+            pieces.Add(knot);
+        }
+
+        var valance = Piece("Valance", canvas.Transform, NotePictures.Valance());
+        valance.Cover = true;
+        Edge(valance, new Vector2(0, 1), Vector2.One, new Vector2(0.5f, 1), NotePictures.ValanceHeight * unitsAPixel);
+        pieces.Add(valance);
+        return [.. pieces];
+    }
+
+    private static Image Piece(string name, Transform canvas, Sprite sprite)
+    {
+        var piece = new SceneObject(name, canvas);
+        piece.Add<RectBox>();
+        var image = piece.Add<Image>();
+        image.Sprite = sprite;
         image.Color = new Color(1f, 0.8f, 0.74f);
         return image;
+    }
+
+    /// <summary>A piece along an edge: as wide as the canvas, its height that of the anchors' box plus <paramref name="height"/>.</summary>
+    private static void Edge(Image piece, Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot, float height)
+    {
+        var box = piece.Find<RectBox>()!;
+        (box.AnchorMin, box.AnchorMax, box.Pivot) = (anchorMin, anchorMax, pivot);
+        box.Size = new Vector2(0, height);
     }
 
     /// <summary>The title and the controls: they stand through the intro and the first notes, then fade.</summary>

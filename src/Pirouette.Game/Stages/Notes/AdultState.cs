@@ -32,7 +32,7 @@ public class AdultState : AState
     public Material MusicCirleMat = null!;
     public SceneObject MusicCirleObj = null!;
     public ParticleEffect GrownUpEffect_particleSystem = null!;
-    public Image BackGroundImage = null!;
+    public Image[] BackGroundImages = [];
     public float CutOffValue;
 
     private bool _cutOffStarted;
@@ -105,7 +105,11 @@ public class AdultState : AState
         MusicCirleMat.SetFloat(Material.Cutoff, 0f);
         GrownUpEffect_particleSystem.Object.SetActive(true);
         GrownUpEffect_particleSystem.Play();
-        Tween.Color(this, BackGroundImage, Tint, TintTime);
+        foreach (var piece in BackGroundImages)
+        {
+            Tween.Color(this, piece, Tint, TintTime);
+        }
+
         StartRoutine(WaitShowGrownUpCharacter(GrownUpDelay));
         IsGrowUp = true;
     }
