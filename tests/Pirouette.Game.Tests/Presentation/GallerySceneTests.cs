@@ -32,6 +32,24 @@ public sealed class GallerySceneTests : IDisposable
     }
 
     [Fact]
+    public void On_a_portrait_window_the_panels_go_up_under_the_title_above_the_dancer()
+    {
+        var (width, height) = (720, 1280);
+        _game.Runtime.Device.ScreenWidth = width;
+        _game.Runtime.Device.ScreenHeight = height;
+        _game.Frame();
+        // The camera keeps a 16:9 width, so she stands in a band across the middle, her head a
+        // quarter of its height above the middle; screen rectangles run y up.
+        var band = width * 9f / 16f;
+        foreach (var name in new[] { "Panel", "CreditsFrame" })
+        {
+            var panel = _game.All<RectBox>().Single(b => b.Object.Name == name).ScreenRect;
+            Assert.InRange(panel.Y, height / 2f + band / 5f, height);
+            Assert.InRange(panel.Top, panel.Y, height);
+        }
+    }
+
+    [Fact]
     public void The_glow_pulses_particles_burst_each_second_the_film_plays_and_the_cameras_trade_projections()
     {
         var frame = _game.Runtime.Presenter.Frame;

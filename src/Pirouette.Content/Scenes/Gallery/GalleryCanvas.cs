@@ -11,6 +11,11 @@ internal static class GalleryCanvas
     private const float Narrow = 1700f;
     private const float Short = 700f;
 
+    // Below this (portrait) the dancer stands in a band across the middle, with room above her: the
+    // panels go up under the title, their middles this far down from the top.
+    private const float Portrait = 1300f;
+    private const float HighUp = 190f + Short / 2;
+
     private static readonly string[] CreditLines =
     {
         "<b>Pirouette</b>",
@@ -45,7 +50,8 @@ internal static class GalleryCanvas
 
     private static void BuildPanel(GalleryDirector director, Transform canvas)
     {
-        var panel = Box("Panel", canvas, new Vector2(0, 0.5f), new Vector2(40, 20), new Vector2(540, 820), (new Vector2(40, 0), new Vector2(540, Short)));
+        var panel = Box("Panel", canvas, new Vector2(0, 0.5f), new Vector2(40, 20), new Vector2(540, 820), (new Vector2(40, 0), new Vector2(540, Short)))
+            .WhenNarrowerThan(Portrait, new Vector2(0, 1), new Vector2(40, -HighUp), new Vector2(540, Short));
         Image(panel, Palette.Cream.WithAlpha(0.82f), Sprites.RoundedBox("panel", 108, 164, 16, Color.White));
         var p = panel.Transform;
 
@@ -78,7 +84,8 @@ internal static class GalleryCanvas
 
     private static void BuildCredits(GalleryDirector director, Transform canvas)
     {
-        var frame = Box("CreditsFrame", canvas, new Vector2(1, 0.5f), new Vector2(-40, 20), new Vector2(540, 820), (new Vector2(-40, 0), new Vector2(540, Short)));
+        var frame = Box("CreditsFrame", canvas, new Vector2(1, 0.5f), new Vector2(-40, 20), new Vector2(540, 820), (new Vector2(-40, 0), new Vector2(540, Short)))
+            .WhenNarrowerThan(Portrait, Vector2.One, new Vector2(-40, -HighUp), new Vector2(540, Short));
         Image(frame, Palette.Cream.WithAlpha(0.82f), Sprites.RoundedBox("credits panel", 108, 164, 16, Color.White));
         var view = Box("View", frame.Transform, new Vector2(0.5f, 0.5f), new Vector2(-14, 0), new Vector2(470, 760), (new Vector2(-14, 0), new Vector2(470, Short - 60)));
         var scroll = view.Object.Add<ScrollView>();
