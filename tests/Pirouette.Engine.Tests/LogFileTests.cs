@@ -52,10 +52,8 @@ public sealed class LogFileTests : IDisposable
     [Fact]
     public void A_log_that_cannot_be_written_says_so_once_and_the_run_goes_on()
     {
-        Directory.CreateDirectory(Path.GetDirectoryName(LogPath)!);
-        File.CreateSymbolicLink(LogPath, "/dev/full");
         using var sink = Sink();
-        sink.OpenFile(LogPath);
+        sink.WriteTo(LogFile.Over(LogPath, new FullDisk()));
 
         for (var i = 0; i < 5; i++)
         {
@@ -81,4 +79,12 @@ public sealed class LogFileTests : IDisposable
     }
 
     private static LogSink Sink() => new(() => 0, trace: false, toConsole: false);
+
+    /// <summary>A disk with no room left: every write fails as a full one does.</summary>
+    private sealed class FullDisk : MemoryStream
+    {
+        public override void Write(byte[] buffer, int offset, int count) => throw new IOException("No space left on device");
+
+        public override void Write(ReadOnlySpan<byte> buffer) => throw new IOException("No space left on device");
+    }
 }

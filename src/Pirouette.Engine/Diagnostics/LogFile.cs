@@ -13,10 +13,10 @@ public sealed class LogFile : IDisposable
     public const int KeptRuns = 3;
     private const int MaxCopies = 9;
 
-    private readonly FileStream _stream;
+    private readonly Stream _stream;
     private readonly StreamWriter _writer;
 
-    private LogFile(string path, FileStream stream)
+    private LogFile(string path, Stream stream)
     {
         Path = path;
         _stream = stream;
@@ -24,6 +24,12 @@ public sealed class LogFile : IDisposable
     }
 
     public string Path { get; }
+
+    /// <summary>
+    /// A log written to a stream of the caller's. Tests give it one that refuses writes: a
+    /// device such as /dev/full is locked by whoever opens it, so parallel runs would fight over it.
+    /// </summary>
+    internal static LogFile Over(string path, Stream stream) => new(path, stream);
 
     /// <summary>The file for this copy, or none with the reason when no file can be had there.</summary>
     public static LogFile? Open(string path, out string? problem)

@@ -51,6 +51,9 @@ public sealed class LogSink : IDisposable
         }
     }
 
+    /// <summary>Writes to a log file made elsewhere from here on.</summary>
+    internal void WriteTo(LogFile file) => _file = file;
+
     public void Info(string message) => Write(LogLevel.Info, message);
 
     public void Warn(string message) => Write(LogLevel.Warning, message);
