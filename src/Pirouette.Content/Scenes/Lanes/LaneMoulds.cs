@@ -6,7 +6,7 @@ using static Pirouette.Content.Parts;
 namespace Pirouette.Content;
 
 /// <summary>
-/// The lane stage's templates, registered by path as an editor's prefabs would be: six lane
+/// The lane stage's templates, registered by path: six lane
 /// objects under "Moulds/Enemy_Children1/", each a different thing from the dance class, and the
 /// five effects under "Moulds/Effect/". Made once per run and kept by the asset registry.
 /// </summary>

@@ -9,7 +9,7 @@ namespace Pirouette.Content;
 internal static class NoteProps
 {
     /// <summary>Part numbers in the spawner's order, with the way each comes in from.</summary>
-    public static readonly (int Part, Vector2 From)[] Directions = [(1, Vector2.UnitY), (2, -Vector2.UnitY), (3, -Vector2.UnitX), (4, Vector2.UnitX)];
+    public static readonly (int Part, Vector2 From)[] Directions = [(1, new Vector2(0, 1)), (2, new Vector2(0, -1)), (3, new Vector2(-1, 0)), (4, new Vector2(1, 0))];
 
     /// <summary>The music circle round the dancer, closed at first; its material's cut-off wipes it away.</summary>
     public static SceneObject MusicCircle(Material material)
