@@ -16,7 +16,7 @@ internal static class HoopPictures
 
     private static readonly Color Gold = new(1f, 0.8f, 0.28f);
     private static readonly Color Rose = new(0.96f, 0.45f, 0.6f);
-    private static readonly Color Ink = new(0.36f, 0.22f, 0.3f);
+    private static readonly Color Ink = StageCard.Ink;
 
     /// <summary>An eighth note; lit it is gold and glowing, unlit a pale outline.</summary>
     public static Sprite Note(bool lit) => Once(lit ? "note lit" : "note unlit", () => PaintNote(lit));

@@ -6,6 +6,9 @@ namespace Pirouette.Content;
 /// <summary>Small builders for the objects scenes are made of: shapes, groups, sprites and widgets.</summary>
 internal static class Parts
 {
+    /// <summary>The anchor at a box's middle, where most texts and cards hang.</summary>
+    public static readonly Vector2 Centre = new(0.5f, 0.5f);
+
     public static SceneObject Group(string name, Transform? parent, Vector3 position)
     {
         var o = new SceneObject(name, parent);

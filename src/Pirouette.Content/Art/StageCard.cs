@@ -10,8 +10,6 @@ internal static class StageCard
     public static readonly Color Ink = new(0.36f, 0.22f, 0.3f);
     public static readonly Color SoftInk = new(0.5f, 0.36f, 0.44f);
 
-    private static readonly Vector2 Centre = new(0.5f, 0.5f);
-
     /// <summary>Builds the card, hidden until its state shows it; the card itself is the child "Card".</summary>
     public static (SceneObject Root, Text Chinese, Text English) Build(Transform canvas, string name, Color veil, Sprite picture, Vector2 pictureSize, string chinese, string english, Color border)
     {

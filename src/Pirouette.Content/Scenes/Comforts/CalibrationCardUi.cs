@@ -11,8 +11,6 @@ internal static class CalibrationCardUi
     private const float Width = 1000f;
     private const float Height = 760f;
 
-    private static readonly Vector2 Centre = new(0.5f, 0.5f);
-
     private static readonly (string Chinese, string English)[] Rows =
     {
         ("再来一次", "Again"),

@@ -12,7 +12,6 @@ internal static class PauseCardUi
     public static readonly Color Lit = new(1f, 0.86f, 0.62f, 1f);
     public static readonly Color Unlit = new(1f, 1f, 1f, 0f);
 
-    private static readonly Vector2 Centre = new(0.5f, 0.5f);
     private const float RowHeight = 118f;
     public static readonly Lazy<Sprite> RowLight = new(() => Sprites.RoundedBox("card row", 320, 56, 24, Color.White));
 

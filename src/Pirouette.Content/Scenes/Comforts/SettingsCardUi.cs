@@ -11,8 +11,6 @@ internal static class SettingsCardUi
     private const float RowHeight = 92f;
     private const float Width = 1000f;
 
-    private static readonly Vector2 Centre = new(0.5f, 0.5f);
-
     private static readonly (SettingRow Kind, string Chinese, string English)[] Rows =
     {
         (SettingRow.MusicVolume, "音乐音量", "Music volume"),

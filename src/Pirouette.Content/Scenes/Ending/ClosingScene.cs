@@ -66,7 +66,7 @@ public static class ClosingScene
     /// <summary>A closing text, hidden and transparent until its turn.</summary>
     private static Text Closing(Transform parent, string name, string chinese, string english)
     {
-        var text = Words(name, parent, StoryStage.Centre, Vector2.Zero, new Vector2(1800, 260), StoryStage.Bilingual(chinese, english, 40), 62, new Color(1f, 1f, 1f, 0f));
+        var text = Words(name, parent, Centre, Vector2.Zero, new Vector2(1800, 260), StoryStage.Bilingual(chinese, english, 40), 62, new Color(1f, 1f, 1f, 0f));
         text.Object.SetActive(false);
         return text;
     }

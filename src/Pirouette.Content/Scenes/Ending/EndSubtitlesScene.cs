@@ -40,7 +40,7 @@ public static class EndSubtitlesScene
         frame.Find<RectBox>()!.WhenNarrowerThan(FourByThree, new Vector2(1f, 0.55f), new Vector2(-500, 0), new Vector2(960, 820))
             .WhenNarrowerThan(Portrait, new Vector2(0.5f, 1f), new Vector2(0, -470), new Vector2(1100, 820));
         frame.Add<Image>().Color = new Color(0.08f, 0.05f, 0.12f, 0.6f);
-        var view = Widget("View", frame.Transform, StoryStage.Centre, Vector2.Zero, new Vector2(1060, 820));
+        var view = Widget("View", frame.Transform, Centre, Vector2.Zero, new Vector2(1060, 820));
         var scroll = view.Add<ScrollView>();
         var content = Widget("Content", view.Transform, new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(0, 0)).Find<RectBox>()!;
         content.AnchorMin = new Vector2(0, 1);
@@ -82,7 +82,7 @@ public static class EndSubtitlesScene
         var label = hasLink
             ? StoryStage.Bilingual("加入玩家群", "Join the players' group", 30, "#FFF6EC")
             : StoryStage.Bilingual("尚未设置玩家群链接 · 谢谢你陪她跳到最后", "No players' group link is set · Thank you for playing · Esc to leave", 30, "#D8CCE0");
-        Words("Label", control.Transform, StoryStage.Centre, Vector2.Zero, new Vector2(980, 96), label, 32, Cream);
+        Words("Label", control.Transform, Centre, Vector2.Zero, new Vector2(980, 96), label, 32, Cream);
         var button = control.Add<Button>();
         button.Target = manager;
         button.Operation = nameof(EndSubtitlesUIManager.QQLink);

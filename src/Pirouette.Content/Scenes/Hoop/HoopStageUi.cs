@@ -11,9 +11,8 @@ namespace Pirouette.Content;
 /// </summary>
 internal static class HoopStageUi
 {
-    private static readonly Color Ink = new(0.36f, 0.22f, 0.3f);
-    private static readonly Color SoftInk = new(0.5f, 0.36f, 0.44f);
-    private static readonly Vector2 Centre = new(0.5f, 0.5f);
+    private static readonly Color Ink = StageCard.Ink;
+    private static readonly Color SoftInk = StageCard.SoftInk;
 
     /// <summary>The intro's title ribbon; the intro state shows it and hides it again.</summary>
     public static SceneObject Intro(Transform canvas)

@@ -15,7 +15,6 @@ internal static class LaneStageUi
     private static readonly Color Ink = new(0.32f, 0.22f, 0.36f);
     private static readonly Color SoftInk = new(0.48f, 0.38f, 0.54f);
     private static readonly Color Accent = new(0.62f, 0.4f, 0.85f);
-    private static readonly Vector2 Centre = new(0.5f, 0.5f);
 
     // Below this many units across, the tip stacks its lines over the full width, and the title rises to make room.
     private const float Narrow = 1500f;

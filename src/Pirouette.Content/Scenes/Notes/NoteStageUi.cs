@@ -12,10 +12,8 @@ namespace Pirouette.Content;
 /// </summary>
 internal static class NoteStageUi
 {
-    private static readonly Color Ink = new(0.36f, 0.2f, 0.3f);
-    private static readonly Color SoftInk = new(0.5f, 0.36f, 0.44f);
-    private static readonly Vector2 Centre = new(0.5f, 0.5f);
-
+    private static readonly Color Ink = StageCard.Ink;
+    private static readonly Color SoftInk = StageCard.SoftInk;
 
     /// <summary>
     /// The theatre on a canvas drawn behind the world, warm at first (the grow-up tints it). Its pieces

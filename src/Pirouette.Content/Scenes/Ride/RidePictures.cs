@@ -16,7 +16,7 @@ internal static class RidePictures
     private static readonly Color Sun = new(1f, 0.93f, 0.7f);
     private static readonly Color Rose = new(0.95f, 0.5f, 0.6f);
     private static readonly Color Mint = new(0.45f, 0.82f, 0.74f);
-    private static readonly Color Ink = new(0.36f, 0.22f, 0.3f);
+    private static readonly Color Ink = StageCard.Ink;
 
     /// <summary>Warm apricot low down fading to a soft lilac above, the sun sitting on the horizon.</summary>
     public static Sprite Sky() => Once("golden sky", () => new Picture(256, 128)

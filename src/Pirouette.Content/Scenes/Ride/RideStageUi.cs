@@ -14,7 +14,6 @@ internal static class RideStageUi
     private static readonly Color Ink = StageCard.Ink;
     private static readonly Color SoftInk = StageCard.SoftInk;
     private static readonly Color Apricot = new(1f, 0.72f, 0.45f);
-    private static readonly Vector2 Centre = new(0.5f, 0.5f);
 
     /// <summary>
     /// The intro image: the chapter's title at the top and how to ride at the bottom, for the eight

@@ -45,9 +45,9 @@ public static class StartScene
         // the hint stands just under it rather than down at the foot of the window.
         var tipSize = new Vector2(1200, 130);
         var tip = Widget("StartTip", words, new Vector2(0.5f, 0.1f), Vector2.Zero, tipSize);
-        tip.Find<RectBox>()!.WhenNarrowerThan(1300, StoryStage.Centre, new Vector2(0, -1200 * 9 / 32f - 110), tipSize);
-        Words("Chinese", tip.Transform, StoryStage.Centre, new Vector2(0, 28), new Vector2(1200, 60), "按任意键开始", 46, Cream);
-        EnglishLine(tip.Transform, StoryStage.Centre, new Vector2(0, -30), new Vector2(1200, 44), "Press any key, click or tap to begin", 30, Blush);
+        tip.Find<RectBox>()!.WhenNarrowerThan(1300, Centre, new Vector2(0, -1200 * 9 / 32f - 110), tipSize);
+        Words("Chinese", tip.Transform, Centre, new Vector2(0, 28), new Vector2(1200, 60), "按任意键开始", 46, Cream);
+        EnglishLine(tip.Transform, Centre, new Vector2(0, -30), new Vector2(1200, 44), "Press any key, click or tap to begin", 30, Blush);
         tip.Add<Animator>().Controller = StoryStage.Plays(new AnimationClip("tip breathing", loop: true)
             .Fade("Chinese", (0f, 1f), (1.1f, 0.45f), (2.2f, 1f))
             .Fade("English", (0f, 1f), (1.1f, 0.45f), (2.2f, 1f)));
@@ -69,10 +69,10 @@ public static class StartScene
         panel.Add<RectBox>().Stretch();
         panel.Add<Image>().Color = new Color(0.08f, 0.05f, 0.1f, 0f);
         panel.SetActive(false);
-        var card = Widget("Card", panel.Transform, StoryStage.Centre, new Vector2(0, -40), new Vector2(1500, 320));
-        Words("Chinese", card.Transform, StoryStage.Centre, new Vector2(0, 70), new Vector2(1500, 80), "这是一个女孩，用一生去跳舞的故事。", 54, Cream);
-        EnglishLine(card.Transform, StoryStage.Centre, new Vector2(0, 0), new Vector2(1500, 50), "This is the story of a girl who danced her whole life long.", 34, Blush);
-        Words("Begin", card.Transform, StoryStage.Centre, new Vector2(0, -90), new Vector2(1500, 44), "故事开始了…… · The story begins…", 30, Color.Hex("E9B85A"));
+        var card = Widget("Card", panel.Transform, Centre, new Vector2(0, -40), new Vector2(1500, 320));
+        Words("Chinese", card.Transform, Centre, new Vector2(0, 70), new Vector2(1500, 80), "这是一个女孩，用一生去跳舞的故事。", 54, Cream);
+        EnglishLine(card.Transform, Centre, new Vector2(0, 0), new Vector2(1500, 50), "This is the story of a girl who danced her whole life long.", 34, Blush);
+        Words("Begin", card.Transform, Centre, new Vector2(0, -90), new Vector2(1500, 44), "故事开始了…… · The story begins…", 30, Color.Hex("E9B85A"));
         panel.Add<StartSceneImageEvent>();
         panel.Add<Animator>().Controller = StoryStage.Plays(new AnimationClip("title panel")
             .Fade("", (0f, 0f), (0.8f, 0.82f))

@@ -7,8 +7,6 @@ namespace Pirouette.Content;
 /// <summary>What every story and ending scene is built on: the two persistent services, a glow, a screen and canvases.</summary>
 internal static class StoryStage
 {
-    public static readonly Vector2 Centre = new(0.5f, 0.5f);
-
     /// <summary>The persistent controller and the audio service, so that the scene can start the game on its own.</summary>
     public static void Services()
     {
