@@ -79,7 +79,8 @@ public static class JuvenileScene
         var fell = states.Add<FailJuvenileState>();
         fell.stateObj = fail;
         states.Add<GameManager>().states = [start, riding, arrived, fell];
-        new SceneObject("RideMusic").Add<RideMusic>().Play = riding;
+        var rideMusic = new SceneObject("RideMusic").Add<RideMusic>();
+        (rideMusic.Play, rideMusic.ClipName) = (riding, RideAlong.Name);
 
         if (Runtime.Current.Options.Autoplay)
         {

@@ -82,6 +82,7 @@ public static class Main1Scene
         cues.TopDots = top;
         cues.FloorDots = floor;
         cues.HoopGlow = hoop.HoopObj.Transform.Find("Glow")!.Object;
+        (cues.HeadPart, cues.ShoulderLPart, cues.ShoulderRPart, cues.MouthPart) = (FigurePart.Head, FigurePart.ShoulderL, FigurePart.ShoulderR, FigurePart.Mouth);
         cues.Top = tuning.MaxHeight;
         cues.Floor = tuning.FloorTop + tuning.ContactRadius;
 

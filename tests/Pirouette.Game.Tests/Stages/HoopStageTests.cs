@@ -92,13 +92,13 @@ public class HoopStageTests
     }
 
     /// <summary>Presses once the phase comes within a frame of <paramref name="phase"/>; the hearts of that press.</summary>
-    private static Pirouette.Content.BeatHearts PressAt(HoopStage stage, Func<float> now, float phase)
+    private static BeatHearts PressAt(HoopStage stage, Func<float> now, float phase)
     {
         stage.Game.WaitUntil(() => now() >= phase && now() < phase + TestGame.FrameTime, 2f, $"the phase {phase}");
         stage.Game.HoldPointer();
         stage.Game.Frame();
         stage.Game.ReleasePointer();
-        var hearts = Assert.Single(stage.Game.All<Pirouette.Content.BeatHearts>());
+        var hearts = Assert.Single(stage.Game.All<BeatHearts>());
         stage.Game.Frame();
         return hearts;
     }
@@ -183,7 +183,7 @@ public class HoopStageTests
     public void Near_a_limit_its_ring_lights_and_she_looks_at_the_hoop_and_a_hold_glows_and_lifts_her_arms(string script, bool holding)
     {
         using var stage = new HoopStage(TapToBegin + script);
-        var cues = stage.Game.Find<Pirouette.Content.HoopCues>();
+        var cues = stage.Game.Find<HoopCues>();
         stage.AdvanceTo(9.3f);
         Assert.False(cues.Limits.ActiveSelf, "the limits show with the hoop, not in the intro");
         stage.AdvanceTo(10.5f);

@@ -17,7 +17,7 @@ public class RideFlowTests
             stage.WaitForPlay(16f);
             entry.Add(stage.LitNotes);
             Assert.Equal(ride, stage.Progress);
-            var intro = stage.Game.Find<StartJuvenileState>().StartJuvenileImageObj.Find<Pirouette.Content.RideWords>()!;
+            var intro = stage.Game.Find<StartJuvenileState>().StartJuvenileImageObj.Find<RideWords>()!;
             Assert.StartsWith($"第 {ride + 1} 段路 / 共 3 段", intro.Chinese.Value, StringComparison.Ordinal);
             Assert.StartsWith($"Ride {ride + 1} of 3", intro.English.Value, StringComparison.Ordinal);
             Assert.Equal(RideTuningDrag(ride), stage.Body.Drag);
@@ -27,7 +27,7 @@ public class RideFlowTests
             stage.SetLean(0f);
             stage.Game.WaitUntil(() => stage.Game.Logged("GameWin") && stage.Game.TopState == "OverJuvenile", 1f, "the win");
             wins.Add(stage.LitNotes);
-            var card = stage.Game.Find<OverJuvenileState>().OverGameStateObj.Find<Pirouette.Content.RideWords>()!;
+            var card = stage.Game.Find<OverJuvenileState>().OverGameStateObj.Find<RideWords>()!;
             Assert.Contains(ride < 2 ? $"Ride {ride + 1} of 3 done" : "You made it to dance school", card.English.Value, StringComparison.Ordinal);
             Assert.True(stage.Game.Logged("BGMPlay Win1 volume 0.8 fade-in True rate 0.8 loop False"));
             Assert.Equal(FreezeAxes.All, stage.Body.Freeze);

@@ -68,5 +68,5 @@ public class RidePlayTests
         Assert.False(tune.IsPlaying);
     }
 
-    private static AudioPlayer? Tune(RideStage stage) => stage.Game.Find<Pirouette.Content.RideMusic>().Find<AudioPlayer>();
+    private static AudioPlayer? Tune(RideStage stage) => stage.Game.Find<RideMusic>().Find<AudioPlayer>();
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Pirouette.Engine;
+using Pirouette.Game;
 
 namespace Pirouette.Content;
 
@@ -69,6 +70,7 @@ internal static class GalleryCanvas
 
         var glow = Box("Glow", p, new Vector2(0.5f, 1), new Vector2(-150, -480), new Vector2(150, 150), (new Vector2(-170, -392), new Vector2(110, 110)));
         director.Glow = Image(glow, Palette.Rose, Sprites.Disc("glow disc", 128, Color.White, softness: 0.5f));
+        (director.GlowBright, director.GlowSoft) = (Palette.Gold, Palette.Rose.WithAlpha(0.6f));
         Text(Box("GlowLabel", p, new Vector2(0.5f, 1), new Vector2(100, -500), new Vector2(300, 110), (new Vector2(100, -392), new Vector2(300, 110))), "a colour that breathes\n会呼吸的颜色", 30, Palette.Plum, TextAlign.Left);
 
         var button = Box("SpinButton", p, new Vector2(0.5f, 0), new Vector2(0, 110), new Vector2(300, 84));

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Pirouette.Engine;
+using Pirouette.Game;
 
 namespace Pirouette.Content;
 

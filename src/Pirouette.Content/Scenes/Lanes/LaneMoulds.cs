@@ -163,6 +163,7 @@ internal static class LaneMoulds
         look.Ribbon = ribbon.Transform;
         look.Fill = fill.Transform;
         look.Shape = contact;
+        look.FrontHalfDepth = LaneTuning.ObjectHalfDepth;
         var hold = bar.Add<LongPressController_Children1>();
         hold.slider = slider;
         hold.SliderLengthRatio = LaneTuning.SliderLengthRatio;

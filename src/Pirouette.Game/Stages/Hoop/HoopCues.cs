@@ -1,8 +1,7 @@
 using System.Numerics;
 using Pirouette.Engine;
-using Pirouette.Game;
 
-namespace Pirouette.Content;
+namespace Pirouette.Game;
 
 /// <summary>
 /// What the hoop stage shows of the player's hand and the hoop's limits: two dotted rings, at
@@ -28,6 +27,9 @@ public sealed class HoopCues : Component
     public ShapeRenderer[] TopDots = [];
     public ShapeRenderer[] FloorDots = [];
     public SceneObject HoopGlow = null!;
+
+    /// <summary>Paths of the parts of her figure that the cues turn, as the figure names them.</summary>
+    public string HeadPart = "", ShoulderLPart = "", ShoulderRPart = "", MouthPart = "";
 
     /// <summary>The hoop's heights at the two limits.</summary>
     public float Top;
@@ -93,10 +95,10 @@ public sealed class HoopCues : Component
         }
 
         var figure = Girl.Transform;
-        Turn(figure.Find(FigurePart.Head), new Vector3(20f * _high - 16f * _low, 0, 0));
-        Turn(figure.Find(FigurePart.ShoulderL), new Vector3(0, 0, 14f * _hold));
-        Turn(figure.Find(FigurePart.ShoulderR), new Vector3(0, 0, -14f * _hold));
-        if (figure.Find(FigurePart.Mouth) is { } mouth)
+        Turn(figure.Find(HeadPart), new Vector3(20f * _high - 16f * _low, 0, 0));
+        Turn(figure.Find(ShoulderLPart), new Vector3(0, 0, 14f * _hold));
+        Turn(figure.Find(ShoulderRPart), new Vector3(0, 0, -14f * _hold));
+        if (figure.Find(MouthPart) is { } mouth)
         {
             var worry = Maths.Max(_high, _low);
             mouth.LocalScale = Vector3.Lerp(mouth.LocalScale, new Vector3(0.75f, 2.6f, 1f), worry);

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Pirouette.Engine;
 
-namespace Pirouette.Content;
+namespace Pirouette.Game;
 
 /// <summary>Shows that a control is held: it presses in a little and lights up, whether a finger or the key holds it.</summary>
 public sealed class HeldLook : Component

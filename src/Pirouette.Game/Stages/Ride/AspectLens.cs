@@ -1,6 +1,6 @@
 using Pirouette.Engine;
 
-namespace Pirouette.Content;
+namespace Pirouette.Game;
 
 /// <summary>
 /// Keeps a virtual camera's view as wide on a narrow window as on a 16:9 one, by opening its

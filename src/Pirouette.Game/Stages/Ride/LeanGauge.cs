@@ -1,7 +1,7 @@
 using System.Numerics;
 using Pirouette.Engine;
 
-namespace Pirouette.Content;
+namespace Pirouette.Game;
 
 /// <summary>Moves the gauge's mark round its arc to where the rider's lean points, every frame; at the gate, where nothing can tip her any more, it goes.</summary>
 public sealed class LeanGauge : Component

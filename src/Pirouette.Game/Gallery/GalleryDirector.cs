@@ -2,7 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Pirouette.Engine;
 
-namespace Pirouette.Content;
+namespace Pirouette.Game;
 
 /// <summary>
 /// Runs the gallery: the bloom pulses, the dancer walks a small circle and spins, the wipe turns,
@@ -29,6 +29,8 @@ public sealed class GalleryDirector : Component
     public Text? StepCount;
     public Text? FilmCaption;
     public Image? Glow;
+    public Color GlowBright = Color.White;
+    public Color GlowSoft = Color.White;
     public VideoPlayer? Film;
     public Transform? Hoop;
     public ReflectionProbe? Mirror;
@@ -154,9 +156,9 @@ public sealed class GalleryDirector : Component
     {
         while (Glow is not null)
         {
-            Tween.Color(this, Glow, Palette.Gold, 1f).WithEase(Ease.InOutQuad);
+            Tween.Color(this, Glow, GlowBright, 1f).WithEase(Ease.InOutQuad);
             yield return Wait.Seconds(1f);
-            Tween.Color(this, Glow, Palette.Rose.WithAlpha(0.6f), 1f).WithEase(Ease.InOutQuad);
+            Tween.Color(this, Glow, GlowSoft, 1f).WithEase(Ease.InOutQuad);
             yield return Wait.Seconds(1f);
         }
     }

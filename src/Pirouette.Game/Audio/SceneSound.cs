@@ -1,6 +1,6 @@
 using Pirouette.Engine;
 
-namespace Pirouette.Content;
+namespace Pirouette.Game;
 
 /// <summary>
 /// A scene's own quiet sound (a room, a hall, a crowd), apart from the game's music: it starts
@@ -30,7 +30,7 @@ public sealed class SceneSound : Component
     protected override void OnFirstFrame()
     {
         _player = Object.Add<AudioPlayer>();
-        _player.Clip = Assets.Load<AudioClip>(GameAudio.Prefix + ClipName);
+        _player.Clip = Assets.Load<AudioClip>(AudioManager.ResourcePath + ClipName);
         _player.Loop = Loop;
         _player.Volume = Level();
         _player.Play();

@@ -1,7 +1,6 @@
 using Pirouette.Engine;
-using Pirouette.Game;
 
-namespace Pirouette.Content;
+namespace Pirouette.Game;
 
 /// <summary>Fades out whatever music the scene was entered with, so the stage music later starts on a clear channel at once.</summary>
 public sealed class EarlierMusicFade : Component

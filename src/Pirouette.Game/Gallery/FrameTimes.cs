@@ -2,7 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using Pirouette.Engine;
 
-namespace Pirouette.Content;
+namespace Pirouette.Game;
 
 /// <summary>
 /// Measures the real time between frames after the first second and logs the median, the 99th

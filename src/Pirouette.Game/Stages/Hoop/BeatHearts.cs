@@ -1,7 +1,6 @@
 using Pirouette.Engine;
-using Pirouette.Game;
 
-namespace Pirouette.Content;
+namespace Pirouette.Game;
 
 /// <summary>
 /// The tap hearts' own judge: a press within <see cref="Window"/> of a beat of the stage music

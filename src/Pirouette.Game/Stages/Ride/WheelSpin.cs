@@ -1,7 +1,7 @@
 using System.Numerics;
 using Pirouette.Engine;
 
-namespace Pirouette.Content;
+namespace Pirouette.Game;
 
 /// <summary>Turns the wheels by as far as their object has rolled along the path since the last frame.</summary>
 public sealed class WheelSpin : Component

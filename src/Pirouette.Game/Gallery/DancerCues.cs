@@ -1,6 +1,6 @@
 using Pirouette.Engine;
 
-namespace Pirouette.Content;
+namespace Pirouette.Game;
 
 /// <summary>Sits on the dancer and passes her animation's events on to the gallery.</summary>
 public sealed class DancerCues : Component

@@ -1,7 +1,6 @@
 using Pirouette.Engine;
-using Pirouette.Game;
 
-namespace Pirouette.Content;
+namespace Pirouette.Game;
 
 /// <summary>A rosy flash over the screen each time a life is lost, so a miss is felt as well as seen on the notes.</summary>
 public sealed class LifeLossFlash : Component

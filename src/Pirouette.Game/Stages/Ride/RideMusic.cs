@@ -1,7 +1,6 @@
 using Pirouette.Engine;
-using Pirouette.Game;
 
-namespace Pirouette.Content;
+namespace Pirouette.Game;
 
 /// <summary>
 /// The ride's tune on a player of its own, beside the music channel the stage fades out: it
@@ -11,6 +10,7 @@ namespace Pirouette.Content;
 public sealed class RideMusic : Component
 {
     public JuvenileState Play = null!;
+    public string ClipName = "";
     public float Riding = 0.8f;
     public float Standing = 0.4f;
 
@@ -29,7 +29,7 @@ public sealed class RideMusic : Component
             }
 
             _player = Object.Add<AudioPlayer>();
-            _player.Clip = Assets.Load<AudioClip>(GameAudio.Prefix + RideAlong.Name);
+            _player.Clip = Assets.Load<AudioClip>(AudioManager.ResourcePath + ClipName);
             _player.Loop = true;
             _player.Music = true;
             _player.Volume = 0f;

@@ -1,7 +1,6 @@
 using Pirouette.Engine;
-using Pirouette.Game;
 
-namespace Pirouette.Content;
+namespace Pirouette.Game;
 
 /// <summary>Words a card for the ride being played: line i of each list for progress i (the last line past the end).</summary>
 public sealed class RideWords : Component

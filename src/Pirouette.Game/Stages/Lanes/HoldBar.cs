@@ -1,7 +1,7 @@
 using System.Numerics;
 using Pirouette.Engine;
 
-namespace Pirouette.Content;
+namespace Pirouette.Game;
 
 /// <summary>
 /// Draws a hold's bar in the world from its slider: the bar's rectangle width is its length along
@@ -15,12 +15,15 @@ public sealed class HoldBar : Component
     public Transform Fill = null!;
     public BoxCollider Shape = null!;
 
+    /// <summary>Half the depth of a lane object's contact shape along its lane.</summary>
+    public float FrontHalfDepth;
+
     private float _length;
 
     protected override void OnCreate()
     {
         _length = Maths.Max(0.5f, Slider.Find<RectBox>()!.Size.X);
-        var front = LaneTuning.ObjectHalfDepth;
+        var front = FrontHalfDepth;
 
         // The bar runs back along the lane from its front, which meets the line like any object's.
         Shape.Size = new Vector3(Shape.Size.X, Shape.Size.Y, _length);
@@ -37,6 +40,6 @@ public sealed class HoldBar : Component
     {
         var filled = Maths.Max(0.001f, Slider.Value * _length);
         Fill.LocalScale = Fill.LocalScale with { Z = filled };
-        Fill.LocalPosition = Fill.LocalPosition with { Z = filled / 2f - LaneTuning.ObjectHalfDepth };
+        Fill.LocalPosition = Fill.LocalPosition with { Z = filled / 2f - FrontHalfDepth };
     }
 }

@@ -1,9 +1,8 @@
 using System.Globalization;
 using System.Text;
 using Pirouette.Engine;
-using Pirouette.Game;
 
-namespace Pirouette.Content;
+namespace Pirouette.Game;
 
 /// <summary>Shows, in Chinese and English, what the keys of an audio developer scene do and what the audio service is playing.</summary>
 public sealed class AudioDeveloperPanel : Component

@@ -1,6 +1,5 @@
-using Pirouette.Engine;
 
-namespace Pirouette.Content;
+namespace Pirouette.Engine;
 
 /// <summary>Removes its object a while after it appears: for effects copied from templates.</summary>
 public sealed class Fleeting : Component
