@@ -1,3 +1,5 @@
+using System.Diagnostics;
+
 namespace Pirouette.Engine.Tests;
 
 public sealed class BoundedTextTests : IDisposable
@@ -15,27 +17,71 @@ public sealed class BoundedTextTests : IDisposable
         Assert.Equal("hi中", BoundedText.Read(path, 100));
     }
 
-    [Fact]
-    public void A_file_past_the_limit_is_refused_without_being_read()
+    /// <summary>Hostile files in a file's place: each refused at once (a pipe without a writer would block the open for ever), saying what it is.</summary>
+    [Theory]
+    [InlineData("huge", "is larger than 1 MB")]
+    [InlineData("folder", "is a folder, not a file")]
+    [InlineData("pipe", "is not a plain file")]
+    [InlineData("/dev/zero", "is not a plain file")]
+    [InlineData("/dev/urandom", "is not a plain file")]
+    [InlineData("/dev/null", "is not a plain file")]
+    public async Task What_is_no_small_plain_file_is_refused_without_being_read(string what, string said)
     {
-        var path = Path.Combine(_dir, "huge.txt");
-        using (var f = File.Create(path))
-        {
-            f.SetLength(1L << 30); // sparse: a gigabyte that costs no disk
-        }
+        var path = Make(what);
 
-        var e = Assert.Throws<InvalidDataException>(() => BoundedText.Read(path, 1 << 20));
-        Assert.Contains("larger than 1024 KB", e.Message);
+        var read = Task.Run(() => BoundedText.Read(path, 1 << 20));
+
+        Assert.True(await Task.WhenAny(read, Task.Delay(TimeSpan.FromSeconds(20))) == read, $"reading {what} did not end");
+        var e = Assert.IsType<InvalidDataException>(read.Exception?.InnerException);
+        Assert.Contains(said, e.Message);
     }
 
-    [Theory]
-    [InlineData("/dev/zero")]
-    [InlineData("/dev/urandom")]
-    public void An_endless_device_in_a_files_place_stops_at_the_limit(string device)
+    [Fact]
+    public void A_missing_file_is_no_such_file()
     {
-        var path = Path.Combine(_dir, "device.txt");
-        File.CreateSymbolicLink(path, device);
+        Assert.Throws<FileNotFoundException>(() => BoundedText.Read(Path.Combine(_dir, "none.txt"), 100));
+        Assert.Equal(PlainFile.Missing, PlainFile.Problem(Path.Combine(_dir, "none.txt")));
+    }
 
-        Assert.Throws<InvalidDataException>(() => BoundedText.Read(path, 1 << 16));
+    [Fact]
+    public void A_link_to_a_plain_file_is_a_plain_file()
+    {
+        var target = Path.Combine(_dir, "real.txt");
+        File.WriteAllText(target, "x");
+        var link = Path.Combine(_dir, "link.txt");
+        File.CreateSymbolicLink(link, target);
+
+        Assert.Null(PlainFile.Problem(link));
+        Assert.Equal("x", BoundedText.Read(link, 10));
+    }
+
+    private string Make(string what)
+    {
+        var path = Path.Combine(_dir, "file.txt");
+        switch (what)
+        {
+            case "huge":
+                using (var f = File.Create(path))
+                {
+                    f.SetLength(1L << 30); // sparse: a gigabyte that costs no disk
+                }
+
+                break;
+            case "folder":
+                Directory.CreateDirectory(path);
+                break;
+            case "pipe":
+                using (var mk = Process.Start("mkfifo", [path]))
+                {
+                    mk.WaitForExit();
+                }
+
+                break;
+            default:
+                File.CreateSymbolicLink(path, what);
+                break;
+        }
+
+        return path;
     }
 }

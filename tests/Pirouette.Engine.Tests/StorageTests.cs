@@ -88,7 +88,7 @@ public sealed class StorageTests : IDisposable
         var store = new PreferenceStore(PrefPath, _log.Add);
 
         Assert.False(store.HasKey("a"));
-        Assert.StartsWith($"preferences could not be read from {PrefPath}", Assert.Single(_log));
+        Assert.Equal($"preferences could not be read from {PrefPath}: it is a folder, not a file", Assert.Single(_log));
     }
 
     [Fact]
@@ -129,13 +129,19 @@ public sealed class StorageTests : IDisposable
     [Theory]
     [InlineData("/dev/zero")]
     [InlineData("huge")]
-    public void A_device_or_a_huge_file_in_the_files_place_is_set_aside_at_once(string what)
+    [InlineData("pipe")]
+    public void A_device_a_pipe_or_a_huge_file_in_the_files_place_is_set_aside_at_once(string what)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(PrefPath)!);
         if (what == "huge")
         {
             using var f = File.Create(PrefPath);
             f.SetLength(1L << 30);
+        }
+        else if (what == "pipe")
+        {
+            using var mk = System.Diagnostics.Process.Start("mkfifo", [PrefPath])!;
+            mk.WaitForExit();
         }
         else
         {
@@ -145,7 +151,7 @@ public sealed class StorageTests : IDisposable
         var store = new PreferenceStore(PrefPath, _log.Add);
 
         Assert.False(store.HasKey("a"));
-        Assert.Contains("no plain file", Assert.Single(_log));
+        Assert.Contains(what == "huge" ? "is larger than 1 MB" : "is not a plain file", Assert.Single(_log));
         store.SetInt("a", 1);
         store.Save();
         Assert.Equal(1, new PreferenceStore(PrefPath, _log.Add).GetInt("a"));
@@ -242,5 +248,59 @@ public sealed class StorageTests : IDisposable
         File.WriteAllText(path, "pirouette-preferences 1\ni\twidth\twide\n");
         Assert.Null(new KeptWindowSize(path, _log.Add).Load());
         Assert.True(File.Exists(path + ".corrupt"));
+        Assert.StartsWith($"window size file {path} had 1 unreadable line", Assert.Single(_log));
+    }
+
+    [Fact]
+    public void An_empty_file_is_an_empty_store_not_damage()
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(PrefPath)!);
+        File.WriteAllBytes(PrefPath, []);
+
+        var store = new PreferenceStore(PrefPath, _log.Add);
+
+        Assert.False(store.HasKey("a"));
+        Assert.Empty(_log);
+        Assert.False(File.Exists(PrefPath + ".corrupt"));
+    }
+
+    [Fact]
+    public void Two_copies_each_keep_the_keys_they_changed_and_the_last_writer_of_a_key_wins()
+    {
+        var first = new PreferenceStore(PrefPath, _log.Add);
+        var second = new PreferenceStore(PrefPath, _log.Add);
+
+        first.SetFloat("MusicVolume", 0.3f);
+        first.SetInt("shared", 1);
+        first.Save();
+        second.SetInt("Fullscreen", 1);
+        second.SetInt("shared", 2);
+        second.Save(); // read before the first saved, yet keeps its volume
+
+        var disk = new PreferenceStore(PrefPath, _log.Add);
+        Assert.Equal((0.3f, 1, 2), (disk.GetFloat("MusicVolume"), disk.GetInt("Fullscreen"), disk.GetInt("shared")));
+        Assert.Equal(0.3f, second.GetFloat("MusicVolume")); // the saver now holds the merged values
+
+        first.DeleteKey("Fullscreen"); // a key this copy never set, deleted: the deletion is its change
+        first.Save();
+        Assert.False(new PreferenceStore(PrefPath, _log.Add).HasKey("Fullscreen"));
+        Assert.Empty(_log);
+    }
+
+    [Fact]
+    public void Clearing_everything_clears_what_other_copies_saved_before_too()
+    {
+        var player = new PreferenceStore(PrefPath, _log.Add);
+        var other = new PreferenceStore(PrefPath, _log.Add);
+        other.SetInt("ride", 3);
+        other.Save();
+
+        player.DeleteAll();
+        player.SetInt("fresh", 1);
+        player.Save();
+
+        var disk = new PreferenceStore(PrefPath, _log.Add);
+        Assert.False(disk.HasKey("ride"));
+        Assert.Equal(1, disk.GetInt("fresh"));
     }
 }

@@ -77,26 +77,46 @@ public sealed class HostileSurroundingsTests : IDisposable
         Assert.Contains("comes after --quit-after 1 and is not taken", output);
     }
 
+    /// <summary>Hostile files given as the input script: one line each, code 2, and no wait on a pipe.</summary>
     [Theory]
-    [InlineData("/dev/zero")]
-    [InlineData("huge")]
-    public void An_input_script_that_is_endless_or_huge_is_refused_with_code_2(string what)
+    [InlineData("/dev/zero", "is not a plain file")]
+    [InlineData("pipe", "is not a plain file")]
+    [InlineData("huge", "is larger than 32 MB")]
+    [InlineData("folder", "is a folder, not a file")]
+    [InlineData("missing", "no such file")]
+    public void An_input_script_that_is_no_small_plain_file_is_refused_with_code_2(string what, string said)
     {
         var script = Path.Combine(_dir, "script.txt");
-        if (what == "huge")
+        switch (what)
         {
-            using var f = File.Create(script);
-            f.SetLength(1L << 30);
-        }
-        else
-        {
-            File.CreateSymbolicLink(script, what);
+            case "huge":
+                using (var f = File.Create(script))
+                {
+                    f.SetLength(1L << 30);
+                }
+
+                break;
+            case "pipe":
+                using (var mk = System.Diagnostics.Process.Start("mkfifo", [script]))
+                {
+                    mk.WaitForExit();
+                }
+
+                break;
+            case "folder":
+                Directory.CreateDirectory(script);
+                break;
+            case "missing":
+                break;
+            default:
+                File.CreateSymbolicLink(script, what);
+                break;
         }
 
         var (code, output) = ProgramRun.Start(["--headless", "--input", script], window: false, Patience);
 
         Assert.Equal(2, code);
-        Assert.Contains("no plain file", Assert.Single(Lines(output)));
+        Assert.Contains(said, Assert.Single(Lines(output)));
     }
 
     [Fact]
@@ -128,6 +148,46 @@ public sealed class HostileSurroundingsTests : IDisposable
         Assert.Single(Lines(output), l => l.Contains($"font {truncated} could not be read"));
         Assert.Single(Lines(output), l => l.Contains($"font {noise} could not be read"));
         Assert.True(File.Exists(shot), output);
+    }
+
+    /// <summary>Hostile files named as fonts: each passed over with one line, without growing the memory or waiting on a pipe.</summary>
+    [Theory]
+    [InlineData("/dev/zero", "is not a plain file")]
+    [InlineData("pipe", "is not a plain file")]
+    [InlineData("huge", "is larger than 64 MB")]
+    [InlineData("folder", "is a folder, not a file")]
+    public void A_font_that_is_no_small_plain_file_is_passed_over_in_one_line(string what, string said)
+    {
+        var font = Path.Combine(_dir, "font.ttf");
+        switch (what)
+        {
+            case "huge":
+                using (var f = File.Create(font))
+                {
+                    f.SetLength(1L << 32);
+                }
+
+                break;
+            case "pipe":
+                using (var mk = System.Diagnostics.Process.Start("mkfifo", [font]))
+                {
+                    mk.WaitForExit();
+                }
+
+                break;
+            case "folder":
+                Directory.CreateDirectory(font);
+                break;
+            default:
+                File.CreateSymbolicLink(font, what);
+                break;
+        }
+
+        var (code, output) = ProgramRun.Start(
+            ["--scene", "Main1Scene", "--mute", "--quit-after", "1"], window: true, Patience, environment: new Dictionary<string, string?> { ["PIROUETTE_LATIN_FONT"] = font });
+
+        Assert.True(code == 0, output);
+        Assert.Contains(said, Assert.Single(Lines(output), l => l.Contains($"font {font}")));
     }
 
     private static string[] Lines(string output) => output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);

@@ -23,8 +23,11 @@ public static class Main2Scene
     public static void Build()
     {
         var tuning = NoteTuning.Stage;
-        var chart = ChartFile.ReadFormat3(ChartFileName)
-            ?? throw new InvalidOperationException($"{Name} needs its chart \"{ChartFileName}\" in the data folder.");
+        if (ChartFile.ReadFormat3(ChartFileName, out var problem) is not { } chart)
+        {
+            MissingDataScreen.Build(Name, NextScene, ChartFileName, problem!);
+            return;
+        }
 
         // Keys are fingers resting at the quadrants' centres, so the stage reads touches alone.
         foreach (var (key, fx, fy) in new[] { (Key.Up, 0.25f, 0.75f), (Key.W, 0.25f, 0.75f), (Key.Left, 0.25f, 0.25f), (Key.A, 0.25f, 0.25f), (Key.Down, 0.75f, 0.25f), (Key.S, 0.75f, 0.25f), (Key.Right, 0.75f, 0.75f), (Key.D, 0.75f, 0.75f) })

@@ -16,6 +16,12 @@ public static class MainScene
 
     public static void Build()
     {
+        if (Game.ChartFile.Problem(ChartFile) is { } problem)
+        {
+            MissingDataScreen.Build(Name, NextScene, ChartFile, problem);
+            return;
+        }
+
         LaneMoulds.Register(Runtime.Current.Assets);
 
         // Keys rest a finger on the half of the screen they stand for, so the stage reads touches only.

@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using Pirouette.Engine;
 
 namespace Pirouette.Desktop;
 
@@ -15,14 +16,17 @@ internal static class FontFile
     private static readonly uint[] SingleFontTags = [0x00010000, 0x74727565 /* "true" */, 0x4F54544F /* "OTTO" */];
     private static readonly string[] Required = ["cmap", "head", "hhea", "hmtx"];
 
+    /// <summary>The largest CJK collections the systems ship are near 40 MB; a file past this is no font to load.</summary>
+    public const int MaxBytes = 64 << 20;
+
     /// <summary>The file's first face, or none with the reason when the file cannot be read or is damaged.</summary>
     public static byte[]? Read(string path, out string? problem)
     {
         try
         {
-            return Face(File.ReadAllBytes(path), 0, out problem);
+            return Face(BoundedText.ReadBytes(path, MaxBytes), 0, out problem);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
         {
             problem = e.Message;
             return null;

@@ -22,14 +22,13 @@ public static class InputScript
 
     public static IReadOnlyList<InputEvent> Load(string path)
     {
-        if (!File.Exists(path))
-        {
-            throw new InputScriptException(path, 0, "no such file");
-        }
-
         try
         {
             return Parse(BoundedText.Read(path, MaxBytes), path);
+        }
+        catch (FileNotFoundException)
+        {
+            throw new InputScriptException(path, 0, PlainFile.Missing);
         }
         catch (InvalidDataException e)
         {

@@ -3,21 +3,45 @@ using System.Text;
 namespace Pirouette.Engine;
 
 /// <summary>
-/// Reads a small text file whole, but no more than a limit: a huge file, or a device such as
-/// /dev/zero in a file's place, would otherwise fill the memory or never end.
+/// Reads a small file whole, but no more than a limit fitting its kind, and only when it is a
+/// plain file: a huge file, or a pipe or a device in a file's place, would otherwise fill the
+/// memory, wait for ever or never end.
 /// </summary>
 public static class BoundedText
 {
-    /// <summary>The text (a UTF-8 byte-order mark skipped); <see cref="InvalidDataException"/> past the limit, saying so without the path.</summary>
+    /// <summary>The text (a UTF-8 byte-order mark skipped); see <see cref="ReadBytes"/> for what is refused.</summary>
     public static string Read(string path, int maxBytes)
     {
-        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete, 4096);
+        var bytes = ReadBytes(path, maxBytes);
+        using var reader = new StreamReader(new MemoryStream(bytes), new UTF8Encoding(false), detectEncodingFromByteOrderMarks: true);
+        return reader.ReadToEnd();
+    }
+
+    /// <summary>
+    /// The bytes; <see cref="FileNotFoundException"/> when there is no such file, and
+    /// <see cref="InvalidDataException"/> for a folder, a pipe, a device or a file past the limit,
+    /// saying which without the path.
+    /// </summary>
+    public static byte[] ReadBytes(string path, int maxBytes)
+    {
+        switch (PlainFile.Problem(path))
+        {
+            case null:
+                break;
+            case PlainFile.Missing:
+                throw new FileNotFoundException(PlainFile.Missing, path);
+            case var problem:
+                throw new InvalidDataException(problem);
+        }
+
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete, 1);
         if (stream.CanSeek && stream.Length > maxBytes)
         {
             throw TooLarge(maxBytes);
         }
 
-        var bytes = new MemoryStream();
+        // Read on to the end, not to the length: a file may grow while it is read.
+        var bytes = new MemoryStream(stream.CanSeek ? (int)stream.Length : 0);
         var buffer = new byte[16384];
         int read;
         while ((read = stream.Read(buffer, 0, buffer.Length)) > 0)
@@ -30,10 +54,11 @@ public static class BoundedText
             bytes.Write(buffer, 0, read);
         }
 
-        bytes.Position = 0;
-        using var reader = new StreamReader(bytes, new UTF8Encoding(false), detectEncodingFromByteOrderMarks: true);
-        return reader.ReadToEnd();
+        return bytes.Length == bytes.Capacity ? bytes.GetBuffer() : bytes.ToArray();
     }
 
-    private static InvalidDataException TooLarge(int maxBytes) => new($"larger than {maxBytes / 1024} KB, or no plain file");
+    /// <summary>A limit in words: "64 KB", "4 MB".</summary>
+    public static string Size(int bytes) => bytes >= 1 << 20 && bytes % (1 << 20) == 0 ? $"{bytes >> 20} MB" : $"{bytes / 1024} KB";
+
+    private static InvalidDataException TooLarge(int maxBytes) => new($"is larger than {Size(maxBytes)}, more than a file of its kind holds");
 }

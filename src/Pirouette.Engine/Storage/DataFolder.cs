@@ -1,5 +1,3 @@
-using System.Text;
-
 namespace Pirouette.Engine;
 
 /// <summary>The read-only data folder shipped beside the program.</summary>
@@ -16,12 +14,15 @@ public sealed class DataFolder
 
     public static bool Exists(string path) => File.Exists(path);
 
-    /// <summary>Lines split at LF, CRLF or CR; a byte-order mark is skipped. A final line ending adds no empty line.</summary>
-    public static IReadOnlyList<string> ReadLines(string path)
-    {
-        var text = File.ReadAllText(path, new UTF8Encoding(encoderShouldEmitUTF8Identifier: false));
-        return SplitLines(text);
-    }
+    /// <summary>The charts are a few kilobytes; a data file past this is not one of the game's.</summary>
+    public const int MaxFileBytes = 4 << 20;
+
+    /// <summary>
+    /// Lines split at LF, CRLF or CR; a byte-order mark is skipped. A final line ending adds no
+    /// empty line. A folder, a pipe, a device or a file past <see cref="MaxFileBytes"/> is refused
+    /// (<see cref="InvalidDataException"/>), a missing file is <see cref="FileNotFoundException"/>.
+    /// </summary>
+    public static IReadOnlyList<string> ReadLines(string path) => SplitLines(BoundedText.Read(path, MaxFileBytes));
 
     public static IReadOnlyList<string> SplitLines(string text)
     {

@@ -18,7 +18,10 @@ public sealed class KeptWindowSize
 
     private readonly PreferenceStore _store;
 
-    public KeptWindowSize(string? path, Action<string> log) => _store = new PreferenceStore(path, log);
+    /// <summary>Two numbers; a file past this is not the window's.</summary>
+    public const int MaxBytes = 64 << 10;
+
+    public KeptWindowSize(string? path, Action<string> log) => _store = new PreferenceStore(path, log, "window size", MaxBytes);
 
     /// <summary>The size kept last time, or null when none (or none a window can have) was kept.</summary>
     public (int Width, int Height)? Load()

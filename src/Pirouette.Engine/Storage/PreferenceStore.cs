@@ -4,11 +4,13 @@ using System.Text;
 namespace Pirouette.Engine;
 
 /// <summary>
-/// Typed settings by key, kept in a small text file. A missing file is an empty store; a damaged
-/// one keeps every line that still reads and is moved aside as "&lt;name&gt;.corrupt" (then
-/// ".corrupt.1" and on, never over an earlier one). Saving writes a temporary file of this
-/// process's own and renames it over the old one, so two copies of the game saving at once
-/// never mix their files. Nothing here throws into the game.
+/// Typed settings by key, kept in a small text file. A missing or empty file is an empty store; a
+/// damaged one keeps every line that still reads and is moved aside as "&lt;name&gt;.corrupt" (then
+/// ".corrupt.1" and on, never over an earlier one). Saving writes only the keys this copy changed,
+/// over what the file holds at that moment, so another copy of the game that saved meanwhile
+/// keeps its changes: the last writer of each key wins. The read, the merge and the write happen
+/// under a lock file of their own, the write to a temporary file renamed over the old one, so two
+/// copies saving at once never mix their files. Nothing here throws into the game.
 /// </summary>
 public sealed class PreferenceStore
 {
@@ -17,15 +19,22 @@ public sealed class PreferenceStore
     /// <summary>Far more than any settings file needs; anything larger is not one.</summary>
     public const int MaxBytes = 1 << 20;
 
+    private static readonly TimeSpan LockPatience = TimeSpan.FromSeconds(2);
+
     private readonly Dictionary<string, object> _values = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _changedKeys = new(StringComparer.Ordinal);
     private readonly Action<string> _log;
-    private bool _changed;
+    private readonly int _maxBytes;
+    private bool _clearedAll;
 
     /// <summary>A store backed by a file; none keeps it in memory only.</summary>
-    public PreferenceStore(string? path, Action<string> log)
+    /// <param name="name">What the file is called in log lines: "preferences", "window size".</param>
+    public PreferenceStore(string? path, Action<string> log, string name = "preferences", int maxBytes = MaxBytes)
     {
         Path = path;
         _log = log;
+        Name = name;
+        _maxBytes = maxBytes;
         if (path is not null)
         {
             Read(path);
@@ -33,6 +42,9 @@ public sealed class PreferenceStore
     }
 
     public string? Path { get; }
+
+    /// <summary>What the file is called in log lines.</summary>
+    public string Name { get; }
 
     public bool HasKey(string key) => _values.ContainsKey(key);
 
@@ -48,18 +60,28 @@ public sealed class PreferenceStore
 
     public void SetString(string key, string value) => Set(key, value ?? string.Empty);
 
-    public void DeleteKey(string key) => _changed |= _values.Remove(key);
-
-    public void DeleteAll()
+    /// <summary>Deletes the key, also where another copy saved it since this one read the file.</summary>
+    public void DeleteKey(string key)
     {
-        _changed |= _values.Count > 0;
-        _values.Clear();
+        _values.Remove(key);
+        _changedKeys.Add(key);
     }
 
-    /// <summary>Writes the file if anything changed since the last save.</summary>
+    /// <summary>Deletes every key; the next save clears what other copies saved before it, too.</summary>
+    public void DeleteAll()
+    {
+        _values.Clear();
+        _changedKeys.Clear();
+        _clearedAll = true;
+    }
+
+    /// <summary>
+    /// Writes this copy's changes since the last save, if any, over what the file holds now; the
+    /// store then holds the merged values.
+    /// </summary>
     public void Save()
     {
-        if (Path is null || !_changed)
+        if (Path is null || (_changedKeys.Count == 0 && !_clearedAll))
         {
             return;
         }
@@ -68,8 +90,22 @@ public sealed class PreferenceStore
         try
         {
             Directory.CreateDirectory(System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(Path))!);
+            using var guard = Lock(Path + ".lock");
+            var merged = _clearedAll ? new Dictionary<string, object>(StringComparer.Ordinal) : OnDisk(Path);
+            foreach (var key in _changedKeys)
+            {
+                if (_values.TryGetValue(key, out var value))
+                {
+                    merged[key] = value;
+                }
+                else
+                {
+                    merged.Remove(key);
+                }
+            }
+
             var sb = new StringBuilder(Header).Append('\n');
-            foreach (var (key, value) in _values.OrderBy(p => p.Key, StringComparer.Ordinal))
+            foreach (var (key, value) in merged.OrderBy(p => p.Key, StringComparer.Ordinal))
             {
                 var (type, text) = value switch
                 {
@@ -89,12 +125,57 @@ public sealed class PreferenceStore
             }
 
             File.Move(temp, Path, overwrite: true);
-            _changed = false;
+            _changedKeys.Clear();
+            _clearedAll = false;
+            _values.Clear();
+            foreach (var (key, value) in merged)
+            {
+                _values[key] = value;
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _log($"preferences could not be saved to {Path}: {e.Message}");
+            _log($"{Name} could not be saved to {Path}: {e.Message}");
             TryDelete(temp);
+        }
+    }
+
+    // What the file holds now, every entry that reads; a file that cannot be read (or is no
+    // plain file) counts as empty, and is replaced by the save.
+    private Dictionary<string, object> OnDisk(string path)
+    {
+        var values = new Dictionary<string, object>(StringComparer.Ordinal);
+        try
+        {
+            Parse(BoundedText.Read(path, _maxBytes), values);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+        {
+            // Nothing of another copy's to keep.
+        }
+
+        return values;
+    }
+
+    // Held while one copy reads, merges and writes; a lock not had in time (a copy hung while
+    // holding it) is gone without, since a lost update is better than a lost save.
+    private static FileStream? Lock(string path)
+    {
+        var until = DateTime.UtcNow + LockPatience;
+        while (true)
+        {
+            try
+            {
+                return new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+            }
+            catch (IOException) when (DateTime.UtcNow < until)
+            {
+                Thread.Sleep(5);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                return null;
+            }
         }
     }
 
@@ -113,7 +194,7 @@ public sealed class PreferenceStore
     private void Set(string key, object value)
     {
         _values[key] = value;
-        _changed = true;
+        _changedKeys.Add(key);
     }
 
     private void Read(string path)
@@ -121,20 +202,31 @@ public sealed class PreferenceStore
         string text;
         try
         {
-            text = BoundedText.Read(path, MaxBytes);
+            text = BoundedText.Read(path, _maxBytes);
         }
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException && !AnyFolderIsAFile(path))
         {
             return; // the first run
         }
+        catch (InvalidDataException) when (Directory.Exists(path))
+        {
+            _log($"{Name} could not be read from {path}: it is a folder, not a file");
+            return;
+        }
         catch (InvalidDataException e)
         {
-            MoveAside(path, $"was {e.Message}; started empty");
+            MoveAside(path, $"{e.Message}; started empty");
             return;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _log($"preferences could not be read from {path}: {e.Message}");
+            _log($"{Name} could not be read from {path}: {e.Message}");
+            return;
+        }
+
+        // An empty file is what a disk that filled up while it was made leaves: nothing is lost in it.
+        if (text.Length == 0)
+        {
             return;
         }
 
@@ -142,7 +234,7 @@ public sealed class PreferenceStore
         if (unreadable > 0)
         {
             MoveAside(path, $"had {unreadable} unreadable line{(unreadable == 1 ? "" : "s")}; kept the {kept} that read");
-            _changed = true; // the next save writes the kept entries back as a clean file
+            _changedKeys.UnionWith(_values.Keys); // the next save writes the kept entries back as a clean file
         }
     }
 
@@ -167,7 +259,7 @@ public sealed class PreferenceStore
             try
             {
                 File.Move(path, aside, overwrite: false);
-                _log($"preferences file {path} {what}; moved it to {aside}");
+                _log($"{Name} file {path} {what}; moved it to {aside}");
                 return;
             }
             catch (IOException) when (File.Exists(aside))
@@ -176,12 +268,12 @@ public sealed class PreferenceStore
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                _log($"preferences file {path} {what}; it could not be moved aside ({e.Message})");
+                _log($"{Name} file {path} {what}; it could not be moved aside ({e.Message})");
                 return;
             }
         }
 
-        _log($"preferences file {path} {what}; it was not moved aside, a thousand damaged copies are there already");
+        _log($"{Name} file {path} {what}; it was not moved aside, a thousand damaged copies are there already");
     }
 
     /// <summary>Reads every line that is an entry; the count of those read and of the lines that were not (a wrong header counts as one).</summary>

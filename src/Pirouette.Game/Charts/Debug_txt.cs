@@ -105,7 +105,7 @@ public sealed class Debug_txt : Component
         {
             return DataFolder.ReadLines(path);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
         {
             Log.Info($"{MusicFileName} could not be read: {e.Message}");
             return null;

@@ -59,7 +59,7 @@ public class NoteChartTests
     private static IEnumerable<double> Arrivals()
     {
         using var game = new TestGame(new SceneList().Add("Chart", () => { })).Start();
-        var chart = ChartFile.ReadFormat3(Main2Scene.ChartFileName)!;
+        var chart = ChartFile.ReadFormat3(Main2Scene.ChartFileName, out _)!;
         return chart.Obstacles.Select(o => Math.Round(o.StartTime + Tuning.Flight - Tuning.OffsetTime, 4)).ToArray();
     }
 }
