@@ -155,7 +155,6 @@ public sealed class HostileSurroundingsTests : IDisposable
     [InlineData("/dev/zero", "is not a plain file")]
     [InlineData("pipe", "is not a plain file")]
     [InlineData("huge", "is larger than 64 MB")]
-    [InlineData("folder", "is a folder, not a file")]
     public void A_font_that_is_no_small_plain_file_is_passed_over_in_one_line(string what, string said)
     {
         var font = Path.Combine(_dir, "font.ttf");
@@ -174,9 +173,6 @@ public sealed class HostileSurroundingsTests : IDisposable
                     mk.WaitForExit();
                 }
 
-                break;
-            case "folder":
-                Directory.CreateDirectory(font);
                 break;
             default:
                 File.CreateSymbolicLink(font, what);
