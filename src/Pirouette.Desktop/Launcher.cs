@@ -56,6 +56,7 @@ public static class Launcher
             Headless = options.Headless,
             Mute = options.Mute,
             Autoplay = options.Autoplay,
+            AutoplayReaction = options.AutoplayReaction,
         });
         if (runtime.Logger.FilePath is { } log)
         {

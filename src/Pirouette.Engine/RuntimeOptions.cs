@@ -22,4 +22,7 @@ public sealed record RuntimeOptions
 
     /// <summary>The automatic player is asked for: stages that have one install it.</summary>
     public bool Autoplay { get; init; }
+
+    /// <summary>Seconds the automatic players act after what they saw, like a person; 0 acts at once.</summary>
+    public float AutoplayReaction { get; init; }
 }

@@ -23,6 +23,15 @@ public class CommandLineTests
         Assert.Equal("mix.wav", o.RecordAudioPath);
     }
 
+    [Fact]
+    public void A_reaction_for_the_automatic_player_asks_for_it_too()
+    {
+        var o = CommandLine.Parse(["--autoplay-reaction", "0.25"]);
+        Assert.True(o.Autoplay);
+        Assert.Equal(0.25f, o.AutoplayReaction);
+        Assert.Equal(0f, CommandLine.Parse(["--autoplay"]).AutoplayReaction);
+    }
+
     [Theory]
     [InlineData("0.001", 0.001f)]
     [InlineData("0.333", 0.333f)]
@@ -42,6 +51,8 @@ public class CommandLineTests
     [InlineData("--screenshot", "a.png")]
     [InlineData("--window", "big")]
     [InlineData("--seed", "1.5")]
+    [InlineData("--autoplay-reaction", "-0.1")]
+    [InlineData("--autoplay-reaction", "late")]
     [InlineData("--record-audio", "mix.mp3")]
     [InlineData("--scene", "--headless")]
     public void Bad_arguments_give_one_line(params string[] args)

@@ -14,6 +14,7 @@ public static class CommandLine
           --input FILE          play the input script FILE (one event a line)
           --record-input FILE   write what you do in the window as an input script
           --autoplay            let the automatic player play the stages
+          --autoplay-reaction S the automatic player acts S seconds (give or take 0.05) after what it sees, as a person does; implies --autoplay
           --screenshot S:PATH   save a screenshot to PATH at S seconds (repeatable)
           --record-audio PATH   write everything mixed to the WAV file PATH
           --seed N              seed the dice with N, for repeatable runs
@@ -53,6 +54,7 @@ public static class CommandLine
                 "--input" => o with { InputPath = Value() },
                 "--record-input" => o with { RecordInputPath = Value() },
                 "--autoplay" => o with { Autoplay = true },
+                "--autoplay-reaction" => o with { Autoplay = true, AutoplayReaction = Seconds(arg, Value(), allowZero: true) },
                 "--screenshot" => AddShot(o, arg, Value(), shots),
                 "--record-audio" => o with { RecordAudioPath = WavPath(arg, Value()) },
                 "--seed" => o with { Seed = Integer(arg, Value()) },

@@ -10,6 +10,7 @@ public sealed record LaunchOptions
     public string? InputPath { get; init; }
     public string? RecordInputPath { get; init; }
     public bool Autoplay { get; init; }
+    public float AutoplayReaction { get; init; }
     public IReadOnlyList<(float Time, string Path)> Screenshots { get; init; } = Array.Empty<(float, string)>();
     public string? RecordAudioPath { get; init; }
     public int? Seed { get; init; }

@@ -13,7 +13,7 @@ internal sealed class RideStage : IDisposable
 {
     public const string NextScene = "Main2Scene";
 
-    public RideStage(string script = "", bool autoplay = false, int seed = 7)
+    public RideStage(string script = "", bool autoplay = false, int seed = 7, float reaction = 0f)
     {
         var scenes = GameContent.CreateSceneList();
         if (scenes.IndexOf(NextScene) < 0)
@@ -21,7 +21,7 @@ internal sealed class RideStage : IDisposable
             scenes.Add(NextScene, () => new SceneObject("NoteStageStandIn"));
         }
 
-        Game = new TestGame(scenes, new RuntimeOptions { Trace = true, Autoplay = autoplay, Seed = seed });
+        Game = new TestGame(scenes, new RuntimeOptions { Trace = true, Autoplay = autoplay || reaction > 0f, AutoplayReaction = reaction, Seed = seed });
         GameContent.Install(Game.Runtime);
         Game.Runtime.InputDrivers.Add(new ScriptedInput(InputScript.Parse(script)));
         Game.Start(JuvenileScene.Name);

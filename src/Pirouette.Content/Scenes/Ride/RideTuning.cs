@@ -7,13 +7,13 @@ namespace Pirouette.Content;
 /// The numbers that make the ride a game. She is an upside-down pendulum on the hinge: gravity
 /// makes any lean grow by e every half second before damping (sqrt(m g h / I) = 2 a second).
 /// The entries' linear drag damps the lean's swing, 0.38 a second for each unit of drag, so the
-/// first ride drifts slowly and the last one snaps over quickly. Steering is strong, more than
-/// twice what gravity pulls at the edge, so a short press answers at once; the random pushes, a
-/// nudge every physics step of at most 0.8 of it, start a wobble that grows into a fall within
-/// a few seconds if nobody steers. Tried with a player who sees the lean late and steers
-/// against where it is heading (six rides each): seen 0.4 s late, it passes the first two rides
-/// every time and the third every other time; 0.45 s late, the first always, the second one
-/// time in three and the third not yet; 0.3 s late, all three every time.
+/// first ride drifts slowly and the last one snaps over quickly. Steering is a quarter more than
+/// what gravity pulls at the edge: enough to win back a lean at the red, gentle enough that a tap
+/// seen and made a quarter of a second late does not throw her over to the other side. The
+/// random pushes, a nudge every physics step of at most 0.8 of it, start a wobble that grows into
+/// a fall within a few seconds if nobody steers. Tried with a person's hand (taps away from where
+/// the lean is heading, seen late, give or take 0.05 s), ten rides each: seen 0.25 s late, all
+/// three rides passed at the first try ten times in ten; 0.35 s late, the first ride ten in ten.
 /// </summary>
 internal sealed record RideTuning
 {
@@ -30,8 +30,12 @@ internal sealed record RideTuning
 
     public float AngularDrag { get; init; } = 0.3f;
 
-    /// <summary>Steering force: 2.3 times what gravity pulls sideways at <see cref="MaxAngle"/>, so even a lean at the edge is won back.</summary>
-    public float ForeValue { get; init; } = 450f;
+    /// <summary>
+    /// Steering force: 1.27 times what gravity pulls sideways at <see cref="MaxAngle"/>, so even a
+    /// lean at the edge is won back. It was 450, which a player with no delay liked, but a
+    /// person's late tap of it swung her past upright and into a fall on the other side.
+    /// </summary>
+    public float ForeValue { get; init; } = 250f;
 
     /// <summary>Let go of everything below this lean and she is set upright: the way to steady her, at the price of stopping.</summary>
     public float MaxBackAngle { get; init; } = 12f;

@@ -17,11 +17,11 @@ public sealed class HoopAutoplay : Component
     /// <summary>How far ahead, in seconds, the player judges the hoop's path.</summary>
     public float LookAhead = 0.2f;
 
-    private HoopAutoplayer? _player;
+    private IInputDriver? _player;
 
     protected override void OnCreate()
     {
-        _player = new HoopAutoplayer(Hoop.Transform, Hoop.HoopObj, Tip, TargetHeight, Band, LookAhead);
+        _player = HumanHand.Seat(new HoopAutoplayer(Hoop.Transform, Hoop.HoopObj, Tip, TargetHeight, Band, LookAhead));
         Runtime.Current.InputDrivers.Add(_player);
     }
 

@@ -10,11 +10,11 @@ public sealed class LaneAutoplay : Component
     /// <summary>The up and the down hit zone, in that order: where a person looks to time a strike.</summary>
     public Transform[] Zones = [];
 
-    private LaneAutoplayer? _player;
+    private IInputDriver? _player;
 
     protected override void OnCreate()
     {
-        _player = new LaneAutoplayer(Tip, Zones[0], Zones[1]);
+        _player = HumanHand.Seat(new LaneAutoplayer(Tip, Zones[0], Zones[1]));
         Runtime.Current.InputDrivers.Add(_player);
     }
 

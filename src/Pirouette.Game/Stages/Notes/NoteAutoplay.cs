@@ -11,11 +11,11 @@ public sealed class NoteAutoplay : Component
     /// <summary>How early, in seconds of flight, the player opens a catcher before its note arrives.</summary>
     public float Lead = 0.12f;
 
-    private NoteAutoplayer? _player;
+    private IInputDriver? _player;
 
     protected override void OnCreate()
     {
-        _player = new NoteAutoplayer(CatchDistance, Lead);
+        _player = HumanHand.Seat(new NoteAutoplayer(CatchDistance, Lead));
         Runtime.Current.InputDrivers.Add(_player);
     }
 

@@ -13,11 +13,13 @@ public sealed class RideAutoplay : Component
     /// <summary>Degrees of lean (judged ahead) that the player lets be before steering against it.</summary>
     public float Slack = 1.5f;
 
-    private RideAutoplayer? _player;
+    private IInputDriver? _player;
 
     protected override void OnCreate()
     {
-        _player = new RideAutoplayer(Rider.Transform, LookAhead, Slack);
+        // A person taps the arrows; the perfect hand may hold and switch at every frame.
+        var person = Runtime.Current.Options.AutoplayReaction > 0f;
+        _player = HumanHand.Seat(new RideAutoplayer(Rider.Transform, LookAhead, Slack) { Taps = person });
         Runtime.Current.InputDrivers.Add(_player);
     }
 
