@@ -23,21 +23,6 @@ public sealed class Presenter
     /// <summary>While off, texts marked <see cref="Text.Translation"/> and the &lt;tr&gt; parts of rich texts are not drawn.</summary>
     public bool ShowTranslations { get; set; } = true;
 
-    /// <summary>The active camera with the highest depth, the first made on a tie.</summary>
-    public Camera? FindMainCamera(World world)
-    {
-        Camera? best = null;
-        foreach (var c in world.All<Camera>())
-        {
-            if (c.IsActiveAndEnabled && (best is null || c.Depth > best.Depth))
-            {
-                best = c;
-            }
-        }
-
-        return best;
-    }
-
     /// <summary>The active virtual camera with the highest priority, the last made on a tie.</summary>
     public VirtualCamera? FindLiveVirtualCamera(World world)
     {
@@ -60,7 +45,7 @@ public sealed class Presenter
         frame.ScreenWidth = Math.Max(1, world.Runtime.Input.ScreenWidth);
         frame.ScreenHeight = Math.Max(1, world.Runtime.Input.ScreenHeight);
 
-        var main = FindMainCamera(world);
+        var main = Camera.FindMain(world);
         if (main is not null)
         {
             _settler.Settle(main, FindLiveVirtualCamera(world), world.Runtime.Clock.FrameTime);
@@ -75,7 +60,7 @@ public sealed class Presenter
 
         CollectWorld(world, frame, world.Runtime.Clock.FrameTime);
         CollectPost(world, frame);
-        _canvases.Paint(world, frame);
+        _canvases.Paint(world, frame, ShowTranslations);
     }
 
     private static void CollectWorld(World world, DrawList frame, float dt)

@@ -10,7 +10,7 @@ namespace Pirouette.Engine;
 /// <c>OnFrame</c>, routines, tweens, animation; <c>OnDestroyed</c> when its object leaves.
 /// Only live components on active objects with <see cref="Enabled"/> set are called.
 /// </summary>
-public abstract class Component
+public abstract partial class Component
 {
     private SceneObject? _object;
     private bool _enabled = true;
@@ -84,34 +84,6 @@ public abstract class Component
     {
     }
 
-    protected virtual void OnTriggerBegin(Collider other)
-    {
-    }
-
-    protected virtual void OnTriggerStay(Collider other)
-    {
-    }
-
-    protected virtual void OnTriggerEnd(Collider other)
-    {
-    }
-
-    protected virtual void OnCollisionBegin(Collision collision)
-    {
-    }
-
-    protected virtual void OnTriggerBegin2D(Collider2D other)
-    {
-    }
-
-    protected virtual void OnTriggerStay2D(Collider2D other)
-    {
-    }
-
-    protected virtual void OnTriggerEnd2D(Collider2D other)
-    {
-    }
-
     protected virtual void OnDestroyed()
     {
     }
@@ -122,13 +94,6 @@ public abstract class Component
     internal void RunFrame() => OnFrame();
     internal void RunPhysicsStep() => OnPhysicsStep();
     internal void RunDestroyed() => OnDestroyed();
-    internal void RunTriggerBegin(Collider other) => OnTriggerBegin(other);
-    internal void RunTriggerStay(Collider other) => OnTriggerStay(other);
-    internal void RunTriggerEnd(Collider other) => OnTriggerEnd(other);
-    internal void RunCollisionBegin(Collision collision) => OnCollisionBegin(collision);
-    internal void RunTriggerBegin2D(Collider2D other) => OnTriggerBegin2D(other);
-    internal void RunTriggerStay2D(Collider2D other) => OnTriggerStay2D(other);
-    internal void RunTriggerEnd2D(Collider2D other) => OnTriggerEnd2D(other);
 
     /// <summary>Engine systems (bodies, colliders, cameras, players) register here.</summary>
     internal virtual void OnAttachedToWorld(World world)

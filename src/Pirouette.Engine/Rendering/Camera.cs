@@ -38,5 +38,20 @@ public sealed class Camera : Component, IHasLens
     public int Depth { get; set; }
 
     /// <summary>The camera the current frame is drawn with, if any.</summary>
-    public static Camera? Main => Runtime.Current.Presenter.FindMainCamera(Runtime.Current.World);
+    public static Camera? Main => FindMain(Runtime.Current.World);
+
+    /// <summary>The active camera with the highest depth, the first made on a tie.</summary>
+    internal static Camera? FindMain(World world)
+    {
+        Camera? best = null;
+        foreach (var c in world.All<Camera>())
+        {
+            if (c.IsActiveAndEnabled && (best is null || c.Depth > best.Depth))
+            {
+                best = c;
+            }
+        }
+
+        return best;
+    }
 }

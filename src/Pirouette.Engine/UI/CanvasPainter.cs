@@ -11,7 +11,7 @@ internal sealed class CanvasPainter
 {
     private readonly List<Canvas> _canvases = new();
 
-    public void Paint(World world, DrawList frame)
+    public void Paint(World world, DrawList frame, bool translations)
     {
         _canvases.Clear();
         foreach (var c in world.All<Canvas>())
@@ -29,7 +29,6 @@ internal sealed class CanvasPainter
             }
         }
 
-        var translations = world.Runtime.Presenter.ShowTranslations;
         var scale = Canvas.ScaleFor(frame.ScreenWidth, frame.ScreenHeight);
         var area = new Vector2(frame.ScreenWidth / scale, frame.ScreenHeight / scale);
         foreach (var canvas in _canvases)
