@@ -46,6 +46,22 @@ public class SceneTests
     }
 
     [Fact]
+    public void Unloading_names_the_scene_left_while_its_objects_still_live_and_loaded_the_one_built()
+    {
+        using var t = new TestRuntime(TwoScenes());
+        t.Frame();
+        var local = Objects.Find("local")!;
+        var heard = new List<string>();
+        t.Runtime.Scenes.Unloading += left => heard.Add($"leaving {left.Name}, local alive {local.IsAlive()}");
+        t.Runtime.Scenes.Loaded += built => heard.Add($"loaded {built.Name}, second built {Objects.Find("second") is not null}");
+
+        Scenes.Load("Second");
+        t.Frame();
+
+        Assert.Equal(["leaving First, local alive True", "loaded Second, second built True"], heard);
+    }
+
+    [Fact]
     public void Loading_by_name_and_index_changes_the_active_scene_and_the_trace_says_so()
     {
         using var t = new TestRuntime(new RuntimeOptions { Trace = true }, TwoScenes());

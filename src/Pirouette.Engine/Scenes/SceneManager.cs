@@ -19,6 +19,9 @@ public sealed class SceneManager
     public SceneList List { get; }
     public SceneInfo Active { get; private set; } = new(string.Empty, -1);
 
+    /// <summary>Raised when a load begins, before the old scene's objects are destroyed; it names the scene being left.</summary>
+    public event Action<SceneInfo>? Unloading;
+
     /// <summary>Raised after a scene is built and created.</summary>
     public event Action<SceneInfo>? Loaded;
 
@@ -66,6 +69,7 @@ public sealed class SceneManager
         }
 
         _pending = null;
+        Unloading?.Invoke(Active);
         var world = _runtime.World;
         world.DestroyScene(includePersistent: false);
         _runtime.OnSceneChanging();

@@ -10,6 +10,9 @@ namespace Pirouette.Game;
 /// action that runs in the first frame after a fading stop and an end action that runs a fixed
 /// time before the clip ends. A replacement never cross-fades: the old piece is cut off and the
 /// new one starts 0.1 s later. Effects: a fresh voice per call, at most ten of one name at once.
+/// An end action belongs to the piece it was set for: a later play, a stop, the piece's removal
+/// or a scene load it outlives cancels it, so a stage played again is never ended by the timer of
+/// its first try, nor a later scene's music by a stage it left.
 /// </summary>
 public class AudioManager : Component
 {
@@ -31,7 +34,7 @@ public class AudioManager : Component
     private readonly EffectVoices _effects;
     private AudioPlayer? m_BGMAudioSource;
     private Routine? _delayedStart;
-    private Routine? _delayedEndCallback;
+    private Routine? _endTimer;
 
     public AudioManager() => _effects = new EffectVoices(this);
 
@@ -64,6 +67,7 @@ public class AudioManager : Component
         Log.Trace(
             CultureInfo.InvariantCulture,
             $"BGMPlay {bgmname} volume {volume} fade-in {IsFadeIn} rate {fadeInSpeed} loop {Isloop} end action {Described(endAction)} advance {ActionAdvanceTime}");
+        CancelEndAction();
         Stop(true, 0.5f, null);
         if (!BgmUseful)
         {
@@ -95,8 +99,7 @@ public class AudioManager : Component
         FadeInSpeed = fadeInSpeed;
         if (endAction is not null)
         {
-            var callback = StartRoutine(EndCallback(ActionAdvanceTime, clip));
-            _delayedEndCallback = _delayedStart is null ? null : callback;
+            _endTimer = StartRoutine(EndCallback(ActionAdvanceTime, clip));
         }
     }
 
@@ -175,6 +178,15 @@ public class AudioManager : Component
         }
 
         s_Instance.Value = this;
+        Runtime.Current.Scenes.Unloading += OnSceneLeaving;
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (s_Instance.Value == this)
+        {
+            Runtime.Current.Scenes.Unloading -= OnSceneLeaving;
+        }
     }
 
     protected override void OnFirstFrame() => Scenes.MarkPersistent(Object);
@@ -218,6 +230,7 @@ public class AudioManager : Component
             return;
         }
 
+        CancelEndAction();
         if (fadeOut)
         {
             BGMStopAction = action;
@@ -232,14 +245,11 @@ public class AudioManager : Component
     private void StartPiece(AudioClip clip, float volume, bool loop, string name)
     {
         // A piece still waiting out an earlier replacement's gap is superseded, not started on top,
-        // and its fade-in and end action go with it.
+        // and its fade-in goes with it (its end action went with the play that superseded it).
         if (_delayedStart is { } waiting)
         {
             waiting.Stop();
-            _delayedEndCallback?.Stop();
-            _delayedEndCallback = null;
             IsBGMFadeIn = false;
-            BGMEndAction = null;
         }
 
         var start = StartRoutine(PlayRoutine(clip, volume, loop, name));
@@ -255,7 +265,6 @@ public class AudioManager : Component
             IsBGMFadeOut = false;
             yield return Wait.Seconds(ReplaceGap);
             _delayedStart = null;
-            _delayedEndCallback = null;
         }
 
         m_BGMAudioSource = StartPlayer(new SceneObject(name, Transform), clip, volume, loop);
@@ -267,6 +276,7 @@ public class AudioManager : Component
     {
         // A wait of zero or less ends after one frame.
         yield return Wait.Seconds(clip.Length - advance);
+        _endTimer = null;
         if (BGMAudioSource is not { } piece)
         {
             yield break;
@@ -294,9 +304,26 @@ public class AudioManager : Component
         {
             Log.Trace($"music removed {piece.Name}");
             piece.Object.Destroy();
+            CancelEndAction();
         }
 
         m_BGMAudioSource = null;
+    }
+
+    // The stage that set an end action is gone once its scene is left, and the piece playing on
+    // into the next scene no longer answers to it.
+    private void OnSceneLeaving(SceneInfo left) => CancelEndAction();
+
+    private void CancelEndAction()
+    {
+        if (_endTimer is { } timer)
+        {
+            timer.Stop();
+            _endTimer = null;
+            Log.Trace("end action cancelled");
+        }
+
+        BGMEndAction = null;
     }
 
     /// <summary>A pending stop action runs once, wherever it runs first.</summary>

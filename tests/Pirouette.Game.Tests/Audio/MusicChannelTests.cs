@@ -128,20 +128,84 @@ public sealed class MusicChannelTests : AudioFixture
         Assert.InRange(ranAt - called, 50f, 50f + 2 * TestGame.FrameTime + 1e-3f);
     }
 
-    [Fact]
-    public void TheEndCallbackActsOnWhateverPieceIsCurrentWithTheActionStoredThen()
+    // The end action is the stage's "the piece is nearly over": once its piece is replaced, stopped
+    // or carried into another scene, a timer left running would end whatever plays 50 s later.
+    [Theory]
+    [InlineData("a fading play")]
+    [InlineData("a plain play")]
+    [InlineData("a fading stop")]
+    [InlineData("an immediate stop")]
+    [InlineData("a scene load")]
+    public void AnEndActionGoesWithItsPiece(string what)
     {
         var runs = 0;
         Audio.BGMPlay("Old", 1f, true, 0.5f, false, () => runs++, 10f);
         Game.Advance(20f);
 
-        // A later fading play replaces the stored end action by none.
-        Audio.BGMPlay("New", 1f, true, 0.5f, true);
-        Game.Advance(31f);
+        switch (what)
+        {
+            case "a fading play":
+                Audio.BGMPlay("New", 1f, true, 0.5f, true);
+                break;
+            case "a plain play":
+                Audio.BGMPlay("New", 1f);
+                break;
+            case "a fading stop":
+                Audio.BGMStop(true, 0.5f);
+                Game.Advance(6f);
+                Audio.BGMPlay("New", 1f);
+                break;
+            case "an immediate stop":
+                Audio.BGMStop();
+                Audio.BGMPlay("New", 1f);
+                break;
+            case "a scene load":
+                Game.Runtime.Scenes.Load("Other");
+                Game.Frame();
+                break;
+        }
+
+        Assert.Null(Audio.BGMEndAction);
+        Game.Advance(40f);
 
         Assert.Equal(0, runs);
-        Assert.True(Game.Logged("BGM:New"));
-        Assert.True(Audio.IsBGMFadeOut);
+        Assert.False(Game.Logged("BGM:"));
+        Assert.False(Audio.IsBGMFadeOut);
+        Assert.NotNull(Audio.BGMAudioSource);
+    }
+
+    [Fact]
+    public void AnEndActionSetWhileTheNextSceneIsBuiltBelongsToThatScene()
+    {
+        using var game = new TestGame(("Audio", Build), ("Other", () => new SceneObject("Stage").Add<PlaysOnCreate>()))
+            .WithClip("Old", 60f)
+            .Start();
+        game.Frame();
+        game.Runtime.Scenes.Load("Other");
+        game.Frame();
+        var stage = game.Find<PlaysOnCreate>();
+
+        game.WaitUntil(() => stage.Ended, 52f);
+
+        Assert.InRange(game.Now, 50f, 51f);
+        Assert.True(game.Logged("BGM:Old"));
+    }
+
+    [Fact]
+    public void AReplacementsOwnEndActionRunsOnItsOwnTime()
+    {
+        var first = 0;
+        var second = -1f;
+        Audio.BGMPlay("Old", 1f, true, 0.5f, false, () => first++, 10f);
+        Game.Advance(20f);
+        var replaced = Game.Now;
+
+        Audio.BGMPlay("New", 1f, true, 0.5f, false, () => second = Game.Now, 10f);
+        Game.WaitUntil(() => second >= 0f, 55f);
+
+        Assert.Equal(0, first);
+        Assert.InRange(second - replaced, 50f, 50f + 2 * TestGame.FrameTime + 1e-3f);
+        Assert.Equal(1, Game.LogLines.Count(l => l.StartsWith("BGM:", StringComparison.Ordinal)));
     }
 
     [Fact]
@@ -304,5 +368,12 @@ public sealed class MusicChannelTests : AudioFixture
         Assert.Same(player, Audio.BGMAudioSource);
         Assert.True(player.IsAlive());
         Assert.Single(Game.All<AudioManager>());
+    }
+
+    private sealed class PlaysOnCreate : Component
+    {
+        public bool Ended { get; private set; }
+
+        protected override void OnCreate() => AudioManager.Instance?.BGMPlay("Old", 1f, true, 0.5f, false, () => Ended = true, 10f);
     }
 }

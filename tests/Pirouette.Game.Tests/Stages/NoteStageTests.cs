@@ -296,6 +296,24 @@ public class NoteStageTests
         Assert.True(stage.AskedForEnding);
     }
 
+    [Fact]
+    public void A_failure_then_a_perfect_retry_plays_the_whole_chart_to_the_curtain_call()
+    {
+        using var stage = new NoteStage();
+        stage.RunUntil(() => stage.Top == "FailAdult", 60f, 0.05f);
+        stage.RunUntil(() => stage.Game.Count("scene load " + Main2Scene.Name) == 2, 8f, 0.05f);
+        stage.Game.Runtime.InputDrivers.Add(new NoteAutoplayer(NoteTuning.Stage.ContactDistance, new NoteAutoplay().Lead));
+        stage.RunUntil(() => stage.Top == "Adult", 3f, 0.05f);
+
+        stage.RunUntil(() => stage.Top != "Adult", 300f, 0.05f);
+
+        Assert.Equal("OverAdult", stage.Top);
+        Assert.Equal(stage.Chart.Obstacles.Length, stage.Chart.ObstacleNumber);
+        var clip = Assets.Load<AudioClip>("Audio/" + MusicPartManager.MusicClip)!;
+        Assert.InRange(stage.Chart.CurrentTimer, NoteTuning.Stage.OffsetTime + clip.Length - 10f - 0.01f, NoteTuning.Stage.OffsetTime + clip.Length - 10f + 0.11f);
+        Assert.Equal(1, stage.Game.Count("BGM:"));
+    }
+
     /// <summary>The stage in play with a chart whose only note comes long after the test is over.</summary>
     [Theory]
     [InlineData(1280, 720)]
