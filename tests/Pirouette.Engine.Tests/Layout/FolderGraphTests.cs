@@ -35,7 +35,8 @@ public class FolderGraphTests
     {
         var sources = FolderGraph.Sources(FolderGraph.EngineFolder()).ToList();
         var (compilation, folders) = FolderGraph.Compile(sources);
-        var errors = compilation.GetDiagnostics().Where(d => d.Severity == DiagnosticSeverity.Error).Take(5).ToList();
+        // The check runs no source generators, so the native calls they write are missing here.
+        var errors = compilation.GetDiagnostics().Where(d => d.Severity == DiagnosticSeverity.Error && d.Id != "CS8795").Take(5).ToList();
         Assert.True(errors.Count == 0, "the engine did not compile for the check:\n" + string.Join("\n", errors));
 
         // A cycle always holds one use that is not downward, so it shows here too.
