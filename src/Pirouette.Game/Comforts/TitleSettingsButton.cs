@@ -17,7 +17,8 @@ public class TitleSettingsButton : Component
 
     protected override void OnFrame()
     {
-        if (Settings.IsOpen)
+        // Open, or another card (the chapters) holds the input.
+        if (Settings.IsOpen || Runtime.Current.InputHeldBack)
         {
             return;
         }

@@ -18,6 +18,7 @@ public static class Comforts
     {
         var settings = GameSettings.instance ?? new SceneObject("Settings").Add<GameSettings>();
         var offset = settings.AudioOffsetSeconds;
+        Chapters.Reached(App.Preferences, scene.Name);
         switch (scene.Name)
         {
             case StartScene.Name:

@@ -5,7 +5,7 @@ using static Pirouette.Content.Parts;
 
 namespace Pirouette.Content;
 
-/// <summary>The title's settings control, a small card in the top right corner, and the settings card it opens.</summary>
+/// <summary>The title's settings control, a small card in the top right corner, and the settings card it opens; the chapter controls stand under it.</summary>
 internal static class TitleSettingsUi
 {
     private static readonly Color Cream = Color.Hex("FFF6EC");
@@ -30,6 +30,7 @@ internal static class TitleSettingsUi
         button.Box = control.Find<RectBox>()!;
         button.OpenKey = Key.Tab;
         button.Settings = SettingsCardUi.Build(canvas, canvasObj);
+        TitleChaptersUi.Build(canvas, canvasObj, Backing.Value);
         canvasObj.SetActive(true);
         return button;
     }
