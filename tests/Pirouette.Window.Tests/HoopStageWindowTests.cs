@@ -37,7 +37,7 @@ public sealed class HoopStageWindowTests : IDisposable
         var script = Path.Combine(_dir, "hold.txt");
         File.WriteAllText(script, "9.5 mouse down 0.5 0.5\n9.55 mouse up 0.5 0.5\n10.0 mouse down 0.5 0.5\n");
         var (play, fail) = (Shot("play"), Shot("fail"));
-        Run(["--frame-time", "0.05", "--input", script, "--quit-after", "17.1", "--screenshot", $"10.9:{play}", "--screenshot", $"16.9:{fail}"]);
+        Run(["--frame-time", "0.05", "--input", script, "--quit-after", "15.1", "--screenshot", $"10.9:{play}", "--screenshot", $"14.9:{fail}"]);
         Assert.True(PngStats.ShareWhere(Picture(play), 1280, GirlBox, HoopPink) > 0.02, "the pink hoop round the girl");
         Assert.True(PngStats.ShareWhere(Picture(fail), 1280, CardBorderBox, Lilac) > 0.5, "the lilac failure card");
     }

@@ -27,6 +27,9 @@ internal static class HoopPictures
     /// <summary>The failure card's picture: the hoop lying on the floor, a little dizzy.</summary>
     public static Sprite FallenHoop() => Once("fallen hoop", PaintFallenHoop);
 
+    /// <summary>The other failure: the hoop flying off over the dotted ring at her eyes, streaks under it.</summary>
+    public static Sprite FlownHoop() => Once("flown hoop", PaintFlownHoop);
+
     /// <summary>The tip's icon: a round button being pressed, with an arrow up above it.</summary>
     public static Sprite PressIcon() => Once("press icon", PaintPressIcon);
 
@@ -131,6 +134,26 @@ internal static class HoopPictures
 
         p.Add(Ring(256, 260, 120, 5), c => new Color(0.6f, 0.55f, 0.9f, c.Y > 230 ? 0.5f : 0f));
         return p.ToSprite("fallen hoop");
+    }
+
+    private static Sprite PaintFlownHoop()
+    {
+        var p = new Picture(512, 384);
+        var lilac = new Color(0.6f, 0.55f, 0.9f);
+        for (var x = 56; x <= 456; x += 40)
+        {
+            p.Add(Circle(x, 150, 9), lilac);
+        }
+
+        foreach (var dx in new[] { -70f, 0f, 70f })
+        {
+            p.Add(Line(250 + dx, 130, 280 + dx, 222, 10), new Color(0.75f, 0.7f, 0.98f, 0.55f));
+        }
+
+        p.Add(Subtract(Ellipse(300, 290, 170, 50, 12), Ellipse(300, 292, 140, 34, 12)), Rose)
+            .Add(Subtract(Ellipse(300, 296, 166, 46, 12), Ellipse(300, 298, 144, 36, 12)), new Color(1f, 0.62f, 0.74f));
+        p.Add(Star(120, 300, 24, 10), Gold).Add(Star(440, 200, 18, 8), new Color(0.75f, 0.7f, 0.98f));
+        return p.ToSprite("flown hoop");
     }
 
     private static Sprite PaintPressIcon()

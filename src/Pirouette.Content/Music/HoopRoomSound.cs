@@ -5,7 +5,8 @@ namespace Pirouette.Content;
 /// <summary>
 /// "hoop room": the quiet sound of the girl's sunny room, under everything the stage plays. Birds
 /// chirp outside the open window and a wind chime stirs now and then, in C like the music, over
-/// the air coming in; 16 s, looping, so no moment of the stage is ever silent.
+/// the air coming in; 16 s, looping, so no moment of the stage is ever silent. Written loud enough
+/// to fill the room on its own when the music stops; the scene plays it far lower under the music.
 /// </summary>
 internal static class HoopRoomSound
 {
@@ -14,7 +15,7 @@ internal static class HoopRoomSound
     public static Score Write()
     {
         // One beat a second: the chirps and chimes are placed in plain seconds.
-        var s = new Score(60) { Bars = 4, Loops = true, Gain = 0.5f, Echoes = Score.Room(0.45f, 0.2f) };
+        var s = new Score(60) { Bars = 4, Loops = true, Gain = 2f, Echoes = Score.Room(0.45f, 0.2f) };
         var birds = s.Track(Instruments.Whistle, gain: 0.22f, pan: -0.45f, room: 0.5f);
         foreach (var (at, call) in new[]
         {

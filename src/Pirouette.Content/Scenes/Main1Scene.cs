@@ -13,6 +13,11 @@ public static class Main1Scene
     public const string Name = "Main1Scene";
     public const string NextScene = "Story1";
 
+    /// <summary>The room's sound under the music, and alone, when it comes up about 11 dB to fill the quiet.</summary>
+    public const float RoomVolume = 0.2f;
+
+    public const float RoomQuietVolume = 0.7f;
+
     public static void Build()
     {
         var tuning = HoopTuning.Stage;
@@ -24,18 +29,21 @@ public static class Main1Scene
 
         var post = Parts.BloomVolume(0.95f);
 
-        // A narrower window than 16:9 (800x600, portrait) sees the whole room's width, and more wall and floor.
+        // A 4:3 window sees the whole room's width, and more wall and floor; a portrait one comes in
+        // to a square's width, so the girl and her hoop are not lost in a tall room.
         var camera = new SceneObject("Main Camera").Add<Camera>();
         camera.FieldOfView = 10f;
         camera.MinAspect = 16f / 9f;
+        camera.Object.Add<PortraitLens>().Camera = camera;
         var lookTarget = Parts.Group("LookTarget", null, new Vector3(0, 1.15f, 0));
         var vcam = Parts.Group("VirtualCamera", null, new Vector3(0, 3.6f, -26f)).Add<VirtualCamera>();
         vcam.LookAt = lookTarget.Transform;
         vcam.FieldOfView = 10f;
 
         HoopRoom.Build();
-        // The room's own quiet sound, under the music and the silences alike.
-        SceneSound.Add(HoopRoomSound.Name, 0.7f, fadeIn: 0f);
+        // The room's own quiet sound under the music, coming up to fill the room when the music
+        // stops: after a lost hoop, or while the tip waits once the opening has ended.
+        SceneSound.Add(HoopRoomSound.Name, RoomVolume, fadeIn: 0f).QuietVolume = RoomQuietVolume;
         var girl = Figure.Build("Girl", FigureLook.SmallChild, Vector3.Zero, GirlAnimations.Controller);
 
         // Small at first: the intro brings her up to her size.
@@ -49,7 +57,7 @@ public static class Main1Scene
         var intro = HoopStageUi.Intro(canvas);
         var tip = HoopStageUi.Tip(canvas);
         var over = HoopStageUi.Over(canvas, NextScene);
-        var fail = HoopStageUi.Fail(canvas);
+        var fail = HoopStageUi.Fail(canvas, hoop, tuning.FailCardTime);
 
         var track = new SceneObject("TrackManager_Children").Add<TrackManager_Children>();
         track.childrenController = child;
@@ -72,6 +80,7 @@ public static class Main1Scene
         win.virtualCamera = vcam;
         var lose = states.Add<FailChildrenState>();
         lose.FailChildrenImageObj = fail;
+        lose.WaitTime = tuning.FailCardDelay;
         states.Add<GameManager>().states = [start, play, win, lose];
 
         var cues = new SceneObject("HoopCues").Add<HoopCues>();

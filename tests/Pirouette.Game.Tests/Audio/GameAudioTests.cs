@@ -34,7 +34,8 @@ public sealed class GameAudioTests
     public static TheoryData<string, bool, float> SceneSounds => new()
     {
         { "splash chime", false, 1f },
-        { "hoop room", true, 0.7f },
+        { "hoop room", true, Main1Scene.RoomVolume },
+        { "hoop room", true, Main1Scene.RoomQuietVolume },
         { "studio hall", true, 0.8f },
         { "riverside", true, 0.8f },
         { "theatre hush", true, 0.7f },
@@ -171,14 +172,17 @@ public sealed class GameAudioTests
     }
 
     [Fact]
-    public void The_hoop_room_sound_loops_quietly_under_the_stage_music_and_is_never_silent()
+    public void The_hoop_room_sound_loops_quietly_under_the_stage_music_comes_up_to_fill_the_room_alone_and_is_never_silent()
     {
         var room = Load("hoop room");
         Assert.True(room.Loops);
         var samples = Render(room);
         var music = 20 * Math.Log10(Rms(Render(Load("第一关"))));
-        var quiet = 20 * Math.Log10(Rms(samples));
-        Assert.InRange(music - quiet, 12, 40);
+        var raw = 20 * Math.Log10(Rms(samples));
+        var under = raw + 20 * Math.Log10(Main1Scene.RoomVolume);
+        var alone = raw + 20 * Math.Log10(Main1Scene.RoomQuietVolume);
+        Assert.InRange(music - under, 20, 40);
+        Assert.InRange(music - alone, 10, 16);
 
         // No stretch of two seconds without a chirp or a chime ringing.
         var second = 2 * AudioFormat.SampleRate;

@@ -13,7 +13,7 @@ public sealed class SceneSoundTests
     public static TheoryData<string, string, float, float, float, string> Scenes => new()
     {
         { SplashScene.Name, "splash chime", 1f, 1f, 7f, "BGMPlay LightBGM volume 0.75" },
-        { "Main1Scene", "hoop room", 0.7f, 1f, 10f, "BGMPlay 游戏第一关开场 volume 1 fade-in True rate 0.8 loop False end action set advance 3" },
+        { "Main1Scene", "hoop room", Main1Scene.RoomVolume, 2f, 10f, "BGMPlay 游戏第一关开场 volume 1 fade-in True rate 0.8 loop False end action set advance 3" },
         { MainScene.Name, "studio hall", 0.8f, 3f, 11f, "BGMStop fade-out True rate 0.5 action none" },
         { "JuvenileScene", "riverside", 0.8f, 3f, 9f, "BGMPlay 游戏第二关胜利 volume 1 fade-in True rate 0.5 loop False end action none advance 50" },
         { "Main2Scene", "theatre hush", 0.7f, 3f, 5f, "BGMPlay Variations on the Kanon by Morvandel volume 1 fade-in True rate 0.5 loop False end action set advance 10" },
@@ -49,6 +49,35 @@ public sealed class SceneSoundTests
         Assert.Equal(applause, clap.Player?.IsPlaying ?? false);
         Assert.True(Sound(stage.Game, "theatre hush").Player!.IsPlaying);
         Assert.NotSame(clap.Player, AudioManager.Instance!.BGMAudioSource);
+    }
+
+    [Fact]
+    public void The_hoop_room_comes_up_to_fill_the_quiet_of_a_lost_hoop_and_goes_back_under_the_music_when_it_returns()
+    {
+        // Play begins at 9.5 s and the hoop is let fall; it lands about 3 s later.
+        using var stage = new HoopStage("9.5 mouse down 0.5 0.5\n9.51 mouse up 0.5 0.5\n10.0 mouse down 0.5 0.5\n10.03 mouse up 0.5 0.5\n");
+        float Room() => Sound(stage.Game, "hoop room").Player!.Volume;
+        stage.AdvanceTo(3f);
+        Assert.Equal(Main1Scene.RoomVolume, Room(), 3);
+
+        // The stage music has come up by 12 s.
+        stage.AdvanceTo(12f);
+        Assert.Equal(Main1Scene.RoomVolume, Room(), 3);
+        stage.Game.WaitForState("FailChildren", 3f);
+        var failedAt = stage.Game.Now;
+
+        // It rises over a few frames, not in one jump, and fills the quiet until the stage comes back.
+        stage.Game.Frame(2);
+        Assert.InRange(Room(), Main1Scene.RoomVolume + 0.01f, Main1Scene.RoomQuietVolume - 0.01f);
+        stage.AdvanceTo(failedAt + 0.5f);
+        Assert.Equal(Main1Scene.RoomQuietVolume, Room(), 3);
+        stage.Game.WaitUntil(() => stage.Loads == 2, 3f, "the reload");
+        stage.Game.Frame();
+        Assert.Equal(Main1Scene.RoomQuietVolume, Room(), 3);
+
+        // The opening fades in again on the replay, and the room goes back under it.
+        stage.Game.Advance(2.5f);
+        Assert.Equal(Main1Scene.RoomVolume, Room(), 3);
     }
 
     private static SceneSound Sound(TestGame game, string clip) => game.All<SceneSound>().Single(s => s.ClipName == clip);

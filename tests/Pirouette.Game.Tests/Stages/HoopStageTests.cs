@@ -211,7 +211,7 @@ public class HoopStageTests
     }
 
     [Fact]
-    public void A_failure_jeers_cuts_the_music_shows_its_card_three_seconds_later_and_its_animation_reloads_the_stage()
+    public void A_failure_jeers_cuts_the_music_and_its_card_stays_two_and_a_half_seconds_then_reloads_the_stage()
     {
         using var stage = new HoopStage(TapToBegin + "10.0 mouse down 0.5 0.5\n");
         var first = stage.Track;
@@ -225,20 +225,22 @@ public class HoopStageTests
         Assert.Null(AudioManager.Instance!.BGMAudioSource);
         var card = stage.Game.Find<FailChildrenState>().FailChildrenImageObj;
 
-        stage.AdvanceTo(failedAt + 2.95f);
-        Assert.False(card.ActiveSelf);
-        stage.AdvanceTo(failedAt + 3.05f);
-        Assert.True(card.ActiveSelf);
+        // A moment to see the hoop fly off, then the card.
+        stage.Game.WaitUntil(() => card.ActiveSelf, 1f, "the failure card");
+        var shownAt = stage.Game.Now;
+        Assert.InRange(shownAt - failedAt, 0.3f, 0.5f);
 
         // Flown too high, the hoop sinks back; should it touch the floor while the failure plays, it freezes with no second switch.
         stage.Hoop.Transform.Position = new Vector3(0, 0.2f, 0);
         stage.Game.WaitUntil(() => stage.HoopBody.Freeze == FreezeAxes.All, 0.5f, "the hoop landing");
         Assert.False(stage.HoopBody.UseGravity);
+        Assert.Equal(HoopLoss.TooHigh, stage.Hoop.Loss);
         Assert.Equal(1, stage.Game.LogLines.Count(l => l.StartsWith("state Children -> FailChildren", StringComparison.Ordinal)));
         Assert.DoesNotContain("state FailChildren -> FailChildren", stage.Game.LogLines);
         Assert.Contains("FailChildren", stage.Game.LogLines);
 
-        stage.Game.WaitUntil(() => stage.Loads == 2, 1.6f, "the stage reloaded 1.5 s after the card");
+        stage.Game.WaitUntil(() => stage.Loads == 2, 3f, "the stage reloaded");
+        Assert.InRange(stage.Game.Now - shownAt, 2.45f, 2.55f);
         Assert.NotSame(first, stage.Track);
 
         // The tap hearts are the registry's template, kept for the run rather than rebuilt at each load.
@@ -247,6 +249,63 @@ public class HoopStageTests
         stage.Game.Frame();
         Assert.Equal("StartChildren", stage.Game.TopState);
         Assert.Equal(0f, stage.Track.CurrentGameTime);
+    }
+
+    [Theory]
+    [InlineData("10.0 mouse down 0.5 0.5\n", HoopLoss.TooHigh, "太高", "too high", "松开")]
+    [InlineData("10.0 mouse down 0.5 0.5\n10.03 mouse up 0.5 0.5\n", HoopLoss.Fell, "地上", "fell", "按住")]
+    public void The_failure_card_says_how_the_hoop_was_lost_and_what_to_do_from_its_first_frame(string script, HoopLoss loss, string chinese, string english, string hint)
+    {
+        using var stage = new HoopStage(TapToBegin + script);
+        stage.AdvanceTo(10f);
+        stage.Game.WaitForState("FailChildren", 5f);
+        Assert.Equal(loss, stage.Hoop.Loss);
+        var card = stage.Game.Find<FailChildrenState>().FailChildrenImageObj;
+        stage.Game.WaitUntil(() => card.ActiveSelf, 1f, "the failure card");
+
+        string Line(string name) => card.Transform.Find("Card")!.Find(name)!.Object.Find<Text>()!.Value;
+        Assert.Contains(chinese, Line("Chinese"), StringComparison.Ordinal);
+        Assert.Contains(english, Line("English"), StringComparison.OrdinalIgnoreCase);
+        Assert.Contains(hint, Line("Next"), StringComparison.Ordinal);
+        var picture = card.Transform.Find("Card")!.Find("Picture")!.Object.Find<Image>()!.Sprite!.Name;
+        Assert.Equal(loss == HoopLoss.TooHigh ? "flown hoop" : "fallen hoop", picture);
+    }
+
+    [Fact]
+    public void After_a_failure_the_stage_comes_back_straight_to_its_tip_within_three_seconds_and_a_quick_start_keeps_its_music()
+    {
+        // Let go at once: the hoop falls; back at the tip, a press a second later plays again, holding to keep the hoop up.
+        using var stage = new HoopStage(TapToBegin + "10.0 mouse down 0.5 0.5\n10.03 mouse up 0.5 0.5\n");
+        stage.AdvanceTo(10f);
+        stage.Game.WaitForState("FailChildren", 5f);
+        var failedAt = stage.Game.Now;
+        stage.Game.WaitUntil(() => stage.Loads == 2 && stage.Tip.ActiveInTree, 3f, "the tip again");
+        Assert.True(stage.Game.Now - failedAt <= 3f, $"the tip {stage.Game.Now - failedAt:0.00} s after the failure");
+        Assert.True(stage.Track.IsReplay);
+        Assert.False(stage.Game.Find<StartChildrenState>().StateObj.ActiveSelf, "no chapter card on a replay");
+        Assert.Equal(new Vector3(0.7f, 0.65f, 0.7f), stage.Track.childrenController.Transform.LocalScale);
+        Assert.True(stage.Game.Logged("BGMPlay 游戏第一关开场 volume 1 fade-in True rate 0.8 loop False end action none advance 3"));
+
+        var reloadedAt = stage.Game.Now;
+        stage.Game.Advance(1f);
+        stage.Game.Tap();
+        stage.Game.Frame();
+        Assert.Equal("Children", stage.Game.TopState);
+        for (var t = 0f; t < 11f; t += 0.5f)
+        {
+            stage.Game.HoldPointer();
+            stage.Game.Advance(0.25f);
+            stage.Game.ReleasePointer();
+            stage.Game.Advance(0.25f);
+        }
+
+        // Past the point where the first entry's opening would have faded whatever played.
+        Assert.True(stage.Game.Now - reloadedAt > 11.6f);
+        Assert.Equal("Children", stage.Game.TopState);
+        var music = AudioManager.Instance!.BGMAudioSource!;
+        Assert.Equal("第一关", music.Clip!.Name);
+        Assert.False(AudioManager.Instance!.IsBGMFadeOut, "the stage music fading under the player");
+        Assert.True(music.Volume > 0.85f, $"the stage music at {music.Volume}");
     }
 
     [Fact]

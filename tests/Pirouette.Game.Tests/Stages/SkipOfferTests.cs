@@ -15,7 +15,7 @@ public class SkipOfferTests
 
     private static readonly Dictionary<string, Stage> Stages = new Stage[]
     {
-        new(Main1Scene.Name, FailHoop, "Story1", 1.5f),
+        new(Main1Scene.Name, FailHoop, "Story1", 2.5f),
         new(MainScene.Name, FailLanes, "Story2", 3f),
         new(JuvenileScene.Name, FailRide, "Main2Scene", 5.5f),
         new(Main2Scene.Name, FailNotes, "EndScene", 3.5f),

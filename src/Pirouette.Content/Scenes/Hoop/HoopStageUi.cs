@@ -77,13 +77,28 @@ internal static class HoopStageUi
         return over;
     }
 
-    /// <summary>The failure card: the hoop on the floor; its animation plays the stage again.</summary>
-    public static SceneObject Fail(Transform canvas)
+    /// <summary>
+    /// The failure card, worded for how the hoop was lost: on the floor, or (its words swapped in
+    /// when that happens) flown off over the top ring. It stays <paramref name="shown"/> seconds,
+    /// then its animation plays the stage again.
+    /// </summary>
+    public static SceneObject Fail(Transform canvas, HoopController hoop, float shown)
     {
         var fail = Card(canvas, "FailImage", new Color(0.86f, 0.86f, 1f, 0.6f), HoopPictures.PaintedNow(HoopPictures.FallenHoop()), new Vector2(480, 360),
-            "哎呀，呼啦圈溜走啦！再来一次吧", "Oops, the hoop got away! Let's try again.", "让它待在两圈小点之间 · Keep it between the dotted rings", new Color(0.7f, 0.66f, 0.98f));
+            "呼啦圈掉到地上啦！", "The hoop fell to the floor!", "快到下圈小点就按住 · Hold as it nears the lower ring", new Color(0.7f, 0.66f, 0.98f));
+        var card = fail.Transform.Find("Card")!;
+        var words = new SceneObject("HoopLossCard").Add<HoopLossCard>();
+        words.Hoop = hoop;
+        words.Picture = card.Find("Picture")!.Object.Find<Image>()!;
+        words.Chinese = card.Find("Chinese")!.Object.Find<Text>()!;
+        words.English = card.Find("English")!.Object.Find<Text>()!;
+        words.Hint = card.Find("Next")!.Object.Find<Text>()!;
+        words.TooHighPicture = HoopPictures.PaintedNow(HoopPictures.FlownHoop());
+        words.TooHighChinese = "呼啦圈飞得太高，飞走啦！";
+        words.TooHighEnglish = "The hoop flew too high and got away!";
+        words.TooHighHint = "快到上圈小点就松开 · Let go as it nears the upper ring";
         fail.Add<FailChildrenImageAnimationEvent>();
-        fail.Add<Animator>().Controller = OneClip("fail", CardClip("fail", 0.6f).AddEvent(1.5f, nameof(FailChildrenImageAnimationEvent.RestGameScene)));
+        fail.Add<Animator>().Controller = OneClip("fail", CardClip("fail", 0.6f).AddEvent(shown, nameof(FailChildrenImageAnimationEvent.RestGameScene)));
         return fail;
     }
 

@@ -39,10 +39,19 @@ internal sealed record HoopTuning
     /// <summary>
     /// Spin-down after a win or a landing: 140 degrees a second each second, so a full 768 settles
     /// in 5.5 s: just after the hoop reaches the top of its rise, and only after a landed hoop's
-    /// stage has been reloaded (3 s to the failure card, 1.5 s of its animation).
+    /// stage has been reloaded (<see cref="FailCardDelay"/> and <see cref="FailCardTime"/>, 2.9 s).
     /// </summary>
     public float DownSpeedRatio { get; init; } = 280f;
 
     /// <summary>The length of the stage, matched to the stage music.</summary>
     public float FlagGameTime { get; init; } = 60f;
+
+    /// <summary>
+    /// A lost hoop is seen to fly off or land, and the jeer heard, for this long before the failure
+    /// card comes up; with <see cref="FailCardTime"/> the player is back at the tip within 3 s.
+    /// </summary>
+    public float FailCardDelay { get; init; } = 0.4f;
+
+    /// <summary>Long enough to read the card's two lines and its hint.</summary>
+    public float FailCardTime { get; init; } = 2.5f;
 }

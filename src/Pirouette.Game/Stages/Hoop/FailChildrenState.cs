@@ -3,10 +3,13 @@ using Pirouette.Engine;
 
 namespace Pirouette.Game;
 
-/// <summary>Failure, "FailChildren": a jeer, the music cut, and three seconds later the failure image.</summary>
+/// <summary>Failure, "FailChildren": a jeer, the music cut, and a moment later the failure image.</summary>
 public class FailChildrenState : AState
 {
     public SceneObject FailChildrenImageObj = null!;
+
+    /// <summary>How long the fall is left to be seen before the image comes up.</summary>
+    public float WaitTime = 3f;
 
     public override void Enter(AState? from)
     {
@@ -27,7 +30,7 @@ public class FailChildrenState : AState
 
     private IEnumerator WaitTimeToRestScene()
     {
-        yield return Wait.Seconds(3f);
+        yield return Wait.Seconds(WaitTime);
         FailChildrenImageObj.SetActive(true);
     }
 }

@@ -27,6 +27,9 @@ public class HoopController : Component
     public float ToInitHoopSpeedTime = 5f;
     public float CurrentHoopSpeed;
 
+    /// <summary>How the hoop was lost, if it was: the first of the two ways counts, so a hoop that flew off and then came down still flew off.</summary>
+    public HoopLoss Loss { get; private set; }
+
     public void ShowHoop() => HoopObj.SetActive(true);
 
     /// <summary>Starts play: gravity on, and the spin ramps up to <see cref="InitHoopSpeed"/>.</summary>
@@ -45,6 +48,7 @@ public class HoopController : Component
     {
         if (Transform.Position.Y > MaxHeight)
         {
+            Lose(HoopLoss.TooHigh);
             TrackManager_Children.instance!.childrenController.Fail();
             GameManager.instance?.SwitchState("FailChildren");
         }
@@ -85,6 +89,7 @@ public class HoopController : Component
     protected override void OnTriggerBegin(Collider other)
     {
         IsHoopInGround = true;
+        Lose(HoopLoss.Fell);
         TrackManager_Children.instance!.childrenController.Fail();
         Freeze();
         var top = GameManager.instance?.topState?.GetName();
@@ -92,6 +97,14 @@ public class HoopController : Component
         if (top != "FailChildren")
         {
             GameManager.instance?.SwitchState("FailChildren");
+        }
+    }
+
+    private void Lose(HoopLoss how)
+    {
+        if (Loss == HoopLoss.None)
+        {
+            Loss = how;
         }
     }
 

@@ -6,7 +6,8 @@ namespace Pirouette.Game;
 
 /// <summary>
 /// Intro, "StartChildren": the glow rises, the girl pops in to child size, and after nine
-/// seconds the tip appears; a press while it shows starts play.
+/// seconds the tip appears; a press while it shows starts play. After a failure in this run the
+/// stage comes back to its tip at once, the girl already at her size and no chapter card.
 /// </summary>
 public class StartChildrenState : AState
 {
@@ -23,11 +24,19 @@ public class StartChildrenState : AState
 
     public override void Enter(AState? from)
     {
-        StateObj.SetActive(true);
-        var child = TrackManager_Children.instance!.childrenController;
+        var track = TrackManager_Children.instance!;
+        var child = track.childrenController;
         child.Init();
-        StartRoutine(WaitStartHoop());
         _bloom.RiseOnce(this, PostProcessObj, FlagBloom, InBloom_CreateTime);
+        if (track.IsReplay)
+        {
+            child.Transform.LocalScale = FlagScale;
+            ShowTip();
+            return;
+        }
+
+        StateObj.SetActive(true);
+        StartRoutine(WaitStartHoop());
         Tween.Scale(this, child.Transform, FlagScale, InBloom_CreateTime).WithEase(Ease.Linear);
     }
 
@@ -48,6 +57,11 @@ public class StartChildrenState : AState
     private IEnumerator WaitStartHoop()
     {
         yield return Wait.Seconds(9f);
+        ShowTip();
+    }
+
+    private void ShowTip()
+    {
         IsTip = true;
         TipObj.SetActive(true);
     }

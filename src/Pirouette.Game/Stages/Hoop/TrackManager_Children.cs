@@ -21,6 +21,12 @@ public class TrackManager_Children : Component, ISkippableStage
     public float CurrentGameTime;
     public int proccess;
 
+    /// <summary>
+    /// The stage was lost before in this run: it comes back straight to its tip, without the
+    /// chapter card and the wait of the intro, so a retry costs seconds, not the whole opening.
+    /// </summary>
+    public bool IsReplay;
+
     public static TrackManager_Children? instance => s_Instance.Live;
 
     public void ChildrenLevelBGM()
@@ -28,8 +34,10 @@ public class TrackManager_Children : Component, ISkippableStage
         Log.Info("游戏开场第一段");
 
         // The end action does nothing itself: it only makes the music service fade out whatever
-        // plays 3 s before the opening ends, which is the stage music once play has begun.
-        AudioManager.Instance?.BGMPlay("游戏第一关开场", 1f, true, 0.8f, false, () => { }, 3f);
+        // plays 3 s before the opening ends, which is the stage music once play has begun. On a
+        // replay the tip is up at once and play may well begin before then, so the opening comes
+        // without it and cannot fade the stage music under the player.
+        AudioManager.Instance?.BGMPlay("游戏第一关开场", 1f, true, 0.8f, false, IsReplay ? null : () => { }, 3f);
     }
 
     /// <summary>One physics step of the stage clock; at most one progress mark per step.</summary>
@@ -74,7 +82,11 @@ public class TrackManager_Children : Component, ISkippableStage
     /// <summary>Leaves for Story1 at once; the Q key and the offer after repeated failures both come here.</summary>
     public void SkipStage() => DontDestroyOnLoadController.Instance?.sceneController.JumpToSence("Story1");
 
-    protected override void OnCreate() => s_Instance.Value = this;
+    protected override void OnCreate()
+    {
+        s_Instance.Value = this;
+        IsReplay = StageFailures.Count(Scenes.Active.Name) > 0;
+    }
 
     protected override void OnFirstFrame() => ChildrenLevelBGM();
 
