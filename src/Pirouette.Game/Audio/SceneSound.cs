@@ -1,5 +1,4 @@
 using Pirouette.Engine;
-using Pirouette.Game;
 
 namespace Pirouette.Game;
 

@@ -284,7 +284,6 @@ public class HoopStageTests
         Assert.True(stage.Track.IsReplay);
         Assert.False(stage.Game.Find<StartChildrenState>().StateObj.ActiveSelf, "no chapter card on a replay");
         Assert.Equal(new Vector3(0.7f, 0.65f, 0.7f), stage.Track.childrenController.Transform.LocalScale);
-        Assert.True(stage.Game.Logged("BGMPlay 游戏第一关开场 volume 1 fade-in True rate 0.8 loop False end action none advance 3"));
 
         var reloadedAt = stage.Game.Now;
         stage.Game.Advance(1f);

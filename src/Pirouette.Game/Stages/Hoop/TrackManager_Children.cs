@@ -34,10 +34,8 @@ public class TrackManager_Children : Component, ISkippableStage
         Log.Info("游戏开场第一段");
 
         // The end action does nothing itself: it only makes the music service fade out whatever
-        // plays 3 s before the opening ends, which is the stage music once play has begun. On a
-        // replay the tip is up at once and play may well begin before then, so the opening comes
-        // without it and cannot fade the stage music under the player.
-        AudioManager.Instance?.BGMPlay("游戏第一关开场", 1f, true, 0.8f, false, IsReplay ? null : () => { }, 3f);
+        // plays 3 s before the opening ends, which is the stage music once play has begun.
+        AudioManager.Instance?.BGMPlay("游戏第一关开场", 1f, true, 0.8f, false, () => { }, 3f);
     }
 
     /// <summary>One physics step of the stage clock; at most one progress mark per step.</summary>
