@@ -25,6 +25,7 @@ internal sealed class WindowHost
     private X11ButtonEvents? _buttons;
     private readonly List<X11ButtonEvents.Edge> _edges = new();
     private readonly HashSet<Key> _realKeys = new();
+    private readonly PadReader _pads;
     private bool _realMouse;
     private bool _levelPress;
     private bool _sceneLoaded = true;
@@ -33,6 +34,7 @@ internal sealed class WindowHost
     public WindowHost(Runtime runtime, LaunchOptions options, KeptWindowSize keptSize)
     {
         _runtime = runtime;
+        _pads = new PadReader(m => runtime.Logger.Info(m));
         _options = options;
         _keptSize = keptSize;
         _shots = new Queue<(float, string)>(options.Screenshots.OrderBy(s => s.Time));
@@ -199,6 +201,7 @@ internal sealed class WindowHost
         d.ScreenHeight = Raylib.GetScreenHeight();
         d.WindowFocused = Raylib.IsWindowFocused();
         PollKeys(d);
+        _pads.Poll(d);
         var mouse = Raylib.GetMousePosition();
         var at = new Vector2(mouse.X, d.ScreenHeight - mouse.Y);
         if (_buttons is null)

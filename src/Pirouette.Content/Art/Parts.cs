@@ -85,6 +85,13 @@ internal static class Parts
         return text;
     }
 
+    /// <summary>The text names the pad's buttons in <paramref name="pad"/> while a pad was the last device used.</summary>
+    public static Text OnPad(this Text text, string pad)
+    {
+        text.Object.Add<PadHint>().Pad = pad;
+        return text;
+    }
+
     /// <summary>An English line under a Chinese one, named "English"; hidden while the player keeps the English lines off.</summary>
     public static Text EnglishLine(Transform parent, Vector2 anchor, Vector2 position, Vector2 size, string value, float fontSize, Color color)
     {

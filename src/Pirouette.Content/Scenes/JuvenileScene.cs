@@ -16,6 +16,9 @@ public static class JuvenileScene
     public static void Build()
     {
         var tuning = RideTuning.Stage;
+
+        // On a pad she pedals on the lower face button and steers with the d-pad or the stick.
+        Input.PadActsAs(Key.PadSouth, Key.Up);
         new SceneObject("DontDestroyOnLoadController").Add<DontDestroyOnLoadController>();
         new SceneObject("AudioManager").Add<AudioManager>();
 

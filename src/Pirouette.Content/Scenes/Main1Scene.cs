@@ -22,8 +22,9 @@ public static class Main1Scene
     {
         var tuning = HoopTuning.Stage;
 
-        // The Up key is a finger held on the screen, so a keyboard player holds it like a touch.
+        // The Up key (and the pad's lower face button) is a finger held on the screen, so a keyboard player holds it like a touch.
         Input.BindKeyToTouch(Key.Up, 0.5f, 0.5f);
+        Input.PadActsAs(Key.PadSouth, Key.Up);
         new SceneObject("DontDestroyOnLoadController").Add<DontDestroyOnLoadController>();
         new SceneObject("AudioManager").Add<AudioManager>();
 

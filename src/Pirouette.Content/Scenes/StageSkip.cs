@@ -35,7 +35,7 @@ internal static class StageSkip
         Picture("Icon", offer.Transform, new Vector2(0f, 0.5f), new Vector2(72, 8), new Vector2(76, 76), Forward(), Color.White);
         var text = new Vector2(0.56f, 0.5f);
         Words("Label", offer.Transform, text, new Vector2(0, 30), new Vector2(640, 60), "跳过这一关 · Skip this stage", 46, StageCard.Ink, bold: true);
-        Words("Hint", offer.Transform, text, new Vector2(0, -16), new Vector2(640, 44), "按住不放 · Press and hold, or hold Enter", 32, StageCard.SoftInk);
+        Words("Hint", offer.Transform, text, new Vector2(0, -16), new Vector2(640, 44), "按住不放 · Press and hold, or hold Enter", 32, StageCard.SoftInk).OnPad("按住不放 · Hold A");
 
         var barWidth = Size.X - 2 * BarInset;
         var track = Picture("Track", offer.Transform, new Vector2(0f, 0f), new Vector2(BarInset, 22), new Vector2(barWidth, 10), null, Border.WithAlpha(0.18f));

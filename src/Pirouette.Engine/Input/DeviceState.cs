@@ -27,6 +27,12 @@ public sealed class DeviceState
 
     private long _tapSerial;
 
+    /// <summary>The number of a pad's axes: the left stick's x and y (down is positive), the right stick's, the two triggers.</summary>
+    public const int PadAxisCount = 6;
+
+    /// <summary>A game pad's axes, each from -1 to 1; its buttons are keys (<see cref="Key.PadSouth"/> and the rest).</summary>
+    public float[] PadAxes { get; } = new float[PadAxisCount];
+
     /// <summary>Fingers of a real touch screen, by id.</summary>
     public Dictionary<int, Vector2> Touches { get; } = new();
 
@@ -84,6 +90,7 @@ public sealed class DeviceState
             Touches[id] = p;
         }
 
+        other.PadAxes.CopyTo(PadAxes, 0);
         ScreenWidth = other.ScreenWidth;
         ScreenHeight = other.ScreenHeight;
         WindowFocused = other.WindowFocused;

@@ -37,6 +37,12 @@ public static class Input
     /// <summary>For the current scene: a held key acts as a finger resting at (fx, fy) of the screen.</summary>
     public static void BindKeyToTouch(Key key, float fx, float fy) => Runtime.Current.Input.BindKeyToTouch(key, fx, fy);
 
+    /// <summary>In this scene the pad's button also holds the key (the full input's, so a card hears it too).</summary>
+    public static void PadActsAs(Key pad, Key key) => Runtime.Current.Input.PadActsAs(pad, key);
+
+    /// <summary>A pad was the last device to press something, so hints show its buttons.</summary>
+    public static bool PadInUse => Runtime.Current.Input.PadInUse;
+
     /// <summary>For the current scene: a finger or the held mouse inside the area holds the key.</summary>
     public static void BindAreaToKey(Key key, Func<ScreenRect> area) => Runtime.Current.Input.BindAreaToKey(key, area);
 }

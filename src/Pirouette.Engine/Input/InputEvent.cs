@@ -15,6 +15,9 @@ public enum InputEventKind
     TouchEnd,
     WindowBlur,
     WindowFocus,
+
+    /// <summary>A pad's axis (<see cref="InputEvent.Finger"/>) set to <see cref="InputEvent.Fraction"/>'s x, from -1 to 1.</summary>
+    PadAxis,
 }
 
 /// <summary>One line of an input script: a time in seconds since the start (pauses included) and what a person did.</summary>
@@ -27,8 +30,11 @@ public readonly record struct InputEvent(double Time, InputEventKind Kind, Key K
         string P(Vector2 f) => string.Create(CultureInfo.InvariantCulture, $"{f.X:0.####} {f.Y:0.####}");
         return Kind switch
         {
+            InputEventKind.KeyPress when Key >= Key.PadUp => $"{t}  pad down {Key.ToString()[3..]}",
+            InputEventKind.KeyRelease when Key >= Key.PadUp => $"{t}  pad up {Key.ToString()[3..]}",
             InputEventKind.KeyPress => $"{t}  key down {Key}",
             InputEventKind.KeyRelease => $"{t}  key up {Key}",
+            InputEventKind.PadAxis => string.Create(CultureInfo.InvariantCulture, $"{t}  pad axis {Finger} {Fraction.X:0.###}"),
             InputEventKind.MousePress => $"{t}  mouse down {P(Fraction)}",
             InputEventKind.MouseRelease => $"{t}  mouse up {P(Fraction)}",
             InputEventKind.MouseMove => $"{t}  mouse move {P(Fraction)}",
@@ -56,6 +62,7 @@ public readonly record struct InputEvent(double Time, InputEventKind Kind, Key K
             case InputEventKind.TouchEnd: device.Touches.Remove(Finger); break;
             case InputEventKind.WindowBlur: device.WindowFocused = false; break;
             case InputEventKind.WindowFocus: device.WindowFocused = true; break;
+            case InputEventKind.PadAxis: device.PadAxes[Finger] = Fraction.X; break;
         }
     }
 }

@@ -70,6 +70,14 @@ public sealed class InputRecorder
             }
         }
 
+        for (var axis = 0; axis < DeviceState.PadAxisCount; axis++)
+        {
+            if (now.PadAxes[axis] != _last.PadAxes[axis])
+            {
+                _events.Add(new InputEvent(time, InputEventKind.PadAxis, Finger: axis, Fraction: new Vector2(now.PadAxes[axis], 0)));
+            }
+        }
+
         _last.CopyFrom(now);
     }
 

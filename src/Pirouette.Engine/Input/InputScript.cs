@@ -13,6 +13,9 @@ namespace Pirouette.Engine;
 /// 3.4  touch up 1
 /// 4.0  window blur
 /// 5.0  window focus
+/// 6.0  pad down South
+/// 6.2  pad up South
+/// 7.0  pad axis 0 -1
 /// </code>
 /// </summary>
 public static class InputScript
@@ -130,6 +133,33 @@ public static class InputScript
                     "move" => new InputEvent(time, InputEventKind.TouchMove, Finger: finger, Fraction: t),
                     _ => throw Bad($"a touch goes 'down', 'move' or 'up', not '{action}'"),
                 };
+            case "pad" when action == "axis":
+                Expect(5);
+                if (!int.TryParse(w[3], NumberStyles.Integer, CultureInfo.InvariantCulture, out var axis) || axis < 0 || axis >= DeviceState.PadAxisCount)
+                {
+                    throw Bad($"a pad's axis is a number from 0 to {DeviceState.PadAxisCount - 1}");
+                }
+
+                if (!float.TryParse(w[4], NumberStyles.Float, CultureInfo.InvariantCulture, out var value) || !(value >= -1 && value <= 1))
+                {
+                    throw Bad($"'{w[4]}' is not an axis value between -1 and 1");
+                }
+
+                return new InputEvent(time, InputEventKind.PadAxis, Finger: axis, Fraction: new Vector2(value, 0));
+            case "pad":
+                Expect(4);
+                if (Array.Find(Enum.GetNames<Key>(), n => n.StartsWith("Pad", StringComparison.Ordinal) && n[3..].Equals(w[3], StringComparison.OrdinalIgnoreCase)) is not { } button)
+                {
+                    throw Bad($"unknown pad button '{w[3]}' (Up, Down, Left, Right, South, East, West, North, LeftShoulder, RightShoulder, Start, Select)");
+                }
+
+                var pad = Enum.Parse<Key>(button);
+                return action switch
+                {
+                    "down" => new InputEvent(time, InputEventKind.KeyPress, pad),
+                    "up" => new InputEvent(time, InputEventKind.KeyRelease, pad),
+                    _ => throw Bad($"a pad button goes 'down' or 'up', and an axis is 'axis N VALUE', not '{action}'"),
+                };
             case "window":
                 Expect(3);
                 return action switch
@@ -139,7 +169,7 @@ public static class InputScript
                     _ => throw Bad($"the window goes 'blur' or 'focus', not '{action}'"),
                 };
             default:
-                throw Bad($"unknown device '{device}' (key, mouse, touch or window)");
+                throw Bad($"unknown device '{device}' (key, mouse, touch, pad or window)");
         }
 
         void Expect(int count)

@@ -28,6 +28,8 @@ public sealed class InputState
     private readonly List<int> _orderNext = new();
     private readonly List<(Key Key, Vector2 Fraction)> _bindings;
     private readonly List<(Key Key, Func<ScreenRect> Area)> _areas;
+    private readonly List<(Key Pad, Key Key)> _padActs;
+    private readonly bool[] _stick = new bool[4];
     private bool _mouseHeld;
     private bool _mouseWasHeld;
     private bool _mouseTapped;
@@ -38,6 +40,7 @@ public sealed class InputState
         _seen = k => !_tapEnding[(int)k] && !_tapped[(int)k];
         _bindings = new();
         _areas = new();
+        _padActs = new();
     }
 
     /// <summary>A view of the devices that answers to the same key and area bindings as <paramref name="bindingsOf"/>.</summary>
@@ -46,7 +49,29 @@ public sealed class InputState
         _seen = k => !_tapEnding[(int)k] && !_tapped[(int)k];
         _bindings = bindingsOf._bindings;
         _areas = bindingsOf._areas;
+        _padActs = bindingsOf._padActs;
     }
+
+    /// <summary>
+    /// What a pad's buttons do everywhere: the d-pad is the arrows; the face buttons are W, A, S and
+    /// D by their side, the one below also Enter, so a card takes it as its choice; either shoulder
+    /// is Up and Down together; Start pauses and Select is Tab. A scene adds its own with <see cref="PadActsAs"/>.
+    /// </summary>
+    public static readonly (Key Pad, Key Key)[] PadDefaults =
+    [
+        (Key.PadUp, Key.Up), (Key.PadDown, Key.Down), (Key.PadLeft, Key.Left), (Key.PadRight, Key.Right),
+        (Key.PadNorth, Key.W), (Key.PadWest, Key.A), (Key.PadSouth, Key.S), (Key.PadSouth, Key.Enter), (Key.PadEast, Key.D),
+        (Key.PadLeftShoulder, Key.Up), (Key.PadLeftShoulder, Key.Down), (Key.PadRightShoulder, Key.Up), (Key.PadRightShoulder, Key.Down),
+        (Key.PadStart, Key.P), (Key.PadSelect, Key.Tab),
+    ];
+
+    /// <summary>How far the stick must lean to press its direction, and how far back to let it go.</summary>
+    public const float StickPress = 0.5f;
+
+    public const float StickRelease = 0.3f;
+
+    /// <summary>A pad was the last device to press something (a key, the mouse or a finger since makes it false).</summary>
+    public bool PadInUse { get; private set; }
 
     public Vector2 MousePosition { get; private set; }
     public int ScreenWidth { get; private set; } = 1280;
@@ -117,10 +142,36 @@ public sealed class InputState
     /// <summary>While a finger or the held mouse rests inside the area (pixels, asked each frame), the key counts as held.</summary>
     public void BindAreaToKey(Key key, Func<ScreenRect> area) => _areas.Add((key, area));
 
+    /// <summary>In this scene the pad's <paramref name="pad"/> also holds <paramref name="key"/>, beside what it does everywhere.</summary>
+    public void PadActsAs(Key pad, Key key) => _padActs.Add((pad, key));
+
+    /// <summary>Whether the pad's button holds <paramref name="key"/>, everywhere or in this scene.</summary>
+    public bool ActsAs(Key pad, Key key)
+    {
+        foreach (var p in PadDefaults)
+        {
+            if (p.Pad == pad && p.Key == key)
+            {
+                return true;
+            }
+        }
+
+        foreach (var p in _padActs)
+        {
+            if (p.Pad == pad && p.Key == key)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     public void ClearTouchBindings()
     {
         _bindings.Clear();
         _areas.Clear();
+        _padActs.Clear();
     }
 
     public float Axis(string name)
@@ -208,10 +259,51 @@ public sealed class InputState
         }
 
         taps.RemoveRange(kept, taps.Count - kept);
+        HoldPadKeys(device.PadAxes);
         device.KeysUnseen.RemoveWhere(_seen);
         if (!mouseTapEnding && !_mouseTapped)
         {
             device.MouseUnseen = false;
+        }
+    }
+
+    // The left stick leans into the d-pad's directions, with some play so a resting thumb does not
+    // flicker a direction on and off; then every held pad button holds the keys it acts as.
+    private void HoldPadKeys(float[] axes)
+    {
+        Lean(0, Key.PadLeft, -axes[0]);
+        Lean(1, Key.PadRight, axes[0]);
+        Lean(2, Key.PadUp, -axes[1]);
+        Lean(3, Key.PadDown, axes[1]);
+
+        var padPressed = false;
+        for (var k = (int)Key.PadUp; k <= (int)Key.PadSelect; k++)
+        {
+            padPressed |= _held[k] && !_wasHeld[k];
+        }
+
+        var otherPressed = _mouseHeld && !_mouseWasHeld;
+        for (var k = 1; k < (int)Key.PadUp; k++)
+        {
+            otherPressed |= _held[k] && !_wasHeld[k];
+        }
+
+        PadInUse = padPressed || (PadInUse && !otherPressed);
+
+        foreach (var (pad, key) in PadDefaults)
+        {
+            _held[(int)key] |= _held[(int)pad];
+        }
+
+        foreach (var (pad, key) in _padActs)
+        {
+            _held[(int)key] |= _held[(int)pad];
+        }
+
+        void Lean(int i, Key direction, float amount)
+        {
+            _stick[i] = _stick[i] ? amount > StickRelease : amount > StickPress;
+            _held[(int)direction] |= _stick[i];
         }
     }
 

@@ -130,7 +130,7 @@ internal sealed class SceneInputFilter
 
         foreach (var s in _up)
         {
-            if (s.Key != Key.None && s.Key == key)
+            if (s.Key != Key.None && (s.Key == key || Shielded.ActsAs(key, s.Key)))
             {
                 return false;
             }
@@ -167,5 +167,13 @@ internal sealed class SceneInputFilter
         }
 
         to.Touches.Clear();
+        if (onlyEscape)
+        {
+            Array.Clear(to.PadAxes);
+        }
+        else
+        {
+            from.PadAxes.CopyTo(to.PadAxes, 0);
+        }
     }
 }

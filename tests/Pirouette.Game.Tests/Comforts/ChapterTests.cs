@@ -72,9 +72,9 @@ public sealed class ChapterTests : IDisposable
     }
 
     [Fact]
-    public void Continue_by_key_click_or_finger_opens_the_furthest_chapter()
+    public void Continue_by_key_click_finger_or_pad_opens_the_furthest_chapter()
     {
-        foreach (var how in new[] { "key", "click", "finger" })
+        foreach (var how in new[] { "key", "click", "finger", "pad" })
         {
             File.WriteAllText(PreferencesPath, "pirouette-preferences 1\ni\tFurthestChapter\t3\n");
             using var game = Run(StartScene.Name);
@@ -85,6 +85,9 @@ public sealed class ChapterTests : IDisposable
             {
                 case "key":
                     game.Press(Key.C);
+                    break;
+                case "pad":
+                    game.Press(Key.PadNorth);
                     break;
                 case "click":
                     game.Tap(at.X, at.Y);

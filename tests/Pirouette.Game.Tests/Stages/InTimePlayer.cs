@@ -7,8 +7,9 @@ namespace Pirouette.Game.Tests;
 /// A person who knows the chart: from the entry into play on, presses Up for each left-lane entry,
 /// Down for each right-lane one and both for a banner, <paramref name="offset"/> seconds off its beat,
 /// for a short tap or, on a ribbon, for its hold. Or, told to, holds both keys the whole time.
+/// The keys may be others (a pad's buttons).
 /// </summary>
-internal sealed class InTimePlayer(SingleObstacle[] chart, float offset, bool holdBoth = false) : IInputDriver
+internal sealed class InTimePlayer(SingleObstacle[] chart, float offset, bool holdBoth = false, Key upKey = Key.Up, Key downKey = Key.Down) : IInputDriver
 {
     private const float Tap = 0.12f;
 
@@ -42,8 +43,8 @@ internal sealed class InTimePlayer(SingleObstacle[] chart, float offset, bool ho
             down |= e.PositionId != 2;
         }
 
-        Set(device, Key.Up, up);
-        Set(device, Key.Down, down);
+        Set(device, upKey, up);
+        Set(device, downKey, down);
     }
 
     private static void Set(DeviceState device, Key key, bool held)

@@ -1,3 +1,5 @@
+using Pirouette.Engine;
+
 namespace Pirouette.Game.Tests;
 
 /// <summary>The whole lane stage: the automatic player, players in and out of time, and the two ways of not playing.</summary>
@@ -50,6 +52,16 @@ public class LaneAutoplayTests
     }
 
     [Theory]
+    [InlineData(Key.PadNorth, Key.PadSouth)]
+    [InlineData(Key.PadUp, Key.PadDown)]
+    public void A_pad_alone_wins_the_stage_with_the_face_buttons_or_the_d_pad(Key up, Key down)
+    {
+        using var stage = Played(0f, holdBoth: false, up, down);
+        Assert.Equal("OverChildren1State", stage.Game.TopState);
+        Assert.Equal(4, stage.Track.ProccessValue);
+    }
+
+    [Theory]
     [InlineData(-0.25f)]
     [InlineData(0.2f)]
     public void A_player_well_off_the_beat_fails(float offset)
@@ -74,11 +86,11 @@ public class LaneAutoplayTests
         stage.Game.WaitForState("FailChildren1State", 12f);
     }
 
-    private static LaneStage Played(float offset, bool holdBoth)
+    private static LaneStage Played(float offset, bool holdBoth, Key up = Key.Up, Key down = Key.Down)
     {
         var stage = new LaneStage();
         var chart = stage.Track.Obstacles;
-        stage.Game.Runtime.InputDrivers.Add(new InTimePlayer(chart, offset, holdBoth));
+        stage.Game.Runtime.InputDrivers.Add(new InTimePlayer(chart, offset, holdBoth, up, down));
         stage.StartPlay();
         while (stage.Game.TopState == "Children1States" && stage.Game.Now < 130f)
         {

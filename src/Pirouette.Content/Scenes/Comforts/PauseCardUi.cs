@@ -40,7 +40,7 @@ internal static class PauseCardUi
         Picture("Back", panel.Transform, Centre, Vector2.Zero, new Vector2(760, height), HoopPictures.Card("pause card", new Color(1f, 0.98f, 0.95f), new Color(0.98f, 0.62f, 0.68f)), Color.White);
         var top = height / 2;
         Words("Title", panel.Transform, Centre, new Vector2(0, top - 80), new Vector2(700, 70), "暂停", 58, StageCard.Ink, bold: true);
-        Words("Subtitle", panel.Transform, Centre, new Vector2(0, top - 135), new Vector2(700, 40), "Paused · arrows and Enter, or click", 30, StageCard.SoftInk);
+        Words("Subtitle", panel.Transform, Centre, new Vector2(0, top - 135), new Vector2(700, 40), "Paused · arrows and Enter, or click", 30, StageCard.SoftInk).OnPad("Paused · d-pad and A");
 
         var boxes = new RectBox[Rows.Length];
         var lights = new Image[Rows.Length];

@@ -34,7 +34,7 @@ internal static class SettingsCardUi
         Picture("Back", panel.Transform, Centre, Vector2.Zero, new Vector2(Width, height), HoopPictures.Card("settings card", new Color(1f, 0.98f, 0.95f), new Color(0.62f, 0.72f, 0.98f)), Color.White);
         var top = height / 2;
         Words("Title", panel.Transform, Centre, new Vector2(0, top - 58), new Vector2(900, 60), "设置", 48, StageCard.Ink, bold: true);
-        Words("Subtitle", panel.Transform, Centre, new Vector2(0, top - 106), new Vector2(900, 38), "◀ ▶ or a click on either side to change, Enter to step", 30, StageCard.SoftInk);
+        Words("Subtitle", panel.Transform, Centre, new Vector2(0, top - 106), new Vector2(900, 38), "◀ ▶ or a click on either side to change, Enter to step", 30, StageCard.SoftInk).OnPad("◀ ▶ on the d-pad to change, A to step");
 
         var boxes = new RectBox[Rows.Length];
         var lights = new Image[Rows.Length];

@@ -30,8 +30,8 @@ internal static class TitleChaptersUi
     {
         var controls = new SceneObject("ChapterControls", canvas);
         controls.Add<RectBox>().Stretch();
-        var resume = Control(controls.Transform, "ContinueControl", -250, "继续", "Continue · C", controlBacking, Key.C);
-        var list = Control(controls.Transform, "ChaptersControl", -360, "章节", "Chapters · L", controlBacking, Key.L);
+        var resume = Control(controls.Transform, "ContinueControl", -250, "继续", "Continue · C", "Continue · Y", controlBacking, Key.C);
+        var list = Control(controls.Transform, "ChaptersControl", -360, "章节", "Chapters · L", "Chapters · X", controlBacking, Key.L);
 
         var card = new SceneObject("Chapters", canvas);
         card.Add<RectBox>().Stretch();
@@ -42,7 +42,7 @@ internal static class TitleChaptersUi
         Picture("Back", panel.Transform, Centre, Vector2.Zero, new Vector2(Width, height), HoopPictures.Card("chapters card", new Color(1f, 0.98f, 0.95f), new Color(0.95f, 0.7f, 0.72f)), Color.White);
         var top = height / 2;
         Words("Title", panel.Transform, Centre, new Vector2(0, top - 58), new Vector2(900, 60), "章节", 48, StageCard.Ink, bold: true);
-        Words("Subtitle", panel.Transform, Centre, new Vector2(0, top - 106), new Vector2(1000, 38), "Chapters · ▲ ▼ and Enter, or a click", 30, StageCard.SoftInk);
+        Words("Subtitle", panel.Transform, Centre, new Vector2(0, top - 106), new Vector2(1000, 38), "Chapters · ▲ ▼ and Enter, or a click", 30, StageCard.SoftInk).OnPad("Chapters · d-pad and A");
 
         var boxes = new RectBox[rows + 1];
         var lights = new Image[rows + 1];
@@ -87,12 +87,12 @@ internal static class TitleChaptersUi
         return chapters;
     }
 
-    private static SceneObject Control(Transform parent, string name, float y, string chinese, string english, Sprite backing, Key key)
+    private static SceneObject Control(Transform parent, string name, float y, string chinese, string english, string onPad, Sprite backing, Key key)
     {
         var control = Widget(name, parent, new Vector2(1f, 1f), new Vector2(-180, y), new Vector2(280, 96));
         Picture("Back", control.Transform, Centre, Vector2.Zero, new Vector2(280, 96), backing, new Color(0.16f, 0.1f, 0.2f, 0.85f));
         Words("Chinese", control.Transform, Centre, new Vector2(0, 16), new Vector2(260, 44), chinese, 34, Color.Hex("FFF6EC"), bold: true);
-        EnglishLine(control.Transform, Centre, new Vector2(0, -22), new Vector2(270, 36), english, 30, Color.Hex("F6C8C0"));
+        EnglishLine(control.Transform, Centre, new Vector2(0, -22), new Vector2(270, 36), english, 30, Color.Hex("F6C8C0")).OnPad(onPad);
         control.Add<InputShield>().Key = key;
         return control;
     }

@@ -23,7 +23,7 @@ internal static class TitleSettingsUi
         var control = Widget("SettingsControl", canvas, new Vector2(1f, 1f), new Vector2(-180, -140), new Vector2(280, 96));
         Picture("Back", control.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(280, 96), Backing.Value, new Color(0.16f, 0.1f, 0.2f, 0.85f));
         Words("Chinese", control.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, 16), new Vector2(260, 44), "设置", 34, Cream, bold: true);
-        EnglishLine(control.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, -22), new Vector2(270, 36), "Settings · Tab", 30, Color.Hex("F6C8C0"));
+        EnglishLine(control.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, -22), new Vector2(270, 36), "Settings · Tab", 30, Color.Hex("F6C8C0")).OnPad("Settings · Select");
         control.Add<InputShield>().Key = Key.Tab;
 
         var button = control.Add<TitleSettingsButton>();

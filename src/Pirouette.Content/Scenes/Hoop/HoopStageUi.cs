@@ -58,6 +58,11 @@ internal static class HoopStageUi
         {
             var line = Words(name, tip.Transform, new Vector2(0.6f, 0.5f), new Vector2(0, y), new Vector2(1140, height), value, fontSize, color, bold);
             line.Translation = name.Contains("English", StringComparison.Ordinal);
+            if (name == "Controls")
+            {
+                line.OnPad("↑键 · A   Pad: hold ↑ or A");
+            }
+
             line.Find<RectBox>()!.WhenNarrowerThan(narrow, Centre, new Vector2(0, y - 100), new Vector2(1140, height));
         }
 

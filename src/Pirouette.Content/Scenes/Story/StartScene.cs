@@ -47,10 +47,14 @@ public static class StartScene
         var tip = Widget("StartTip", words, new Vector2(0.5f, 0.1f), Vector2.Zero, tipSize);
         tip.Find<RectBox>()!.WhenNarrowerThan(1300, Centre, new Vector2(0, -1200 * 9 / 32f - 110), tipSize);
         Words("Chinese", tip.Transform, Centre, new Vector2(0, 28), new Vector2(1200, 60), "按任意键开始", 46, Cream);
-        EnglishLine(tip.Transform, Centre, new Vector2(0, -30), new Vector2(1200, 44), "Press any key, click or tap to begin", 30, Blush);
+        EnglishLine(tip.Transform, Centre, new Vector2(0, -30), new Vector2(1200, 44), "Press any key, click or tap to begin", 30, Blush).OnPad("Press any button to begin");
         tip.Add<Animator>().Controller = StoryStage.Plays(new AnimationClip("tip breathing", loop: true)
             .Fade("Chinese", (0f, 1f), (1.1f, 0.45f), (2.2f, 1f))
             .Fade("English", (0f, 1f), (1.1f, 0.45f), (2.2f, 1f)));
+
+        // On a pad the title's controls answer to buttons of their own.
+        Input.PadActsAs(Key.PadNorth, Key.C);
+        Input.PadActsAs(Key.PadWest, Key.L);
 
         var manager = new SceneObject("StartUIManager").Add<StartUIManager>();
         manager.StartUIObj = Panel(words);
