@@ -31,7 +31,7 @@ internal static class EndingPictures
             .Add(Line(160, 380, 150, 372, 2), Color.Hex("F4B6C8"))
             .Add(Line(160, 380, 172, 374, 2), Color.Hex("F4B6C8"));
         p.Figure(330, 40, 300, PaintedLook.Dancer with { Dress = Color.Hex("B7A6E0"), Legs = Color.Hex("F4D9DF") }, new PaintedPose(95, 100, 30, 50, 0, 0, 85, 90));
-        return p.ToSpriteNow("ending years");
+        return p.ToBigSprite("ending years");
     });
 
     /// <summary>Her first stage: a small hall, a blue tutu in the spotlight, Grandma waving in the front row.</summary>
@@ -45,7 +45,7 @@ internal static class EndingPictures
             .Curtains(300, Color.Hex("9A3048"))
             .Audience(20, 70, Color.Hex("1A1220"), 4)
             .Figure(560, -10, 120, PaintedLook.Grandma with { Dress = Color.Hex("4A3048"), Hair = Color.Hex("B8B4C0") }, new PaintedPose(10, 6, 150, 170, 0, 0, 0, 0));
-        return p.ToSpriteNow("ending first stage");
+        return p.ToBigSprite("ending first stage");
     });
 
     /// <summary>Her first bow: roses on the boards and the hall on its feet.</summary>
@@ -65,7 +65,7 @@ internal static class EndingPictures
             p.Add(Line(x - 12, 110, x - 4, 130, 8), Color.Hex("1A1220")).Add(Line(x + 12, 110, x + 4, 130, 8), Color.Hex("1A1220"));
         }
 
-        return p.ToSpriteNow("ending first bow");
+        return p.ToBigSprite("ending first bow");
     });
 
     /// <summary>The great theatre at night, its doors lit and her picture on the banner.</summary>
@@ -90,7 +90,7 @@ internal static class EndingPictures
             .Add(Line(500, 80, 500, 180, 5), Color.Hex("C9A060"))
             .Add(Box(0f + Width / 2f, 40, Width, 42), Color.Hex("3A3450"))
             .Add(Box(0f + Width / 2f, 82, Width, 4), Color.Hex("FFD98A"));
-        return p.ToSpriteNow("ending theatre");
+        return p.ToBigSprite("ending theatre");
     });
 
     /// <summary>After the film: the closed curtain, light spilling under it, one rose left on the boards.</summary>
@@ -103,7 +103,7 @@ internal static class EndingPictures
             .Add(Box(400, 84, 400, 4), new Color(1f, 0.9f, 0.6f, 0.8f))
             .Glow(Box(400, 84, 400, 2), new Color(1f, 0.85f, 0.5f, 0.5f), 30);
         p.Add(Line(370, 60, 440, 70, 4), Color.Hex("5E9A5A")).Add(Circle(445, 71, 11), Color.Hex("D7384E")).Add(Ring(445, 71, 5, 2.5f), Color.Hex("A8223A"));
-        return p.ToSpriteNow("ending curtain");
+        return p.ToBigSprite("ending curtain");
     });
 
     /// <summary>After the show: Grandma waiting at the stage door with flowers.</summary>
@@ -119,7 +119,7 @@ internal static class EndingPictures
         p.Figure(300, 40, 300, PaintedLook.Grandma, new PaintedPose(40, 75, 40, 75, 4, 2, 4, 2))
             .Bouquet(300, 170, 80)
             .Figure(560, 62, 230, PaintedLook.Woman, PaintedPose.HandOut with { LeftArm = 60, LeftForearm = 80 });
-        return p.ToSpriteNow("closing stage door");
+        return p.ToBigSprite("closing stage door");
     });
 
     /// <summary>The embrace: the dancer, grown, holding Grandma close.</summary>
@@ -137,7 +137,7 @@ internal static class EndingPictures
             p.Add(Heart(260 + i * 70, 380 + (i % 2) * 40, 26), new Color(1f, 0.6f, 0.7f, 0.8f));
         }
 
-        return p.ToSpriteNow("closing embrace");
+        return p.ToBigSprite("closing embrace");
     });
 
     /// <summary>The way home under the streetlamps, one more turn for Grandma.</summary>
@@ -158,7 +158,7 @@ internal static class EndingPictures
             .Bouquet(330, 140, 60)
             .Figure(480, 60, 300, PaintedLook.Woman, PaintedPose.Pirouette);
         p.Add(Ring(480, 220, 90, 3), c => new Color(1f, 0.9f, 0.7f, c.Y < 220 ? 0.35f : 0f));
-        return p.ToSpriteNow("closing way home");
+        return p.ToBigSprite("closing way home");
     });
 
     /// <summary>The dancer of the credits, full length and glowing, on a clear ground.</summary>
@@ -167,5 +167,5 @@ internal static class EndingPictures
             .Glow(Ellipse(150, 200, 90, 170), new Color(1f, 0.85f, 0.6f, 0.35f), 60)
             .Add(Ellipse(150, 22, 90, 12), new Color(1f, 0.9f, 0.7f, 0.3f))
             .Figure(150, 20, 340, PaintedLook.Dancer, PaintedPose.Cheer)
-            .ToSpriteNow("credits dancer"));
+            .ToBigSprite("credits dancer"));
 }

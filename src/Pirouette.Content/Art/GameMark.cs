@@ -18,7 +18,7 @@ internal static class GameMark
             .Add(Ring(256, 150, 90, 6), c => new Color(0.95f, 0.62f, 0.68f, c.Y < 150 ? 0.9f : 0f))
             .Add(Ring(256, 150, 110, 4), c => new Color(0.95f, 0.62f, 0.68f, c.Y < 140 ? 0.5f : 0f))
             .Figure(256, 90, 330, look, PaintedPose.Pirouette);
-        return p.ToSpriteNow("game mark");
+        return p.ToBigSprite("game mark");
     });
 
     /// <summary>A soft warm backdrop, light in the middle, for the splash.</summary>

@@ -39,14 +39,8 @@ internal sealed class Picture
     /// <param name="pivot">The point of the picture that sits on its object, as a fraction of its size; the centre when not given.</param>
     public Sprite ToSprite(string name, Vector2? pivot = null) => new(name, Width, Height, Sample) { Pivot = pivot ?? new Vector2(0.5f, 0.5f) };
 
-    /// <summary>Samples every pixel now, rows side by side on all cores: for big pictures with many layers.</summary>
-    public Sprite ToSpriteNow(string name)
-    {
-        var pixels = ToPixels();
-        var sprite = new Sprite(name, Width, Height, (x, y) => pixels[y * Width + x]);
-        _ = sprite.Pixels;
-        return sprite;
-    }
+    /// <summary>For big pictures with many layers: sampled rows side by side on all cores, when first shown.</summary>
+    public Sprite ToBigSprite(string name) => new(name, Width, Height, Sample) { Pivot = new Vector2(0.5f, 0.5f), RowsInParallel = true };
 
     /// <summary>The picture's colour at a point, in pixels from the bottom-left.</summary>
     public Color At(Vector2 p)
@@ -74,20 +68,6 @@ internal sealed class Picture
         }
 
         return a <= 0f ? Color.Clear : new Color(r / a, g / a, b / a, a);
-    }
-
-    /// <summary>Every pixel, row by row from the bottom, sampled on all cores.</summary>
-    public Color[] ToPixels()
-    {
-        var pixels = new Color[Width * Height];
-        Parallel.For(0, Height, y =>
-        {
-            for (var x = 0; x < Width; x++)
-            {
-                pixels[y * Width + x] = Sample(x, y);
-            }
-        });
-        return pixels;
     }
 
     private Color Sample(int x, int y) => At(new Vector2(x + 0.5f, y + 0.5f));

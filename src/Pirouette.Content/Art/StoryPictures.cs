@@ -40,7 +40,7 @@ internal static class StoryPictures
             p.Add(Ellipse(x - 9, y + 4, 10, 7, 30), Color.Hex(c)).Add(Ellipse(x + 9, y + 4, 10, 7, -30), Color.Hex(c)).Add(Line(x, y - 6, x, y + 8, 3), Color.Hex("5A3A3A"));
         }
 
-        return p.ToSpriteNow("story courtyard");
+        return p.ToBigSprite("story courtyard");
     });
 
     /// <summary>"Without meaning to, I fell in love with dance": an evening at the television, copying the dancer on it.</summary>
@@ -69,7 +69,7 @@ internal static class StoryPictures
             p.Note(x, y, s, new Color(1f, 0.85f, 0.45f, 0.9f));
         }
 
-        return p.ToSpriteNow("story television");
+        return p.ToBigSprite("story television");
     });
 
     /// <summary>"Grandma couldn't bear to say no": her hand in Grandma's, on the way to the dance class.</summary>
@@ -97,7 +97,7 @@ internal static class StoryPictures
             .Tree(200, 100, 70, Color.Hex("86BB74"));
         p.Figure(250, 40, 290, PaintedLook.Grandma, new PaintedPose(10, 6, 25, 60, 6, 3, 6, 3));
         p.Figure(360, 40, 170, PaintedLook.Child, new PaintedPose(150, 120, 14, 8, 8, 4, 10, 6));
-        return p.ToSpriteNow("story walk");
+        return p.ToBigSprite("story walk");
     });
 
     /// <summary>"My first step": the studio, the mirror and the barre, and Grandma watching at the door.</summary>
@@ -119,7 +119,7 @@ internal static class StoryPictures
         p.Add(Box(707, 265, 14, 170), Color.Hex("9A6A50"));
         p.Figure(400, 40, 200, PaintedLook.ChildDancer, PaintedPose.Step);
         p.Stars(11, 9, 200, 9, new Color(1f, 0.85f, 0.45f, 0.9f));
-        return p.ToSpriteNow("story first step");
+        return p.ToBigSprite("story first step");
     });
 
     /// <summary>The title's stage: curtains, a spotlight and the dancer turning in it.</summary>
@@ -132,7 +132,7 @@ internal static class StoryPictures
             .Spotlight(480, 100, 120, 0.4f)
             .Figure(480, 95, 230, PaintedLook.Dancer, PaintedPose.Pirouette)
             .Curtains(330, Color.Hex("A8324A"));
-        return p.ToSpriteNow("title stage");
+        return p.ToBigSprite("title stage");
     });
 
     /// <summary>The ground of the first text story: a dusk over the roofs, the studio's window still lit.</summary>
@@ -148,7 +148,7 @@ internal static class StoryPictures
         }
 
         p.Glow(Box(300, 100, 14, 10, 2), new Color(1f, 0.8f, 0.5f, 0.6f), 20).Add(Box(300, 100, 14, 10, 2), Color.Hex("FFD98A"));
-        return p.ToSpriteNow("story dusk");
+        return p.ToBigSprite("story dusk");
     });
 
     /// <summary>The ground of the second text story: a deep night sky full of stars over a far road.</summary>
@@ -159,5 +159,5 @@ internal static class StoryPictures
             .Moon(400, 215, 16)
             .Add(Polygon([new(0, 0), new(480, 0), new(480, 30), new(260, 46), new(0, 26)]), Color.Hex("0A0A18"))
             .Add(Polygon([new(200, 0), new(280, 0), new(244, 44), new(236, 44)]), new Color(1f, 0.9f, 0.7f, 0.18f))
-            .ToSpriteNow("story night"));
+            .ToBigSprite("story night"));
 }

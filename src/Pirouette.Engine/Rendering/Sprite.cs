@@ -5,12 +5,14 @@ namespace Pirouette.Engine;
 /// <summary>
 /// A picture made in code. Pixels are painted on first use (x right, y up from the bottom-left)
 /// and kept as RGBA bytes, top row first, ready for upload. Repainting bumps <see cref="Version"/>
-/// so the host uploads it again.
+/// so the host uploads it again. The first painting may happen on any thread: a picture painted ahead
+/// on a worker is waited for, never painted twice.
 /// </summary>
 public sealed class Sprite
 {
     private static int s_nextId;
 
+    private readonly Lock _painting = new();
     private Func<int, int, Color>? _paint;
     private byte[]? _pixels;
 
@@ -34,33 +36,24 @@ public sealed class Sprite
     /// <summary>The point of the picture that sits on the object's position, as a fraction of its size.</summary>
     public Vector2 Pivot { get; init; } = new(0.5f, 0.5f);
 
+    /// <summary>Paints its rows side by side on all cores: for big pictures with many layers.</summary>
+    public bool RowsInParallel { get; init; }
+
     public int Version { get; private set; }
 
     /// <summary>True once the pixels have been made (the host need not look before then).</summary>
-    public bool Painted => _pixels is not null;
+    public bool Painted => Volatile.Read(ref _pixels) is not null;
 
     public Vector2 WorldSize => new(Width / PixelsPerUnit, Height / PixelsPerUnit);
 
-    public byte[] Pixels
-    {
-        get
-        {
-            if (_pixels is null)
-            {
-                _pixels = new byte[Width * Height * 4];
-                Fill(_paint!);
-            }
-
-            return _pixels;
-        }
-    }
+    public byte[] Pixels => Volatile.Read(ref _pixels) ?? PaintFirst();
 
     /// <summary>Paints the whole picture again, for frames of a film and other changing pictures.</summary>
     public void Repaint(Func<int, int, Color> paint)
     {
         _paint = paint;
         _pixels ??= new byte[Width * Height * 4];
-        Fill(paint);
+        Fill(_pixels, paint);
         Version++;
     }
 
@@ -73,21 +66,46 @@ public sealed class Sprite
 
     public override string ToString() => Name;
 
-    private void Fill(Func<int, int, Color> paint)
+    private byte[] PaintFirst()
     {
-        var p = _pixels!;
+        lock (_painting)
+        {
+            if (_pixels is null)
+            {
+                var pixels = new byte[Width * Height * 4];
+                Fill(pixels, _paint!);
+                Volatile.Write(ref _pixels, pixels);
+            }
+
+            return _pixels;
+        }
+    }
+
+    private void Fill(byte[] p, Func<int, int, Color> paint)
+    {
+        if (RowsInParallel)
+        {
+            Parallel.For(0, Height, y => FillRow(p, paint, y));
+            return;
+        }
+
         for (var y = 0; y < Height; y++)
         {
-            var row = (Height - 1 - y) * Width * 4;
-            for (var x = 0; x < Width; x++)
-            {
-                var c = paint(x, y);
-                var i = row + x * 4;
-                p[i] = ToByte(c.R);
-                p[i + 1] = ToByte(c.G);
-                p[i + 2] = ToByte(c.B);
-                p[i + 3] = ToByte(c.A);
-            }
+            FillRow(p, paint, y);
+        }
+    }
+
+    private void FillRow(byte[] p, Func<int, int, Color> paint, int y)
+    {
+        var row = (Height - 1 - y) * Width * 4;
+        for (var x = 0; x < Width; x++)
+        {
+            var c = paint(x, y);
+            var i = row + x * 4;
+            p[i] = ToByte(c.R);
+            p[i + 1] = ToByte(c.G);
+            p[i + 2] = ToByte(c.B);
+            p[i + 3] = ToByte(c.A);
         }
     }
 

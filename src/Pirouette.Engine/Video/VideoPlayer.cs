@@ -86,7 +86,11 @@ public sealed class VideoPlayer : Component
 
     private void Show(VideoClip clip, int frame)
     {
-        var paint = clip.PainterOf(frame);
+        if (clip.PainterOf(frame) is not { } paint)
+        {
+            return;
+        }
+
         _screen ??= new Sprite($"{clip.Name} screen", clip.Width, clip.Height, paint);
         _screen.Repaint(paint);
         if (Target is not null)

@@ -151,4 +151,26 @@ public class DrawListTests
         Assert.Equal(1, s.Version);
         Assert.Equal(0, s.Pixels[0]);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task A_sprite_wanted_on_several_threads_at_once_is_painted_once_and_whole(bool rowsInParallel)
+    {
+        var calls = 0;
+        var s = new Sprite("shared", 64, 48, (x, y) =>
+        {
+            Interlocked.Increment(ref calls);
+            return new Color(x / 63f, y / 47f, 0);
+        })
+        { RowsInParallel = rowsInParallel };
+        Assert.False(s.Painted);
+
+        var seen = await Task.WhenAll(Enumerable.Range(0, 6).Select(_ => Task.Run(() => s.Pixels)));
+        Assert.Equal(64 * 48, calls);
+        Assert.All(seen, p => Assert.Same(seen[0], p));
+        Assert.True(s.Painted);
+        Assert.Equal(new Color(1, 1, 0), s.GetPixel(63, 47));
+        Assert.Equal(new Color(0, 0, 0), s.GetPixel(0, 0));
+    }
 }
