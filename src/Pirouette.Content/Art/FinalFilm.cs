@@ -8,7 +8,7 @@ namespace Pirouette.Content;
 /// The film of her last performance: the light comes up, she opens her arms, steps, turns, leaps
 /// across the stage, turns and turns again in the brightest light, bows under falling roses, and
 /// the curtain closes. Its pieces are painted once (the stage dark and lit, the hall, the dancer in
-/// each pose, a rose, the curtain) and laid out for every frame by <see cref="FilmLayers"/>.
+/// each pose, a rose, the curtain) and laid out for every frame by the film's screen (FilmScreen).
 /// </summary>
 internal static class FinalFilm
 {

@@ -64,12 +64,12 @@ public sealed class FilmTests : IDisposable
         _game.WaitUntil(() => Film.Player.IsPlaying, 4 * EndScene.PictureSeconds + 0.1f, "the film");
         _game.Advance(30f);
         var poses = Film.Poses;
-        Assert.Equal((int)Film.Player.Clip!.FrameCount, poses.Count);
+        Assert.Equal((int)Film.Player.Clip!.FrameCount, poses.Length);
 
         // She holds her pirouette from 19 to 25 s and her bow from 28 s on.
         Assert.Single(poses.Skip((int)(19.1f * FinalFilmRate)).Take((int)(5.8f * FinalFilmRate)).Distinct());
         Assert.Single(poses.Skip((int)(28.1f * FinalFilmRate)).Distinct());
-        Assert.True(poses.Distinct().Count() < poses.Count * 3 / 4);
+        Assert.True(poses.Distinct().Count() < poses.Length * 3 / 4);
         Assert.All(poses.Distinct(), p => Assert.False(p.Painted, $"{p} was painted"));
         Assert.Null(Film.Player.Screen);
     }

@@ -49,7 +49,7 @@ public static class EndScene
         var clip = new AnimationClip("ending pictures").Steps(steps, PictureSeconds, nameof(EndSceneShowImageController.UpdateSprite));
         show.Object.Add<Animator>().Controller = StoryStage.Plays(clip.Fade("", StoryStage.SteppedFades(steps, PictureSeconds, 1.5f, 0.9f)));
 
-        var video = FilmLayers.Build(canvas, at, frame);
+        var video = FilmScreen.Build(canvas, at, frame);
         video.Object.SetActive(false);
         manager.VideoObj = video.Object;
 
