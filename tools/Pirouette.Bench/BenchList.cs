@@ -10,6 +10,8 @@ internal static class BenchList
         ("gallery-window", GalleryWindowBench.Run),
         ("stage-step", StageStepBench.Run),
         ("lanes-window", LaneWindowBench.Run),
+        ("scenes-window", ScenesWindowBench.Run),
+        ("scenes-window-4k", ScenesWindowBench.Run4K),
         ("audio", AudioBench.Run),
         ("first-frame", FirstFrameBench.Run),
     };

@@ -20,7 +20,10 @@ internal static class WindowRun
         var output = p.StandardOutput.ReadToEnd() + p.StandardError.ReadToEnd();
         p.WaitForExit();
         Directory.Delete(home, recursive: true);
-        var line = output.Split('\n').LastOrDefault(l => l.Contains("frame times:", StringComparison.Ordinal));
+        // The run's own scene: a scene it moved on to logs its figures too.
+        var scene = arguments.SkipWhile(a => a != "--scene").Skip(1).FirstOrDefault();
+        var lines = output.Split('\n').Where(l => l.Contains("frame times:", StringComparison.Ordinal)).ToList();
+        var line = lines.LastOrDefault(l => scene is not null && l.Contains($"frame times: {scene}:", StringComparison.Ordinal)) ?? lines.LastOrDefault();
         return line?.Trim() ?? "no figures: " + output.Trim();
     }
 }

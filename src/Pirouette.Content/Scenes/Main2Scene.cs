@@ -110,7 +110,6 @@ public static class Main2Scene
         if (Runtime.Current.Options.Trace)
         {
             states.Add<MusicDriftProbe>();
-            states.Add<FrameTimes>();
         }
 
         if (Runtime.Current.Options.Autoplay)

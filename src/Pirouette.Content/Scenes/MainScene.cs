@@ -70,8 +70,6 @@ public static class MainScene
 
         var managers = new SceneObject("Managers");
 
-        // The stage's frame times, logged when it ends: the lane bench reads them.
-        managers.Add<FrameTimes>();
         var chart = new MusicData { Name = "第二关" };
         var loader = managers.Add<Debug_txt>();
         loader.MusicFileName = ChartFile;

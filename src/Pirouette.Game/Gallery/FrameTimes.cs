@@ -5,9 +5,10 @@ using Pirouette.Engine;
 namespace Pirouette.Game;
 
 /// <summary>
-/// Measures the real time between frames after the first second and logs the median, the 99th
-/// percentile and the worst frame when the scene ends, with how many frames allocated and the
-/// bytes a frame on average (the host's drawing included): the window benchmarks read that line.
+/// Measures the real time between frames after the scene's first second and logs the median, the 99th
+/// percentile and the worst frame when the scene ends (or the run quits), with how many frames
+/// allocated and the bytes a frame on average (the host's drawing included): the window benchmarks
+/// read that line. Every scene of the game has one.
 /// </summary>
 public sealed class FrameTimes : Component
 {
@@ -17,12 +18,21 @@ public sealed class FrameTimes : Component
     private long _lastBytes;
     private long _allocated;
     private int _allocating;
+    private string _scene = "";
+    private double _from = double.NaN;
+
+    protected override void OnCreate() => _scene = Scenes.Active.Name;
 
     protected override void OnFrame()
     {
         var now = Stopwatch.GetTimestamp();
         var bytes = GC.GetAllocatedBytesForCurrentThread();
-        if (_last != 0 && GameTime.Now > 1f)
+        if (double.IsNaN(_from))
+        {
+            _from = GameTime.Now;
+        }
+
+        if (_last != 0 && GameTime.Now - _from > 1f)
         {
             _times.Add(Stopwatch.GetElapsedTime(_last, now).TotalMilliseconds);
             _allocated += bytes - _lastBytes;
@@ -43,7 +53,7 @@ public sealed class FrameTimes : Component
         _times.Sort();
         Log.Info(string.Create(
             CultureInfo.InvariantCulture,
-            $"frame times: {_times.Count} frames, median {_times[_times.Count / 2]:0.00} ms, p99 {_times[_times.Count * 99 / 100]:0.00} ms, worst {_times[^1]:0.00} ms, "
+            $"frame times: {_scene}: {_times.Count} frames, median {_times[_times.Count / 2]:0.00} ms, p99 {_times[_times.Count * 99 / 100]:0.00} ms, worst {_times[^1]:0.00} ms, "
             + $"{_allocating} frames allocate, {_allocated / (double)_times.Count:0} B a frame"));
     }
 }

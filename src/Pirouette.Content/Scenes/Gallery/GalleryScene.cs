@@ -20,7 +20,6 @@ public static class GalleryScene
     private static void Build(bool bloom, int extraSprites)
     {
         var director = new SceneObject("Gallery").Add<GalleryDirector>();
-        director.Object.Add<FrameTimes>();
         BuildStage(director);
         BuildCameras(director);
         GalleryCanvas.Build(director);
