@@ -30,6 +30,7 @@ internal sealed class WindowHost
     private bool _levelPress;
     private bool _sceneLoaded = true;
     private bool _firstFrameShown;
+    private FramePacer? _pacer;
 
     public WindowHost(Runtime runtime, LaunchOptions options, KeptWindowSize keptSize)
     {
@@ -169,6 +170,14 @@ internal sealed class WindowHost
             }
             _runtime.Step(_options.FrameTime ?? Raylib.GetFrameTime());
             _sound?.Pump();
+
+            _pacer ??= new FramePacer(_options.FrameTime is not null);
+            _pacer.Follow(_runtime);
+            if (Raylib.IsWindowMinimized())
+            {
+                _pacer.Idle();
+                continue;
+            }
 
             Raylib.BeginDrawing();
             Draw();

@@ -14,6 +14,9 @@ internal static class WindowRun
         }
 
         var home = Directory.CreateTempSubdirectory("pirouette-bench-").FullName;
+        // Uncapped, as the floor is: a cap would hide what a frame costs.
+        Directory.CreateDirectory(Path.Combine(home, "pirouette"));
+        File.WriteAllText(Path.Combine(home, "pirouette", "preferences.txt"), "pirouette-preferences 1\ni\tFrameCap\t0\n");
         psi.Environment["XDG_CONFIG_HOME"] = home;
         psi.Environment["XDG_STATE_HOME"] = home;
         using var p = Process.Start(psi)!;

@@ -87,6 +87,17 @@ public sealed class Runtime : IDisposable
     /// <summary>Whether the window should fill the screen; the window host follows it, F11 flips it.</summary>
     public bool Fullscreen { get; set; }
 
+    /// <summary>Whether the window waits for the display between frames; the window host follows it.</summary>
+    public bool VSync { get; set; } = true;
+
+    /// <summary>
+    /// Frames a second at most, which the window host keeps to where the display does not hold it back:
+    /// 0 for none, <see cref="DisplayRate"/> (the default) for the display's refresh rate, 60 when unknown.
+    /// </summary>
+    public int FrameCap { get; set; } = DisplayRate;
+
+    public const int DisplayRate = -1;
+
     /// <summary>Builds the first scene at once: by name, or the first of the list.</summary>
     public void Start(string? scene = null)
     {

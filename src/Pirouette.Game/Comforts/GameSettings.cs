@@ -7,7 +7,7 @@ namespace Pirouette.Game;
 /// The player's settings, kept in the preference store and applied at once: the music and effect
 /// volumes, fullscreen, reduced flashing (the bloom held low, flashes softened), the English lines
 /// under the Chinese, and the audio offset that moves the chart stages' music against their chart
-/// clocks. A stored value of the wrong kind or out of range falls back to its default with one
+/// clocks, and the frame pacing: vertical sync and a cap on the frames a second. A stored value of the wrong kind or out of range falls back to its default with one
 /// log line, and the key is cleared so that the next run reads the default quietly.
 /// </summary>
 public class GameSettings : Component
@@ -18,6 +18,11 @@ public class GameSettings : Component
     public const string ReduceFlashingKey = "ReduceFlashing";
     public const string ShowEnglishKey = "ShowEnglish";
     public const string AudioOffsetKey = "AudioOffsetMs";
+    public const string VSyncKey = "VSync";
+    public const string FrameCapKey = "FrameCap";
+
+    /// <summary>The caps the card offers, in its order: the display's refresh rate, four rates, and none (0).</summary>
+    public static readonly int[] FrameCaps = [Runtime.DisplayRate, 30, 60, 120, 144, 0];
 
     /// <summary>The bloom's ceiling while flashing is reduced; the stages' pulses rise to 2 or more.</summary>
     public const float CalmBloom = 0.6f;
@@ -42,6 +47,11 @@ public class GameSettings : Component
 
     public float AudioOffsetSeconds => AudioOffsetMs / 1000f;
 
+    public bool VSync { get; private set; } = true;
+
+    /// <summary>One of <see cref="FrameCaps"/>.</summary>
+    public int FrameCap { get; private set; } = Runtime.DisplayRate;
+
     public void SetMusicVolume(float v) => Change(() => MusicVolume = Step(v));
 
     public void SetEffectsVolume(float v) => Change(() => EffectsVolume = Step(v));
@@ -57,6 +67,16 @@ public class GameSettings : Component
     public void SetShowEnglish(bool on) => Change(() => ShowEnglish = on);
 
     public void SetAudioOffsetMs(int ms) => Change(() => AudioOffsetMs = Math.Clamp(ms, -MaxOffsetMs, MaxOffsetMs));
+
+    public void SetVSync(bool on) => Change(() => VSync = on);
+
+    /// <summary>Steps through <see cref="FrameCaps"/>: at either end it stops, or with <paramref name="wrap"/> starts again.</summary>
+    public void StepFrameCap(int step, bool wrap)
+    {
+        var at = Array.IndexOf(FrameCaps, FrameCap) + step;
+        at = wrap ? (at % FrameCaps.Length + FrameCaps.Length) % FrameCaps.Length : Math.Clamp(at, 0, FrameCaps.Length - 1);
+        Change(() => FrameCap = FrameCaps[at]);
+    }
 
     /// <summary>Holds the music silent (a calibration's click wants the room) or gives it back its volume.</summary>
     public void HushMusic(bool hush) => Runtime.Current.Audio.MusicGain = hush ? 0f : MusicVolume;
@@ -77,6 +97,8 @@ public class GameSettings : Component
         ReduceFlashing = ReadSwitch(store, ReduceFlashingKey, false);
         ShowEnglish = ReadSwitch(store, ShowEnglishKey, true);
         AudioOffsetMs = ReadInt(store, AudioOffsetKey, 0, -MaxOffsetMs, MaxOffsetMs);
+        VSync = ReadSwitch(store, VSyncKey, true);
+        FrameCap = ReadFrameCap(store);
         Apply();
 
         // A start in fullscreen (--fullscreen) stays so; the setting only ever adds it.
@@ -95,6 +117,8 @@ public class GameSettings : Component
         store.SetInt(ReduceFlashingKey, ReduceFlashing ? 1 : 0);
         store.SetInt(ShowEnglishKey, ShowEnglish ? 1 : 0);
         store.SetInt(AudioOffsetKey, AudioOffsetMs);
+        store.SetInt(VSyncKey, VSync ? 1 : 0);
+        store.SetInt(FrameCapKey, FrameCap);
         Apply();
     }
 
@@ -106,6 +130,8 @@ public class GameSettings : Component
         runtime.Presenter.BloomCap = ReduceFlashing ? CalmBloom : float.PositiveInfinity;
         runtime.Presenter.FlashStrength = ReduceFlashing ? CalmFlash : 1f;
         runtime.Presenter.ShowTranslations = ShowEnglish;
+        runtime.VSync = VSync;
+        runtime.FrameCap = FrameCap;
     }
 
     // Volumes go in tenths, as the card shows them.
@@ -126,6 +152,23 @@ public class GameSettings : Component
 
         var said = float.IsNaN(v) ? store.GetString(key, "a value of another kind") : v.ToString(CultureInfo.InvariantCulture);
         return Fallback(store, key, said, "a volume from 0 to 1", 1f);
+    }
+
+    private static int ReadFrameCap(PreferenceStore store)
+    {
+        if (!store.HasKey(FrameCapKey))
+        {
+            return Runtime.DisplayRate;
+        }
+
+        var v = store.GetInt(FrameCapKey, int.MinValue);
+        if (Array.IndexOf(FrameCaps, v) >= 0)
+        {
+            return v;
+        }
+
+        var said = v == int.MinValue ? store.GetString(FrameCapKey, "a value of another kind") : v.ToString(CultureInfo.InvariantCulture);
+        return (int)Fallback(store, FrameCapKey, said, "-1 (the display's rate), 30, 60, 120, 144 or 0 (none)", Runtime.DisplayRate);
     }
 
     private static bool ReadSwitch(PreferenceStore store, string key, bool fallback) => ReadInt(store, key, fallback ? 1 : 0, 0, 1) == 1;

@@ -9,6 +9,8 @@ public enum SettingRow
     ReduceFlashing,
     ShowEnglish,
     AudioOffset,
+    VSync,
+    FrameCap,
     Calibrate,
     Back,
 }

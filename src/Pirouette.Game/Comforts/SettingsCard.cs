@@ -120,6 +120,12 @@ public class SettingsCard : Component
             case SettingRow.AudioOffset:
                 s.SetAudioOffsetMs(s.AudioOffsetMs + step * OffsetStepMs);
                 break;
+            case SettingRow.VSync:
+                s.SetVSync(!s.VSync);
+                break;
+            case SettingRow.FrameCap:
+                s.StepFrameCap(step, wrap);
+                break;
         }
     }
 
@@ -144,12 +150,21 @@ public class SettingsCard : Component
                 SettingRow.ShowEnglish => s.ShowEnglish ? "显示 · Shown" : "隐藏 · Hidden",
                 SettingRow.Calibrate => "跟着节拍点按 ▶",
                 SettingRow.AudioOffset => $"◀  {s.AudioOffsetMs.ToString("+0;-0;0", CultureInfo.InvariantCulture)} ms  ▶",
+                SettingRow.VSync => Switch(s.VSync),
+                SettingRow.FrameCap => $"◀  {Cap(s.FrameCap)}  ▶",
                 _ => string.Empty,
             };
         }
     }
 
     private static string Percent(float v) => $"◀  {Math.Round(v * 100).ToString(CultureInfo.InvariantCulture)}%  ▶";
+
+    private static string Cap(int cap) => cap switch
+    {
+        Runtime.DisplayRate => "显示器 · Display",
+        0 => "不限 · None",
+        _ => cap.ToString(CultureInfo.InvariantCulture),
+    };
 
     private static string Switch(bool on) => on ? "开 · On" : "关 · Off";
 }

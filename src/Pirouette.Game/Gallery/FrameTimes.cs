@@ -8,7 +8,7 @@ namespace Pirouette.Game;
 /// Measures the real time between frames after the scene's first second and logs the median, the 99th
 /// percentile and the worst frame when the scene ends (or the run quits), with how many frames
 /// allocated and the bytes a frame on average (the host's drawing included): the window benchmarks
-/// read that line. Every scene of the game has one.
+/// read that line. Every scene of the game has one; a headless run logs none.
 /// </summary>
 public sealed class FrameTimes : Component
 {
@@ -45,7 +45,8 @@ public sealed class FrameTimes : Component
 
     protected override void OnDestroyed()
     {
-        if (_times.Count == 0)
+        // Headless frames are no player's frames: the stage bench times those; and their figures would make two runs' logs differ.
+        if (_times.Count == 0 || Runtime.Current.Options.Headless)
         {
             return;
         }

@@ -112,6 +112,54 @@ public sealed class SettingsTests : IDisposable
     }
 
     [Fact]
+    public void Vsync_and_the_frame_cap_are_stepped_on_the_card_kept_for_the_next_run_and_a_foreign_cap_is_the_displays()
+    {
+        using (var game = Run(MainScene.Name))
+        {
+            Assert.Equal((true, Runtime.DisplayRate), (game.Runtime.VSync, game.Runtime.FrameCap));
+            game.Advance(1f);
+            game.Press(Key.P);
+            game.Press(Key.Down);
+            game.Press(Key.Enter);
+            var card = PauseCard.instance!.Settings!;
+            var capShown = card.Values[Array.IndexOf(card.Kinds, SettingRow.FrameCap)];
+            Select(game, card, SettingRow.VSync);
+            game.Press(Key.Enter);
+            Assert.False(game.Runtime.VSync);
+            Select(game, card, SettingRow.FrameCap);
+            Assert.Contains("Display", capShown.Value);
+
+            // Left stops at the first; Right walks the caps to none and stops; Enter wraps round.
+            game.Press(Key.Left);
+            Assert.Equal(Runtime.DisplayRate, game.Runtime.FrameCap);
+            var seen = new List<int>();
+            for (var i = 0; i < GameSettings.FrameCaps.Length; i++)
+            {
+                game.Press(Key.Right);
+                seen.Add(game.Runtime.FrameCap);
+            }
+
+            Assert.Equal([30, 60, 120, 144, 0, 0], seen);
+            Assert.Contains("None", capShown.Value);
+            game.Press(Key.Enter);
+            game.Press(Key.Enter);
+            game.Press(Key.Enter);
+            Assert.Equal(60, game.Runtime.FrameCap);
+            Assert.Contains("60", capShown.Value);
+        }
+
+        using (var again = Run(MainScene.Name))
+        {
+            Assert.Equal((false, 60), (again.Runtime.VSync, again.Runtime.FrameCap));
+        }
+
+        File.WriteAllText(PreferencesPath, "pirouette-preferences 1\ni\tFrameCap\t75\n");
+        using var foreign = Run(MainScene.Name);
+        Assert.Equal(Runtime.DisplayRate, foreign.Runtime.FrameCap);
+        Assert.Single(foreign.LogLines, l => l.StartsWith("setting FrameCap: '75'", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void Hidden_English_lines_leave_the_title_with_its_Chinese_only()
     {
         string[] Drawn(bool english)

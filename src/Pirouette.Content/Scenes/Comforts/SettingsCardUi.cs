@@ -8,7 +8,7 @@ namespace Pirouette.Content;
 /// <summary>The settings card: a row for each setting, its name on the left in Chinese with an English line, its value on the right.</summary>
 internal static class SettingsCardUi
 {
-    private const float RowHeight = 92f;
+    private const float RowHeight = 86f;
     private const float Width = 1000f;
 
     private static readonly (SettingRow Kind, string Chinese, string English)[] Rows =
@@ -18,6 +18,8 @@ internal static class SettingsCardUi
         (SettingRow.Fullscreen, "全屏", "Fullscreen"),
         (SettingRow.ReduceFlashing, "减少闪光", "Reduce flashing"),
         (SettingRow.ShowEnglish, "英文字幕", "English lines"),
+        (SettingRow.VSync, "垂直同步", "Vertical sync"),
+        (SettingRow.FrameCap, "帧率上限", "Frame cap"),
         (SettingRow.AudioOffset, "音频延迟", "Audio offset"),
         (SettingRow.Calibrate, "校准延迟", "Calibrate: tap along"),
         (SettingRow.Back, "返回", "Back"),
