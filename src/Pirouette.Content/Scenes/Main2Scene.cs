@@ -65,6 +65,7 @@ public static class Main2Scene
         var canvas = Parts.Canvas();
         NoteStageUi.Intro(canvas);
         var keys = NoteStageUi.CornerKeys(canvas);
+        NoteStageUi.CatcherKeys(keys.Transform, tuning);
         var over = NoteStageUi.Over(canvas, NextScene);
         SceneSound.Add(Applause.CurtainCall, 1f, fadeIn: 0f, loop: false, holder: over);
         var fail = NoteStageUi.Fail(canvas);

@@ -341,6 +341,57 @@ public class NoteStageTests
         Assert.Equal(width, knots[0].Center.X + knots[1].Center.X, 2);
     }
 
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(800, 600)]
+    [InlineData(720, 1280)]
+    public void Each_catchers_keys_stand_beside_its_arc_in_the_quarter_of_the_screen_that_opens_it_as_the_lens_zooms(int width, int height)
+    {
+        using var stage = PlayingWithoutNotes();
+        stage.Game.Runtime.Device.ScreenWidth = width;
+        stage.Game.Runtime.Device.ScreenHeight = height;
+        var catchers = new (SceneObject Arc, string Keys, Vector2 Quarter)[]
+        {
+            (stage.Catchers.UpObj, "↑ W", new(0.25f, 0.75f)),
+            (stage.Catchers.DownObj, "↓ S", new(0.75f, 0.25f)),
+            (stage.Catchers.LeftObj, "← A", new(0.25f, 0.25f)),
+            (stage.Catchers.RightObj, "→ D", new(0.75f, 0.75f)),
+        };
+
+        // At rest, and zoomed in as far as catches take it.
+        foreach (var lens in new[] { stage.Play.InitOrthographicSize, stage.Play.UpToFlagOrthographicSize_Min })
+        {
+            stage.Play.CurrentOrthographicSize = lens;
+            stage.Game.Frame(3);
+            var view = stage.Game.Runtime.Presenter.Frame.Camera;
+            Vector2 Seen(Vector3 world)
+            {
+                var d = world - view.Position;
+                var across = new Vector2(Vector3.Dot(d, Vector3.Transform(Maths.AxisX, view.Rotation)), Vector3.Dot(d, view.Up));
+                return new Vector2(width, height) / 2f + across / view.OrthographicSize * (height / 2f);
+            }
+
+            var corners = stage.Game.All<RectBox>().Where(b => b.Object.Name.StartsWith("Key", StringComparison.Ordinal) && b.Object.Name.Length == 4).Select(b => b.ScreenRect).ToList();
+            Assert.Equal(4, corners.Count);
+            foreach (var (arc, keys, quarter) in catchers)
+            {
+                var tag = stage.Game.All<RectBox>().Single(b => b.Object.Name == "Keys" + arc.Name[^1]);
+                Assert.Equal(keys, tag.Object.FindInTree<Text>()!.Value);
+                var r = tag.ScreenRect;
+                var where = $"{width}x{height} lens {lens}: {keys} at {r}";
+                var x0 = quarter.X < 0.5f ? 0f : width / 2f;
+                var y0 = quarter.Y < 0.5f ? 0f : height / 2f;
+                Assert.True(r.X >= x0 && r.Right <= x0 + width / 2f && r.Y >= y0 && r.Top <= y0 + height / 2f, $"{where} leaves its quarter");
+                Assert.All(corners, c => Assert.True(r.Intersect(c).Width <= 0f || r.Intersect(c).Height <= 0f, $"{where} covers the corner card {c}"));
+
+                // Beside the arc: near it, and clear of its middle, where the notes come in.
+                var seen = Seen(arc.Transform.Position);
+                var gap = Vector2.Distance(seen, Vector2.Clamp(seen, new Vector2(r.X, r.Y), new Vector2(r.Right, r.Top)));
+                Assert.InRange(gap, 8f, 0.12f * height);
+            }
+        }
+    }
+
     private static NoteStage PlayingWithoutNotes()
     {
         var stage = new NoteStage();

@@ -81,8 +81,9 @@ internal static class NoteStageUi
         var tip = Widget("Tip", intro.Transform, new Vector2(0.5f, 0.16f), Vector2.Zero, new Vector2(900, 300));
         Picture("Card", tip.Transform, Centre, Vector2.Zero, new Vector2(900, 300), HoopPictures.Card("note tip", new Color(1f, 0.98f, 0.94f, 0.94f), new Color(1f, 0.78f, 0.45f)), Color.White);
         Words("Lead", tip.Transform, Centre, new Vector2(0, 100), new Vector2(860, 50), "音符飞到弧线上时，按住它那一边，接住它！", 40, Ink, bold: true);
-        EnglishLine(tip.Transform, Centre, new Vector2(0, 25), new Vector2(860, 76), "As a note reaches its arc, hold its corner of the screen\nto catch it. Let go between notes!", 30, SoftInk);
-        Words("Controls", tip.Transform, Centre, new Vector2(0, -68), new Vector2(860, 76), "↑/W 左上  ←/A 左下  ↓/S 右下  →/D 右上\nKeys, or touch / click the four corners", 30, new Color(0.85f, 0.35f, 0.5f));
+        EnglishLine(tip.Transform, Centre, new Vector2(0, 30), new Vector2(860, 84), "Catch each note at its arc: hold its key\nor its corner, and let go between notes.", 34, SoftInk);
+        Words("Controls", tip.Transform, Centre, new Vector2(0, -46), new Vector2(860, 44), "键盘：弧线旁标着它的键 · 触摸：按住屏幕四角", 30, new Color(0.85f, 0.35f, 0.5f));
+        EnglishLine(tip.Transform, Centre, new Vector2(0, -96), new Vector2(860, 44), "Keys by each arc · touch or click the corners", 32, new Color(0.85f, 0.35f, 0.5f)).Object.Name = "ControlsEnglish";
         intro.Add<Animator>().Controller = OneClip("intro", new AnimationClip("intro")
             .Resize("Title", (0f, new Vector3(0.6f)), (0.35f, new Vector3(1.05f)), (0.55f, Vector3.One))
             .Fade("Title", (0f, 1f), (4.2f, 1f), (5f, 0f))
@@ -91,28 +92,70 @@ internal static class NoteStageUi
         return intro;
     }
 
-    /// <summary>The key of each quadrant, in its corner, shown once play starts.</summary>
+    /// <summary>
+    /// The touch areas: each quarter of the screen opens the catcher whose arrow its corner shows, and
+    /// says it is for a finger or a click; shown once play starts.
+    /// </summary>
     public static SceneObject CornerKeys(Transform canvas)
     {
         var keys = new SceneObject("CornerKeys", canvas);
         keys.Add<RectBox>().Stretch();
         keys.SetActive(false);
-        var corners = new (int Part, Vector2 Anchor, Vector2 Offset, string Label)[]
+        var corners = new (int Part, Vector2 Anchor, Vector2 Offset, string Arrow)[]
         {
-            (1, new Vector2(0, 1), new Vector2(150, -70), "↑ W"),
-            (3, new Vector2(0, 0), new Vector2(150, 70), "← A"),
-            (2, new Vector2(1, 0), new Vector2(-150, 70), "↓ S"),
-            (4, new Vector2(1, 1), new Vector2(-150, -70), "→ D"),
+            (1, new Vector2(0, 1), new Vector2(150, -75), "↑"),
+            (3, new Vector2(0, 0), new Vector2(150, 75), "←"),
+            (2, new Vector2(1, 0), new Vector2(-150, 75), "↓"),
+            (4, new Vector2(1, 1), new Vector2(-150, -75), "→"),
         };
-        foreach (var (part, anchor, offset, label) in corners)
+        foreach (var (part, anchor, offset, arrow) in corners)
         {
             var tone = NotePictures.Tone(part);
-            Picture("Key" + part, keys.Transform, anchor, offset, new Vector2(220, 96), HoopPictures.Card("key " + part, new Color(0.16f, 0.1f, 0.2f, 0.75f), tone), Color.White);
-            Words("Label" + part, keys.Transform, anchor, offset, new Vector2(220, 80), label, 44, tone, bold: true);
+            Picture("Key" + part, keys.Transform, anchor, offset, new Vector2(220, 110), HoopPictures.Card("key " + part, new Color(0.16f, 0.1f, 0.2f, 0.75f), tone), Color.White);
+            Words("Label" + part, keys.Transform, anchor, offset + new Vector2(0, 20), new Vector2(210, 50), arrow + " 触摸区", 36, tone, bold: true);
+            Words("Touch" + part, keys.Transform, anchor, offset + new Vector2(0, -24), new Vector2(210, 40), "touch here", 30, tone.WithAlpha(0.85f)).Translation = true;
         }
 
         return keys;
     }
+
+    /// <summary>
+    /// The keys of each catcher, on a small tag beside its arc on the side of the screen's quarter
+    /// that opens it too (the up arc's at its left, the down arc's at its right, the left arc's under
+    /// it, the right arc's over it, a little outward, clear of the music circle), kept there by the
+    /// camera's view as it zooms. They show with the corners' cards once play starts, while the tip
+    /// that points at them still stands.
+    /// </summary>
+    public static SceneObject CatcherKeys(Transform keys, NoteTuning tuning)
+    {
+        var tags = new SceneObject("CatcherKeys", keys);
+        tags.Add<RectBox>().Stretch();
+        foreach (var (part, from) in NoteProps.Directions)
+        {
+            var tone = NotePictures.Tone(part);
+            var beside = part switch
+            {
+                1 => new Vector2(-tuning.KeyTagOffset, 0),
+                2 => new Vector2(tuning.KeyTagOffset, 0),
+                3 => new Vector2(-0.15f, 0.4f - tuning.KeyTagOffset),
+                _ => new Vector2(0.15f, tuning.KeyTagOffset - 0.4f),
+            };
+            var tag = Widget("Keys" + part, tags.Transform, Centre, Vector2.Zero, new Vector2(150, 64));
+            tag.Add<WorldAnchor>().Point = new Vector3(from * tuning.CatcherDistance + beside, 0);
+            Picture("Back", tag.Transform, Centre, Vector2.Zero, new Vector2(150, 64), HoopPictures.Card("key tag " + part, new Color(0.16f, 0.1f, 0.2f, 0.8f), tone), Color.White);
+            Words("Label", tag.Transform, Centre, Vector2.Zero, new Vector2(150, 56), KeyNames(part), 38, tone, bold: true);
+        }
+
+        return tags;
+    }
+
+    private static string KeyNames(int part) => part switch
+    {
+        2 => "↓ S",
+        3 => "← A",
+        4 => "→ D",
+        _ => "↑ W",
+    };
 
     /// <summary>The curtain call: roses on the boards; its animation asks for the ending.</summary>
     public static SceneObject Over(Transform canvas, string nextScene)

@@ -27,6 +27,9 @@ public sealed record NoteTuning
     /// <summary>Depth of the catcher's trigger along the note's path.</summary>
     public float CatcherDepth { get; init; } = 0.2f;
 
+    /// <summary>How far beside its arc, across the notes' path, a catcher's key tag stands: clear of the arc at every window size.</summary>
+    public float KeyTagOffset { get; init; } = 1.9f;
+
     /// <summary>Half the width of the catcher's trigger across the path.</summary>
     public float CatcherHalfWidth { get; init; } = 0.5f;
 
