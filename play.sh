@@ -5,12 +5,13 @@ set -euo pipefail
 cd "$(dirname "$0")"
 source tools/setup.sh
 pirouette_setup runtime
-# The build speaks only when it fails, and runs only when something it reads changed since the
-# last one that succeeded (a deleted file changes its folder).
+# The build says that it runs and speaks again only when it fails; it runs only when something it
+# reads changed since the last one that succeeded (a deleted file changes its folder).
 stamp=out/game/.built
 if [ ! -e "$stamp" ] || [ -n "$(find src Directory.Build.props Directory.Packages.props BannedSymbols.txt \
   \( -name bin -o -name obj \) -prune -o -newer "$stamp" -print -quit)" ]; then
   mkdir -p out/game
+  echo "building…" >&2
   touch "$stamp.next"
   if ! build=$(dotnet build src/Pirouette.Desktop -c Release -o out/game -v quiet -nologo 2>&1); then
     echo "$build" >&2

@@ -3,7 +3,8 @@
 #   tools/release.sh [RID ...]    RIDs: linux-x64 win-x64 osx-arm64 (default: all three)
 # Archives go to out/release (RELEASE_OUT=DIR for another folder): pirouette-VERSION-RID.tar.gz,
 # a .zip for Windows, VERSION being what git describes (RELEASE_VERSION=V to name another); each
-# unpacks into one folder "pirouette" holding the program. The builds are compiled ahead (ReadyToRun); the .NET libraries are trimmed, while the game's own assemblies
+# unpacks into one folder "pirouette" holding the program, its fonts and its icon (on macOS the
+# program is the bundle Pirouette.app in that folder). tools/release-check.sh tries them. The builds are compiled ahead (ReadyToRun); the .NET libraries are trimmed, while the game's own assemblies
 # and the window library are kept whole, since operations are called by name through reflection.
 # The build runs in a copy of the working tree, so the checkout's own build output is untouched.
 set -euo pipefail
@@ -31,13 +32,24 @@ else
 fi
 
 packs=$(dotnet nuget locals global-packages --list | sed 's/^global-packages: //')
+# The icon in each desktop's own file, painted by the game's code; the Windows zip is written by
+# the same helper, since zip(1) leaves its UTF-8 names unflagged.
+helper="$work/publish/helper"
+dotnet build "$work/tools/Pirouette.Release" -c Release -o "$helper" -nologo -v quiet >/dev/null
+dotnet "$helper/Pirouette.Release.dll" icons "$work/icons"
 for rid in "${rids[@]}"; do
   dir="$work/publish/$rid/pirouette"
   echo "release: publishing $rid"
+  icon=()
+  [ "$rid" = win-x64 ] && icon=(-p:ApplicationIcon="$work/icons/pirouette.ico")
   dotnet publish "$work/src/Pirouette.Desktop" -c Release -r "$rid" --self-contained -o "$dir" -nologo -v quiet \
     -p:PublishReadyToRun=true -p:PublishTrimmed=true -p:TrimMode=partial \
     -p:EnableTrimAnalyzer=false -p:SuppressTrimAnalysisWarnings=true \
-    -p:DebugType=none -p:PublishDocumentationFile=false -p:PublishReferencesDocumentationFiles=false
+    -p:DebugType=none -p:PublishDocumentationFile=false -p:PublishReferencesDocumentationFiles=false \
+    -p:PirouetteVersion="$version" "${icon[@]}"
+  # The runtime's debugger and crash-dump helpers: nothing in a player's copy uses them.
+  rm -f "$dir"/createdump "$dir"/createdump.exe "$dir"/libmscordaccore.* "$dir"/libmscordbi.* "$dir"/mscordaccore*.dll "$dir"/mscordbi.dll \
+    "$dir"/Microsoft.DiaSymReader.Native.*.dll
 
   mkdir -p "$dir/licences"
   cp "$root/THIRD-PARTY-NOTICES.txt" "$dir/"
@@ -51,10 +63,31 @@ for rid in "${rids[@]}"; do
     exit 1
   fi
 
+  case "$rid" in
+    linux-x64)
+      cp "$work/icons/pirouette.png" "$dir/"
+      cp "$root/tools/pirouette.desktop" "$dir/"
+      ;;
+    osx-arm64)
+      # A bundle the Finder shows with its icon and name; the notes stay in sight beside it.
+      app="$work/publish/$rid/Pirouette.app"
+      mkdir -p "$app/Contents/Resources"
+      mv "$dir" "$app/Contents/MacOS"
+      mkdir -p "$dir/licences"
+      cp "$work/icons/pirouette.icns" "$app/Contents/Resources/"
+      short=$(printf '%s' "$version" | grep -oE '^v?[0-9]+(\.[0-9]+){0,2}' | tr -d v || true)
+      sed -e "s|@VERSION@|$version|g" -e "s|@SHORT_VERSION@|${short:-0.0.0}|g" "$root/tools/Info.plist" >"$app/Contents/Info.plist"
+      printf 'APPL????' >"$app/Contents/PkgInfo"
+      mv "$app" "$dir/"
+      cp "$root/THIRD-PARTY-NOTICES.txt" "$dir/"
+      cp "$dir/Pirouette.app/Contents/MacOS/licences/"* "$dir/licences/"
+      ;;
+  esac
+
   name="pirouette-$version-$rid"
   rm -f "$out/$name.tar.gz" "$out/$name.zip"
   if [ "$rid" = win-x64 ]; then
-    (cd "$dir/.." && zip -qr "$out/$name.zip" pirouette)
+    dotnet "$helper/Pirouette.Release.dll" zip "$out/$name.zip" "$dir"
     echo "release: $out/$name.zip ($(du -h "$out/$name.zip" | cut -f1))"
   else
     tar -czf "$out/$name.tar.gz" -C "$dir/.." pirouette

@@ -1,12 +1,12 @@
-# Installs the system packages the game (and, for "tests", the test run; for "release", the
-# release script) needs, when missing.
+# Installs the system packages the game (and, for "tests", the test run; for "release-check", the
+# release check) needs, when missing.
 # Meant to be sourced; as root it uses apt-get, otherwise it says what to install.
 pirouette_setup() {
   local want=(libgl1 libgl1-mesa-dri libx11-6 libxcursor1 libxrandr2 libxinerama1 libxi6 libasound2 fonts-droid-fallback fonts-dejavu-core)
   if [ "${1:-}" = tests ]; then
     want+=(xvfb xauth xdotool x11-utils sox bc fonts-wqy-microhei)
-  elif [ "${1:-}" = release ]; then
-    want+=(zip)
+  elif [ "${1:-}" = release-check ]; then
+    want+=(xvfb xauth unzip)
   fi
   local missing=()
   local p installed

@@ -196,7 +196,7 @@ internal sealed class WindowHost
         }
 
         _firstFrameShown = true;
-        var since = DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime;
+        var since = System.Diagnostics.Stopwatch.GetElapsedTime(Program.Started);
         _runtime.Logger.Info($"first frame shown {since.TotalMilliseconds:0} ms after the program started");
     }
 

@@ -10,10 +10,10 @@ public class CommandLineTests
             "--scene", "Main1Scene", "--headless", "--frame-time", "0.02", "--quit-after", "5", "--input", "in.txt",
             "--record-input", "out.txt", "--autoplay", "--screenshot", "1.5:a.png", "--screenshot", "3:/tmp/b.png",
             "--record-audio", "mix.wav", "--seed", "42", "--trace", "--verbose", "--mute", "--fullscreen", "--window", "800x600",
-            "--list-clips", "--play-clip", "Win1",
+            "--list-clips", "--play-clip", "Win1", "--version",
         });
         Assert.Equal("Main1Scene", o.Scene);
-        Assert.True(o.Headless && o.Autoplay && o.Trace && o.Verbose && o.Mute && o.Fullscreen && o.ListClips);
+        Assert.True(o.Headless && o.Autoplay && o.Trace && o.Verbose && o.Mute && o.Fullscreen && o.ListClips && o.Version);
         Assert.Equal(0.02f, o.FrameTime);
         Assert.Equal(5f, o.QuitAfter);
         Assert.Equal(new[] { (1.5f, "a.png"), (3f, "/tmp/b.png") }, o.Screenshots);

@@ -19,10 +19,19 @@ public sealed class ReleaseBuildTests : IClassFixture<ReleaseBuild>, IDisposable
     {
         var p = _build.Program;
         foreach (var file in new[] { "pirouette", "libraylib.so", "Raylib-cs.dll", "Pirouette.Engine.dll", "THIRD-PARTY-NOTICES.txt",
-                     "licences/dotnet-LICENSE.txt", "licences/dotnet-THIRD-PARTY-NOTICES.txt" })
+                     "licences/dotnet-LICENSE.txt", "licences/dotnet-THIRD-PARTY-NOTICES.txt", "fonts/OpenSans-Regular.ttf",
+                     "fonts/PirouetteKai-Regular.ttf", "fonts/OFL.txt", "fonts/LICENSE-Apache-2.0.txt", "pirouette.desktop", "pirouette.png" })
         {
             Assert.True(File.Exists(Path.Combine(p, file)), $"{file} missing:\n{_build.ScriptOutput}");
         }
+
+        // The runtime's debugging and crash-dump helpers are left out; the runtime does not need ICU.
+        Assert.DoesNotContain(Directory.GetFiles(p).Select(Path.GetFileName), n => n!.StartsWith("createdump", StringComparison.Ordinal) || n.StartsWith("libmscord", StringComparison.Ordinal));
+        Assert.Contains("\"System.Globalization.Invariant\": true", File.ReadAllText(Path.Combine(p, "pirouette.runtimeconfig.json")));
+        var entry = File.ReadAllText(Path.Combine(p, "pirouette.desktop"));
+        Assert.StartsWith("[Desktop Entry]\n", entry);
+        Assert.Contains("\nExec=pirouette\n", entry);
+        Assert.Contains("\nIcon=pirouette\n", entry);
 
         Assert.True(Directory.EnumerateFiles(Path.Combine(p, "data"), "*", SearchOption.AllDirectories).Any(), "the game's data files");
         Assert.Equal(["pirouette"], Directory.GetFileSystemEntries(_build.Folder).Select(Path.GetFileName).Where(n => n != Path.GetFileName(_build.Archive)));
@@ -79,5 +88,35 @@ public sealed class ReleaseBuildTests : IClassFixture<ReleaseBuild>, IDisposable
         // The win card's animation calls the operation that loads the next scene by its name.
         Assert.Contains("scene load Story1", released);
         Assert.Equal(built, released);
+    }
+
+    [Fact]
+    public void It_says_the_version_it_was_released_as()
+    {
+        var (code, output) = ReleaseBuild.Run(Path.Combine(_build.Program, "pirouette"), ["--version"], new());
+        Assert.Equal((0, "pirouette test"), (code, output.Trim()));
+    }
+
+    [Fact]
+    public void Without_its_fonts_folder_it_names_each_missing_face_once_and_draws_in_the_system_s_fonts()
+    {
+        var copy = Path.Combine(_dir, "pirouette");
+        ReleaseBuild.Run("cp", ["-a", _build.Program, copy], new(), drop: static _ => false);
+        Directory.Delete(Path.Combine(copy, "fonts"), recursive: true);
+        var home = Directory.CreateDirectory(Path.Combine(_dir, "home")).FullName;
+        var shot = Path.Combine(_dir, "title.png");
+
+        var (code, output) = ReleaseBuild.Run(
+            "xvfb-run",
+            ["-a", "-s", "-screen 0 1280x720x24", "bash", "-c", "exec env -i DISPLAY=\"$DISPLAY\" XAUTHORITY=\"$XAUTHORITY\" HOME=\"$0\" \"$@\"", home,
+                Path.Combine(copy, "pirouette"), "--scene", "StartScene", "--mute", "--quit-after", "2", "--screenshot", $"1.5:{shot}"],
+            new(), drop: static _ => false);
+
+        Assert.True(code == 0, output);
+        var missing = output.Split('\n').Where(l => l.Contains("the game's own font", StringComparison.Ordinal)).ToList();
+        Assert.True(missing.Count == 2, output);
+        Assert.Contains(missing, l => l.Contains("OpenSans-Regular.ttf is missing; texts are drawn in /usr/share/fonts/truetype/dejavu/DejaVuSans.ttf", StringComparison.Ordinal));
+        Assert.Contains(missing, l => l.Contains("PirouetteKai-Regular.ttf is missing; texts are drawn in /usr/share/fonts/truetype/droid/", StringComparison.Ordinal));
+        Assert.True(File.Exists(shot), output);
     }
 }

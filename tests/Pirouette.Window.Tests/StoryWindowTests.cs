@@ -29,7 +29,8 @@ public sealed class StoryWindowTests : IDisposable
         Assert.True(PngStats.ShareWhere(c, 1280, (400, 610, 480, 70), Cream) > 0.01, "the hint at the bottom");
         var d = Picture(panel);
         Assert.True(PngStats.ShareWhere(d, 1280, (0, 200, 120, 400), CurtainRed) < 0.1, "the veil dims the stage");
-        Assert.True(PngStats.ShareWhere(d, 1280, (360, 320, 560, 90), Cream) > 0.05, "the opening words in the middle");
+        // The kai face draws thinner strokes than a plain sans: about 4.5 % of the box is ink, none without the words.
+        Assert.True(PngStats.ShareWhere(d, 1280, (360, 320, 560, 90), Cream) > 0.03, "the opening words in the middle");
     }
 
     [Theory]

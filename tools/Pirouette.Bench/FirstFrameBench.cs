@@ -48,7 +48,7 @@ internal static partial class FirstFrameBench
     }
 
     // Wall time from starting the command until the game logs its first frame, and the game's own
-    // figure from the start of its process.
+    // figure from the start of its Main.
     private static void Time(string label, string program, string display)
     {
         var wall = new List<double>();
@@ -83,7 +83,7 @@ internal static partial class FirstFrameBench
 
         wall.Sort();
         own.Sort();
-        Console.WriteLine($"first frame  {label,-42} median {wall[Runs / 2],6:0} ms from the command, {own[Runs / 2],6:0} ms from the process start");
+        Console.WriteLine($"first frame  {label,-42} median {wall[Runs / 2],6:0} ms from the command, {own[Runs / 2],6:0} ms from the program's start");
     }
 
     private static string Read(string path)

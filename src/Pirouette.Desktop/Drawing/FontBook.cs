@@ -4,14 +4,17 @@ using Raylib_cs;
 namespace Pirouette.Desktop;
 
 /// <summary>
-/// The two system fonts texts are drawn in: a Latin one and a CJK one (whose plain .ttf has no Latin
-/// letters). Glyphs are rasterised for the characters texts actually use: a font is loaded again with
-/// the larger set whenever a frame brings new characters. With no CJK font, Chinese falls back to the
-/// Latin font after one log line.
+/// The two fonts texts are drawn in: a Latin one and a CJK one, the game's own unless they are
+/// missing. Each character is drawn from the face meant for it when that face has it, else from the
+/// other one. Glyphs are rasterised for the characters texts actually use: a font is loaded again
+/// with the larger set whenever a frame brings new characters. With no CJK font, Chinese falls back
+/// to the Latin font after one log line.
 /// </summary>
 internal sealed class FontBook : IDisposable
 {
     public const int BaseSize = 64;
+
+    private const int Ideograph = 0x4E2D; // 中: a "Chinese" font without it is not one
 
     private readonly Face _latin;
     private readonly Face? _cjk;
@@ -20,27 +23,27 @@ internal sealed class FontBook : IDisposable
     {
         var latin = Enumerable.Range(32, 95).Concat(Enumerable.Range(160, 96)).Concat(Enumerable.Range(0x2010, 0x18)).ToArray();
         int[] cjk = [.. Enumerable.Range(0x3000, 0x40), .. Enumerable.Range(0xFF01, 0x5E)];
-        _latin = First(FontPlaces.Latin(), latin, log) ?? new Face(null, latin);
-        _cjk = First(FontPlaces.Cjk(), cjk, log);
+        _latin = First(FontPlaces.Latin(), FontPlaces.OwnLatin, FontPlaces.LatinVariable, latin, 'a', log) ?? new Face(null, null, latin);
+        _cjk = First(FontPlaces.Cjk(), FontPlaces.OwnCjk, FontPlaces.CjkVariable, cjk, Ideograph, log);
         if (_latin.IsBuiltIn)
         {
-            log.Warn("no Latin font found (install fonts-dejavu-core); texts use raylib's small built-in font");
+            log.Warn($"no Latin font found ({FontPlaces.Advice(cjk: false)}); texts use raylib's small built-in font");
         }
 
         if (_cjk is null)
         {
-            log.Warn("no CJK font found (install fonts-droid-fallback); Chinese text is drawn in the Latin font");
+            log.Warn($"no Chinese font found ({FontPlaces.Advice(cjk: true)}); Chinese text is drawn in the Latin font");
         }
     }
 
-    /// <summary>Characters drawn with the CJK font: CJK ideographs, kana, CJK punctuation and full-width forms.</summary>
+    /// <summary>Characters meant for the CJK font: CJK ideographs, kana, CJK punctuation and full-width forms.</summary>
     public static bool IsCjk(int cp) =>
         cp is >= 0x2E80 and <= 0x9FFF or >= 0xF900 and <= 0xFAFF or >= 0xFE30 and <= 0xFE4F or >= 0xFF00 and <= 0xFFEF or >= 0x20000 and <= 0x2FFFF;
 
     /// <summary>The CJK font's ideographs are drawn a little larger to stand as tall as the Latin letters beside them.</summary>
-    public float ScaleFor(int cp) => IsCjk(cp) && _cjk is not null ? 1.12f : 1f;
+    public float ScaleFor(int cp) => IsCjk(cp) && FaceFor(cp) == _cjk ? 1.12f : 1f;
 
-    public Font For(int cp) => IsCjk(cp) && _cjk is not null ? _cjk.For(cp) : _latin.For(cp);
+    public Font For(int cp) => FaceFor(cp).For(cp);
 
     /// <summary>Notes every character of a text, so the next <see cref="Commit"/> makes its glyphs.</summary>
     public void Require(string text)
@@ -50,7 +53,7 @@ internal sealed class FontBook : IDisposable
             var cp = rune.Value;
             if (cp >= 32)
             {
-                (IsCjk(cp) && _cjk is not null ? _cjk : _latin).Require(cp);
+                FaceFor(cp).Require(cp);
             }
         }
     }
@@ -68,19 +71,55 @@ internal sealed class FontBook : IDisposable
         _cjk?.Dispose();
     }
 
-    /// <summary>The first of the places that holds a readable font; a damaged one is named in one line and passed over.</summary>
-    private static Face? First(IEnumerable<string> places, int[] initial, LogSink log)
+    /// <summary>The face meant for the character when it has it, else the other one when that has it.</summary>
+    private Face FaceFor(int cp)
     {
-        foreach (var path in places.Where(File.Exists))
+        if (_cjk is null)
         {
-            var face = FontFile.Read(path, out var problem) is { } data ? new Face(data, initial) : null;
+            return _latin;
+        }
+
+        var (meant, other) = IsCjk(cp) ? (_cjk, _latin) : (_latin, _cjk);
+        return meant.Has(cp) || !other.Has(cp) ? meant : other;
+    }
+
+    /// <summary>
+    /// The first of the places that holds a readable font with the character <paramref name="needed"/>; a
+    /// damaged one is named in one line and passed over, and the game's own one missing is said once.
+    /// </summary>
+    private static Face? First(IEnumerable<string> places, string own, string variable, int[] initial, int needed, LogSink log)
+    {
+        var ownMissing = false;
+        foreach (var path in places)
+        {
+            if (!File.Exists(path))
+            {
+                ownMissing |= path == own;
+                continue;
+            }
+
+            var data = FontFile.Read(path, out var problem);
+            var map = data is null ? null : CharacterMap.Of(data);
+            if (data is not null && map is not null && !map.Has(needed))
+            {
+                log.Info($"font {path} has no {char.ConvertFromUtf32(needed)}; it is passed over");
+                continue;
+            }
+
+            var face = data is null ? null : new Face(data, map, [.. initial, needed]);
             if (face is { IsBuiltIn: false })
             {
                 log.Info($"font {path}");
+                if (ownMissing && Environment.GetEnvironmentVariable(variable) is not { Length: > 0 })
+                {
+                    log.Warn($"the game's own font {own} is missing; texts are drawn in {path}");
+                }
+
                 return face;
             }
 
             face?.Dispose();
+            ownMissing |= path == own;
             log.Warn($"font {path} could not be read ({problem ?? "the rasteriser made no glyphs of it"}); it is passed over");
         }
 
@@ -96,19 +135,24 @@ internal sealed class FontBook : IDisposable
         private const int MaxPages = 12;
 
         private readonly byte[]? _file;
+        private readonly CharacterMap? _map;
         private readonly List<Font> _pages = new();
         private readonly Dictionary<int, Font> _byCodepoint = new();
         private readonly SortedSet<int> _pending = new();
 
-        public Face(byte[]? file, IEnumerable<int> initial)
+        public Face(byte[]? file, CharacterMap? map, IEnumerable<int> initial)
         {
             _file = file;
-            _pending.UnionWith(initial);
+            _map = map;
+            _pending.UnionWith(map is null ? initial : initial.Where(map.Has));
             Commit();
         }
 
         /// <summary>No font file, or one the rasteriser made nothing of: raylib's own small font stands in.</summary>
         public bool IsBuiltIn => _pages.Count == 0;
+
+        /// <summary>Whether the font has a glyph for the character (a font whose map could not be read is taken at its word).</summary>
+        public bool Has(int cp) => _map?.Has(cp) ?? _file is not null;
 
         public Font Fallback => _pages.Count > 0 ? _pages[0] : Raylib.GetFontDefault();
 

@@ -1,18 +1,95 @@
 namespace Pirouette.Desktop;
 
 /// <summary>
-/// Where each desktop keeps the system fonts texts are drawn in, best first: a Latin one and a
-/// CJK one. A path ending in .ttc is a collection; its first face is used. PIROUETTE_LATIN_FONT
-/// and PIROUETTE_CJK_FONT name a font file to try before all of them.
+/// Where the fonts texts are drawn in are looked for, best first: a Latin one and a CJK one. The
+/// game carries its own in the fonts folder beside the program; the system's places (and on Linux
+/// fontconfig's answer) stand in only when those are missing. A path ending in .ttc is a
+/// collection; its first face is used. PIROUETTE_LATIN_FONT and PIROUETTE_CJK_FONT name a font
+/// file to try before all of them.
 /// </summary>
 internal static class FontPlaces
 {
-    public static IReadOnlyList<string> Latin() => [.. Chosen("PIROUETTE_LATIN_FONT"), .. LatinOfTheSystem()];
+    public const string LatinVariable = "PIROUETTE_LATIN_FONT";
+    public const string CjkVariable = "PIROUETTE_CJK_FONT";
 
-    public static IReadOnlyList<string> Cjk() => [.. Chosen("PIROUETTE_CJK_FONT"), .. CjkOfTheSystem()];
+    /// <summary>The game's own Latin face, beside the program.</summary>
+    public static string OwnLatin => Own("OpenSans-Regular.ttf");
 
-    private static string[] Chosen(string variable) =>
-        Environment.GetEnvironmentVariable(variable) is { Length: > 0 } path ? [path] : [];
+    /// <summary>The game's own Chinese face, beside the program.</summary>
+    public static string OwnCjk => Own("PirouetteKai-Regular.ttf");
+
+    /// <summary>The places to try in order; fontconfig is asked only once every other place has been passed over.</summary>
+    public static IEnumerable<string> Latin() => Places(LatinVariable, OwnLatin, LatinOfTheSystem(), "sans-serif");
+
+    public static IEnumerable<string> Cjk() => Places(CjkVariable, OwnCjk, CjkOfTheSystem(), "sans-serif:lang=zh-cn");
+
+    /// <summary>What a player of this system can do when no font was found at all, in its own words.</summary>
+    public static string Advice(bool cjk)
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            return cjk ? "unpack the game again with its fonts folder, or add Microsoft YaHei in Windows' font settings" : "unpack the game again with its fonts folder";
+        }
+
+        if (OperatingSystem.IsMacOS())
+        {
+            return "unpack the game again with its fonts folder";
+        }
+
+        return cjk ? "unpack the game again with its fonts folder, or install a Chinese font such as fonts-noto-cjk or fonts-droid-fallback" : "unpack the game again with its fonts folder, or install fonts-dejavu-core";
+    }
+
+    private static string Own(string file) => Path.Combine(AppContext.BaseDirectory, "fonts", file);
+
+    private static IEnumerable<string> Places(string variable, string own, IReadOnlyList<string> system, string pattern)
+    {
+        if (Environment.GetEnvironmentVariable(variable) is { Length: > 0 } chosen)
+        {
+            yield return chosen;
+        }
+
+        yield return own;
+        foreach (var place in system)
+        {
+            yield return place;
+        }
+
+        if ((OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD()) && Fontconfig(pattern) is { } answer)
+        {
+            yield return answer;
+        }
+    }
+
+    /// <summary>The file fontconfig's fc-match picks for the pattern; none when it is not installed or says nothing.</summary>
+    private static string? Fontconfig(string pattern)
+    {
+        try
+        {
+            using var process = System.Diagnostics.Process.Start(new System.Diagnostics.ProcessStartInfo("fc-match", ["--format=%{file}", pattern])
+            {
+                RedirectStandardOutput = true,
+                RedirectStandardError = true,
+                UseShellExecute = false,
+            });
+            if (process is null)
+            {
+                return null;
+            }
+
+            var output = process.StandardOutput.ReadToEndAsync();
+            if (!process.WaitForExit(3000) || !output.Wait(100))
+            {
+                process.Kill();
+                return null;
+            }
+
+            return process.ExitCode == 0 && output.Result.Trim() is { Length: > 0 } file ? file : null;
+        }
+        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
+        {
+            return null;
+        }
+    }
 
     private static IReadOnlyList<string> LatinOfTheSystem()
     {
@@ -67,6 +144,7 @@ internal static class FontPlaces
             "/usr/share/fonts/truetype/droid/DroidSansFallback.ttf",
             "/usr/share/fonts/droid/DroidSansFallbackFull.ttf",
             "/usr/share/fonts/truetype/wqy/wqy-microhei.ttc",
+            "/usr/share/fonts/opentype/noto/NotoSansCJK-Regular.ttc",
         ];
     }
 

@@ -25,6 +25,7 @@ public static class CommandLine
           --window WxH          window size in pixels (default: the size it last had, at first 1280x720)
           --list-clips          list the audio clips with their lengths and quit
           --play-clip NAME      play one audio clip and quit when it ends
+          --version             show the version and quit
           --help                show this help
         """;
 
@@ -66,6 +67,7 @@ public static class CommandLine
                 "--list-clips" => o with { ListClips = true },
                 "--play-clip" => o with { PlayClip = Value() },
                 "--help" or "-h" => o with { Help = true },
+                "--version" => o with { Version = true },
                 _ => throw new CommandLineException($"unknown option '{arg}' (see --help)"),
             };
         }

@@ -24,4 +24,7 @@ public sealed record LaunchOptions
     public bool ListClips { get; init; }
     public string? PlayClip { get; init; }
     public bool Help { get; init; }
+
+    /// <summary>Print the version and quit.</summary>
+    public bool Version { get; init; }
 }
