@@ -49,7 +49,7 @@ subset /usr/share/fonts/truetype/lxgw-wenkai/LXGWWenKai-Regular.ttf "$out/Piroue
 /usr/bin/python3 - "$out/PirouetteKai-Regular.ttf" <<'PY'
 import sys
 from fontTools.ttLib import TTFont
-font = TTFont(sys.argv[1])
+font = TTFont(sys.argv[1], recalcTimestamp=False)
 names = font["name"]
 for record in list(names.names):
     if record.nameID in (1, 3, 4, 6, 16, 17, 18, 21, 22):

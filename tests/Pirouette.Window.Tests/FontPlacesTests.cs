@@ -24,6 +24,6 @@ public sealed class FontPlacesTests
 
         // fontconfig's pick, asked only after every other place: a real file on this machine.
         var answer = places[^1];
-        Assert.True(File.Exists(answer) && Path.IsPathRooted(answer), answer);
+        Assert.True(File.Exists(answer) && Path.IsPathRooted(answer), $"the last place, {answer}, is not fontconfig's answer");
     }
 }

@@ -77,11 +77,14 @@ internal static class FontPlaces
             }
 
             var output = process.StandardOutput.ReadToEndAsync();
-            if (!process.WaitForExit(3000) || !output.Wait(100))
+            // A cold fontconfig cache is built on the first question, which can take seconds.
+            if (!process.WaitForExit(10_000))
             {
                 process.Kill();
                 return null;
             }
+
+            process.WaitForExit(); // and its output read to the end
 
             return process.ExitCode == 0 && output.Result.Trim() is { Length: > 0 } file ? file : null;
         }
