@@ -28,7 +28,7 @@ internal static class FontPlaces
     {
         if (OperatingSystem.IsWindows())
         {
-            return cjk ? "unpack the game again with its fonts folder, or add Microsoft YaHei in Windows' font settings" : "unpack the game again with its fonts folder";
+            return cjk ? "unpack the game again with its fonts folder, or add the Chinese Supplemental Fonts in Settings, Optional features" : "unpack the game again with its fonts folder";
         }
 
         if (OperatingSystem.IsMacOS())
