@@ -51,4 +51,30 @@ public class FrameOrderTests
         Assert.Equal("late.first", late.Calls[1]);
         Assert.True(late.Calls.IndexOf("late.physics") > late.Calls.IndexOf("late.first"));
     }
+
+    // A stalled frame runs no more than eight steps, and what it could not run is dropped: a backlog
+    // carried on would run eight steps a frame for many frames after, the world rushing to catch up.
+    [Theory]
+    [InlineData(1f / 3f, 8, 0)] // 16 steps due: 8 run, the rest forgotten
+    [InlineData(0.17f, 8, 1)] // 8.5 steps due: 8 run, the half step kept and joined by the next frame's
+    [InlineData(0.15f, 7, 1)] // under the cap: nothing dropped
+    public void A_long_frame_runs_at_most_eight_steps_and_the_time_past_them_is_dropped(float longFrame, int stepsThen, int stepsNext)
+    {
+        using var t = new TestRuntime(("S", () => new SceneObject("o").Add(new Recorder())));
+        var recorder = t.Runtime.World.All<Recorder>().Single();
+        int Steps(float frame)
+        {
+            var before = recorder.Calls.Count(c => c.EndsWith(".physics", StringComparison.Ordinal));
+            t.Runtime.Step(frame);
+            return recorder.Calls.Count(c => c.EndsWith(".physics", StringComparison.Ordinal)) - before;
+        }
+
+        Steps(0.02f);
+        var now = t.Runtime.Clock.Now;
+
+        Assert.Equal(stepsThen, Steps(longFrame));
+        Assert.Equal(longFrame, t.Runtime.Clock.Now - now, 5);
+        Assert.Equal(stepsNext, Steps(0.015f));
+        Assert.Equal(1, Steps(0.02f));
+    }
 }

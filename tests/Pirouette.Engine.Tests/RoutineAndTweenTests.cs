@@ -145,6 +145,30 @@ public class RoutineAndTweenTests
         Assert.Equal(1f, ease.Evaluate(1f), 5);
     }
 
+    // A tween is shaped by its ease all the way, not only at its ends; none named is OutQuad.
+    [Theory]
+    [InlineData(null, 0.75f)]
+    [InlineData(Ease.Linear, 0.5f)]
+    [InlineData(Ease.InQuad, 0.25f)]
+    [InlineData(Ease.InCubic, 0.125f)]
+    [InlineData(Ease.OutSine, 0.7071f)]
+    public void A_tween_halfway_through_stands_where_its_ease_puts_it(Ease? ease, float atHalf)
+    {
+        using var t = new TestRuntime();
+        var h = MakeHost();
+        var value = 0f;
+        var tween = Tween.Float(h, () => value, v => value = v, 8f, 0.5f);
+        if (ease is { } chosen)
+        {
+            tween.WithEase(chosen);
+        }
+
+        t.Frame(15);
+        Assert.Equal(8f * atHalf, value, 3);
+        t.Frame(15);
+        Assert.Equal(8f, value);
+    }
+
     [Fact]
     public void A_float_tween_reaches_its_target_and_runs_its_completion_once()
     {
