@@ -78,6 +78,75 @@ public class LaneStageTests
         Assert.Equal(struck ? 4 : 3, stage.Track.ProccessValue);
     }
 
+    // Half the width is halved in whole pixels, and the middle pixel itself belongs to the right half.
+    [Theory]
+    [InlineData(1280, 640, false)]
+    [InlineData(1280, 639, true)]
+    [InlineData(1281, 640, false)]
+    [InlineData(1281, 639, true)]
+    public void A_touch_left_of_half_the_width_strikes_up_and_one_at_exactly_half_strikes_down(int width, int x, bool up)
+    {
+        using var stage = new LaneStage();
+        stage.StartPlay();
+        stage.Chart();
+        stage.Game.Runtime.Device.ScreenWidth = width;
+        stage.Game.Frame();
+
+        stage.Game.Runtime.Device.Touches[3] = new Vector2(x, 300);
+        stage.Game.Frame();
+
+        Assert.Equal((up, !up), (stage.Input.IsInputUpArrow, stage.Input.IsInputDownArrow));
+        Assert.Equal((up, !up), (stage.Input.Up_circleCollider2D.Enabled, stage.Input.Down_circleCollider2D.Enabled));
+    }
+
+    // On frames of 1/64 s the spawn clock sums exactly, so an entry falls due on the very frame its time is reached.
+    [Fact]
+    public void An_entry_spawns_on_the_frame_the_spawn_clock_reaches_its_time_not_one_after()
+    {
+        using var stage = new LaneStage();
+        stage.StartPlay();
+        stage.Chart();
+        stage.Track.Timer = 0f;
+        stage.Track.CurrentObstacles = [new SingleObstacle { StartTime = 4f / 64f, TypeId = 0, PositionId = 2 }];
+        stage.Track.ObstacleNumber = 0;
+
+        var frames = 0;
+        while (!stage.Objects.Any() && frames < 10)
+        {
+            stage.Game.Runtime.Step(1f / 64f);
+            frames++;
+        }
+
+        Assert.Equal(4, frames);
+        Assert.Equal(4f / 64f, stage.Track.Timer);
+    }
+
+    // The sound is the object's kind: 0, 4, 8 and 12 have one, every other kind is struck in silence.
+    [Theory]
+    [InlineData(0, 2, "Up", "0")]
+    [InlineData(4, 2, "Up", "4")]
+    [InlineData(8, 0, "Down", "8")]
+    [InlineData(12, 1, "Both", "12")]
+    [InlineData(2, 0, "Down", null)]
+    [InlineData(3, 2, "Up", null)]
+    public void A_struck_object_plays_the_sound_of_its_kind_if_it_has_one(int kind, int lane, string keys, string? sound)
+    {
+        using var stage = new LaneStage();
+        stage.StartPlay();
+        stage.Chart((0.05f, kind, lane, 0));
+        stage.Game.Advance(0.05f + stage.MeetsLineIn - 0.15f);
+        foreach (var key in keys == "Both" ? new[] { Key.Up, Key.Down } : [Enum.Parse<Key>(keys)])
+        {
+            stage.Game.Hold(key);
+        }
+
+        stage.Game.WaitUntil(() => !stage.Objects.Any(), 0.6f, "the strike");
+
+        var numbered = stage.Game.LogLines.Where(l => l.StartsWith("SoundPlay ", StringComparison.Ordinal) && char.IsAsciiDigit(l["SoundPlay ".Length])).ToList();
+        Assert.Equal(sound is null ? [] : [$"SoundPlay {sound} volume 0.5"], numbered);
+        Assert.Equal(4, stage.Track.ProccessValue);
+    }
+
     [Fact]
     public void A_ribbon_fills_with_contact_keeps_a_partial_fill_and_completes_when_held_again()
     {
@@ -199,6 +268,24 @@ public class LaneStageTests
         stage.Game.Frame();
         Assert.Equal("Cheer", stage.GirlPose);
         stage.Game.WaitUntil(() => stage.AskedForStory2, 8f, "the end image to ask for Story2");
+    }
+
+    [Fact]
+    public void A_time_ratio_of_exactly_1_is_still_play_and_the_end_comes_on_the_tick_past_it()
+    {
+        using var stage = new LaneStage();
+        stage.StartPlay();
+        stage.Chart();
+        const float frame = 1f / 64f;
+
+        // The limit is what the stage clock will read after one more frame, to the last bit.
+        stage.Track.CurrentLevelDataTimeLimit = stage.Track.CurrentTimeValue + frame;
+        stage.Game.Runtime.Step(frame);
+        Assert.Equal(1f, stage.Track.GetCurrentTimeRatio());
+        Assert.Equal("Children1States", stage.Game.TopState);
+
+        stage.Game.Runtime.Step(frame);
+        Assert.Equal("OverChildren1State", stage.Game.TopState);
     }
 
     [Theory]
