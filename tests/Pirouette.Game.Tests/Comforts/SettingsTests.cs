@@ -51,6 +51,41 @@ public sealed class SettingsTests : IDisposable
     }
 
     [Fact]
+    public void The_audio_offset_steps_by_five_and_stops_at_300_either_way_on_the_card_and_in_the_file()
+    {
+        using (var game = Run(MainScene.Name))
+        {
+            game.Advance(1f);
+            game.Press(Key.P);
+            game.Press(Key.Down);
+            game.Press(Key.Enter);
+            var card = PauseCard.instance!.Settings!;
+            Select(game, card, SettingRow.AudioOffset);
+            string Shown() => card.Values[Array.IndexOf(card.Kinds, SettingRow.AudioOffset)].Value;
+
+            var steps = new List<int>();
+            for (var i = 0; i < 64; i++)
+            {
+                game.Press(Key.Right);
+                steps.Add(GameSettings.instance!.AudioOffsetMs);
+            }
+
+            Assert.Equal(Enumerable.Range(1, 60).Select(i => i * 5).Concat([300, 300, 300, 300]), steps);
+            Assert.Contains("+300 ms", Shown());
+            for (var i = 0; i < 125; i++)
+            {
+                game.Press(Key.Left);
+            }
+
+            Assert.Equal(-300, GameSettings.instance!.AudioOffsetMs);
+            Assert.Contains("-300 ms", Shown());
+        }
+
+        using var again = Run(MainScene.Name);
+        Assert.Equal(-300, GameSettings.instance!.AudioOffsetMs);
+    }
+
+    [Fact]
     public void With_nothing_stored_every_setting_is_its_default_and_nothing_is_capped()
     {
         using var game = Run(MainScene.Name);

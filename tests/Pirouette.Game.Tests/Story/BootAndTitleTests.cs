@@ -87,6 +87,25 @@ public sealed class BootAndTitleTests : IDisposable
         Assert.False(_game.Runtime.Logger.History.Any(l => l.Level == LogLevel.Error), "no errors");
     }
 
+    [Fact]
+    public void A_finger_on_the_title_begins_the_story_as_a_key_does()
+    {
+        _game = RealGame.Start(StartScene.Name);
+        _game.Advance(2f);
+        var title = _game.Find<StartUIManager>();
+        var device = _game.Runtime.Device;
+        device.Touches[5] = device.FromFraction(0.7f, 0.3f);
+        _game.Frame();
+        device.Touches.Remove(5);
+        var touched = _game.Now;
+
+        Assert.True(title.StartUIObj.ActiveSelf);
+        Assert.False(title.StartTipTextUIObj.ActiveSelf);
+        Assert.Equal(1, _game.Count("SoundPlay c_slider volume 1"));
+        _game.WaitForScene(StoryScene.Name, 8f);
+        Assert.InRange(_game.Now - touched, 5f, 6f);
+    }
+
     [Theory]
     [InlineData(1280, 720, 90, 130)] // on the stage's floor
     [InlineData(720, 1280, -60, 0)] // just under the stage, fitted to the width
