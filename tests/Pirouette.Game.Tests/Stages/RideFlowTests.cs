@@ -14,13 +14,14 @@ public class RideFlowTests
         var wins = new List<int>();
         for (var ride = 0; ride < 3; ride++)
         {
+            UseDrags(stage);
             stage.WaitForPlay(16f);
             entry.Add(stage.LitNotes);
             Assert.Equal(ride, stage.Progress);
             var intro = stage.Game.Find<StartJuvenileState>().StartJuvenileImageObj.Find<RideWords>()!;
             Assert.StartsWith($"第 {ride + 1} 段路 / 共 3 段", intro.Chinese.Value, StringComparison.Ordinal);
             Assert.StartsWith($"Ride {ride + 1} of 3", intro.English.Value, StringComparison.Ordinal);
-            Assert.Equal(RideTuningDrag(ride), stage.Body.Drag);
+            Assert.Equal(Drags[ride], stage.Body.Drag);
 
             // Set down just short of the gate, held up by the hand of the test: the next forward move crosses it.
             stage.Rider.Character_transform.Position = new Vector3(0, 0, stage.Rider.FlagPositionZ - 0.03f);
@@ -130,10 +131,20 @@ public class RideFlowTests
         using var stage = new RideStage();
         stage.Game.Frame();
         stage.Data.m_Level2Proccess = 5;
+        UseDrags(stage);
         stage.WaitForPlay();
-        Assert.Equal(RideTuningDrag(2), stage.Body.Drag);
+        Assert.Equal(Drags[2], stage.Body.Drag);
         Assert.Equal(3, stage.LitNotes);
     }
 
-    private static float RideTuningDrag(int ride) => TrackManager_Juvenile.instance!.CurrentlevelData.LevelDifficultys[ride];
+    // A table of the test's own, so the rule (the entry at the progress is her drag) is checked
+    // against known numbers, whatever the game's tuning holds; three entries, as the scene counts.
+    private static readonly float[] Drags = [0.5f, 1.5f, 2.5f];
+
+    /// <summary>Gives the ride in its intro the test's own drag table.</summary>
+    private static void UseDrags(RideStage stage)
+    {
+        Assert.NotEqual("Juvenile", stage.Game.TopState);
+        stage.Track.CurrentlevelData = new LevelData { Name = "TestLevels", LevelNumber = 3, LevelDifficultys = Drags };
+    }
 }

@@ -92,6 +92,44 @@ public class RideStageTests
         Assert.Equal(3, pushes);
     }
 
+    // The interval is met on the step the sum reaches it: at twice the step, every second step pushes.
+    [Fact]
+    public void A_push_comes_on_the_very_step_the_interval_is_reached()
+    {
+        using var stage = new RideStage(HoldUp);
+        stage.WaitForPlay();
+        stage.Game.WaitUntil(() => stage.Play.IsStartMove, 1f, "riding");
+        var step = stage.Game.Runtime.Clock.PhysicsStep;
+        stage.Rider.TimeInterval = 2 * step;
+        stage.Rider.AutoAddForceTime = 0f;
+
+        // A frame as long as the step runs exactly one step.
+        var readings = new List<float>();
+        for (var i = 0; i < 6; i++)
+        {
+            stage.Game.Runtime.Step(step);
+            readings.Add(stage.Rider.AutoAddForceTime);
+        }
+
+        Assert.Equal([step, 0f, step, 0f, step, 0f], readings);
+    }
+
+    // Only letting go of every key stops her: a key the ride does not use, held on its own, is still a key held.
+    [Fact]
+    public void Another_key_held_after_Up_keeps_the_pushes_coming_and_no_small_lean_is_set_upright()
+    {
+        using var stage = new RideStage("8.5 key down Up\n8.6 key down Down\n8.7 key up Up\n9.2 key up Down\n");
+        stage.WaitForPlay();
+        stage.AdvanceTo(8.75f);
+        stage.SetLean(5f);
+        stage.Game.Advance(0.1f);
+
+        Assert.True(stage.Play.IsStartMove);
+        Assert.True(JuvenileController.Lean(stage.LeanAngle) > 5f, "gravity, not the upright snap, has her");
+        stage.AdvanceTo(9.3f);
+        Assert.False(stage.Play.IsStartMove);
+    }
+
     [Fact]
     public void Up_with_Right_rides_on_and_leans_her_right_in_the_same_step()
     {
