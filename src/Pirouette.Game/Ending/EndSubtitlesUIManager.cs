@@ -11,6 +11,8 @@ public class EndSubtitlesUIManager : Component
     /// <summary>The preference that holds the chat-group invitation link; none set, none opened.</summary>
     public const string LinkPreference = "ChatGroupLink";
 
+    public const string MusicClip = "rovemk - 卡农（摇滚版）（翻自 Qorvath）";
+
     public Scrollbar scrollbar = null!;
     public SceneObject Character = null!;
     public float EndSubValue = 1f;
@@ -34,7 +36,7 @@ public class EndSubtitlesUIManager : Component
 
     protected override void OnFirstFrame()
     {
-        AudioManager.Instance?.BGMPlay("rovemk - 卡农（摇滚版）（翻自 Qorvath）", 1f, true, 0.5f, true, null, 50f);
+        AudioManager.Instance?.BGMPlay(MusicClip, 1f, true, 0.5f, true, null, 50f);
         Tween.Float(this, () => EndSubValue, v => EndSubValue = v, 0f, WaitTime);
         Tween.Scale(this, Character.Transform, 2f, WaitTime * 0.5f);
     }

@@ -35,6 +35,7 @@ public sealed class CreditsTests : IDisposable
         Assert.True(music.IsPlaying, "the music plays on past its length");
         Assert.Equal(0f, credits.scrollbar.Value);
         Assert.Equal(EndSubtitlesScene.Name, _game.ActiveScene);
+        Assert.False(_game.Runtime.QuitRequested, "only the automatic player leaves the credits by itself");
     }
 
     [Fact]

@@ -66,6 +66,10 @@ public static class EndSubtitlesScene
         manager.scrollbar = bar;
         manager.Character = dancer.Object;
         LinkControl(canvas, manager);
+        if (Runtime.Current.Options.Autoplay)
+        {
+            new SceneObject("Autoplay").Add<CreditsAutoplay>().credits = manager;
+        }
     }
 
     /// <summary>
