@@ -17,11 +17,7 @@ public sealed class SettingsTests : IDisposable
     {
         using (var game = Run(MainScene.Name))
         {
-            game.Advance(1f);
-            game.Press(Key.P);
-            game.Press(Key.Down);
-            game.Press(Key.Enter);
-            var card = PauseCard.instance!.Settings!;
+            var card = OpenSettingsFromThePauseCard(game);
             Assert.True(card.IsOpen);
             game.Press(Key.Left);
             game.Press(Key.Left);
@@ -40,7 +36,7 @@ public sealed class SettingsTests : IDisposable
             Select(game, card, SettingRow.Back);
             game.Press(Key.Enter);
             Assert.False(card.IsOpen);
-            Assert.True(PauseCard.instance.IsPaused);
+            Assert.True(PauseCard.instance!.IsPaused);
         }
 
         using var again = Run(MainScene.Name);
@@ -55,11 +51,7 @@ public sealed class SettingsTests : IDisposable
     {
         using (var game = Run(MainScene.Name))
         {
-            game.Advance(1f);
-            game.Press(Key.P);
-            game.Press(Key.Down);
-            game.Press(Key.Enter);
-            var card = PauseCard.instance!.Settings!;
+            var card = OpenSettingsFromThePauseCard(game);
             Select(game, card, SettingRow.AudioOffset);
             string Shown() => card.Values[Array.IndexOf(card.Kinds, SettingRow.AudioOffset)].Value;
 
@@ -318,6 +310,16 @@ public sealed class SettingsTests : IDisposable
         var full = Strongest(calm: false);
         Assert.InRange(full, 0.3f, 0.4f);
         Assert.Equal(full * GameSettings.CalmFlash, Strongest(calm: true), 3);
+    }
+
+    /// <summary>A second into the stage, P and then the card's second row: its settings.</summary>
+    private static SettingsCard OpenSettingsFromThePauseCard(TestGame game)
+    {
+        game.Advance(1f);
+        game.Press(Key.P);
+        game.Press(Key.Down);
+        game.Press(Key.Enter);
+        return PauseCard.instance!.Settings!;
     }
 
     private static void Select(TestGame game, SettingsCard card, SettingRow row)
