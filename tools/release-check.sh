@@ -28,9 +28,9 @@ run() {
   shift
   local home="$work/home-$name"
   mkdir -p "$home"
-  env -i HOME="$home" PATH=/usr/bin:/bin xvfb-run -a -s "-screen 0 1280x720x24" "$@" --scene StartScene "${game_args[@]}" \
+  env -i HOME="$home" PATH=/usr/bin:/bin WINEDEBUG=-all xvfb-run -a -s "-screen 0 1280x720x24" "$@" --scene StartScene "${game_args[@]}" \
     --quit-after 3.3 --screenshot "3:$shots/$name-title.png" >"$shots/$name-title.log" 2>&1 || true
-  env -i HOME="$home" PATH=/usr/bin:/bin xvfb-run -a -s "-screen 0 1280x720x24" "$@" --scene Story1 "${game_args[@]}" \
+  env -i HOME="$home" PATH=/usr/bin:/bin WINEDEBUG=-all xvfb-run -a -s "-screen 0 1280x720x24" "$@" --scene Story1 "${game_args[@]}" \
     --quit-after 8.3 --screenshot "8:$shots/$name-card.png" >"$shots/$name-card.log" 2>&1 || true
 }
 # compare LABEL : the screenshots with the fonts and without them differ, and both were taken
@@ -83,7 +83,6 @@ if [ -n "$archive" ]; then
   grep -qa $'\x89PNG' "$p/pirouette.exe" || fail "windows: pirouette.exe carries no icon"
   wine=$(command -v wine64 || command -v wine || ls /usr/lib/wine/wine64 2>/dev/null || true)
   if [ -n "$wine" ]; then
-    export WINEDEBUG=-all
     run windows "$wine" "$p/pirouette.exe"
     mv "$p/fonts" "$work/windows-fonts"
     run windows-nofonts "$wine" "$p/pirouette.exe"
