@@ -6,26 +6,41 @@ namespace Pirouette.Content;
 /// <summary>Everything the editor would have saved: the scene list in order of play, and the assets.</summary>
 public static class GameContent
 {
-    public static SceneList CreateSceneList() => new SceneList()
-        .Add(SplashScene.Name, Timed(SplashScene.Build))
-        .Add(StartScene.Name, Timed(StartScene.Build))
-        .Add(StoryScene.Name, Timed(StoryScene.Build))
-        .Add(Main1Scene.Name, Timed(Main1Scene.Build))
-        .Add(TextStoryScene.Story1, Timed(TextStoryScene.BuildStory1))
-        .Add(MainScene.Name, Timed(MainScene.Build))
-        .Add(TextStoryScene.Story2, Timed(TextStoryScene.BuildStory2))
-        .Add(JuvenileScene.Name, Timed(JuvenileScene.Build))
-        .Add(Main2Scene.Name, Timed(Main2Scene.Build))
-        .Add(EndScene.Name, Timed(EndScene.Build))
-        .Add(ClosingScene.Name, Timed(ClosingScene.Build))
-        .Add(EndSubtitlesScene.Name, Timed(EndSubtitlesScene.Build))
-        .Add(AudioDeveloperScenes.First, Timed(AudioDeveloperScenes.BuildFirst))
-        .Add(AudioDeveloperScenes.Second, Timed(AudioDeveloperScenes.BuildSecond))
-        .Add(AudioDeveloperScenes.Third, Timed(AudioDeveloperScenes.BuildThird))
-        .Add(CharacterPreviewScene.Name, Timed(CharacterPreviewScene.Build))
-        .Add("Gallery", Timed(GalleryScene.Build))
-        .Add("GalleryNoBloom", Timed(GalleryScene.BuildNoBloom))
-        .Add("GalleryCrowd", Timed(GalleryScene.BuildCrowd));
+    // One builder for each scene of the order of play.
+    private static readonly Dictionary<string, Action> Builders = new()
+    {
+        [SplashScene.Name] = SplashScene.Build,
+        [StartScene.Name] = StartScene.Build,
+        [StoryScene.Name] = StoryScene.Build,
+        [Main1Scene.Name] = Main1Scene.Build,
+        [TextStoryScene.Story1] = TextStoryScene.BuildStory1,
+        [MainScene.Name] = MainScene.Build,
+        [TextStoryScene.Story2] = TextStoryScene.BuildStory2,
+        [JuvenileScene.Name] = JuvenileScene.Build,
+        [Main2Scene.Name] = Main2Scene.Build,
+        [EndScene.Name] = EndScene.Build,
+        [ClosingScene.Name] = ClosingScene.Build,
+        [EndSubtitlesScene.Name] = EndSubtitlesScene.Build,
+    };
+
+    /// <summary>The scenes of the order of play in its order, then the developer scenes.</summary>
+    public static SceneList CreateSceneList()
+    {
+        var list = new SceneList();
+        foreach (var scene in PlayOrder.Scenes)
+        {
+            list.Add(scene.Name, Timed(Builders[scene.Name]));
+        }
+
+        return list
+            .Add(AudioDeveloperScenes.First, Timed(AudioDeveloperScenes.BuildFirst))
+            .Add(AudioDeveloperScenes.Second, Timed(AudioDeveloperScenes.BuildSecond))
+            .Add(AudioDeveloperScenes.Third, Timed(AudioDeveloperScenes.BuildThird))
+            .Add(CharacterPreviewScene.Name, Timed(CharacterPreviewScene.Build))
+            .Add("Gallery", Timed(GalleryScene.Build))
+            .Add("GalleryNoBloom", Timed(GalleryScene.BuildNoBloom))
+            .Add("GalleryCrowd", Timed(GalleryScene.BuildCrowd));
+    }
 
     // Every scene logs its frame times when it ends: the window benchmarks read them.
     private static Action Timed(Action build) => () =>

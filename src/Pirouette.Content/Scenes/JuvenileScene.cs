@@ -11,7 +11,7 @@ namespace Pirouette.Content;
 /// </summary>
 public static class JuvenileScene
 {
-    public const string Name = "JuvenileScene";
+    public const string Name = PlayOrder.JuvenileScene;
 
     public static void Build()
     {
@@ -67,6 +67,7 @@ public static class JuvenileScene
         track.juvenileController = rider;
         track.CurrentlevelData = tuning.Levels;
         // On a narrow window the offer would sit on the controls, which do nothing while she lies fallen.
+        track.RestartDelay = RideStageUi.RestartDelay;
         StageSkip.Offer(fail, Name, track).Clear = controls;
 
         var states = new SceneObject("GameManager");
@@ -89,6 +90,8 @@ public static class JuvenileScene
         {
             new SceneObject("Autoplay").Add<RideAutoplay>().Rider = rider;
         }
+
+        PauseCardUi.BuildFor(Name);
     }
 
     /// <summary>

@@ -10,8 +10,7 @@ namespace Pirouette.Content;
 /// </summary>
 public static class Main1Scene
 {
-    public const string Name = "Main1Scene";
-    public const string NextScene = "Story1";
+    public const string Name = PlayOrder.Main1Scene;
 
     /// <summary>The room's sound under the music, and alone, when it comes up about 11 dB to fill the quiet.</summary>
     public const float RoomVolume = 0.2f;
@@ -57,7 +56,7 @@ public static class Main1Scene
         var canvas = Parts.Canvas();
         var intro = HoopStageUi.Intro(canvas);
         var tip = HoopStageUi.Tip(canvas);
-        var over = HoopStageUi.Over(canvas, NextScene);
+        var over = HoopStageUi.Over(canvas, PlayOrder.NextAfter(Name));
         var fail = HoopStageUi.Fail(canvas, hoop, tuning.FailCardTime);
 
         var track = new SceneObject("TrackManager_Children").Add<TrackManager_Children>();
@@ -65,6 +64,7 @@ public static class Main1Scene
         track.hoopController = hoop;
         track.MusicObjController = notes;
         track.FlagGameTime = tuning.FlagGameTime;
+        track.RestartDelay = tuning.FailCardTime;
         StageSkip.Offer(fail, Name, track);
 
         var (limits, top, floor) = HoopProps.Limits(tuning);
@@ -103,5 +103,7 @@ public static class Main1Scene
             player.Tip = tip;
             player.TargetHeight = (tuning.FloorTop + tuning.MaxHeight) / 2f;
         }
+
+        PauseCardUi.BuildFor(Name);
     }
 }

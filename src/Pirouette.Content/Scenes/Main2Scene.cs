@@ -13,8 +13,7 @@ namespace Pirouette.Content;
 /// </summary>
 public static class Main2Scene
 {
-    public const string Name = "Main2Scene";
-    public const string NextScene = "EndScene";
+    public const string Name = PlayOrder.Main2Scene;
     public const string ChartFileName = "Variations on the Kanon By Morvandel.txt";
 
     /// <summary>A view narrower than this ratio grows taller, so the notes from the sides stay on screen.</summary>
@@ -25,7 +24,8 @@ public static class Main2Scene
         var tuning = NoteTuning.Stage;
         if (ChartFile.ReadFormat3(ChartFileName, out var problem) is not { } chart)
         {
-            MissingDataScreen.Build(Name, NextScene, ChartFileName, problem!);
+            MissingDataScreen.Build(Name, PlayOrder.NextAfter(Name), ChartFileName, problem!);
+            PauseCardUi.BuildFor(Name);
             return;
         }
 
@@ -66,7 +66,7 @@ public static class Main2Scene
         NoteStageUi.Intro(canvas);
         var keys = NoteStageUi.CornerKeys(canvas);
         NoteStageUi.CatcherKeys(keys.Transform, tuning);
-        var over = NoteStageUi.Over(canvas, NextScene);
+        var over = NoteStageUi.Over(canvas, PlayOrder.NextAfter(Name));
         SceneSound.Add(Applause.CurtainCall, 1f, fadeIn: 0f, loop: false, holder: over);
         var fail = NoteStageUi.Fail(canvas);
 
@@ -75,6 +75,7 @@ public static class Main2Scene
         var track = new SceneObject("TrackManager_Adult").Add<TrackManager_Adult>();
         track.playerGetMusicController = input;
         track.adultController = child;
+        track.RestartDelay = NoteStageUi.RestartDelay;
         StageSkip.Offer(fail, Name, track);
 
         var music = new SceneObject("MusicPartManager").Add<MusicPartManager>();
@@ -117,6 +118,8 @@ public static class Main2Scene
         {
             new SceneObject("Autoplay").Add<NoteAutoplay>().CatchDistance = tuning.ContactDistance;
         }
+
+        PauseCardUi.BuildFor(Name);
     }
 
     /// <summary>The boards under her feet in the spotlight's pool, and the beam from above.</summary>

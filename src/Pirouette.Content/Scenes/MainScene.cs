@@ -10,15 +10,15 @@ namespace Pirouette.Content;
 /// </summary>
 public static class MainScene
 {
-    public const string Name = "MainScene";
-    public const string NextScene = "Story2";
+    public const string Name = PlayOrder.MainScene;
     public const string ChartFile = "第二关.txt";
 
     public static void Build()
     {
         if (Game.ChartFile.Problem(ChartFile) is { } problem)
         {
-            MissingDataScreen.Build(Name, NextScene, ChartFile, problem);
+            MissingDataScreen.Build(Name, PlayOrder.NextAfter(Name), ChartFile, problem);
+            PauseCardUi.BuildFor(Name);
             return;
         }
 
@@ -65,7 +65,7 @@ public static class MainScene
         var intro = LaneStageUi.Intro(canvas);
         var tip = LaneStageUi.Tip(canvas);
         LaneStageUi.ControlsLine(parts.Transform);
-        var over = LaneStageUi.Over(canvas, NextScene);
+        var over = LaneStageUi.Over(canvas, PlayOrder.NextAfter(Name));
         var fail = LaneStageUi.Fail(canvas);
 
         var managers = new SceneObject("Managers");
@@ -88,6 +88,7 @@ public static class MainScene
         track.MusicName = chart.MusicName;
         track.TimeLimit = chart.TimeLimit;
         track.Obstacles = chart.Obstacles;
+        track.RestartDelay = LaneStageUi.RestartDelay;
         StageSkip.Offer(fail, Name, track);
         LaneStageUi.MissFlash(canvas, track);
         managers.Add<CameraController_Children1>().CameraObjs = cameras.Objects;
@@ -119,5 +120,7 @@ public static class MainScene
             auto.Tip = tip;
             auto.Zones = [up.Transform, down.Transform];
         }
+
+        PauseCardUi.BuildFor(Name);
     }
 }

@@ -61,6 +61,6 @@ public class EndSceneUIManager : BloomPulseHolder
     private IEnumerator WaitToEndSubScene(float WaitTime)
     {
         yield return Wait.Seconds(WaitTime);
-        DontDestroyOnLoadController.Instance?.sceneController.JumpToSence("EndSubtitlesScene");
+        DontDestroyOnLoadController.Instance?.sceneController.JumpToSence(PlayOrder.NextAfter(PlayOrder.EndUIScene));
     }
 }

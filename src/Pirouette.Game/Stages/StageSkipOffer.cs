@@ -52,7 +52,6 @@ public class StageSkipOffer : Component
     private const float RestartMargin = 0.5f;
 
     private Animator? _image;
-    private float _restartAt = float.PositiveInfinity;
     private bool _offered;
     private bool _taken;
     private bool _cleared;
@@ -153,34 +152,13 @@ public class StageSkipOffer : Component
             return;
         }
 
-        // The image's animation may start its clip after this first frame.
-        if (float.IsPositiveInfinity(_restartAt))
-        {
-            _restartAt = RestartTime(_image);
-        }
-
-        var waiting = _image.StateTime >= _restartAt - RestartMargin && (_lingerLeft > 0f || Holding);
+        var restartAt = Skip?.RestartDelay ?? float.PositiveInfinity;
+        var waiting = _image.StateTime >= restartAt - RestartMargin && (_lingerLeft > 0f || Holding);
         if (waiting)
         {
             _lingerLeft -= dt;
         }
 
         _image.Speed = waiting ? 0f : 1f;
-    }
-
-    private static float RestartTime(Animator image)
-    {
-        if (image.Controller is { } controller && image.CurrentState is { } state && controller.States[state].Clip is { } clip)
-        {
-            foreach (var e in clip.Events)
-            {
-                if (e.Operation == nameof(FailChildrenImageAnimationEvent.RestGameScene))
-                {
-                    return e.Time;
-                }
-            }
-        }
-
-        return float.PositiveInfinity;
     }
 }

@@ -11,7 +11,7 @@ public class InitialSceneManager : Component
     public float WaitTime = 3f;
     public float BackWaitTime = 3f;
     public Image BackGroundImage = null!;
-    public string SceneName = "StartScene";
+    public string SceneName = PlayOrder.NextAfter(PlayOrder.Splash);
 
     /// <summary>Called by name once <see cref="WaitTime"/> has passed.</summary>
     public void WaitJumpToStartScene() =>

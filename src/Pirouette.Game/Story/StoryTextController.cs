@@ -13,7 +13,7 @@ public class StoryTextController : Component
     public Text ShowText = null!;
     public string[] StoryValues = [];
     public Text[] StoryTextValues = [];
-    public string NextSceneName = "MainScene";
+    public string NextSceneName = PlayOrder.MainScene;
     public int CurrentId;
     public string BGMName = "Story1";
     public float Timer;

@@ -53,6 +53,6 @@ public class StoryUIManager : BloomPulseHolder
     private IEnumerator WaitToMainScene(float wait_time)
     {
         yield return Wait.Seconds(wait_time);
-        DontDestroyOnLoadController.Instance?.sceneController.JumpToSence("Main1Scene");
+        DontDestroyOnLoadController.Instance?.sceneController.JumpToSence(PlayOrder.NextAfter(PlayOrder.Story));
     }
 }

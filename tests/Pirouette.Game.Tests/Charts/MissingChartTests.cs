@@ -22,7 +22,7 @@ public sealed class MissingChartTests : IDisposable
     public static TheoryData<string, string, string, string> HostileCharts()
     {
         var cases = new TheoryData<string, string, string, string>();
-        foreach (var (scene, file, next) in new[] { (MainScene.Name, MainScene.ChartFile, MainScene.NextScene), (Main2Scene.Name, Main2Scene.ChartFileName, Main2Scene.NextScene) })
+        foreach (var (scene, file, next) in new[] { (MainScene.Name, MainScene.ChartFile, "Story2"), (Main2Scene.Name, Main2Scene.ChartFileName, "EndScene") })
         {
             cases.Add(scene, file, next, "missing");
             cases.Add(scene, file, next, "empty");

@@ -60,11 +60,13 @@ public class SkipOfferTests
         Assert.Equal(byKey.Progress, progress);
     }
 
-    [Fact]
-    public void Left_alone_the_offered_card_plays_the_stage_again_by_itself_a_few_seconds_later_and_every_later_failure_offers_it_too()
+    [Theory]
+    [MemberData(nameof(StageNames))]
+    public void Left_alone_the_offered_card_plays_the_stage_again_by_itself_a_few_seconds_later_and_every_later_failure_offers_it_too(string name)
     {
-        var stage = Hoop;
-        using var game = HoopOffered(out var offer);
+        var stage = Stages[name];
+        using var game = Seeded(stage, failures: 2);
+        var offer = Fail(game, stage, 3);
         var shownAt = game.Now;
         game.WaitUntil(() => game.Count("scene load " + stage.Scene) == 2, stage.Restart + offer.Linger + 1f, "the stage played again");
         Assert.InRange(game.Now - shownAt, stage.Restart + offer.Linger - 0.05f, stage.Restart + offer.Linger + 0.05f);

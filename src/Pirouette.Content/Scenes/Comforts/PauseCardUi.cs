@@ -23,10 +23,19 @@ internal static class PauseCardUi
         (PauseChoice.Quit, "退出游戏", "Quit"),
     };
 
-    /// <summary>Builds the card for the scene just loaded; the count-in runs only where <paramref name="countIn"/> seconds are given.</summary>
+    /// <summary>The pause card of <paramref name="stage"/>, with the count-in where the order of play asks for one; none where it asks for no card.</summary>
+    public static void BuildFor(string stage)
+    {
+        if (PlayOrder.Of(stage) is { PauseCard: true } row)
+        {
+            Build(row.CountIn ? Comforts.CountInSeconds : 0f);
+        }
+    }
+
+    /// <summary>Builds the card; the count-in runs only where <paramref name="countIn"/> seconds are given.</summary>
     public static PauseCard Build(float countIn)
     {
-        // Built after the scene was created: held inactive, so the card's fields are in place before it starts.
+        // Held inactive, so the card's fields are in place before it starts.
         var canvasObj = new SceneObject("PauseCanvas");
         canvasObj.SetActive(false);
         canvasObj.Add<Canvas>().SortOrder = SortOrder;

@@ -13,7 +13,7 @@ internal static class TitleSettingsUi
 
     public static TitleSettingsButton Build()
     {
-        // Built after the scene was created: held inactive until the fields are in place.
+        // Held inactive until the fields are in place.
         var canvasObj = new SceneObject("SettingsCanvas");
         canvasObj.SetActive(false);
         canvasObj.Add<Canvas>().SortOrder = PauseCardUi.SortOrder;

@@ -11,7 +11,7 @@ namespace Pirouette.Content;
 /// </summary>
 public static class ClosingScene
 {
-    public const string Name = "EndUIScene";
+    public const string Name = PlayOrder.EndUIScene;
 
     /// <summary>Seconds each picture stays.</summary>
     public const float PictureSeconds = 8f;

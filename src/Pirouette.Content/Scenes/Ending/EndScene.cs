@@ -12,7 +12,7 @@ namespace Pirouette.Content;
 /// </summary>
 public static class EndScene
 {
-    public const string Name = "EndScene";
+    public const string Name = PlayOrder.EndScene;
 
     /// <summary>Seconds each picture stays.</summary>
     public const float PictureSeconds = 7.5f;
@@ -70,7 +70,7 @@ public static class EndScene
         back.PreserveAspect = true;
         var line = Words("Applause", back.Transform, new Vector2(0.5f, -0.15f), Vector2.Zero, new Vector2(1800, 170),
             StoryStage.Bilingual("那一晚，掌声久久没有停。", "That night, the applause went on and on.", 34, "#D8C4BC"), 52, Color.Hex("E8D8CC").WithAlpha(0f));
-        back.Object.Add<OverChildrenImageAnimationEvent>().NextSceneName = ClosingScene.Name;
+        back.Object.Add<OverChildrenImageAnimationEvent>().NextSceneName = PlayOrder.NextAfter(Name);
         SceneSound.Add(Applause.Name, 0.8f, fadeIn: 2.5f, holder: back.Object);
         back.Object.Add<Animator>().Controller = StoryStage.Plays(new AnimationClip("curtain")
             .Fade("Applause", (0f, 0f), (1f, 0f), (2.5f, 1f))

@@ -11,7 +11,7 @@ namespace Pirouette.Content;
 /// </summary>
 public static class EndSubtitlesScene
 {
-    public const string Name = "EndSubtitlesScene";
+    public const string Name = PlayOrder.EndSubtitlesScene;
 
     private const float LineHeight = 58f;
 

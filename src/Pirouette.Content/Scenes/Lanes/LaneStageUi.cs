@@ -108,13 +108,16 @@ internal static class LaneStageUi
         return over;
     }
 
+    /// <summary>Seconds from the failure card's start to the stage playing again.</summary>
+    public const float RestartDelay = 3f;
+
     /// <summary>The failure card: a loose shoe; its animation plays the stage again.</summary>
     public static SceneObject Fail(Transform canvas)
     {
         var fail = Card(canvas, "FailImage", new Color(0.86f, 0.86f, 1f, 0.6f), LanePictures.LooseShoe(), new Vector2(480, 360),
             "漏掉了四个节拍……再跳一次吧", "Four beats slipped past... Let's dance it again.", new Color(0.55f, 0.68f, 1f));
         fail.Add<FailChildrenImageAnimationEvent>();
-        fail.Add<Animator>().Controller = OneClip("fail", CardClip("fail", 0.6f).AddEvent(3f, nameof(FailChildrenImageAnimationEvent.RestGameScene)));
+        fail.Add<Animator>().Controller = OneClip("fail", CardClip("fail", 0.6f).AddEvent(RestartDelay, nameof(FailChildrenImageAnimationEvent.RestGameScene)));
         return fail;
     }
 

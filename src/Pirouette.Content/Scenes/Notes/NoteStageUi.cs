@@ -167,13 +167,16 @@ internal static class NoteStageUi
         return over;
     }
 
+    /// <summary>Seconds from the failure card's start to the stage playing again.</summary>
+    public const float RestartDelay = 3.5f;
+
     /// <summary>The notes slipped away; its animation plays the stage again.</summary>
     public static SceneObject Fail(Transform canvas)
     {
         var fail = Card(canvas, "FailAdult", new Color(0.3f, 0.28f, 0.5f, 0.55f), HoopPictures.PaintedNow(NotePictures.FallenNote()), new Vector2(480, 360),
             "音符都溜走了……再跳一次吧", "The notes slipped away... let's dance it once more.", new Color(0.6f, 0.55f, 0.95f));
         fail.Add<FailChildrenImageAnimationEvent>();
-        fail.Add<Animator>().Controller = OneClip("fail", CardClip("fail", 0.55f).AddEvent(3.5f, nameof(FailChildrenImageAnimationEvent.RestGameScene)));
+        fail.Add<Animator>().Controller = OneClip("fail", CardClip("fail", 0.55f).AddEvent(RestartDelay, nameof(FailChildrenImageAnimationEvent.RestGameScene)));
         return fail;
     }
 

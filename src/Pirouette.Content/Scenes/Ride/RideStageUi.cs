@@ -76,13 +76,16 @@ internal static class RideStageUi
         return over;
     }
 
+    /// <summary>Seconds from the failure card's start to the ride starting again.</summary>
+    public static float RestartDelay => RideTuning.Stage.WaitToNextLevelTime + 0.5f;
+
     /// <summary>The failure card: the bicycle on its side; after a moment to see the fall, its animation plays the same ride again.</summary>
     public static SceneObject Fail(Transform canvas)
     {
         var fail = StageCard.Build(canvas, "FailJuvenileState", new Color(0.86f, 0.86f, 1f, 0.5f), HoopPictures.PaintedNow(RidePictures.FallenBike()), new Vector2(480, 300),
             "哎呀，车子倒啦！扶起来再骑一次", "Oops, she leaned too far and fell. Up again, the same ride once more!", new Color(0.7f, 0.66f, 0.98f)).Root;
         fail.Add<FailChildrenImageAnimationEvent>();
-        fail.Add<Animator>().Controller = OneClip("ride fail", CardClip("ride fail", 1.4f, 0.5f).AddEvent(RideTuning.Stage.WaitToNextLevelTime + 0.5f, nameof(FailChildrenImageAnimationEvent.RestGameScene)));
+        fail.Add<Animator>().Controller = OneClip("ride fail", CardClip("ride fail", 1.4f, 0.5f).AddEvent(RestartDelay, nameof(FailChildrenImageAnimationEvent.RestGameScene)));
         return fail;
     }
 

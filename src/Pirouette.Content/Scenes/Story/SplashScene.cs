@@ -8,7 +8,7 @@ namespace Pirouette.Content;
 /// <summary>The boot splash: the game's mark on a warm ground, shown for three seconds and faded to black over three.</summary>
 public static class SplashScene
 {
-    public const string Name = "Splash";
+    public const string Name = PlayOrder.Splash;
 
     public static void Build()
     {

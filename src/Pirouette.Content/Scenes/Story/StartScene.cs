@@ -11,7 +11,7 @@ namespace Pirouette.Content;
 /// </summary>
 public static class StartScene
 {
-    public const string Name = "StartScene";
+    public const string Name = PlayOrder.StartScene;
 
     private static readonly Color Cream = Color.Hex("FFF6EC");
     private static readonly Color Blush = Color.Hex("F6C8C0");
@@ -64,6 +64,8 @@ public static class StartScene
         {
             new SceneObject("Autoplay").Add<TitleAutoplay>().Hint = tip;
         }
+
+        TitleSettingsUi.Build();
     }
 
     /// <summary>The title panel: a veil, then the opening words; its animation calls for the story at its end.</summary>

@@ -12,7 +12,7 @@ namespace Pirouette.Content;
 /// </summary>
 public static class StoryScene
 {
-    public const string Name = "Story";
+    public const string Name = PlayOrder.Story;
 
     /// <summary>Seconds each picture stays.</summary>
     public const float PictureSeconds = 7.5f;

@@ -11,8 +11,8 @@ namespace Pirouette.Content;
 /// </summary>
 public static class TextStoryScene
 {
-    public const string Story1 = "Story1";
-    public const string Story2 = "Story2";
+    public const string Story1 = PlayOrder.Story1;
+    public const string Story2 = PlayOrder.Story2;
 
     /// <summary>After the hoop, before the lanes: the hard work of the class and Grandma at the door.</summary>
     public static readonly (string Chinese, string English)[] Story1Lines =
@@ -32,9 +32,9 @@ public static class TextStoryScene
         ("我想走得更远，去更大的舞台。", "I wanted to go further, to a bigger stage."),
     ];
 
-    public static void BuildStory1() => Build(Story1Lines, "MainScene", Content.Story1.Name, StoryPictures.Dusk(), Color.Hex("2A1E2A"));
+    public static void BuildStory1() => Build(Story1Lines, PlayOrder.NextAfter(Story1), Content.Story1.Name, StoryPictures.Dusk(), Color.Hex("2A1E2A"));
 
-    public static void BuildStory2() => Build(Story2Lines, "JuvenileScene", Content.Story2.Name, StoryPictures.NightSky(), Color.Hex("141832"));
+    public static void BuildStory2() => Build(Story2Lines, PlayOrder.NextAfter(Story2), Content.Story2.Name, StoryPictures.NightSky(), Color.Hex("141832"));
 
     private static void Build((string Chinese, string English)[] lines, string next, string music, Sprite ground, Color background)
     {

@@ -77,8 +77,11 @@ public class TrackManager_Children : Component, ISkippableStage
         }
     }
 
+    /// <summary>Seconds from the failure card's start to the stage playing again; the scene sets it with the card.</summary>
+    public float RestartDelay { get; set; } = float.PositiveInfinity;
+
     /// <summary>Leaves for Story1 at once; the Q key and the offer after repeated failures both come here.</summary>
-    public void SkipStage() => DontDestroyOnLoadController.Instance?.sceneController.JumpToSence("Story1");
+    public void SkipStage() => DontDestroyOnLoadController.Instance?.sceneController.JumpToSence(PlayOrder.SkipFrom(PlayOrder.Main1Scene));
 
     protected override void OnCreate()
     {

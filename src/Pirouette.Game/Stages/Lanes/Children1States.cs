@@ -10,7 +10,8 @@ public class Children1States : AState
 
     public override void Enter(AState? from)
     {
-        StartRoutine(WaitTimeStartBGM(WaitTimeToBGM));
+        // The player's audio offset moves the music against the chart clock.
+        StartRoutine(WaitTimeStartBGM(WaitTimeToBGM + (GameSettings.instance?.AudioOffsetSeconds ?? 0f)));
         var cameras = CameraController_Children1.instance!;
         cameras.SwitchCamera(1);
         cameras.SetCameraProjection(true);

@@ -108,8 +108,11 @@ public class TrackManager_Children1 : Component, ISkippableStage
     {
     }
 
+    /// <summary>Seconds from the failure card's start to the stage playing again; the scene sets it with the card.</summary>
+    public float RestartDelay { get; set; } = float.PositiveInfinity;
+
     /// <summary>Leaves for Story2 at once; the Q key and the offer after repeated failures both come here.</summary>
-    public void SkipStage() => DontDestroyOnLoadController.Instance?.sceneController.JumpToSence("Story2");
+    public void SkipStage() => DontDestroyOnLoadController.Instance?.sceneController.JumpToSence(PlayOrder.SkipFrom(PlayOrder.MainScene));
 
     protected override void OnCreate() => s_Instance.Value = this;
 

@@ -53,7 +53,7 @@ public sealed class MusicDriftProbe : Component
             return;
         }
 
-        var drift = lastClock - chart.OffsetTime - music.Time;
+        var drift = lastClock - chart.MusicStart - music.Time;
         _recent.Enqueue(drift);
         if (_recent.Count > Frames)
         {

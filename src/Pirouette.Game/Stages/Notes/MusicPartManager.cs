@@ -35,6 +35,7 @@ public class MusicPartManager : Component
     public float FlagTimeLimit;
 
     private float m_CurrentTimer;
+    private float _musicStart;
 
     // Summed in double: a float sum of a few thousand frame times falls tens of milliseconds behind the music.
     private double _clock;
@@ -43,6 +44,9 @@ public class MusicPartManager : Component
 
     public float CurrentTimer => m_CurrentTimer;
 
+    /// <summary>Where on the clock the music starts: <see cref="OffsetTime"/> moved by the player's audio offset.</summary>
+    public float MusicStart => _musicStart;
+
     public void DanceInit()
     {
         ObstacleNumber = 0;
@@ -50,7 +54,8 @@ public class MusicPartManager : Component
         _clock = 0.0;
         CurrentFlagTime = Obstacles[0]!.StartTime;
         FlagTimeLimit = TimeLimit;
-        StartRoutine(WaitOpenBGMAudio(OffsetTime));
+        _musicStart = OffsetTime + (GameSettings.instance?.AudioOffsetSeconds ?? 0f);
+        StartRoutine(WaitOpenBGMAudio(_musicStart));
     }
 
     public void UpdateMusicTimer()
@@ -103,7 +108,7 @@ public class MusicPartManager : Component
         yield return null;
         if (music?.BGMAudioSource is { } piece && piece.Clip?.Name == MusicClip)
         {
-            piece.Time = Maths.Max(0f, m_CurrentTimer - OffsetTime - GameTime.UnscaledFrameTime);
+            piece.Time = Maths.Max(0f, m_CurrentTimer - _musicStart - GameTime.UnscaledFrameTime);
         }
     }
 }

@@ -49,8 +49,11 @@ public class TrackManager_Adult : Component, ISkippableStage
         }
     }
 
+    /// <summary>Seconds from the failure card's start to the stage playing again; the scene sets it with the card.</summary>
+    public float RestartDelay { get; set; } = float.PositiveInfinity;
+
     /// <summary>Leaves for EndScene at once; the Q key and the offer after repeated failures both come here.</summary>
-    public void SkipStage() => DontDestroyOnLoadController.Instance?.sceneController.JumpToSence("EndScene");
+    public void SkipStage() => DontDestroyOnLoadController.Instance?.sceneController.JumpToSence(PlayOrder.SkipFrom(PlayOrder.Main2Scene));
 
     protected override void OnCreate() => s_Instance.Value = this;
 

@@ -41,7 +41,7 @@ public class OverJuvenileState : AState
         }
         else
         {
-            keeper.sceneController.JumpToSence("Main2Scene");
+            keeper.sceneController.JumpToSence(PlayOrder.NextAfter(PlayOrder.JuvenileScene));
         }
     }
 }

@@ -17,8 +17,11 @@ public class TrackManager_Juvenile : Component, ISkippableStage
 
     public static TrackManager_Juvenile? instance => s_Instance.Live;
 
+    /// <summary>Seconds from the failure card's start to the stage playing again; the scene sets it with the card.</summary>
+    public float RestartDelay { get; set; } = float.PositiveInfinity;
+
     /// <summary>Leaves for Main2Scene at once, the ride not counted as passed; the Q key and the offer after repeated failures both come here.</summary>
-    public void SkipStage() => DontDestroyOnLoadController.Instance?.sceneController.JumpToSence("Main2Scene");
+    public void SkipStage() => DontDestroyOnLoadController.Instance?.sceneController.JumpToSence(PlayOrder.SkipFrom(PlayOrder.JuvenileScene));
 
     protected override void OnCreate() => s_Instance.Value = this;
 
