@@ -19,11 +19,11 @@ public static class Chapters
 
     public static readonly Chapter[] All =
     [
-        new(1, "童年", "Childhood", "Story", "Main1Scene"),
-        new(2, "舞蹈班", "Dance class", "Story1", "MainScene"),
-        new(3, "少女", "Growing up", "Story2", "JuvenileScene"),
-        new(4, "舞台", "The stage", "Main2Scene"),
-        new(5, "谢幕", "Curtain call", "EndScene", "EndUIScene", "EndSubtitlesScene"),
+        new(1, "童年", "Childhood", PlayOrder.Story, PlayOrder.Main1Scene),
+        new(2, "舞蹈班", "Dance class", PlayOrder.Story1, PlayOrder.MainScene),
+        new(3, "少女", "Growing up", PlayOrder.Story2, PlayOrder.JuvenileScene),
+        new(4, "舞台", "The stage", PlayOrder.Main2Scene),
+        new(5, "谢幕", "Curtain call", PlayOrder.EndScene, PlayOrder.EndUIScene, PlayOrder.EndSubtitlesScene),
     ];
 
     /// <summary>The chapter a scene belongs to, or null for the splash, the title and the developer scenes.</summary>
