@@ -77,6 +77,10 @@ archive=$(newest win-x64.zip)
 if [ -n "$archive" ]; then
   ok "windows: $archive ($(du -h "$archive" | cut -f1))"
   mkdir "$work/windows" && (cd "$work/windows" && unzip -q "$archive")
+  # Names read as the zip format has them read: unflagged ones would come out as an old code page.
+  dotnet build tools/Pirouette.Release -c Release -o "$work/helper" -nologo -v quiet >/dev/null
+  dotnet "$work/helper/Pirouette.Release.dll" names "$archive" | grep -qx 'pirouette/data/第二关.txt' \
+    || fail "windows: a zip reader that follows the format finds no pirouette/data/第二关.txt"
   p="$work/windows/pirouette"
   contents windows "$p" pirouette.exe raylib.dll THIRD-PARTY-NOTICES.txt "${own_fonts[@]}"
   [ -z "$(find "$p" -name 'createdump*' -o -name 'mscordaccore*' -o -name 'mscordbi*')" ] || fail "windows: the runtime's diagnostic files are in the archive"

@@ -21,4 +21,14 @@ internal static class Zip
             zip.CreateEntryFromFile(file, name, CompressionLevel.SmallestSize);
         }
     }
+
+    /// <summary>
+    /// The entry names as the format has them read: UTF-8 where flagged, else the old DOS code page
+    /// (Latin-1 stands in for it, enough to show a name that was not flagged).
+    /// </summary>
+    public static IEnumerable<string> Names(string archive)
+    {
+        using var zip = new ZipArchive(File.OpenRead(archive), ZipArchiveMode.Read, leaveOpen: false, Encoding.Latin1);
+        return zip.Entries.Select(e => e.FullName).ToList();
+    }
 }
