@@ -21,6 +21,7 @@ ok() { echo "release-check: $*"; }
 newest() { ls -t "$dir"/pirouette-*-"$1" 2>/dev/null | head -1; }
 
 # Frames of a fixed length make two runs draw the same pictures, so only the fonts tell them apart.
+# The Windows runs share one Wine folder, made by the first.
 game_args=(--mute --seed 1 --frame-time 0.05 --window 1280x720)
 # run NAME PROGRAM... : the title at 3 s and the story card at 8 s, as NAME-title.png and NAME-card.png
 run() {
@@ -28,9 +29,9 @@ run() {
   shift
   local home="$work/home-$name"
   mkdir -p "$home"
-  env -i HOME="$home" PATH=/usr/bin:/bin WINEDEBUG=-all xvfb-run -a -s "-screen 0 1280x720x24" "$@" --scene StartScene "${game_args[@]}" \
+  env -i HOME="$home" PATH=/usr/bin:/bin WINEDEBUG=-all WINEPREFIX="$work/wine" xvfb-run -a -s "-screen 0 1280x720x24" "$@" --scene StartScene "${game_args[@]}" \
     --quit-after 3.3 --screenshot "3:$shots/$name-title.png" >"$shots/$name-title.log" 2>&1 || true
-  env -i HOME="$home" PATH=/usr/bin:/bin WINEDEBUG=-all xvfb-run -a -s "-screen 0 1280x720x24" "$@" --scene Story1 "${game_args[@]}" \
+  env -i HOME="$home" PATH=/usr/bin:/bin WINEDEBUG=-all WINEPREFIX="$work/wine" xvfb-run -a -s "-screen 0 1280x720x24" "$@" --scene Story1 "${game_args[@]}" \
     --quit-after 8.3 --screenshot "8:$shots/$name-card.png" >"$shots/$name-card.log" 2>&1 || true
 }
 # compare LABEL : the screenshots with the fonts and without them differ, and both were taken
