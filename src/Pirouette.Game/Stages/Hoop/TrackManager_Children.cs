@@ -33,8 +33,8 @@ public class TrackManager_Children : Component, ISkippableStage
     {
         Log.Info("游戏开场第一段");
 
-        // The end action does nothing itself: it only makes the music service fade out whatever
-        // plays 3 s before the opening ends, which is the stage music once play has begun.
+        // The end action does nothing itself: it only makes the music service fade the opening out
+        // 3 s before its end. It goes with the opening, so a stage music started earlier plays on.
         AudioManager.Instance?.BGMPlay("游戏第一关开场", 1f, true, 0.8f, false, () => { }, 3f);
     }
 
