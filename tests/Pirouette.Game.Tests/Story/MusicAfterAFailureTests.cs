@@ -28,6 +28,7 @@ public sealed class MusicAfterAFailureTests
         var last = (Player: (AudioPlayer?)null, Fading: false);
         var creditsAt = float.NaN;
         AudioPlayer? creditsPiece = null;
+        var (silentSince, longestSilence) = (float.NaN, 0f);
         while (float.IsNaN(creditsAt) || game.Now < creditsAt + 600f)
         {
             game.Runtime.Step(0.05f);
@@ -39,6 +40,13 @@ public sealed class MusicAfterAFailureTests
                     last = (piece, music.IsBGMFadeOut);
                     heard.Add((game.ActiveScene, piece.Clip!.Name, music.IsBGMFadeOut));
                 }
+
+                silentSince = float.NaN;
+            }
+            else if (heard.Exists(h => h.Scene == EndScene.Name))
+            {
+                silentSince = float.IsNaN(silentSince) ? game.Now : silentSince;
+                longestSilence = Maths.Max(longestSilence, game.Now - silentSince);
             }
 
             if (float.IsNaN(creditsAt) && game.ActiveScene == EndSubtitlesScene.Name && music.BGMAudioSource?.Clip?.Name == Credits)
@@ -54,6 +62,8 @@ public sealed class MusicAfterAFailureTests
         Assert.Equal(
             [(EndScene.Name, "结尾canon", false), (EndScene.Name, "Win1", false), (ClosingScene.Name, "Win2", false), (EndSubtitlesScene.Name, Credits, false)],
             fromTheEnding);
+        // From the ending on the channel is never without its piece but for a replacement's gap.
+        Assert.InRange(longestSilence, 0f, 0.1f + 0.05f + 1e-3f);
         Assert.Same(creditsPiece, AudioManager.Instance!.BGMAudioSource);
         Assert.True(creditsPiece!.IsPlaying);
         Assert.InRange(creditsPiece.Volume, 0.9f, 1f);
