@@ -8,6 +8,7 @@ public static class Launcher
 {
     public static int Run(LaunchOptions options)
     {
+        using var signals = QuitSignals.Listen();
         if (options.ListClips)
         {
             return ClipCommands.List(Console.Out);
@@ -83,21 +84,39 @@ public static class Launcher
 
         WarnOfOutputsNeverWritten(options, runtime.Logger);
         runtime.Start(options.Scene);
+        var outputsFailed = false;
         if (options.Headless)
         {
             new HeadlessHost(runtime, options.FrameTime ?? HeadlessHost.DefaultFrameTime).Run(options.QuitAfter);
         }
         else
         {
-            new WindowHost(runtime, options, new KeptWindowSize(Path.Combine(UserFolders.Config(), "window.txt"), runtime.Logger.Info)).Run();
+            var host = new WindowHost(runtime, options, new KeptWindowSize(Path.Combine(UserFolders.Config(), "window.txt"), runtime.Logger.Warn))
+            {
+                KeepOnLostDisplay = () =>
+                {
+                    recorder?.Dispose();
+                    runtime.Dispose();
+                },
+            };
+            host.Run();
+            outputsFailed = host.OutputsFailed;
         }
 
+        recorder?.Dispose();
         if (recorder is { Failed: false })
         {
             runtime.Logger.Info($"audio recorded to {recorder.Path} ({recorder.Seconds:0.000} s)");
         }
 
-        return 0;
+        if (QuitSignals.ExitCode is { } signalled)
+        {
+            runtime.Logger.Info($"quit on signal {QuitSignals.Received}, with the window size and the settings saved");
+            return signalled;
+        }
+
+        // A run asked for a file it could not make has failed, whatever it played.
+        return outputsFailed || recorder is { Failed: true } ? 1 : 0;
     }
 
     private static void WarnOfOutputsNeverWritten(LaunchOptions options, LogSink log)

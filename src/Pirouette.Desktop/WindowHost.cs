@@ -31,6 +31,13 @@ internal sealed class WindowHost
     private bool _sceneLoaded = true;
     private bool _firstFrameShown;
     private FramePacer? _pacer;
+    private (int Width, int Height)? _windowedSize;
+
+    /// <summary>A screenshot or the recorded input asked for could not be written.</summary>
+    public bool OutputsFailed { get; private set; }
+
+    /// <summary>What a quit keeps beyond the window size, for a lost display to keep too.</summary>
+    public Action? KeepOnLostDisplay { get; init; }
 
     public WindowHost(Runtime runtime, LaunchOptions options, KeptWindowSize keptSize)
     {
@@ -77,6 +84,7 @@ internal sealed class WindowHost
             }
 
             _runtime.LinkOpener = new ProcessLinkOpener();
+            DisplayLoss.Watch(KeepAfterLostDisplay);
             Raylib.PollInputEvents(); // what came while the window opened, so the first frame knows where the pointer is
             Loop();
         }
@@ -92,13 +100,33 @@ internal sealed class WindowHost
                 _sound.Dispose();
             }
 
-            if (!Raylib.IsWindowFullscreen() && !Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode))
+            NoteWindowedSize();
+            if (_windowedSize is { } size)
             {
-                _keptSize.Save(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+                _keptSize.Save(size.Width, size.Height);
             }
 
             Raylib.CloseWindow();
         }
+    }
+
+    // The size to keep, noted every frame: once the display is lost it can no longer be asked.
+    private void NoteWindowedSize()
+    {
+        var windowed = !Raylib.IsWindowFullscreen() && !Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+        _windowedSize = windowed ? (Raylib.GetScreenWidth(), Raylib.GetScreenHeight()) : null;
+    }
+
+    private void KeepAfterLostDisplay()
+    {
+        _runtime.Logger.Error("the display was lost (the X server ended or the window was killed); the game ends");
+        if (_windowedSize is { } size)
+        {
+            _keptSize.Save(size.Width, size.Height);
+        }
+
+        FinishRecordedInput();
+        KeepOnLostDisplay?.Invoke();
     }
 
     private void FinishRecordedInput()
@@ -112,6 +140,10 @@ internal sealed class WindowHost
         if (_recordFile.Writing)
         {
             _runtime.Logger.Info($"input recorded to {_recordFile.Path}");
+        }
+        else
+        {
+            OutputsFailed = true;
         }
 
         _recordFile.Dispose();
@@ -148,8 +180,9 @@ internal sealed class WindowHost
 
     private void Loop()
     {
-        while (!Raylib.WindowShouldClose() && !_runtime.QuitRequested)
+        while (!Raylib.WindowShouldClose() && !_runtime.QuitRequested && QuitSignals.Received == 0)
         {
+            NoteWindowedSize();
             if (_options.QuitAfter is { } limit && _runtime.Clock.RealNow >= limit - 1e-6)
             {
                 break;
@@ -337,7 +370,9 @@ internal sealed class WindowHost
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
+                OutputsFailed = true;
                 _runtime.Logger.Error($"screenshot {full} could not be saved: {e.Message}");
+                OutputFile.RemoveBroken(full);
             }
             finally
             {

@@ -34,21 +34,21 @@ public sealed class HostileSurroundingsTests : IDisposable
     }
 
     [Fact]
-    public void A_full_disk_under_the_recording_is_one_line_and_the_game_goes_on_to_its_end()
+    public void A_full_disk_under_the_recording_is_one_line_and_the_game_goes_on_to_its_end_failing()
     {
         var wav = Path.Combine(_dir, "mix.wav");
         File.CreateSymbolicLink(wav, "/dev/full");
 
         var (code, output) = ProgramRun.Start(["--headless", "--scene", "T1AudioManager", "--record-audio", wav, "--quit-after", "2"], window: false, Patience);
 
-        Assert.True(code == 0, output);
+        Assert.True(code == 1, output);
         Assert.Single(Lines(output), l => l.Contains($"audio recording to {wav} stopped"));
         Assert.DoesNotContain("audio recorded to", output);
         Assert.DoesNotContain("Unhandled", output);
     }
 
     [Fact]
-    public void A_full_disk_under_a_screenshot_and_the_recorded_input_is_logged_and_the_window_closes_cleanly()
+    public void A_full_disk_under_a_screenshot_and_the_recorded_input_is_logged_and_the_window_closes_cleanly_failing()
     {
         var shot = Path.Combine(_dir, "shot.png");
         var input = Path.Combine(_dir, "input.txt");
@@ -59,11 +59,40 @@ public sealed class HostileSurroundingsTests : IDisposable
         var (code, output) = ProgramRun.Start(
             ["--mute", "--quit-after", "1", "--screenshot", $"0.5:{shot}", "--screenshot", $"0.6:{good}", "--record-input", input], window: true, Patience);
 
-        Assert.True(code == 0, output);
+        Assert.True(code == 1, output);
         Assert.Contains($"screenshot {shot} could not be saved", output);
         Assert.DoesNotContain(Lines(output), l => l.EndsWith($"screenshot {shot}", StringComparison.Ordinal));
         Assert.Contains($"input could not be recorded to {input}", output);
         Assert.True(File.Exists(good), output);
+    }
+
+    [Theory]
+    [InlineData("--record-audio")]
+    [InlineData("--record-input")]
+    [InlineData("--screenshot")]
+    public void A_pipe_as_an_output_is_refused_at_the_start_without_waiting_for_a_reader(string option)
+    {
+        var pipe = Path.Combine(_dir, option == "--record-audio" ? "out.wav" : "out.png");
+        using (var mk = System.Diagnostics.Process.Start("mkfifo", [pipe]))
+        {
+            mk.WaitForExit();
+        }
+
+        var (code, output) = ProgramRun.Start(["--headless", "--quit-after", "1", option, option == "--screenshot" ? $"0.5:{pipe}" : pipe], window: false, Patience);
+
+        Assert.Equal(2, code);
+        Assert.Contains("is a pipe or a socket, not a file", Assert.Single(Lines(output)));
+    }
+
+    [Fact]
+    public void Checking_the_outputs_leaves_no_folder_for_an_output_never_written()
+    {
+        var deep = Path.Combine(_dir, "a", "b", "c");
+
+        var (code, output) = ProgramRun.Start(["--headless", "--quit-after", "0.5", "--screenshot", $"3:{Path.Combine(deep, "late.png")}", "--record-input", Path.Combine(deep, "in.txt")], window: false, Patience);
+
+        Assert.True(code == 0, output);
+        Assert.False(Directory.Exists(Path.Combine(_dir, "a")), output);
     }
 
     [Fact]

@@ -5,6 +5,7 @@ namespace Pirouette.Window.Tests;
 /// <summary>Runs the built program as a person would start it: in a window under a virtual X display.</summary>
 internal static class ProgramRun
 {
+
     /// <summary>For a person's commands: waits (a minute at most) until the game has shown its first frame.</summary>
     public const string AfterFirstFrame =
         "for i in $(seq 600); do grep -qs 'first frame shown' \"$XDG_STATE_HOME\"/pirouette/pirouette*.log && break; sleep 0.1; done; ";
@@ -14,8 +15,12 @@ internal static class ProgramRun
     /// id in $W), as a person at the mouse and keyboard would act; needs the window.
     /// </param>
     /// <param name="environment">Variables to set for the run; a null value removes one.</param>
+    /// <param name="signals">
+    /// The person may send the program ($p) any signal: without job control a shell starts its
+    /// background jobs deaf to Ctrl-C. The shell then reports how the program ended on its own line.
+    /// </param>
     public static (int ExitCode, string Output) Start(
-        IEnumerable<string> args, bool window, TimeSpan timeout, string? person = null, IReadOnlyDictionary<string, string?>? environment = null)
+        IEnumerable<string> args, bool window, TimeSpan timeout, string? person = null, IReadOnlyDictionary<string, string?>? environment = null, bool signals = false)
     {
         var program = Path.Combine(AppContext.BaseDirectory, "pirouette.dll");
         var psi = new ProcessStartInfo(window ? "xvfb-run" : "dotnet")
@@ -33,7 +38,7 @@ internal static class ProgramRun
 
             if (person is not null)
             {
-                var act = $"dotnet \"$0\" \"$@\" & p=$!; W=$(xdotool search --sync --name '^Pirouette' | head -1); {person}; wait $p";
+                var act = $"{(signals ? "set -m; " : "")}dotnet \"$0\" \"$@\" & p=$!; W=$(xdotool search --sync --name '^Pirouette' | head -1); {person}; wait $p";
                 foreach (var a in new[] { "bash", "-c", act })
                 {
                     psi.ArgumentList.Add(a);

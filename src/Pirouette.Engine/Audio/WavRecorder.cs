@@ -7,7 +7,8 @@ namespace Pirouette.Engine;
 /// Writes the mix, exactly as mixed, to a 32-bit float stereo WAV file. The header's sizes are
 /// brought up to date every half second of sound, so a run that is killed still leaves a file
 /// that plays up to then. A write that fails (a full disk) is reported once and ends the
-/// recording; the game goes on.
+/// recording; the game goes on. The file is then cut back to the whole frames that reached it
+/// and its header made true to them, or removed when not even the header did.
 /// </summary>
 public sealed class WavRecorder : IAudioSink, IDisposable
 {
@@ -19,11 +20,14 @@ public sealed class WavRecorder : IAudioSink, IDisposable
     private long _frames;
     private long _framesInHeader;
     private bool _failed;
+    private bool _disposed;
+    private readonly bool _ownsPath;
 
     /// <summary>Makes the file (and its folder) at once, so a path that cannot be written fails here.</summary>
     public WavRecorder(string path, Action<string>? report = null)
         : this(Open(path), System.IO.Path.GetFullPath(path), report)
     {
+        _ownsPath = true;
     }
 
     internal WavRecorder(Stream file, string path, Action<string>? report)
@@ -72,6 +76,12 @@ public sealed class WavRecorder : IAudioSink, IDisposable
 
     public void Dispose()
     {
+        if (_disposed)
+        {
+            return;
+        }
+
+        _disposed = true;
         if (!_failed)
         {
             try
@@ -84,13 +94,20 @@ public sealed class WavRecorder : IAudioSink, IDisposable
             }
         }
 
+        var empty = false;
         try
         {
+            empty = _failed && _file.CanSeek && _file.Length < HeaderBytes;
             _file.Dispose();
         }
-        catch (IOException)
+        catch (Exception e) when (IsWriteFault(e))
         {
             // What could not be written was reported already.
+        }
+
+        if (empty && _ownsPath)
+        {
+            OutputFile.RemoveBroken(Path);
         }
     }
 
@@ -103,7 +120,8 @@ public sealed class WavRecorder : IAudioSink, IDisposable
             Directory.CreateDirectory(folder);
         }
 
-        return new FileStream(full, FileMode.Create, FileAccess.Write, FileShare.Read, 1 << 16);
+        // Unbuffered: after a failed write the file's length is what reached the disk.
+        return new FileStream(full, FileMode.Create, FileAccess.Write, FileShare.Read, 0);
     }
 
     private static bool IsWriteFault(Exception e) => e is IOException or UnauthorizedAccessException or NotSupportedException;
@@ -111,7 +129,32 @@ public sealed class WavRecorder : IAudioSink, IDisposable
     private void Fail(Exception e)
     {
         _failed = true;
+        KeepWhatReachedTheFile();
         _report(FormattableString.Invariant($"audio recording to {Path} stopped at {Seconds:0.000} s: {e.Message}"));
+    }
+
+    // Overwriting the header takes no new room, so it works on the disk that just filled up.
+    private void KeepWhatReachedTheFile()
+    {
+        try
+        {
+            if (!_file.CanSeek || _file.Length < HeaderBytes)
+            {
+                _frames = 0;
+                return;
+            }
+
+            const int bytesPerFrame = AudioFormat.Channels * sizeof(float);
+            _frames = (_file.Length - HeaderBytes) / bytesPerFrame;
+            _file.SetLength(HeaderBytes + _frames * bytesPerFrame);
+            _file.Position = 0;
+            WriteHeader();
+            _file.Flush();
+        }
+        catch (Exception e) when (IsWriteFault(e) || e is ObjectDisposedException)
+        {
+            // The header stays as last written: true to a shorter part of the sound.
+        }
     }
 
     private void UpdateHeader()

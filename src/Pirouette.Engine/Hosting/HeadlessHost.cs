@@ -21,7 +21,7 @@ public sealed class HeadlessHost
     /// <summary>Runs frames until quit or until <paramref name="quitAfter"/> unscaled game seconds have passed.</summary>
     public void Run(float? quitAfter)
     {
-        while (!_runtime.QuitRequested && (quitAfter is not { } limit || _runtime.Clock.RealNow < limit - 1e-6))
+        while (!_runtime.QuitRequested && QuitSignals.Received == 0 && (quitAfter is not { } limit || _runtime.Clock.RealNow < limit - 1e-6))
         {
             _runtime.Step(FrameTime);
         }

@@ -24,7 +24,11 @@ public static class OutputPaths
         }
     }
 
-    /// <summary>Makes the missing folders and tries the file; a file that was not there before is removed again.</summary>
+    /// <summary>
+    /// Makes the missing folders and tries the file; a file or a folder that was not there before
+    /// is removed again, since the output may never be written (the writer makes them itself). A
+    /// pipe is refused before it is opened: opening one waits for a reader.
+    /// </summary>
     public static void CheckOne(string option, string path)
     {
         string full;
@@ -42,8 +46,19 @@ public static class OutputPaths
             throw new CommandLineException($"{option} '{path}' is a folder, not a file");
         }
 
+        if (PlainFile.IsPipeOrSocket(full))
+        {
+            throw new CommandLineException($"{option} '{path}' is a pipe or a socket, not a file");
+        }
+
+        var made = new List<string>();
         try
         {
+            for (var folder = Path.GetDirectoryName(full); !string.IsNullOrEmpty(folder) && !Directory.Exists(folder); folder = Path.GetDirectoryName(folder))
+            {
+                made.Add(folder);
+            }
+
             Directory.CreateDirectory(Path.GetDirectoryName(full)!);
             var existed = File.Exists(full);
             using (new FileStream(full, FileMode.OpenOrCreate, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete))
@@ -58,6 +73,25 @@ public static class OutputPaths
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             throw new CommandLineException($"{option} '{path}' cannot be written: {OneLine(e.Message)}");
+        }
+        finally
+        {
+            foreach (var folder in made)
+            {
+                TryRemoveFolder(folder);
+            }
+        }
+    }
+
+    private static void TryRemoveFolder(string folder)
+    {
+        try
+        {
+            Directory.Delete(folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Not made here after all, or something else went in meanwhile.
         }
     }
 

@@ -16,6 +16,12 @@ public sealed class InputRecordFile : IDisposable
         _report = report;
         Guard(() =>
         {
+            var folder = System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(path));
+            if (!string.IsNullOrEmpty(folder))
+            {
+                Directory.CreateDirectory(folder);
+            }
+
             _writer = new StreamWriter(path, append: false);
             _writer.WriteLine("# recorded input: time  device  action  [finger]  [x y as fractions of the screen]");
             _writer.Flush();

@@ -107,19 +107,45 @@ public class GameSettings : Component
 
     protected override void OnFirstFrame() => Scenes.MarkPersistent(Object);
 
+    // Only what this change changed is written: another copy of the game may have saved the other settings since.
     private void Change(Action set)
     {
+        var before = (MusicVolume, EffectsVolume, Fullscreen, ReduceFlashing, ShowEnglish, AudioOffsetMs, VSync, FrameCap);
         set();
         var store = App.Preferences;
-        store.SetFloat(MusicVolumeKey, MusicVolume);
-        store.SetFloat(EffectsVolumeKey, EffectsVolume);
-        store.SetInt(FullscreenKey, Fullscreen ? 1 : 0);
-        store.SetInt(ReduceFlashingKey, ReduceFlashing ? 1 : 0);
-        store.SetInt(ShowEnglishKey, ShowEnglish ? 1 : 0);
-        store.SetInt(AudioOffsetKey, AudioOffsetMs);
-        store.SetInt(VSyncKey, VSync ? 1 : 0);
-        store.SetInt(FrameCapKey, FrameCap);
+        if (MusicVolume != before.MusicVolume)
+        {
+            store.SetFloat(MusicVolumeKey, MusicVolume);
+        }
+
+        if (EffectsVolume != before.EffectsVolume)
+        {
+            store.SetFloat(EffectsVolumeKey, EffectsVolume);
+        }
+
+        WriteIfChanged(store, FullscreenKey, before.Fullscreen, Fullscreen);
+        WriteIfChanged(store, ReduceFlashingKey, before.ReduceFlashing, ReduceFlashing);
+        WriteIfChanged(store, ShowEnglishKey, before.ShowEnglish, ShowEnglish);
+        WriteIfChanged(store, VSyncKey, before.VSync, VSync);
+        if (AudioOffsetMs != before.AudioOffsetMs)
+        {
+            store.SetInt(AudioOffsetKey, AudioOffsetMs);
+        }
+
+        if (FrameCap != before.FrameCap)
+        {
+            store.SetInt(FrameCapKey, FrameCap);
+        }
+
         Apply();
+    }
+
+    private static void WriteIfChanged(PreferenceStore store, string key, bool was, bool now)
+    {
+        if (was != now)
+        {
+            store.SetInt(key, now ? 1 : 0);
+        }
     }
 
     private void Apply()

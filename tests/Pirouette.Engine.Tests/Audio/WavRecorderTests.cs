@@ -67,11 +67,14 @@ public sealed class WavRecorderTests : IDisposable
         Assert.Equal(dataBytes / 8, BitConverter.ToInt32(bytes, 46));
     }
 
-    [Fact]
-    public void A_write_that_fails_is_reported_once_and_ends_the_recording_quietly()
+    [Theory]
+    [InlineData(50_000)]
+    [InlineData(50_003)] // the last frame torn
+    [InlineData(200_001)] // past the first header update
+    public void A_write_that_fails_is_reported_once_and_leaves_a_file_true_to_what_it_holds(int capacity)
     {
         var reports = new List<string>();
-        var disk = new FillingStream(capacity: 50_000);
+        var disk = new FillingStream(capacity);
         var recorder = new WavRecorder(disk, "/full/mix.wav", reports.Add);
         var frame = new float[800 * AudioFormat.Channels];
         for (var i = 0; i < 60; i++)
@@ -84,7 +87,16 @@ public sealed class WavRecorderTests : IDisposable
         var report = Assert.Single(reports);
         Assert.StartsWith("audio recording to /full/mix.wav stopped at", report);
         Assert.True(recorder.Failed);
-        Assert.True(recorder.Seconds < 1);
+        Assert.True(recorder.Seconds < 60 * 800.0 / AudioFormat.SampleRate);
+
+        // Cut back to whole frames, and the header says so: every player reads all of it and no more.
+        var bytes = disk.ToArray();
+        Assert.InRange(bytes.Length, capacity - 7, capacity);
+        Assert.Equal(0, (bytes.Length - 58) % 8);
+        Assert.Equal(bytes.Length - 58, BitConverter.ToInt32(bytes, 54));
+        Assert.Equal(bytes.Length - 8, BitConverter.ToInt32(bytes, 4));
+        Assert.Equal((bytes.Length - 58) / 8, BitConverter.ToInt32(bytes, 46));
+        Assert.Equal((bytes.Length - 58) / 8 / (double)AudioFormat.SampleRate, recorder.Seconds, 6);
     }
 
     private static byte[] ReadShared(string path)
@@ -100,14 +112,15 @@ public sealed class WavRecorderTests : IDisposable
     {
         public override void Write(ReadOnlySpan<byte> buffer) => Write(buffer.ToArray(), 0, buffer.Length);
 
+        // As a disk does, the part that fits is written before the write fails.
         public override void Write(byte[] buffer, int offset, int count)
         {
-            if (Position + count > capacity)
+            var room = (int)Math.Max(0, capacity - Position);
+            base.Write(buffer, offset, Math.Min(room, count));
+            if (count > room)
             {
                 throw new IOException("No space left on device");
             }
-
-            base.Write(buffer, offset, count);
         }
     }
 
