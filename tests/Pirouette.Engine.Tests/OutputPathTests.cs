@@ -24,7 +24,7 @@ public sealed class OutputPathTests : IDisposable
     }
 
     [Fact]
-    public void A_writable_path_gets_its_folders_and_no_file_and_an_existing_file_is_left_alone()
+    public void A_writable_path_is_left_without_a_file_or_the_folders_it_lacked_and_an_existing_file_is_left_alone()
     {
         var fresh = Path.Combine(_dir, "new", "deeper", "shot.png");
         var kept = Path.Combine(_dir, "kept.wav");
@@ -32,7 +32,7 @@ public sealed class OutputPathTests : IDisposable
 
         OutputPaths.Check(new LaunchOptions { Screenshots = [(1f, fresh)], RecordAudioPath = kept });
 
-        Assert.True(Directory.Exists(Path.GetDirectoryName(fresh)));
+        Assert.False(Directory.Exists(Path.Combine(_dir, "new"))); // the writer makes them when it writes
         Assert.False(File.Exists(fresh));
         Assert.Equal("earlier", File.ReadAllText(kept));
     }
