@@ -43,7 +43,7 @@ internal static unsafe partial class DisplayLoss
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
         {
-            Console.Error.WriteLine($"pirouette: {e.Message}");
+            Launcher.Complain(e.Message);
         }
 
         Environment.Exit(ExitCode);

@@ -16,14 +16,14 @@ public static class Launcher
 
         if (!options.Headless && DisplayCheck.Problem() is { } noDisplay)
         {
-            Console.Error.WriteLine($"pirouette: {noDisplay}; run with --headless to play without a window");
+            Complain($"{noDisplay}; run with --headless to play without a window");
             return 1;
         }
 
         var scenes = options.PlayClip is { } clipName ? ClipCommands.AuditionScenes(clipName) : GameContent.CreateSceneList();
         if (options.Scene is { } name && scenes.IndexOf(name) < 0)
         {
-            Console.Error.WriteLine($"pirouette: there is no scene named '{name}'; scenes: {string.Join(", ", scenes.Names)}");
+            Complain($"there is no scene named '{name}'; scenes: {string.Join(", ", scenes.Names)}");
             return 2;
         }
 
@@ -36,12 +36,12 @@ public static class Launcher
             }
             catch (InputScriptException e)
             {
-                Console.Error.WriteLine($"pirouette: bad input script {e.Message}");
+                Complain($"bad input script {e.Message}");
                 return 2;
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                Console.Error.WriteLine($"pirouette: --input {inputPath} cannot be read: {e.Message}");
+                Complain($"--input {inputPath} cannot be read: {e.Message}");
                 return 2;
             }
         }
@@ -61,13 +61,13 @@ public static class Launcher
         });
         if (runtime.Logger.FilePath is { } log)
         {
-            Console.Out.WriteLine($"log: {log}");
+            Console.Out.WriteLine($"log: {Printable.Escape(log)}");
         }
 
         GameContent.Install(runtime);
         if (options.PlayClip is { } clip && runtime.Assets.Load<AudioClip>(ClipCommands.Prefix + clip) is null)
         {
-            Console.Error.WriteLine($"pirouette: there is no clip named '{clip}' (--list-clips lists them)");
+            Complain($"there is no clip named '{clip}' (--list-clips lists them)");
             return 2;
         }
 
@@ -118,6 +118,9 @@ public static class Launcher
         // A run asked for a file it could not make has failed, whatever it played.
         return outputsFailed || recorder is { Failed: true } ? 1 : 0;
     }
+
+    /// <summary>One line on the console, what came from outside in it escaped.</summary>
+    internal static void Complain(string text) => Console.Error.WriteLine("pirouette: " + Printable.Escape(text));
 
     private static void WarnOfOutputsNeverWritten(LaunchOptions options, LogSink log)
     {

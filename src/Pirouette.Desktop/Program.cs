@@ -30,7 +30,7 @@ public static class Program
         }
         catch (CommandLineException e)
         {
-            Console.Error.WriteLine($"pirouette: {e.Message}");
+            Launcher.Complain(e.Message);
             return 2;
         }
 

@@ -17,7 +17,8 @@ internal static class ProgramRun
     /// <param name="environment">Variables to set for the run; a null value removes one.</param>
     /// <param name="signals">
     /// The person may send the program ($p) any signal: without job control a shell starts its
-    /// background jobs deaf to Ctrl-C. The shell then reports how the program ended on its own line.
+    /// background jobs deaf to Ctrl-C, and so does a test run started as one. The shell then
+    /// reports how the program ended on its own line.
     /// </param>
     public static (int ExitCode, string Output) Start(
         IEnumerable<string> args, bool window, TimeSpan timeout, string? person = null, IReadOnlyDictionary<string, string?>? environment = null, bool signals = false)
@@ -38,7 +39,8 @@ internal static class ProgramRun
 
             if (person is not null)
             {
-                var act = $"{(signals ? "set -m; " : "")}dotnet \"$0\" \"$@\" & p=$!; W=$(xdotool search --sync --name '^Pirouette' | head -1); {person}; wait $p";
+                // A run started from a background job inherits Ctrl-C ignored, and a program keeps what it inherits.
+                var act = $"{(signals ? "set -m; env --default-signal=INT,TERM,HUP " : "")}dotnet \"$0\" \"$@\" & p=$!; W=$(xdotool search --sync --name '^Pirouette' | head -1); {person}; wait $p";
                 foreach (var a in new[] { "bash", "-c", act })
                 {
                     psi.ArgumentList.Add(a);

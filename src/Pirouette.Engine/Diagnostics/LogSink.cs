@@ -77,6 +77,22 @@ public sealed class LogSink : IDisposable
         _file = null;
     }
 
+    /// <summary>
+    /// The message as the console and the file show it: control characters escaped, so no text
+    /// from outside moves the terminal or forges a line. A message of several lines (a fault and
+    /// its stack) goes on in lines indented under its first, so every line that starts at the left
+    /// margin is one the game began.
+    /// </summary>
+    internal static string Shown(string message)
+    {
+        if (!message.Contains('\n'))
+        {
+            return Printable.Escape(message);
+        }
+
+        return string.Join("\n    ", message.Replace("\r\n", "\n").Split('\n').Select(Printable.Escape));
+    }
+
     private void Write(LogLevel level, string message)
     {
         if (_history.Count >= HistoryLimit)
@@ -91,11 +107,12 @@ public sealed class LogSink : IDisposable
         }
 
         var prefix = Tracing ? string.Create(CultureInfo.InvariantCulture, $"[{_now():0.000}] ") : string.Empty;
+        var shown = Shown(message);
         var line = level switch
         {
-            LogLevel.Error => $"{prefix}error: {message}",
-            LogLevel.Warning => $"{prefix}warning: {message}",
-            _ => prefix + message,
+            LogLevel.Error => $"{prefix}error: {shown}",
+            LogLevel.Warning => $"{prefix}warning: {shown}",
+            _ => prefix + shown,
         };
         if (ToConsole && (level != LogLevel.Info || Verbose || Tracing))
         {

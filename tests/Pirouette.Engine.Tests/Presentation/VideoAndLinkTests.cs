@@ -62,6 +62,19 @@ public class VideoAndLinkTests
     [InlineData("", false)]
     [InlineData("//\u202E", false)] // the runtime's address parser throws on these
     [InlineData("\\\\\u202E", false)]
+    [InlineData("https://ex\u0430mple.org/", false)] // a Cyrillic letter that looks Latin
+    [InlineData("https://exämple.org/", false)]
+    [InlineData("https://xn--exmple-cua.org/", true)] // the same name as the browser sends it
+    [InlineData("https://exa\u200Bmple.org/", false)] // a zero-width space, dropped by the parser
+    [InlineData("https://example.org\u202E/gro.live", false)] // a right-to-left override, dropped too
+    [InlineData("https://example.org/\u202Egnp.exe", false)]
+    [InlineData("https://user@example.org/", false)]
+    [InlineData("https://example.org:pass@evil.example/", false)]
+    [InlineData("https://example.org%40evil.example/", false)]
+    [InlineData("https://example.org:8443/join", true)]
+    [InlineData("https://example.org:/", false)]
+    [InlineData("https://[::1]/", false)]
+    [InlineData("https://example.org/中文", true)] // the path may be any text; only the host decides where it goes
     public void Only_http_and_https_links_reach_the_opener(string address, bool opened)
     {
         using var t = new TestRuntime();
@@ -70,6 +83,10 @@ public class VideoAndLinkTests
         Assert.Equal(opened, Links.Open(address));
         Assert.Equal(opened ? 1 : 0, opener.Opened.Count);
         Assert.Equal(!opened, t.Runtime.Logger.Contains("refused to open link"));
+        if (opened)
+        {
+            Assert.Equal(address.Split('/')[2].Split(':')[0], opener.Opened[0].Host, ignoreCase: true);
+        }
     }
 
     // Pieces that address parsers trip over: slashes, escapes, brackets, and format characters
@@ -91,6 +108,7 @@ public class VideoAndLinkTests
             if (link is not null)
             {
                 Assert.True(link.Scheme is "http" or "https" && link.Host.Length > 0, address);
+                Assert.True(link.Host.All(c => char.IsAsciiLetterOrDigit(c) || c is '.' or '-') && link.UserInfo.Length == 0, address);
             }
         }
     }
