@@ -6,6 +6,9 @@ namespace Pirouette.Desktop;
 /// </summary>
 internal static class DisplayCheck
 {
+    /// <summary>The X screen's size in pixels, once <see cref="Problem"/> asked; none elsewhere.</summary>
+    public static (int Width, int Height)? ScreenSize { get; private set; }
+
     /// <summary>Why no window can be opened, or none when a display answers (or this is no X desktop).</summary>
     public static string? Problem()
     {
@@ -28,6 +31,8 @@ internal static class DisplayCheck
                 return $"the display '{name}' could not be opened";
             }
 
+            var screen = Xlib.XDefaultScreen(display);
+            ScreenSize = (Xlib.XDisplayWidth(display, screen), Xlib.XDisplayHeight(display, screen));
             _ = Xlib.XCloseDisplay(display);
             return null;
         }

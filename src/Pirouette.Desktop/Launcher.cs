@@ -59,6 +59,11 @@ public static class Launcher
             Autoplay = options.Autoplay,
             AutoplayReaction = options.AutoplayReaction,
         });
+        if (UserFolders.Problem is { } homeless)
+        {
+            runtime.Logger.Warn(homeless);
+        }
+
         if (runtime.Logger.FilePath is { } log)
         {
             Console.Out.WriteLine($"log: {Printable.Escape(log)}");

@@ -55,15 +55,18 @@ internal sealed class WindowHost
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         var kept = _options.WindowWidth is null ? _keptSize.Load() : null;
         var (width, height) = (_options.WindowWidth, _options.WindowHeight) is (int w, int h) ? (w, h) : kept ?? KeptWindowSize.First;
+        // Fitted before the window is made: a window far past the screen costs its whole size in memory first.
+        if (DisplayCheck.ScreenSize is var (sw, sh))
+        {
+            (width, height) = KeptWindowSize.FitWithin(width, height, sw, sh);
+        }
+
         _buttons = X11ButtonEvents.TryOpen(); // before the window, so no click on it is missed
         Raylib.InitWindow(width, height, Title);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(320, 180);
         SetIcon();
-        if (kept is not null)
-        {
-            FitOnMonitor();
-        }
+        FitOnMonitor();
 
         _runtime.Fullscreen |= _options.Fullscreen;
         FollowFullscreen();
@@ -166,15 +169,15 @@ internal sealed class WindowHost
         }
     }
 
-    // A size kept from a bigger screen than this one is cut down to fit it.
+    // A size kept from a bigger screen than this one, or asked for larger than it, is made to fit it, its shape kept.
     private static void FitOnMonitor()
     {
         var monitor = Raylib.GetCurrentMonitor();
-        var (mw, mh) = (Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
         var (w, h) = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        if (mw > 0 && mh > 0 && (w > mw || h > mh))
+        var (fw, fh) = KeptWindowSize.FitWithin(w, h, Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        if ((fw, fh) != (w, h))
         {
-            Raylib.SetWindowSize(Math.Min(w, mw), Math.Min(h, mh));
+            Raylib.SetWindowSize(fw, fh);
         }
     }
 

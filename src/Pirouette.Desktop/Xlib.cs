@@ -2,7 +2,7 @@ using System.Runtime.InteropServices;
 
 namespace Pirouette.Desktop;
 
-/// <summary>Opening and closing a connection to the X server, for the display check and the button listener.</summary>
+/// <summary>Opening and closing a connection to the X server and the screen's size, for the display check and the button listener.</summary>
 internal static partial class Xlib
 {
     public const string Library = "libX11.so.6";
@@ -13,4 +13,13 @@ internal static partial class Xlib
 
     [LibraryImport(Library)]
     public static partial int XCloseDisplay(IntPtr display);
+
+    [LibraryImport(Library)]
+    public static partial int XDefaultScreen(IntPtr display);
+
+    [LibraryImport(Library)]
+    public static partial int XDisplayWidth(IntPtr display, int screen);
+
+    [LibraryImport(Library)]
+    public static partial int XDisplayHeight(IntPtr display, int screen);
 }

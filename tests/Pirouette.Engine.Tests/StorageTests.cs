@@ -303,4 +303,16 @@ public sealed class StorageTests : IDisposable
         Assert.False(disk.HasKey("ride"));
         Assert.Equal(1, disk.GetInt("fresh"));
     }
+
+    [Theory]
+    [InlineData(16384, 16384, 1280, 720, 720, 720)]
+    [InlineData(720, 1280, 1280, 720, 405, 720)] // a portrait window keeps its shape
+    [InlineData(3840, 2160, 1280, 1024, 1280, 720)]
+    [InlineData(1000, 500, 1280, 720, 1000, 500)] // it fits: as it is
+    [InlineData(16384, 16384, 0, 0, 16384, 16384)] // no screen to ask
+    [InlineData(16384, 90, 1280, 720, 1280, 90)] // never thinner than a window can be
+    public void A_window_larger_than_the_screen_is_made_to_fit_it(int w, int h, int sw, int sh, int fw, int fh)
+    {
+        Assert.Equal((fw, fh), KeptWindowSize.FitWithin(w, h, sw, sh));
+    }
 }

@@ -215,5 +215,42 @@ public sealed class HostileSurroundingsTests : IDisposable
         Assert.Contains(said, Assert.Single(Lines(output), l => l.Contains($"font {font}")));
     }
 
+    [Theory]
+    [InlineData("given")]
+    [InlineData("kept")]
+    public void A_window_larger_than_the_screen_opens_fitted_to_it(string how)
+    {
+        var config = Path.Combine(_dir, "config");
+        var shot = Path.Combine(_dir, "huge.png");
+        Directory.CreateDirectory(Path.Combine(config, "pirouette"));
+        File.WriteAllText(Path.Combine(config, "pirouette", "window.txt"), "pirouette-preferences 1\ni\theight\t16384\ni\twidth\t16384\n");
+        string[] size = how == "given" ? ["--window", "16384x16384"] : [];
+
+        var (code, output) = ProgramRun.Start(
+            ["--scene", "CharacterPreview", "--mute", "--quit-after", "1.5", "--screenshot", $"1:{shot}", .. size], window: true, Patience,
+            environment: new Dictionary<string, string?> { ["XDG_CONFIG_HOME"] = config });
+
+        Assert.True(code == 0, output);
+        var (w, h, _) = PngStats.Read(shot);
+        Assert.Equal((720, 720), (w, h)); // the 1280x720 screen's height, the window's square shape
+    }
+
+    [Fact]
+    public void Without_a_home_folder_settings_and_log_go_to_the_temporary_folder_with_one_warning()
+    {
+        var temp = Directory.CreateDirectory(Path.Combine(_dir, "tmp")).FullName;
+        var here = Directory.CreateDirectory(Path.Combine(_dir, "here")).FullName;
+
+        var (code, output) = ProgramRun.Start(
+            ["--headless", "--quit-after", "0.5"], window: false, Patience, workingFolder: here,
+            environment: new Dictionary<string, string?> { ["HOME"] = Path.Combine(_dir, "gone"), ["XDG_CONFIG_HOME"] = null, ["XDG_STATE_HOME"] = null, ["TMPDIR"] = temp });
+
+        Assert.True(code == 0, output);
+        Assert.Contains("is not there; settings and the log are kept in", Assert.Single(Lines(output), l => l.StartsWith("warning:", StringComparison.Ordinal)));
+        Assert.Contains($"log: {temp}", output);
+        Assert.Empty(Directory.GetFileSystemEntries(here));
+        Assert.False(Directory.Exists(Path.Combine(_dir, "gone")));
+    }
+
     private static string[] Lines(string output) => output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
 }

@@ -15,13 +15,15 @@ internal static class ProgramRun
     /// id in $W), as a person at the mouse and keyboard would act; needs the window.
     /// </param>
     /// <param name="environment">Variables to set for the run; a null value removes one.</param>
+    /// <param name="screen">The virtual screen's size; a window asked for larger than it is made to fit it.</param>
     /// <param name="signals">
     /// The person may send the program ($p) any signal: without job control a shell starts its
     /// background jobs deaf to Ctrl-C, and so does a test run started as one. The shell then
     /// reports how the program ended on its own line.
     /// </param>
     public static (int ExitCode, string Output) Start(
-        IEnumerable<string> args, bool window, TimeSpan timeout, string? person = null, IReadOnlyDictionary<string, string?>? environment = null, bool signals = false)
+        IEnumerable<string> args, bool window, TimeSpan timeout, string? person = null, IReadOnlyDictionary<string, string?>? environment = null, bool signals = false,
+        string screen = "1280x720", string? workingFolder = null)
     {
         var program = Path.Combine(AppContext.BaseDirectory, "pirouette.dll");
         var psi = new ProcessStartInfo(window ? "xvfb-run" : "dotnet")
@@ -29,10 +31,11 @@ internal static class ProgramRun
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
+            WorkingDirectory = workingFolder ?? string.Empty,
         };
         if (window)
         {
-            foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24" })
+            foreach (var a in new[] { "-a", "-s", $"-screen 0 {screen}x24" })
             {
                 psi.ArgumentList.Add(a);
             }

@@ -55,7 +55,7 @@ public sealed class StoryWindowTests : IDisposable
     public void On_a_portrait_window_a_story_picture_keeps_its_shape_across_the_width_with_its_line_just_under_it()
     {
         var shot = Shot("story-portrait");
-        Run(["--scene", "Story", "--window", "720x1280", "--quit-after", "4.4", "--screenshot", $"4:{shot}"]);
+        Run(["--scene", "Story", "--window", "720x1280", "--quit-after", "4.4", "--screenshot", $"4:{shot}"], screen: "1280x1280");
         var (w, h, rgb) = PngStats.Read(shot);
         Assert.Equal((720, 1280), (w, h));
 
@@ -114,9 +114,9 @@ public sealed class StoryWindowTests : IDisposable
         return rgb;
     }
 
-    private static void Run(string[] args)
+    private static void Run(string[] args, string screen = "1280x720")
     {
-        var (code, output) = ProgramRun.Start(["--mute", "--frame-time", "0.05", .. args], window: true, TimeSpan.FromSeconds(170));
+        var (code, output) = ProgramRun.Start(["--mute", "--frame-time", "0.05", .. args], window: true, TimeSpan.FromSeconds(170), screen: screen);
         Assert.True(code == 0, output);
     }
 }

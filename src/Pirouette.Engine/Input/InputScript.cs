@@ -41,24 +41,28 @@ public static class InputScript
 
     public static IReadOnlyList<InputEvent> Parse(string text, string file = "<script>")
     {
+        // Line by line from the text itself: a long recording is not copied into lines first.
         var events = new List<InputEvent>();
-        var lines = text.Replace("\r\n", "\n").Replace('\r', '\n').Split('\n');
-        for (var i = 0; i < lines.Length; i++)
+        var number = 0;
+        var inOrder = true;
+        foreach (var whole in text.AsSpan().EnumerateLines())
         {
-            var line = lines[i];
-            var hash = line.IndexOf('#');
-            if (hash >= 0)
-            {
-                line = line[..hash];
-            }
-
-            var words = line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
-            if (words.Length == 0)
+            number++;
+            var hash = whole.IndexOf('#');
+            var line = hash >= 0 ? whole[..hash] : whole;
+            if (line.IsWhiteSpace())
             {
                 continue;
             }
 
-            events.Add(ParseLine(words, file, i + 1));
+            var e = ParseLine(line.ToString().Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries), file, number);
+            inOrder &= events.Count == 0 || events[^1].Time <= e.Time;
+            events.Add(e);
+        }
+
+        if (inOrder)
+        {
+            return events; // as a recording is
         }
 
         // Stable: events at the same time keep the order of their lines.

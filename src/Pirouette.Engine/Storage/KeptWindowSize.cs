@@ -44,5 +44,20 @@ public sealed class KeptWindowSize
         _store.Save();
     }
 
+    /// <summary>
+    /// The size made small enough for a screen of <paramref name="screenWidth"/> by
+    /// <paramref name="screenHeight"/>, its shape kept; as it is when it fits or the screen is unknown (0).
+    /// </summary>
+    public static (int Width, int Height) FitWithin(int width, int height, int screenWidth, int screenHeight)
+    {
+        if (screenWidth <= 0 || screenHeight <= 0 || (width <= screenWidth && height <= screenHeight))
+        {
+            return (width, height);
+        }
+
+        var scale = Math.Min((double)screenWidth / width, (double)screenHeight / height);
+        return (Math.Clamp((int)(width * scale), Math.Min(MinWidth, screenWidth), screenWidth), Math.Clamp((int)(height * scale), Math.Min(MinHeight, screenHeight), screenHeight));
+    }
+
     private static bool Fits(int w, int h) => w is >= MinWidth and <= MaxSide && h is >= MinHeight and <= MaxSide;
 }
