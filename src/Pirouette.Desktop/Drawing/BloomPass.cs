@@ -1,20 +1,24 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Pirouette.Engine;
 using Raylib_cs;
 
 namespace Pirouette.Desktop;
 
 /// <summary>
-/// The glow: the frame is drawn into a texture; its bright parts go to a quarter-size texture, are
-/// blurred there across and down, and are added to the frame as it is copied to the screen.
+/// The glow, drawn over the frame where it stands: the frame's bright parts are taken down a short
+/// chain (the screen copied to half size, then its bright part drawn at a quarter), blurred there across
+/// and down, and added onto the screen. The frame itself is never copied at full size: on a software
+/// rasteriser a full-screen copy of every frame costs as much as drawing it.
 /// </summary>
-internal sealed class BloomPass : IDisposable
+internal sealed partial class BloomPass : IDisposable
 {
-    private const int Shrink = 4;
-    private const int BlurRounds = 1;
+    private const int ReadFramebuffer = 0x8CA8;
+    private const int DrawFramebuffer = 0x8CA9;
+    private const int ColorBuffer = 0x4000;
 
     private readonly ShaderSet _shaders;
-    private RenderTexture2D _scene;
+    private RenderTexture2D _half;
     private RenderTexture2D _a;
     private RenderTexture2D _b;
     private int _width;
@@ -22,50 +26,56 @@ internal sealed class BloomPass : IDisposable
 
     public BloomPass(ShaderSet shaders) => _shaders = shaders;
 
+    /// <summary>Readies the chain for a screen of this size; the frame is drawn straight to the screen.</summary>
     public void Begin(int width, int height)
     {
-        if (width != _width || height != _height)
+        if (width == _width && height == _height)
         {
-            Release();
-            _width = width;
-            _height = height;
-            _scene = Raylib.LoadRenderTexture(width, height);
-            _a = Raylib.LoadRenderTexture(Math.Max(1, width / Shrink), Math.Max(1, height / Shrink));
-            _b = Raylib.LoadRenderTexture(Math.Max(1, width / Shrink), Math.Max(1, height / Shrink));
-            foreach (var t in new[] { _scene.Texture, _a.Texture, _b.Texture })
-            {
-                Raylib.SetTextureFilter(t, TextureFilter.Bilinear);
-                Raylib.SetTextureWrap(t, TextureWrap.Clamp);
-            }
+            return;
         }
 
-        Raylib.BeginTextureMode(_scene);
+        Release();
+        _width = width;
+        _height = height;
+        _half = Raylib.LoadRenderTexture(Math.Max(1, width / 2), Math.Max(1, height / 2));
+        _a = Raylib.LoadRenderTexture(Math.Max(1, width / 4), Math.Max(1, height / 4));
+        _b = Raylib.LoadRenderTexture(Math.Max(1, width / 4), Math.Max(1, height / 4));
+        foreach (var t in new[] { _half.Texture, _a.Texture, _b.Texture })
+        {
+            Raylib.SetTextureFilter(t, TextureFilter.Bilinear);
+            Raylib.SetTextureWrap(t, TextureWrap.Clamp);
+        }
     }
 
+    /// <summary>Adds the glow of what the screen holds now.</summary>
     public void Compose(BloomView bloom)
     {
-        Raylib.EndTextureMode();
-        var small = new Vector2(_a.Texture.Width, _a.Texture.Height);
+        // The screen as it stands, halved by the display's own copy.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.BindFramebuffer(ReadFramebuffer, 0);
+        Rlgl.BindFramebuffer(DrawFramebuffer, _half.Id);
+        BlitFramebuffer(0, 0, _width, _height, 0, 0, _half.Texture.Width, _half.Texture.Height, ColorBuffer);
+        Rlgl.BindFramebuffer(ReadFramebuffer, 0);
+        Rlgl.BindFramebuffer(DrawFramebuffer, 0);
 
+        var small = new Vector2(_a.Texture.Width, _a.Texture.Height);
         Raylib.BeginTextureMode(_a);
         Raylib.BeginShaderMode(_shaders.Bright);
         Raylib.SetShaderValue(_shaders.Bright, _shaders.Threshold, bloom.Threshold, ShaderUniformDataType.Float);
-        Blit(_scene.Texture, small);
+        Blit(_half.Texture, small);
         Raylib.EndShaderMode();
         Raylib.EndTextureMode();
 
-        for (var round = 0; round < BlurRounds; round++)
-        {
-            Blur(_a, _b, new Vector2(1f / small.X, 0), small);
-            Blur(_b, _a, new Vector2(0, 1f / small.Y), small);
-        }
+        Blur(_a, _b, new Vector2(1f / small.X, 0), small);
+        Blur(_b, _a, new Vector2(0, 1f / small.Y), small);
 
+        Raylib.BeginBlendMode(BlendMode.Additive);
         Raylib.BeginShaderMode(_shaders.Compose);
         Raylib.SetShaderValue(_shaders.Compose, _shaders.Intensity, bloom.Intensity, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(_shaders.Compose, _shaders.Tint, new Vector3(bloom.Tint.R, bloom.Tint.G, bloom.Tint.B), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValueTexture(_shaders.Compose, _shaders.Glow, _a.Texture);
-        Blit(_scene.Texture, new Vector2(_width, _height));
+        Blit(_a.Texture, new Vector2(_width, _height));
         Raylib.EndShaderMode();
+        Raylib.EndBlendMode();
     }
 
     public void Dispose() => Release();
@@ -84,11 +94,15 @@ internal sealed class BloomPass : IDisposable
     private static void Blit(Texture2D texture, Vector2 size) =>
         Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, -texture.Height), new Rectangle(0, 0, size.X, size.Y), Vector2.Zero, 0f, Raylib_cs.Color.White);
 
+    // The binding's own declaration of this call takes no arguments; the library's takes the two rectangles and what to copy.
+    [LibraryImport("raylib", EntryPoint = "rlBlitFramebuffer")]
+    private static partial void BlitFramebuffer(int srcX, int srcY, int srcWidth, int srcHeight, int dstX, int dstY, int dstWidth, int dstHeight, int bufferMask);
+
     private void Release()
     {
         if (_width > 0)
         {
-            Raylib.UnloadRenderTexture(_scene);
+            Raylib.UnloadRenderTexture(_half);
             Raylib.UnloadRenderTexture(_a);
             Raylib.UnloadRenderTexture(_b);
             _width = _height = 0;

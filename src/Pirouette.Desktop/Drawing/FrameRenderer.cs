@@ -63,34 +63,61 @@ internal sealed class FrameRenderer : IDisposable
     }
 
     /// <summary>
-    /// Paints and uploads every picture a freshly loaded scene holds, shown yet or not, so that none
-    /// is painted in the frame it first appears in: a big one costs tens of milliseconds.
+    /// Has every picture a freshly loaded scene holds painted on a worker, those shown at once first,
+    /// so that none is painted in the frame it first appears in (a big one costs tens of milliseconds)
+    /// and the scene's first frame waits only for what it shows. A frame that wants a picture the worker
+    /// has not reached paints it itself; each is uploaded when it is first drawn.
     /// </summary>
     public void Prepare(World world)
     {
+        var shown = new List<Sprite>();
+        var later = new List<Sprite>();
+        void Add(Component holder, Sprite? sprite)
+        {
+            if (sprite is { Painted: false })
+            {
+                (holder.IsActiveAndEnabled ? shown : later).Add(sprite);
+            }
+        }
+
         foreach (var holder in world.All<IHasSprite>())
         {
-            Upload(holder.Sprite);
+            if (holder is Component c)
+            {
+                Add(c, holder.Sprite);
+            }
         }
 
         foreach (var shape in world.All<ShapeRenderer>())
         {
-            Upload(shape.Material?.Texture);
+            Add(shape, shape.Material?.Texture);
         }
 
         foreach (var sprite in world.All<SpriteRenderer>())
         {
-            Upload(sprite.Material?.Texture);
+            Add(sprite, sprite.Material?.Texture);
         }
 
         foreach (var image in world.All<Pirouette.Engine.Image>())
         {
-            Upload(image.Material?.Texture);
+            Add(image, image.Material?.Texture);
         }
 
         foreach (var effect in world.All<ParticleEffect>())
         {
-            Upload(effect.Sprite);
+            Add(effect, effect.Sprite);
+        }
+
+        if (shown.Count + later.Count > 0)
+        {
+            var all = shown.Concat(later).Distinct().ToArray();
+            Task.Run(() =>
+            {
+                foreach (var sprite in all)
+                {
+                    _ = sprite.Pixels;
+                }
+            });
         }
     }
 
@@ -101,14 +128,6 @@ internal sealed class FrameRenderer : IDisposable
         _textures.Dispose();
         _meshes.Dispose();
         _shaders.Dispose();
-    }
-
-    private void Upload(Sprite? sprite)
-    {
-        if (sprite is not null)
-        {
-            _textures.Get(sprite);
-        }
     }
 
     private static void Backdrop(Pirouette.Engine.Color c, int width, int height, Shader gradient)

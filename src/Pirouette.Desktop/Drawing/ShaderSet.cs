@@ -20,7 +20,6 @@ internal sealed class ShaderSet : IDisposable
         BlurStep = Raylib.GetShaderLocation(Blur, "step");
         Intensity = Raylib.GetShaderLocation(Compose, "intensity");
         Tint = Raylib.GetShaderLocation(Compose, "tint");
-        Glow = Raylib.GetShaderLocation(Compose, "glow");
     }
 
     /// <summary>Lit shapes without a picture.</summary>
@@ -37,7 +36,6 @@ internal sealed class ShaderSet : IDisposable
     public int BlurStep { get; }
     public int Intensity { get; }
     public int Tint { get; }
-    public int Glow { get; }
 
     public void Dispose()
     {

@@ -159,19 +159,16 @@ internal static class ShaderSources
         }
         """;
 
-    // The frame and its glow in one pass: intensity 1 adds three tenths of the blurred bright part.
-    // The frame is read texel for texel (it is as big as the screen), which spares a filtered lookup per pixel.
+    // The glow alone, added onto the frame: intensity 1 adds three tenths of the blurred bright part.
     public const string ComposeFragment = """
         #version 330
         in vec2 fragTexCoord;
         uniform sampler2D texture0;
-        uniform sampler2D glow;
         uniform float intensity;
         uniform vec3 tint;
         out vec4 finalColor;
         void main() {
-            vec3 c = texelFetch(texture0, ivec2(gl_FragCoord.xy), 0).rgb + texture(glow, fragTexCoord).rgb * tint * intensity * 0.3;
-            finalColor = vec4(c, 1.0);
+            finalColor = vec4(texture(texture0, fragTexCoord).rgb * tint * intensity * 0.3, 1.0);
         }
         """;
 }
