@@ -77,6 +77,7 @@ internal static class FontPlaces
             }
 
             var output = process.StandardOutput.ReadToEndAsync();
+            _ = process.StandardError.ReadToEndAsync(); // its complaints are not the player's
             // A cold fontconfig cache is built on the first question, which can take seconds.
             if (!process.WaitForExit(10_000))
             {

@@ -58,10 +58,10 @@ public sealed class OwnFontTests
         return CharacterMap.Of(face) ?? throw new InvalidDataException($"{file} has no character map that reads");
     }
 
-    /// <summary>Every string literal of the game's assemblies, and every data file, with where it came from.</summary>
+    /// <summary>Every string literal of the assemblies that make what is on screen (the program itself writes only to the console and the log), and every data file.</summary>
     private static IEnumerable<(string Where, string Text)> Texts()
     {
-        foreach (var assembly in new[] { typeof(Content.GameContent), typeof(EndSubtitlesUIManager), typeof(Engine.Runtime), typeof(FontBook) }.Select(t => t.Assembly))
+        foreach (var assembly in new[] { typeof(Content.GameContent), typeof(EndSubtitlesUIManager), typeof(Engine.Runtime) }.Select(t => t.Assembly))
         {
             using var pe = new PEReader(File.OpenRead(assembly.Location));
             var reader = pe.GetMetadataReader();
