@@ -27,6 +27,7 @@ internal sealed class WindowHost
     private readonly HashSet<Key> _realKeys = new();
     private readonly PadReader _pads;
     private bool _realMouse;
+    private bool _realRight;
     private bool _levelPress;
     private bool _sceneLoaded = true;
     private bool _firstFrameShown;
@@ -247,6 +248,7 @@ internal sealed class WindowHost
         d.WindowFocused = Raylib.IsWindowFocused();
         PollKeys(d);
         _pads.Poll(d);
+        PollRightButton(d);
         var mouse = Raylib.GetMousePosition();
         var at = new Vector2(mouse.X, d.ScreenHeight - mouse.Y);
         if (_buttons is null)
@@ -329,6 +331,23 @@ internal sealed class WindowHost
                 d.ReleaseKey(key);
             }
         }
+    }
+
+    // The right button is read from the window library, its quick clicks from its press flag.
+    private void PollRightButton(DeviceState d)
+    {
+        var held = Raylib.IsMouseButtonDown(MouseButton.Right);
+        if (held && !_realRight || Raylib.IsMouseButtonPressed(MouseButton.Right))
+        {
+            d.PressMouseRight();
+        }
+
+        if (!held && _realRight || !held && Raylib.IsMouseButtonReleased(MouseButton.Right))
+        {
+            d.ReleaseMouseRight();
+        }
+
+        _realRight = held;
     }
 
     // Where the display cannot report button events, the button is read as down or up.

@@ -225,6 +225,28 @@ public class InputTests
     }
 
     [Fact]
+    public void The_right_button_from_a_script_is_a_button_of_its_own_and_no_touch_and_a_quick_click_still_counts()
+    {
+        var d = new DeviceState { ScreenWidth = 100, ScreenHeight = 100 };
+        var s = new InputState();
+        var driver = new ScriptedInput(InputScript.Parse("1.0 mouse down right 0.2 0.5\n1.5 mouse up right 0.2 0.5\n2.000 mouse down right 0.7 0.5\n2.004 mouse up right 0.7 0.5"));
+        driver.Drive(d, 1.0);
+        Step(d, s);
+        Assert.True(s.MousePressed(1) && s.MouseHeld(1));
+        Assert.False(s.MouseHeld(0) || s.PointerHeld);
+        Assert.Empty(s.Touches);
+        Assert.Equal(new Vector2(20, 50), s.MousePosition);
+        driver.Drive(d, 1.6);
+        Step(d, s);
+        Assert.True(s.MouseReleased(1));
+        driver.Drive(d, 2.01);
+        Step(d, s);
+        Assert.True(s.MousePressed(1));
+        Step(d, s);
+        Assert.True(s.MouseReleased(1));
+    }
+
+    [Fact]
     public void A_script_press_and_release_between_two_frames_still_presses_once()
     {
         var d = new DeviceState { ScreenWidth = 100, ScreenHeight = 100 };
@@ -252,6 +274,8 @@ public class InputTests
     [InlineData("# a comment\n1.0 mouse down NaN 0.5", 2, "between 0 and 1")]
     [InlineData("1.0 touch down 0 0.5 nan", 1, "between 0 and 1")]
     [InlineData("1.0 window close", 1, "'blur' or 'focus'")]
+    [InlineData("1.0 mouse move right 0.5 0.5", 1, "'down' or 'up'")]
+    [InlineData("1.0 mouse down right 0.5", 1, "expected 5 words")]
     [InlineData("1.0 window blur now", 1, "expected 2 words")]
     public void A_bad_script_line_names_the_file_the_line_and_the_reason(string text, int line, string reason)
     {
@@ -272,8 +296,11 @@ public class InputTests
         d.MouseLeftHeld = true;
         d.MousePosition = new Vector2(250, 500);
         recorder.Observe(d, 0.5);
+        d.MouseRightHeld = true;
+        recorder.Observe(d, 0.75);
         d.KeysHeld.Clear();
         d.MouseLeftHeld = false;
+        d.MouseRightHeld = false;
         recorder.Observe(d, 1.25);
 
         var text = string.Join("\n", recorder.Events.Select(e => e.Format()));

@@ -25,6 +25,9 @@ public sealed class DeviceState
 
     internal bool MouseUnseen { get; set; }
 
+    /// <summary>The right button went down as an event that no frame has seen yet.</summary>
+    internal bool RightUnseen { get; set; }
+
     private long _tapSerial;
 
     /// <summary>The number of a pad's axes: the left stick's x and y (down is positive), the right stick's, the two triggers.</summary>
@@ -74,6 +77,14 @@ public sealed class DeviceState
         MouseUnseen = false;
         MouseLeftHeld = false;
     }
+
+    public void PressMouseRight()
+    {
+        RightUnseen |= !MouseRightHeld;
+        MouseRightHeld = true;
+    }
+
+    public void ReleaseMouseRight() => MouseRightHeld = false;
 
     public Vector2 FromFraction(float fx, float fy) => new(fx * ScreenWidth, fy * ScreenHeight);
 

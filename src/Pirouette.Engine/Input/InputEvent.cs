@@ -10,6 +10,8 @@ public enum InputEventKind
     MousePress,
     MouseRelease,
     MouseMove,
+    MouseRightPress,
+    MouseRightRelease,
     TouchBegin,
     TouchMove,
     TouchEnd,
@@ -38,6 +40,8 @@ public readonly record struct InputEvent(double Time, InputEventKind Kind, Key K
             InputEventKind.MousePress => $"{t}  mouse down {P(Fraction)}",
             InputEventKind.MouseRelease => $"{t}  mouse up {P(Fraction)}",
             InputEventKind.MouseMove => $"{t}  mouse move {P(Fraction)}",
+            InputEventKind.MouseRightPress => $"{t}  mouse down right {P(Fraction)}",
+            InputEventKind.MouseRightRelease => $"{t}  mouse up right {P(Fraction)}",
             InputEventKind.TouchBegin => $"{t}  touch down {Finger} {P(Fraction)}",
             InputEventKind.TouchMove => $"{t}  touch move {Finger} {P(Fraction)}",
             InputEventKind.TouchEnd => $"{t}  touch up {Finger}",
@@ -57,6 +61,8 @@ public readonly record struct InputEvent(double Time, InputEventKind Kind, Key K
             case InputEventKind.MousePress: device.MousePosition = at; device.PressMouse(); break;
             case InputEventKind.MouseRelease: device.MousePosition = at; device.ReleaseMouse(); break;
             case InputEventKind.MouseMove: device.MousePosition = at; break;
+            case InputEventKind.MouseRightPress: device.MousePosition = at; device.PressMouseRight(); break;
+            case InputEventKind.MouseRightRelease: device.MousePosition = at; device.ReleaseMouseRight(); break;
             case InputEventKind.TouchBegin:
             case InputEventKind.TouchMove: device.Touches[Finger] = at; break;
             case InputEventKind.TouchEnd: device.Touches.Remove(Finger); break;

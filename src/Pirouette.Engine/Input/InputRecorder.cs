@@ -50,6 +50,11 @@ public sealed class InputRecorder
             _events.Add(new InputEvent(time, InputEventKind.MouseMove, Fraction: mouse));
         }
 
+        if (now.MouseRightHeld != _last.MouseRightHeld)
+        {
+            _events.Add(new InputEvent(time, now.MouseRightHeld ? InputEventKind.MouseRightPress : InputEventKind.MouseRightRelease, Fraction: mouse));
+        }
+
         foreach (var (id, p) in now.Touches)
         {
             if (!_last.Touches.TryGetValue(id, out var before))

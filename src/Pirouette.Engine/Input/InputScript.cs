@@ -9,6 +9,7 @@ namespace Pirouette.Engine;
 /// <code>
 /// 1.0  key down Up
 /// 2.0  mouse down 0.25 0.5
+/// 2.1  mouse down right 0.25 0.5
 /// 3.0  touch down 1 0.75 0.8
 /// 3.4  touch up 1
 /// 4.0  window blur
@@ -106,6 +107,15 @@ public static class InputScript
                     "down" => new InputEvent(time, InputEventKind.KeyPress, key),
                     "up" => new InputEvent(time, InputEventKind.KeyRelease, key),
                     _ => throw Bad($"a key goes 'down' or 'up', not '{action}'"),
+                };
+            case "mouse" when w.Length > 3 && w[3] == "right":
+                Expect(6);
+                var r = Point(4);
+                return action switch
+                {
+                    "down" => new InputEvent(time, InputEventKind.MouseRightPress, Fraction: r),
+                    "up" => new InputEvent(time, InputEventKind.MouseRightRelease, Fraction: r),
+                    _ => throw Bad($"the right button goes 'down' or 'up', not '{action}'"),
                 };
             case "mouse":
                 Expect(5);

@@ -32,6 +32,8 @@ public sealed class InputState
     private readonly bool[] _stick = new bool[4];
     private bool _mouseHeld;
     private bool _mouseWasHeld;
+    private bool _rightHeld;
+    private bool _rightWasHeld;
     private bool _mouseTapped;
     private bool _pointerWasHeld;
 
@@ -89,9 +91,10 @@ public sealed class InputState
     public bool KeyPressed(Key key) => _held[(int)key] && !_wasHeld[(int)key];
     public bool KeyReleased(Key key) => !_held[(int)key] && _wasHeld[(int)key];
 
-    public bool MouseHeld(int button) => button == 0 && _mouseHeld;
-    public bool MousePressed(int button) => button == 0 && _mouseHeld && !_mouseWasHeld;
-    public bool MouseReleased(int button) => button == 0 && !_mouseHeld && _mouseWasHeld;
+    /// <summary>Button 0 is the left (the primary pointer), 1 the right, which is no touch.</summary>
+    public bool MouseHeld(int button) => button == 0 ? _mouseHeld : button == 1 && _rightHeld;
+    public bool MousePressed(int button) => button == 0 ? _mouseHeld && !_mouseWasHeld : button == 1 && _rightHeld && !_rightWasHeld;
+    public bool MouseReleased(int button) => button == 0 ? !_mouseHeld && _mouseWasHeld : button == 1 && !_rightHeld && _rightWasHeld;
 
     /// <summary>A key or a mouse button is held.</summary>
     public bool AnyKeyHeld
@@ -234,6 +237,11 @@ public sealed class InputState
         _mouseTapped = false;
         _mouseWasHeld = _mouseHeld;
         _mouseHeld = device.MouseLeftHeld && !mouseTapEnding;
+
+        // A right click let go before its frame is held for that one frame.
+        _rightWasHeld = _rightHeld;
+        _rightHeld = device.MouseRightHeld || device.RightUnseen;
+        device.RightUnseen = false;
 
         var taps = device.Taps;
         var kept = 0;

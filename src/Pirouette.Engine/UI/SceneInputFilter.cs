@@ -148,6 +148,7 @@ internal sealed class SceneInputFilter
         to.WindowFocused = from.WindowFocused;
         to.MouseLeftHeld = mouse && from.MouseLeftHeld;
         to.MouseRightHeld = mouse && from.MouseRightHeld;
+        to.RightUnseen = mouse && from.RightUnseen;
         to.KeysHeld.Clear();
         foreach (var k in from.KeysHeld)
         {

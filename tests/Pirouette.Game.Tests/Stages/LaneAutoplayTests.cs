@@ -44,6 +44,7 @@ public class LaneAutoplayTests
     [InlineData(-0.1f)]
     [InlineData(0f)]
     [InlineData(0.08f)]
+    [InlineData(0.1f)] // on ribbons too: a ribbon has the contact a tap that late still has
     public void A_player_a_little_off_the_beat_still_wins_with_every_life(float offset)
     {
         using var stage = Played(offset, holdBoth: false);

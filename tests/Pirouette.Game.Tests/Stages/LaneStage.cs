@@ -9,9 +9,9 @@ namespace Pirouette.Game.Tests;
 /// </summary>
 internal sealed class LaneStage : IDisposable
 {
-    public LaneStage(string script = "", bool autoplay = false)
+    public LaneStage(string script = "", bool autoplay = false, int seed = 7)
     {
-        Game = new TestGame(GameContent.CreateSceneList(), new RuntimeOptions { Trace = true, Autoplay = autoplay, Seed = 7 });
+        Game = new TestGame(GameContent.CreateSceneList(), new RuntimeOptions { Trace = true, Autoplay = autoplay, Seed = seed });
         GameContent.Install(Game.Runtime);
         Game.Runtime.InputDrivers.Add(new ScriptedInput(InputScript.Parse(script)));
         Game.Start(MainScene.Name);

@@ -164,6 +164,7 @@ internal static class LaneMoulds
         look.Fill = fill.Transform;
         look.Shape = contact;
         look.FrontHalfDepth = LaneTuning.ObjectHalfDepth;
+        look.Grace = LaneTuning.HoldGrace;
         var hold = bar.Add<LongPressController_Children1>();
         hold.slider = slider;
         hold.SliderLengthRatio = LaneTuning.SliderLengthRatio;

@@ -49,6 +49,13 @@ public static class LaneTuning
     /// </summary>
     public const float LongestHold = 0.5f;
 
+    /// <summary>
+    /// Ribbon behind a hold's fill: a tap strikes until its back has left the zone, 0.14 s after
+    /// its front met the line, and this much more ribbon (with a physics step to spare) keeps a
+    /// hold in the zone as long after a press that late, 0.16 s, as it needs to fill.
+    /// </summary>
+    public const float HoldGrace = 2f * ObjectHalfDepth + Speed;
+
     /// <summary>A hold's bar, per second of its chart length: a chart length of 1.7 × D gives a bar D seconds of travel long, and D seconds of holding fill it.</summary>
     public const float SliderLengthRatio = Speed / PhysicsStep / 1.7f;
 

@@ -5,7 +5,8 @@ namespace Pirouette.Game;
 /// <summary>
 /// Reads the touches every frame and arms the hit zones: a touch on the left half arms the up
 /// zone, on the right half the down zone, two touches both. A zone stays armed until every
-/// finger is lifted or a second passes without a lane object in it.
+/// finger is lifted or a second passes without a lane object in it. A mouse has one pointer, so
+/// both its buttons pressed together strike both, wherever it points, as two fingers do.
 /// </summary>
 public class CharacterInputController_Children1 : Component
 {
@@ -21,6 +22,13 @@ public class CharacterInputController_Children1 : Component
     public bool IsGameing;
     public float InputCancelTimer;
     public float FlagInputCancelTime = 1f;
+
+    /// <summary>How close together the two mouse buttons must go down to count as one strike of both.</summary>
+    public float BothButtonsWindow = 0.1f;
+
+    private float _leftButtonAt = float.NegativeInfinity;
+    private float _rightButtonAt = float.NegativeInfinity;
+    private bool _bothButtons;
 
     private SphereCollider? m_Up_circleCollider2D;
     private SphereCollider? m_Down_circleCollider2D;
@@ -47,6 +55,7 @@ public class CharacterInputController_Children1 : Component
         // The indicators show what the previous frame left armed.
         UpFill.SetActive(IsInputUpArrow);
         DownFill.SetActive(IsInputDownArrow);
+        ReadBothButtons();
         var touches = Input.Touches;
         if (touches.Count == 0)
         {
@@ -77,6 +86,35 @@ public class CharacterInputController_Children1 : Component
         else if (touches.Count == 2)
         {
             DoubleHandleClick();
+        }
+
+        if (_bothButtons && touches.Count == 1)
+        {
+            DoubleHandleClick();
+        }
+    }
+
+    // Held together from presses close in time, the buttons stand for two fingers until one lets go.
+    private void ReadBothButtons()
+    {
+        var now = GameTime.Now;
+        if (Input.MousePressed(0))
+        {
+            _leftButtonAt = now;
+        }
+
+        if (Input.MousePressed(1))
+        {
+            _rightButtonAt = now;
+        }
+
+        if (!Input.MouseHeld(0) || !Input.MouseHeld(1))
+        {
+            _bothButtons = false;
+        }
+        else if (!_bothButtons && Maths.Abs(_leftButtonAt - _rightButtonAt) <= BothButtonsWindow + 1e-4f)
+        {
+            _bothButtons = true;
         }
     }
 

@@ -5,8 +5,8 @@ namespace Pirouette.Game;
 
 /// <summary>
 /// Draws a hold's bar in the world from its slider: the bar's rectangle width is its length along
-/// the lane in world units, the slider's value how much of it is filled. The contact shape is
-/// sized to the same length when the copy is made.
+/// the lane in world units, the slider's value how much of it is filled. The contact shape and the
+/// ribbon are sized to that length and <see cref="Grace"/> more when the copy is made.
 /// </summary>
 public sealed class HoldBar : Component
 {
@@ -18,6 +18,13 @@ public sealed class HoldBar : Component
     /// <summary>Half the depth of a lane object's contact shape along its lane.</summary>
     public float FrontHalfDepth;
 
+    /// <summary>
+    /// World units of ribbon behind what the fill covers. Without it the bar leaves the zone the
+    /// moment it could be full, so only a press on the beat filled it; with it a press as late
+    /// as one that still strikes a tap has the contact it needs.
+    /// </summary>
+    public float Grace;
+
     private float _length;
 
     protected override void OnCreate()
@@ -26,10 +33,11 @@ public sealed class HoldBar : Component
         var front = FrontHalfDepth;
 
         // The bar runs back along the lane from its front, which meets the line like any object's.
-        Shape.Size = new Vector3(Shape.Size.X, Shape.Size.Y, _length);
-        Shape.Center = new Vector3(0, Shape.Center.Y, _length / 2f - front);
-        Ribbon.LocalScale = Ribbon.LocalScale with { Z = _length };
-        Ribbon.LocalPosition = Ribbon.LocalPosition with { Z = _length / 2f - front };
+        var whole = _length + Maths.Max(0f, Grace);
+        Shape.Size = new Vector3(Shape.Size.X, Shape.Size.Y, whole);
+        Shape.Center = new Vector3(0, Shape.Center.Y, whole / 2f - front);
+        Ribbon.LocalScale = Ribbon.LocalScale with { Z = whole };
+        Ribbon.LocalPosition = Ribbon.LocalPosition with { Z = whole / 2f - front };
         Show();
     }
 

@@ -7,7 +7,9 @@ namespace Pirouette.Game;
 /// watches the lane objects glide toward the two hit zones and holds Up for the left lane, Down for
 /// the right and both for a banner across the middle, from a moment before an object reaches the
 /// line until it is gone, ribbons included. When the lanes it needs change, it lets go of
-/// everything first, so that the next press is a fresh one.
+/// everything first, so that the next press is a fresh one. It may play with the mouse alone (a
+/// click on the lane's half, both buttons at once for a banner) or with fingers alone, and, as a
+/// person does, press on the beat, when it sees an object's front reach the line.
 /// </summary>
 public sealed class LaneAutoplayer : IInputDriver
 {
@@ -21,6 +23,8 @@ public sealed class LaneAutoplayer : IInputDriver
     private readonly Transform _down;
     private readonly float _reach;
     private bool _started;
+    private bool _heldUp;
+    private bool _heldDown;
     private bool _tapped;
     private double _last = double.NaN;
     private float _frame;
@@ -33,6 +37,18 @@ public sealed class LaneAutoplayer : IInputDriver
         _reach = up.Object.Find<SphereCollider>()?.Radius ?? 0.5f;
     }
 
+    /// <summary>Which device it plays with.</summary>
+    public LaneHands Hands { get; init; } = LaneHands.Keys;
+
+    /// <summary>Aims its press at the moment an object's front reaches the line, instead of a margin ahead of it.</summary>
+    public bool OnTheBeat { get; init; }
+
+    /// <summary>On the beat, how long each tap is held.</summary>
+    public float TapSeconds { get; init; } = 0.1f;
+
+    /// <summary>On the beat, how many seconds ahead of it it presses: a person's own reaction, which they learn to allow for.</summary>
+    public float Anticipation { get; init; }
+
     public void Drive(DeviceState device, double now)
     {
         _frame = double.IsNaN(_last) ? 0f : (float)Math.Min(now - _last, 1.0 / 3.0);
@@ -44,6 +60,12 @@ public sealed class LaneAutoplayer : IInputDriver
         }
 
         var (wantUp, wantDown) = Wanted();
+        if (Hands != LaneHands.Keys)
+        {
+            Point(device, wantUp, wantDown);
+            return;
+        }
+
         var heldUp = device.KeysHeld.Contains(Key.Up);
         var heldDown = device.KeysHeld.Contains(Key.Down);
         if ((heldUp && !wantUp) || (heldDown && !wantDown))
@@ -61,6 +83,69 @@ public sealed class LaneAutoplayer : IInputDriver
         if (wantDown)
         {
             device.KeysHeld.Add(Key.Down);
+        }
+    }
+
+    // A mouse or fingers: any change lets go of everything first, so that the two buttons of a banner go down together.
+    private void Point(DeviceState device, bool wantUp, bool wantDown)
+    {
+        // Fingers add a second one beside the first: two touches strike both.
+        if (Hands == LaneHands.Touch && (wantUp || wantDown) && (!_heldUp || wantUp) && (!_heldDown || wantDown))
+        {
+            Finger(device, 1, 0.25f, wantUp);
+            Finger(device, 2, 0.75f, wantDown);
+            _heldUp = wantUp;
+            _heldDown = wantDown;
+            return;
+        }
+
+        if ((_heldUp || _heldDown) && (_heldUp != wantUp || _heldDown != wantDown))
+        {
+            device.MouseLeftHeld = device.MouseRightHeld = false;
+            device.Touches.Remove(1);
+            device.Touches.Remove(2);
+            _heldUp = _heldDown = false;
+            return;
+        }
+
+        if (_heldUp || _heldDown || !(wantUp || wantDown))
+        {
+            return;
+        }
+
+        var x = wantUp && wantDown ? 0.5f : wantUp ? 0.25f : 0.75f;
+        if (Hands == LaneHands.Mouse)
+        {
+            device.MousePosition = device.FromFraction(x, 0.5f);
+            device.MouseLeftHeld = true;
+            device.MouseRightHeld = wantUp && wantDown;
+        }
+        else
+        {
+            if (wantUp)
+            {
+                device.Touches[1] = device.FromFraction(0.25f, 0.5f);
+            }
+
+            if (wantDown)
+            {
+                device.Touches[2] = device.FromFraction(0.75f, 0.5f);
+            }
+        }
+
+        _heldUp = wantUp;
+        _heldDown = wantDown;
+    }
+
+    private static void Finger(DeviceState device, int id, float x, bool down)
+    {
+        if (down)
+        {
+            device.Touches[id] = device.FromFraction(x, 0.5f);
+        }
+        else
+        {
+            device.Touches.Remove(id);
         }
     }
 
@@ -94,7 +179,14 @@ public sealed class LaneAutoplayer : IInputDriver
 
             var (front, back) = Span(c);
             var speed = c.Object.FindUpward<EnemyController_Children1>() is { } e ? e.Speed_ratio / GameTime.PhysicsStep : 0f;
-            if (front > line + _reach + Lead + FramesToArm * _frame * speed || back < line - _reach)
+            var reachAhead = OnTheBeat ? Anticipation * speed : _reach + Lead + FramesToArm * _frame * speed;
+            if (front > line + reachAhead || back < line - _reach)
+            {
+                continue;
+            }
+
+            // A person taps each object once, briefly; only a ribbon is held until it is gone.
+            if (OnTheBeat && c.Object.Find<LongPressController_Children1>() is null && front < line + reachAhead - TapSeconds * speed)
             {
                 continue;
             }
@@ -131,4 +223,12 @@ public sealed class LaneAutoplayer : IInputDriver
         };
         return (z - half, z + half);
     }
+}
+
+/// <summary>The device an automatic lane player plays with.</summary>
+public enum LaneHands
+{
+    Keys,
+    Mouse,
+    Touch,
 }
