@@ -76,6 +76,7 @@ public static class JuvenileScene
         start.StartJuvenileImageObj = introImage;
         var riding = states.Add<JuvenileState>();
         riding.GameingCameraObj = play;
+        RideStageUi.GateBar(canvas, riding, rider.Transform, tuning.FlagPositionZ);
         var arrived = states.Add<OverJuvenileState>();
         arrived.OverGameCameraObj = win;
         arrived.OverGameStateObj = over;

@@ -45,6 +45,25 @@ public class RidePlayTests
     }
 
     [Fact]
+    public void The_gate_bar_shows_while_she_rides_and_fills_with_the_road_behind_her()
+    {
+        using var stage = new RideStage(autoplay: true);
+        var gate = stage.Game.Find<GateDistance>();
+        stage.Game.Advance(2f);
+        Assert.False(gate.Bar.ActiveSelf);
+        stage.WaitForPlay();
+        stage.Game.Advance(6f);
+        Assert.True(gate.Bar.ActiveSelf);
+        var part = gate.Fill.Size.X / gate.FullWidth;
+        Assert.InRange(part, 0.2f, 0.6f);
+        Assert.Equal(stage.RiderZ / stage.Rider.FlagPositionZ, part, 2);
+        stage.Game.WaitForState("OverJuvenile", 20f);
+        stage.Game.Frame();
+        Assert.False(gate.Bar.ActiveSelf);
+        Assert.Equal(gate.FullWidth, gate.Fill.Size.X);
+    }
+
+    [Fact]
     public void The_ride_tune_starts_with_play_is_softer_while_she_stands_and_fades_away_after_a_fall()
     {
         using var stage = new RideStage("8.5 key down Up\n10.5 key up Up\n11.5 key down Up\n");

@@ -50,20 +50,23 @@ internal static class LaneStageUi
         card.Find<RectBox>()!.WhenNarrowerThan(Narrow, Centre, Vector2.Zero, stacked);
         Picture("Icon", tip.Transform, new Vector2(0f, 0.5f), new Vector2(170, 0), new Vector2(256, 160), LanePictures.Halves(), Color.White)
             .Find<RectBox>()!.WhenNarrowerThan(Narrow, Vector2.Zero, new Vector2(150, 95), new Vector2(208, 130));
+        // One line for each lane, left, both and right, each naming its keys, mouse and touch.
         var lines = new (string Name, string Value, float Size, Color Color, bool Bold, float Y, float StackedY, float StackedWidth, float StackedHeight)[]
         {
-            ("Lead", "它们滑到线上时：左边点一下打左道，右边点一下打右道", 50, Ink, true, 172, 252, 1120, 64),
-            ("Rule", "紫色横幅两边一起按；粉色长带按住不放，直到填满", 42, Ink, false, 110, 180, 1120, 56),
-            ("English", "Strike each as it reaches the line: left half for the left lane, right half for the right.", 32, SoftInk, false, 50, 90, 1120, 44),
-            ("English2", "Both at once for a lilac banner; hold a pink ribbon until it fills. Four misses end the class.", 32, SoftInk, false, 6, 16, 1120, 80),
-            ("Controls", ControlsChinese, 34, Accent, false, -66, -59, 1120, 46),
-            ("ControlsEnglish", ControlsEnglish, 30, Accent, false, -112, -126, 1120, 42),
-            ("Start", "点一下开始 · Tap to begin", 38, SoftInk, true, -178, -225, 640, 50),
+            ("Lead", "滑到线上时按下；粉色长带按住，直到填满", 42, Ink, true, 190, 262, 1120, 56),
+            ("LeadEnglish", "Strike each at the line; hold a pink ribbon until it fills.", 30, SoftInk, false, 148, 214, 1120, 44),
+            ("Left", "左道：↑ 或 W，或点屏幕左半边", 36, Accent, true, 92, 150, 1120, 48),
+            ("LeftEnglish", "Left lane: Up or W, or click or tap the left half", 30, SoftInk, false, 54, 106, 1120, 42),
+            ("Both", "两道（紫色横幅）：↑↓ 一起、鼠标左右键一起或两指同按", 36, Accent, true, 6, 44, 1120, 48),
+            ("BothEnglish", "Both (lilac banner): Up + Down, both mouse buttons, two fingers", 30, SoftInk, false, -32, 0, 1120, 42),
+            ("Right", "右道：↓ 或 S，或点屏幕右半边", 36, Accent, true, -80, -62, 1120, 48),
+            ("RightEnglish", "Right lane: Down or S, or click or tap the right half", 30, SoftInk, false, -118, -106, 1120, 42),
+            ("Start", "点一下开始 · Tap to begin", 38, SoftInk, true, -186, -225, 640, 50),
         };
         foreach (var (name, value, fontSize, color, bold, y, stackedY, stackedWidth, stackedHeight) in lines)
         {
             var line = Words(name, tip.Transform, new Vector2(0.57f, 0.5f), new Vector2(0, y), new Vector2(1500, 56), value, fontSize, color, bold);
-            line.Translation = name.Contains("English", StringComparison.Ordinal);
+            line.Translation = name.EndsWith("English", StringComparison.Ordinal);
             line.Find<RectBox>()!.WhenNarrowerThan(Narrow, Centre, new Vector2(0, stackedY), new Vector2(stackedWidth, stackedHeight));
         }
 
@@ -72,8 +75,8 @@ internal static class LaneStageUi
         return tip;
     }
 
-    public const string ControlsChinese = "左道：点屏幕左半边、↑ 或 W · 右道：点右半边、↓ 或 S · 两道：两边同时按";
-    public const string ControlsEnglish = "Left lane: left half, Up or W · Right lane: right half, Down or S · Both: press both together";
+    public const string ControlsChinese = "左道：左半边、↑ 或 W · 两道：↑↓ 一起、鼠标两键或两指 · 右道：右半边、↓ 或 S";
+    public const string ControlsEnglish = "Left: left half, Up or W · Both: Up + Down, both buttons or two fingers · Right: right half, Down or S";
 
     /// <summary>The controls, small at the bottom of the screen: a canvas of its own under <paramref name="parent"/>, shown while it is.</summary>
     public static SceneObject ControlsLine(Transform parent)

@@ -32,8 +32,10 @@ internal static class RideStageUi
         EnglishLine(title.Transform, Centre, new Vector2(0, -66), new Vector2(900, 50), "Youth · The Ride to Dance School", 38, SoftInk);
 
         // Right of her on a wide window; on a portrait one, under her and her bicycle.
+        // Between the two, at 4:3, there is no room beside her: it stands in the middle, above the buttons.
         var how = Widget("HowTo", intro.Transform, new Vector2(0.5f, 0.5f), new Vector2(230, -40), new Vector2(1200, 330));
         how.Find<RectBox>()!.WhenNarrowerThan(1300, new Vector2(0.5f, 0.33f), Vector2.Zero, new Vector2(1200, 330));
+        how.Find<RectBox>()!.WhenNarrowerThan(1700, new Vector2(0.5f, 0.5f), new Vector2(0, -40), new Vector2(1200, 330));
         Picture("Card", how.Transform, Centre, Vector2.Zero, new Vector2(1200, 330), HoopPictures.Card("ride how-to card", new Color(1f, 0.98f, 0.94f, 0.95f), new Color(0.7f, 0.58f, 0.93f)), Color.White);
         var ride = Words("Ride", how.Transform, Centre, new Vector2(0, 118), new Vector2(1120, 50), "", 34, new Color(0.85f, 0.4f, 0.5f), bold: true);
         var rideEnglish = Words("RideEnglish", how.Transform, Centre, new Vector2(0, 76), new Vector2(1120, 40), "", 30, SoftInk);
@@ -79,14 +81,59 @@ internal static class RideStageUi
     /// <summary>Seconds from the failure card's start to the ride starting again.</summary>
     public static float RestartDelay => RideTuning.Stage.WaitToNextLevelTime + 0.5f;
 
-    /// <summary>The failure card: the bicycle on its side; after a moment to see the fall, its animation plays the same ride again.</summary>
+    /// <summary>
+    /// The failure card: the bicycle on its side and how to steer her next time; after a moment to
+    /// see the fall, its animation plays the same ride again. It is shorter than the other stages'
+    /// cards and stands higher, clear of the buttons at the bottom, with room above it for the
+    /// skip offer to lift it.
+    /// </summary>
     public static SceneObject Fail(Transform canvas)
     {
-        var fail = StageCard.Build(canvas, "FailJuvenileState", new Color(0.86f, 0.86f, 1f, 0.5f), HoopPictures.PaintedNow(RidePictures.FallenBike()), new Vector2(480, 300),
-            "哎呀，车子倒啦！扶起来再骑一次", "Oops, she leaned too far and fell. Up again, the same ride once more!", new Color(0.7f, 0.66f, 0.98f)).Root;
+        var (fail, chinese, english) = StageCard.Build(canvas, "FailJuvenileState", new Color(0.86f, 0.86f, 1f, 0.5f), HoopPictures.PaintedNow(RidePictures.FallenBike()), new Vector2(400, 250),
+            "哎呀，车子倒啦！扶起来再骑一次", "Oops, she leaned too far and fell. Up again, the same ride once more!", new Color(0.7f, 0.66f, 0.98f));
+        var card = fail.Transform.Find("Card")!;
+        var size = new Vector2(1180, FailCardHeight);
+        card.Object.Find<RectBox>()!.Position = new Vector2(0, 90);
+        card.Object.Find<RectBox>()!.Size = size;
+        card.Find("Back")!.Object.Find<RectBox>()!.Size = size;
+        card.Find("Picture")!.Object.Find<RectBox>()!.Position = new Vector2(0, 140);
+        chinese.Find<RectBox>()!.Position = new Vector2(0, -50);
+        english.Find<RectBox>()!.Position = new Vector2(0, -120);
+        Words("Steer", card, Centre, new Vector2(0, -200), new Vector2(1100, 56), "往哪边歪，就点一下反方向的箭头；别一直按住", 38, new Color(0.85f, 0.4f, 0.5f), bold: true);
+        Words("SteerEnglish", card, Centre, new Vector2(0, -258), new Vector2(1100, 44), "Tap the arrow away from her lean; don't hold it.", 30, SoftInk).Translation = true;
         fail.Add<FailChildrenImageAnimationEvent>();
         fail.Add<Animator>().Controller = OneClip("ride fail", CardClip("ride fail", 1.4f, 0.5f).AddEvent(RestartDelay, nameof(FailChildrenImageAnimationEvent.RestGameScene)));
         return fail;
+    }
+
+    private const float FailCardHeight = 680f;
+
+    /// <summary>
+    /// How far to the gate, at the top of the screen while she rides: a bar that fills from her
+    /// start to the school gate, with a mark where she is and the gate at its end.
+    /// </summary>
+    public static void GateBar(Transform canvas, JuvenileState play, Transform rider, float gateZ)
+    {
+        const float width = 760f;
+        var holder = Widget("GateDistance", canvas, new Vector2(0.5f, 1f), new Vector2(0, -70), new Vector2(width + 260, 90));
+        var bar = Widget("Bar", holder.Transform, Centre, Vector2.Zero, new Vector2(width + 260, 90));
+        Picture("Band", bar.Transform, Centre, Vector2.Zero, new Vector2(width + 260, 90), Sprites.RoundedBox("gate band", 512, 64, 28, Color.White), new Color(1f, 0.98f, 0.95f, 0.8f));
+        var track = Picture("Track", bar.Transform, new Vector2(0f, 0.5f), new Vector2(40, 0), new Vector2(width, 16), Sprites.RoundedBox("gate track", 256, 16, 8, Color.White), new Color(0.7f, 0.58f, 0.93f, 0.35f));
+        track.Find<RectBox>()!.Pivot = new Vector2(0f, 0.5f);
+        var fill = Picture("Fill", bar.Transform, new Vector2(0f, 0.5f), new Vector2(40, 0), new Vector2(0, 16), null, Apricot);
+        fill.Find<RectBox>()!.Pivot = new Vector2(0f, 0.5f);
+        var mark = Picture("Mark", track.Transform, new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(40, 40), Sprites.RoundedBox("gate mark", 64, 64, 32, Color.White), new Color(0.55f, 0.42f, 0.8f));
+        Words("Gate", bar.Transform, new Vector2(1f, 0.5f), new Vector2(-110, 0), new Vector2(200, 44), "大门 Gate", 30, Ink, bold: true);
+        var gauge = holder.Add<GateDistance>();
+        gauge.Play = play;
+        gauge.Rider = rider;
+        gauge.Bar = bar;
+        gauge.Fill = fill.Find<RectBox>()!;
+        gauge.Mark = mark.Find<RectBox>()!;
+        gauge.FullWidth = width;
+        gauge.StartZ = rider.Position.Z;
+        gauge.GateZ = gateZ;
+        bar.SetActive(false);
     }
 
     private static SceneObject Control(Transform canvas, string name, Key key, Vector2 anchor, Vector2 position, Vector2 size, string label)
