@@ -99,7 +99,7 @@ internal static class RideStageUi
         card.Find("Picture")!.Object.Find<RectBox>()!.Position = new Vector2(0, 140);
         chinese.Find<RectBox>()!.Position = new Vector2(0, -50);
         english.Find<RectBox>()!.Position = new Vector2(0, -120);
-        Words("Steer", card, Centre, new Vector2(0, -200), new Vector2(1100, 56), "往哪边歪，就点一下反方向的箭头；别一直按住", 38, new Color(0.85f, 0.4f, 0.5f), bold: true);
+        Words("Steer", card, Centre, new Vector2(0, -200), new Vector2(1100, 56), "向左倒就点右，向右倒就点左；点一下就松开，别一直按住", 38, new Color(0.85f, 0.4f, 0.5f), bold: true);
         Words("SteerEnglish", card, Centre, new Vector2(0, -258), new Vector2(1100, 44), "Tap the arrow away from her lean; don't hold it.", 30, SoftInk).Translation = true;
         fail.Add<FailChildrenImageAnimationEvent>();
         fail.Add<Animator>().Controller = OneClip("ride fail", CardClip("ride fail", 1.4f, 0.5f).AddEvent(RestartDelay, nameof(FailChildrenImageAnimationEvent.RestGameScene)));
