@@ -1,4 +1,4 @@
-using System.Diagnostics;
+using Pirouette.Testing;
 
 namespace Pirouette.Engine.Tests;
 
@@ -27,7 +27,7 @@ public sealed class BoundedTextTests : IDisposable
     [InlineData("/dev/null", "is not a plain file")]
     public async Task What_is_no_small_plain_file_is_refused_without_being_read(string what, string said)
     {
-        var path = Make(what);
+        var path = HostileFiles.Make(Path.Combine(_dir, "file.txt"), what);
 
         var read = Task.Run(() => BoundedText.Read(path, 1 << 20));
 
@@ -53,35 +53,5 @@ public sealed class BoundedTextTests : IDisposable
 
         Assert.Null(PlainFile.Problem(link));
         Assert.Equal("x", BoundedText.Read(link, 10));
-    }
-
-    private string Make(string what)
-    {
-        var path = Path.Combine(_dir, "file.txt");
-        switch (what)
-        {
-            case "huge":
-                using (var f = File.Create(path))
-                {
-                    f.SetLength(1L << 30); // sparse: a gigabyte that costs no disk
-                }
-
-                break;
-            case "folder":
-                Directory.CreateDirectory(path);
-                break;
-            case "pipe":
-                using (var mk = Process.Start("mkfifo", [path]))
-                {
-                    mk.WaitForExit();
-                }
-
-                break;
-            default:
-                File.CreateSymbolicLink(path, what);
-                break;
-        }
-
-        return path;
     }
 }

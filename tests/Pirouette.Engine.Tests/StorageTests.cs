@@ -1,3 +1,5 @@
+using Pirouette.Testing;
+
 namespace Pirouette.Engine.Tests;
 
 public sealed class StorageTests : IDisposable
@@ -133,20 +135,7 @@ public sealed class StorageTests : IDisposable
     public void A_device_a_pipe_or_a_huge_file_in_the_files_place_is_set_aside_at_once(string what)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(PrefPath)!);
-        if (what == "huge")
-        {
-            using var f = File.Create(PrefPath);
-            f.SetLength(1L << 30);
-        }
-        else if (what == "pipe")
-        {
-            using var mk = System.Diagnostics.Process.Start("mkfifo", [PrefPath])!;
-            mk.WaitForExit();
-        }
-        else
-        {
-            File.CreateSymbolicLink(PrefPath, what);
-        }
+        HostileFiles.Make(PrefPath, what);
 
         var store = new PreferenceStore(PrefPath, _log.Add);
 

@@ -1,3 +1,5 @@
+using Pirouette.Testing;
+
 namespace Pirouette.Window.Tests;
 
 /// <summary>The program where things around it go wrong: no display, paths it cannot write, a full disk, devices in files' places.</summary>
@@ -72,11 +74,7 @@ public sealed class HostileSurroundingsTests : IDisposable
     [InlineData("--screenshot")]
     public void A_pipe_as_an_output_is_refused_at_the_start_without_waiting_for_a_reader(string option)
     {
-        var pipe = Path.Combine(_dir, option == "--record-audio" ? "out.wav" : "out.png");
-        using (var mk = System.Diagnostics.Process.Start("mkfifo", [pipe]))
-        {
-            mk.WaitForExit();
-        }
+        var pipe = HostileFiles.Make(Path.Combine(_dir, option == "--record-audio" ? "out.wav" : "out.png"), "pipe");
 
         var (code, output) = ProgramRun.Start(["--headless", "--quit-after", "1", option, option == "--screenshot" ? $"0.5:{pipe}" : pipe], window: false, Patience);
 
@@ -115,32 +113,7 @@ public sealed class HostileSurroundingsTests : IDisposable
     [InlineData("missing", "no such file")]
     public void An_input_script_that_is_no_small_plain_file_is_refused_with_code_2(string what, string said)
     {
-        var script = Path.Combine(_dir, "script.txt");
-        switch (what)
-        {
-            case "huge":
-                using (var f = File.Create(script))
-                {
-                    f.SetLength(1L << 30);
-                }
-
-                break;
-            case "pipe":
-                using (var mk = System.Diagnostics.Process.Start("mkfifo", [script]))
-                {
-                    mk.WaitForExit();
-                }
-
-                break;
-            case "folder":
-                Directory.CreateDirectory(script);
-                break;
-            case "missing":
-                break;
-            default:
-                File.CreateSymbolicLink(script, what);
-                break;
-        }
+        var script = HostileFiles.Make(Path.Combine(_dir, "script.txt"), what);
 
         var (code, output) = ProgramRun.Start(["--headless", "--input", script], window: false, Patience);
 
@@ -186,27 +159,7 @@ public sealed class HostileSurroundingsTests : IDisposable
     [InlineData("huge", "is larger than 64 MB")]
     public void A_font_that_is_no_small_plain_file_is_passed_over_in_one_line(string what, string said)
     {
-        var font = Path.Combine(_dir, "font.ttf");
-        switch (what)
-        {
-            case "huge":
-                using (var f = File.Create(font))
-                {
-                    f.SetLength(1L << 32);
-                }
-
-                break;
-            case "pipe":
-                using (var mk = System.Diagnostics.Process.Start("mkfifo", [font]))
-                {
-                    mk.WaitForExit();
-                }
-
-                break;
-            default:
-                File.CreateSymbolicLink(font, what);
-                break;
-        }
+        var font = HostileFiles.Make(Path.Combine(_dir, "font.ttf"), what, hugeBytes: 1L << 32);
 
         var (code, output) = ProgramRun.Start(
             ["--scene", "Main1Scene", "--mute", "--quit-after", "1"], window: true, Patience, environment: new Dictionary<string, string?> { ["PIROUETTE_LATIN_FONT"] = font });

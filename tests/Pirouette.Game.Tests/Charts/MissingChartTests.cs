@@ -1,6 +1,6 @@
-using System.Diagnostics;
 using Pirouette.Content;
 using Pirouette.Engine;
+using Pirouette.Testing;
 
 namespace Pirouette.Game.Tests;
 
@@ -28,7 +28,7 @@ public sealed class MissingChartTests : IDisposable
             cases.Add(scene, file, next, "empty");
             cases.Add(scene, file, next, "folder");
             cases.Add(scene, file, next, "pipe");
-            cases.Add(scene, file, next, "endless");
+            cases.Add(scene, file, next, "/dev/zero");
             cases.Add(scene, file, next, "huge");
         }
 
@@ -39,8 +39,7 @@ public sealed class MissingChartTests : IDisposable
     [MemberData(nameof(HostileCharts))]
     public void A_damaged_chart_shows_the_card_with_one_error_and_Q_goes_on(string scene, string file, string next, string damage)
     {
-        var path = Path.Combine(_data, file);
-        Damage(path, damage);
+        HostileFiles.Make(Path.Combine(_data, file), damage);
         using var game = new TestGame(GameContent.CreateSceneList(), new RuntimeOptions { Trace = true, DataRoot = _data }).ExpectError("reinstalling the game mends it");
         GameContent.Install(game.Runtime);
 
@@ -73,36 +72,5 @@ public sealed class MissingChartTests : IDisposable
         game.Press(Key.Escape);
 
         Assert.True(game.Runtime.QuitRequested);
-    }
-
-    private static void Damage(string path, string damage)
-    {
-        File.Delete(path);
-        switch (damage)
-        {
-            case "empty":
-                File.WriteAllBytes(path, []);
-                break;
-            case "folder":
-                Directory.CreateDirectory(path);
-                break;
-            case "pipe":
-                using (var mk = Process.Start("mkfifo", [path]))
-                {
-                    mk.WaitForExit();
-                }
-
-                break;
-            case "endless":
-                File.CreateSymbolicLink(path, "/dev/zero");
-                break;
-            case "huge":
-                using (var f = File.Create(path))
-                {
-                    f.SetLength(1L << 30);
-                }
-
-                break;
-        }
     }
 }
