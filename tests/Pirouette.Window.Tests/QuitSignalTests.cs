@@ -85,6 +85,34 @@ public sealed class QuitSignalTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData("TERM", 143)]
+    [InlineData("INT", 130)]
+    public async Task A_headless_run_ends_on_a_signal_as_it_would_on_its_own(string signal, int code)
+    {
+        var psi = new ProcessStartInfo("env", ["--default-signal=INT,TERM", "dotnet", Path.Combine(AppContext.BaseDirectory, "pirouette.dll"),
+            "--headless", "--scene", "StartScene", "--input", Script(), "--quit-after", "100000"])
+        { RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var (name, value) in Environment)
+        {
+            psi.Environment[name] = value;
+        }
+
+        using var run = Process.Start(psi)!;
+        var output = run.StandardOutput.ReadToEndAsync();
+        var errors = run.StandardError.ReadToEndAsync();
+        await Task.Delay(8000); // headless, the script's 4.7 s go by in well under that
+        using (var kill = Process.Start("kill", ["-s", signal, run.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]))
+        {
+            kill.WaitForExit();
+        }
+
+        await run.WaitForExitAsync(new CancellationTokenSource(Patience).Token);
+        Assert.True(run.ExitCode == code, $"exit {run.ExitCode}\n{await output}{await errors}");
+        var preferences = File.ReadAllText(Path.Combine(Config, "preferences.txt"));
+        Assert.Contains("f\tMusicVolume\t0.9\n", preferences);
+    }
+
     // The running game holds its log locked, so it is read as a person's shell would.
     private static bool Shown(string log)
     {
