@@ -45,6 +45,28 @@ internal static class Scenery
         return p;
     }
 
+    /// <summary>Stars scattered over the picture above <paramref name="minY"/>, none inside the box <paramref name="clear"/> (x0, y0, x1, y1), where words stand over it.</summary>
+    public static Picture StarsAround(this Picture p, int seed, int count, float minY, float size, Color color, (float X0, float Y0, float X1, float Y1) clear)
+    {
+        var dice = new Random(seed);
+        for (var placed = 0; placed < count;)
+        {
+            var x = (float)dice.NextDouble() * p.Width;
+            var y = minY + (float)dice.NextDouble() * (p.Height - minY);
+            var s = size * (0.5f + (float)dice.NextDouble());
+            var alpha = color.A * (0.5f + 0.5f * (float)dice.NextDouble());
+            if (x + s > clear.X0 && x - s < clear.X1 && y + s > clear.Y0 && y - s < clear.Y1)
+            {
+                continue;
+            }
+
+            p.Add(Star(x, y, s, s * 0.4f), color.WithAlpha(alpha));
+            placed++;
+        }
+
+        return p;
+    }
+
     public static Picture Tree(this Picture p, float x, float y, float size, Color leaves) =>
         p.Add(Line(x, y, x, y + size * 1.1f, size * 0.16f), Color.Hex("8A6048"))
             .Add(Union(Circle(x, y + size * 1.4f, size * 0.55f), Circle(x - size * 0.45f, y + size * 1.1f, size * 0.42f), Circle(x + size * 0.45f, y + size * 1.15f, size * 0.45f)), leaves)

@@ -22,20 +22,26 @@ public sealed class ReadableScreenTests
         { "StartScene", true, "", 12f },
         { "StartScene", false, "calibrate 1", 4f }, // the title's settings, then the calibration
         { "StartScene", false, "calibrated 1", 4f }, // sixteen taps later, its result
+        { "StartScene", false, "chapters 1", 4f }, // the card of the chapters
         { "Story", true, "", 40f },
         { "Main1Scene", true, "", 90f },
-        { "Main1Scene", false, "tap 12", 60f }, // the tip, then the hoop falls: the failure card
+        { "Main1Scene", false, "tap+push 12", 30f }, // the tip, then one short push and the hoop falls: the failure card
+        { "Main1Scene", false, "hold 9.6", 20f }, // held from the start of play, it flies too high: the other wording
+        { "Main1Scene", false, "third+tap+push 12", 25f }, // the third failure: the card with the offer to skip
         { "Story1", true, "", 40f },
         { "MainScene", true, "", 130f },
         { "MainScene", false, "tap 14", 60f },
+        { "MainScene", false, "third+tap 14", 60f },
         { "MainScene", false, "pause 3", 4f }, // the pause card
         { "MainScene", false, "resume 3", 5f }, // its count-in
         { "Main2Scene", false, "settings 3", 4f }, // the settings card over it
         { "Story2", true, "", 40f },
         { "JuvenileScene", true, "", 40f },
         { "JuvenileScene", false, "lean 9", 40f }, // riding and leaning right until she falls
+        { "JuvenileScene", false, "third+lean 9", 40f },
         { "Main2Scene", true, "", 320f },
         { "Main2Scene", false, "", 90f },
+        { "Main2Scene", false, "third 1", 90f },
         { "EndScene", true, "", 90f },
         { "EndUIScene", true, "", 60f },
         { "EndSubtitlesScene", true, "", 80f },
@@ -49,6 +55,7 @@ public sealed class ReadableScreenTests
     {
         using var game = RealGame.Start(scene, autoplay, seed: 3);
         var faults = new SortedSet<string>(StringComparer.Ordinal);
+        var seen = new HashSet<string>(StringComparer.Ordinal);
         var (act, at) = Parse(input);
         // Real time, which goes on while a card pauses the game.
         double Now() => game.Runtime.Clock.RealNow;
@@ -68,13 +75,20 @@ public sealed class ReadableScreenTests
                 next = Now() + Every;
                 foreach (var size in Sizes)
                 {
-                    Look(game, size, faults);
+                    Look(game, size, faults, seen);
                 }
             }
         }
 
         Assert.True(faults.Count == 0, string.Join("\n", faults));
+        foreach (var (act1, words) in Sought)
+        {
+            Assert.True(!input.Split(' ')[0].Split('+').Contains(act1) || seen.Any(t => t.Contains(words, StringComparison.Ordinal)), $"{scene} never showed \"{words}\"");
+        }
     }
+
+    /// <summary>What a run that does these things is there to look at: it must come on the screen.</summary>
+    private static readonly (string Act, string Words)[] Sought = [("third", "跳过这一关"), ("hold", "太高"), ("push", "地上"), ("chapters", "第五章")];
 
     [Theory]
     [InlineData("Main1Scene")]
@@ -110,10 +124,35 @@ public sealed class ReadableScreenTests
     private static (string? Act, float At) Parse(string input) =>
         input.Length == 0 ? (null, 0f) : (input.Split(' ')[0], float.Parse(input.Split(' ')[1], System.Globalization.CultureInfo.InvariantCulture));
 
-    private static void Act(TestGame game, string act)
+    private static void Act(TestGame game, string acts)
+    {
+        foreach (var act in acts.Split('+'))
+        {
+            Act1(game, act);
+        }
+    }
+
+    private static void Act1(TestGame game, string act)
     {
         switch (act)
         {
+            case "third":
+                // Two failures already in this run: the next one's card offers the skip.
+                StageFailures.Record(game.ActiveScene);
+                StageFailures.Record(game.ActiveScene);
+                break;
+            case "hold":
+                game.HoldPointer();
+                break;
+            case "push":
+                // Held over a physics step: it sets the hoop going.
+                game.HoldPointer();
+                game.Advance(0.05f);
+                game.ReleasePointer();
+                break;
+            case "chapters":
+                game.Press(Key.L);
+                break;
             case "tap":
                 game.Tap();
                 break;
@@ -148,7 +187,7 @@ public sealed class ReadableScreenTests
         }
     }
 
-    private static void Look(TestGame game, (int Width, int Height) size, SortedSet<string> faults)
+    private static void Look(TestGame game, (int Width, int Height) size, SortedSet<string> faults, HashSet<string> seen)
     {
         game.Runtime.Device.ScreenWidth = size.Width;
         game.Runtime.Device.ScreenHeight = size.Height;
@@ -168,6 +207,7 @@ public sealed class ReadableScreenTests
             }
 
             var name = runs.First(r => !string.IsNullOrWhiteSpace(r.Text)).Text.Trim();
+            seen.Add(name);
             var where = $"{game.ActiveScene} {size.Width}x{size.Height} \"{name[..Math.Min(name.Length, 32)]}\"";
             if (shown.X < screen.X - 0.5f || shown.Right > screen.Right + 0.5f || shown.Y < screen.Y - 0.5f || shown.Top > screen.Top + 0.5f)
             {

@@ -66,7 +66,23 @@ public sealed class ClosingTests : IDisposable
         Assert.Matches("[\u4e00-\u9fff].*\n.*[A-Za-z]{3}", Closing.EndSceneUItext.Value);
         Assert.Matches("[\u4e00-\u9fff].*\n.*[A-Za-z]{3}", Closing.OverText.Value);
 
-        _game.WaitForScene(EndSubtitlesScene.Name, 22f);
+        // From the veil to the credits some closing words always stand, at the switch from the first to the second too.
+        var faintest = 1f;
+        _game.WaitUntil(
+            () =>
+            {
+                if (_game.ActiveScene != ClosingScene.Name)
+                {
+                    return true;
+                }
+
+                var shown = new[] { Closing.EndSceneUItext, Closing.OverText }.Where(t => t.Object.ActiveInTree).Select(t => t.Color.A).DefaultIfEmpty(0f).Max();
+                faintest = Maths.Min(faintest, shown);
+                return false;
+            },
+            22f,
+            "the credits");
+        Assert.True(faintest >= 0.3f, $"the closing words fade to {faintest:0.00}");
         Assert.True(music.Clip!.Length >= _game.Now - 1f, $"the song ({music.Clip.Length:0.0} s) lasts until the credits ({_game.Now:0.0} s)");
     }
 

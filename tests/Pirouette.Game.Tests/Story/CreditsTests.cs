@@ -45,8 +45,9 @@ public sealed class CreditsTests : IDisposable
         var opened = new RecordingOpener();
         _game.Runtime.LinkOpener = opened;
         _game.Frame();
-        Assert.Contains("尚未设置", Label());
-        Assert.Contains("No players' group link is set", Label());
+        Assert.Contains("还没有玩家群", Label());
+        Assert.Contains("No players' group yet", Label());
+        Assert.Contains("Esc", Label());
         Assert.DoesNotContain("加入", Label());
 
         ClickTheControl();

@@ -30,8 +30,8 @@ internal static class TitleChaptersUi
     {
         var controls = new SceneObject("ChapterControls", canvas);
         controls.Add<RectBox>().Stretch();
-        var resume = Control(controls.Transform, "ContinueControl", -250, "继续", "Continue · C", "Continue · Y", controlBacking, Key.C);
-        var list = Control(controls.Transform, "ChaptersControl", -360, "章节", "Chapters · L", "Chapters · X", controlBacking, Key.L);
+        var resume = Control(controls.Transform, "ContinueControl", 1, "继续", "Continue · C", "Continue · Y", controlBacking, Key.C);
+        var list = Control(controls.Transform, "ChaptersControl", 2, "章节", "Chapters · L", "Chapters · X", controlBacking, Key.L);
 
         var card = new SceneObject("Chapters", canvas);
         card.Add<RectBox>().Stretch();
@@ -87,9 +87,9 @@ internal static class TitleChaptersUi
         return chapters;
     }
 
-    private static SceneObject Control(Transform parent, string name, float y, string chinese, string english, string onPad, Sprite backing, Key key)
+    private static SceneObject Control(Transform parent, string name, int row, string chinese, string english, string onPad, Sprite backing, Key key)
     {
-        var control = Widget(name, parent, new Vector2(1f, 1f), new Vector2(-180, y), new Vector2(280, 96));
+        var control = TitleSettingsUi.Place(Widget(name, parent, new Vector2(1f, 1f), Vector2.Zero, new Vector2(280, 96)), row);
         Picture("Back", control.Transform, Centre, Vector2.Zero, new Vector2(280, 96), backing, new Color(0.16f, 0.1f, 0.2f, 0.85f));
         Words("Chinese", control.Transform, Centre, new Vector2(0, 16), new Vector2(260, 44), chinese, 34, Color.Hex("FFF6EC"), bold: true);
         EnglishLine(control.Transform, Centre, new Vector2(0, -22), new Vector2(270, 36), english, 30, Color.Hex("F6C8C0")).OnPad(onPad);

@@ -63,10 +63,14 @@ public static class ClosingScene
             (2 * PictureSeconds, end, "回家的路上，我为她又转了一圈。", "On the way home, I turned one more pirouette, just for her."));
     }
 
-    /// <summary>A closing text, hidden and transparent until its turn.</summary>
+    /// <summary>
+    /// A closing text, hidden until its turn. It comes up already faint rather than from nothing and
+    /// strengthens over its fade, so that the veil never stands empty: not when it first falls, and
+    /// not when the second text takes the first one's place.
+    /// </summary>
     private static Text Closing(Transform parent, string name, string chinese, string english)
     {
-        var text = Words(name, parent, Centre, Vector2.Zero, new Vector2(1800, 260), StoryStage.Bilingual(chinese, english, 40), 62, new Color(1f, 1f, 1f, 0f));
+        var text = Words(name, parent, Centre, Vector2.Zero, new Vector2(1800, 260), StoryStage.Bilingual(chinese, english, 40), 62, new Color(1f, 1f, 1f, 0.35f));
         text.Object.SetActive(false);
         return text;
     }
