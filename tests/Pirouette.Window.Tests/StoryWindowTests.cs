@@ -52,18 +52,18 @@ public sealed class StoryWindowTests : IDisposable
     }
 
     [Fact]
-    public void On_a_portrait_window_a_story_picture_keeps_its_shape_across_the_width_with_its_line_just_under_it()
+    public void On_a_portrait_window_a_story_picture_fills_a_taller_frame_across_the_width_with_its_line_just_under_it()
     {
         var shot = Shot("story-portrait");
         Run(["--scene", "Story", "--window", "720x1280", "--quit-after", "4.4", "--screenshot", $"4:{shot}"], screen: "1280x1280");
         var (w, h, rgb) = PngStats.Read(shot);
         Assert.Equal((720, 1280), (w, h));
 
-        // 1200 units across at 0.6 px: the 1280 by 800 frame narrows to 720 px, the picture in it to 720 by 450 (not 480), centred 512 px down.
-        Assert.True(PngStats.ShareWhere(rgb, w, (380, 296, 320, 8), Warm) > 0.8, "the sky at the top of the picture");
-        Assert.True(PngStats.ShareWhere(rgb, w, (380, 272, 320, 8), Plum) > 0.9, "the plum screen above it");
-        Assert.True(PngStats.ShareWhere(rgb, w, (0, 744, 720, 8), Plum) > 0.9, "and below it");
-        Assert.True(PngStats.ShareWhere(rgb, w, (160, 770, 400, 90), Cream) > 0.02, "the line just under the picture");
+        // 1200 by 1000 units at 0.6 px: the picture fills 720 by 600 px, its sides cut, centred 512 px down, near half the height.
+        Assert.True(PngStats.ShareWhere(rgb, w, (380, 222, 320, 8), Warm) > 0.8, "the sky at the top of the picture");
+        Assert.True(PngStats.ShareWhere(rgb, w, (380, 196, 320, 8), Plum) > 0.9, "the plum screen above it");
+        Assert.True(PngStats.ShareWhere(rgb, w, (0, 822, 720, 8), Plum) > 0.9, "and below it");
+        Assert.True(PngStats.ShareWhere(rgb, w, (160, 866, 400, 80), Cream) > 0.02, "the line just under the picture");
     }
 
     [Fact]

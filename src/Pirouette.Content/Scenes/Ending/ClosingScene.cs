@@ -24,7 +24,7 @@ public static class ClosingScene
         var canvas = StoryStage.Canvas("Canvas", glows: true, order: 0);
         Sprite[] pictures = [EndingPictures.StageDoor(), EndingPictures.Embrace(), EndingPictures.WayHome()];
         var image = Picture("Picture", canvas, new Vector2(0.5f, 0.6f), Vector2.Zero, new Vector2(1280, 800), pictures[0], Color.White.WithAlpha(0f));
-        image.PreserveAspect = true;
+        image.TallerOnPortrait();
 
         var manager = image.Object.Add<EndSceneUIManager>();
         manager.PostProcessObj = post;

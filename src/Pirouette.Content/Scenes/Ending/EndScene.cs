@@ -34,7 +34,7 @@ public static class EndScene
 
         // A portrait window narrows the frame: the pictures keep their shape inside it.
         var show = Picture("ShowImage", canvas, at, Vector2.Zero, frame, EndingPictures.Years(), Color.White.WithAlpha(0f));
-        show.PreserveAspect = true;
+        show.TallerOnPortrait();
         var manager = new SceneObject("EndSceneManager").Add<EndSceneManager>();
         manager.PostProcessObj = post;
         manager.FlagBloom = 1.2f;

@@ -85,7 +85,7 @@ public static class EndSubtitlesScene
         control.Add<Image>().Color = hasLink ? new Color(0.9f, 0.55f, 0.6f, 0.9f) : new Color(0.4f, 0.36f, 0.46f, 0.75f);
         var label = hasLink
             ? StoryStage.Bilingual("加入玩家群", "Join the players' group", 30, "#FFF6EC")
-            : StoryStage.Bilingual("还没有玩家群 · 谢谢你陪她跳到最后 · Esc 离开", "No players' group yet · Thank you for dancing with her · Esc to leave", 30, "#D8CCE0");
+            : StoryStage.Bilingual("还没有玩家群 · 谢谢你陪她跳到最后 · Esc 退出", "No players' group yet · Thank you for dancing with her · Esc to leave", 30, "#D8CCE0");
         Words("Label", control.Transform, Centre, Vector2.Zero, new Vector2(980, 96), label, 32, Cream);
         var button = control.Add<Button>();
         button.Target = manager;

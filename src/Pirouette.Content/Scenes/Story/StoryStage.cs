@@ -49,13 +49,29 @@ internal static class StoryStage
 
     /// <summary>
     /// A caption at the foot of the screen that, on a portrait screen, comes up to just under its picture
-    /// (the 1280 by 800 frame at 0.6 of the height, narrowed to the width), so the two read together.
+    /// (its frame at 0.6 of the height, <see cref="PortraitPictureHeight"/> tall there), so the two read together.
     /// </summary>
     public static Text UnderPictureOnPortrait(this Text caption)
     {
         var box = caption.Find<RectBox>()!;
-        box.WhenNarrowerThan(1300, new Vector2(0.5f, 0.365f), Vector2.Zero, box.Size);
+        box.WhenNarrowerThan(1300, new Vector2(0.5f, 0.29f), Vector2.Zero, box.Size);
         return caption;
+    }
+
+    /// <summary>How tall a story picture stands on a portrait screen, in units: near half its height.</summary>
+    public const float PortraitPictureHeight = 1000f;
+
+    /// <summary>
+    /// A story picture that keeps its whole frame on a wide or 4:3 window and, on a portrait one,
+    /// fills a taller box across the width, its sides cut a little, instead of a thin band.
+    /// </summary>
+    public static Image TallerOnPortrait(this Image picture)
+    {
+        var box = picture.Find<RectBox>()!;
+        box.WhenNarrowerThan(1300, new Vector2(box.AnchorMin.X, box.AnchorMin.Y), box.Position, new Vector2(1200, PortraitPictureHeight));
+        picture.PreserveAspect = true;
+        picture.Object.Add<PortraitCover>();
+        return picture;
     }
 
     /// <summary>A line of Chinese with its English line beneath, as one rich text.</summary>
