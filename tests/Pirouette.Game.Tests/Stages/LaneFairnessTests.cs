@@ -92,6 +92,27 @@ public class LaneFairnessTests
         Assert.Equal(strikes, stage.Track.ProccessValue == 4);
     }
 
+    [Theory]
+    [InlineData(-0.15f, 1)]
+    [InlineData(-0.3f, 1)]
+    [InlineData(0.08f, -1)]
+    public void A_strike_marks_by_its_zone_whether_the_press_came_early_or_late(float late, int side)
+    {
+        using var stage = new LaneStage();
+        stage.StartPlay();
+        stage.Chart((0.5f, 0, 2, 0f));
+        var meets = stage.Game.Now + 0.5f + stage.MeetsLineIn;
+        stage.Game.Runtime.InputDrivers.Add(new At((meets + late, d => d.KeysHeld.Add(Key.Up)), (meets + 0.4f, d => d.KeysHeld.Remove(Key.Up))));
+        var zone = stage.Input.UpObj;
+        var mark = zone.Find<StrikeMark>()!;
+        stage.Game.WaitUntil(() => mark.Pip.Object.ActiveSelf, 3f, "the mark");
+        Assert.Equal(4, stage.Track.ProccessValue);
+        Assert.Equal(side, (int)Maths.Sign(mark.Pip.Transform.LocalPosition.Z));
+        Assert.False(stage.Input.DownObj.Find<StrikeMark>()!.Pip.Object.ActiveSelf, "only the struck lane's zone marks");
+        stage.Game.Advance(1f);
+        Assert.False(mark.Pip.Object.ActiveSelf);
+    }
+
     /// <summary>Does each thing once, at its game time.</summary>
     private sealed class At(params (float Time, Action<DeviceState> Act)[] steps) : IInputDriver
     {

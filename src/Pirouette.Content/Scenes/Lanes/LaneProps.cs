@@ -21,6 +21,16 @@ internal static class LaneProps
         sphere.IsTrigger = true;
         sphere.Radius = LaneTuning.ZoneRadius;
         sphere.Enabled = false;
+        // A dash across the lane where the struck object's front was: above the ring early, below it late.
+        var ink = new Color(color.R * 0.55f, color.G * 0.55f, color.B * 0.6f);
+        var pip = Shape("StrikeMark", zone.Transform, PrimitiveShape.Box, new Vector3(0, 0.12f, 0), new Vector3(0.7f, 0.04f, 0.12f), ink, material: new Material("strike mark", ShaderKind.Unlit));
+        var edge = Shape("Edge", pip.Transform, PrimitiveShape.Box, new Vector3(0, -0.5f, 0), new Vector3(1.15f, 0.5f, 2.2f), Color.White, material: new Material("strike mark edge", ShaderKind.Unlit));
+        pip.SetActive(false);
+        var mark = zone.Add<StrikeMark>();
+        mark.Pip = pip.Find<ShapeRenderer>()!;
+        mark.Edge = edge.Find<ShapeRenderer>()!;
+        mark.Color = ink;
+        mark.FrontHalfDepth = LaneTuning.ObjectHalfDepth;
         var judge = zone.Add<UpPosition_Children1>();
         judge.characterInputController = input;
         judge.IsUpPosition = up;

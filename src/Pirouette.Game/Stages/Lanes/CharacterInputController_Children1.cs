@@ -26,6 +26,10 @@ public class CharacterInputController_Children1 : Component
     /// <summary>How close together the two mouse buttons must go down to count as one strike of both.</summary>
     public float BothButtonsWindow = 0.1f;
 
+    /// <summary>When each zone was last armed: how early or late a strike's press came is told from it.</summary>
+    public float UpArmedAt;
+    public float DownArmedAt;
+
     private float _leftButtonAt = float.NegativeInfinity;
     private float _rightButtonAt = float.NegativeInfinity;
     private bool _bothButtons;
@@ -132,6 +136,7 @@ public class CharacterInputController_Children1 : Component
 
     private void LeftHandleClick()
     {
+        Armed(up: true, down: false);
         Up_circleCollider2D.Enabled = true;
         Down_circleCollider2D.Enabled = false;
         IsInputUpArrow = true;
@@ -141,6 +146,7 @@ public class CharacterInputController_Children1 : Component
 
     private void RightHandleClick()
     {
+        Armed(up: false, down: true);
         Up_circleCollider2D.Enabled = false;
         Down_circleCollider2D.Enabled = true;
         IsInputUpArrow = false;
@@ -150,11 +156,26 @@ public class CharacterInputController_Children1 : Component
 
     private void DoubleHandleClick()
     {
+        Armed(up: true, down: true);
         Up_circleCollider2D.Enabled = true;
         Down_circleCollider2D.Enabled = true;
         IsInputUpArrow = true;
         IsInputDownArrow = true;
         character.PlayerAnimatorSetTrigger("IsJumpAttack");
+    }
+
+    // Only a zone that was not armed yet takes the time: two fingers arm both again every frame.
+    private void Armed(bool up, bool down)
+    {
+        if (up && !IsInputUpArrow)
+        {
+            UpArmedAt = GameTime.Now;
+        }
+
+        if (down && !IsInputDownArrow)
+        {
+            DownArmedAt = GameTime.Now;
+        }
     }
 
     private void NoHandleClick()

@@ -14,7 +14,9 @@ public sealed class LaneAutoplay : Component
 
     protected override void OnCreate()
     {
-        _player = HumanHand.Seat(new LaneAutoplayer(Tip, Zones[0], Zones[1]));
+        // A person taps each object on the beat, pressing ahead of it by their own reaction.
+        var reaction = Runtime.Current.Options.AutoplayReaction;
+        _player = HumanHand.Seat(new LaneAutoplayer(Tip, Zones[0], Zones[1]) { OnTheBeat = reaction > 0f, Anticipation = reaction });
         Runtime.Current.InputDrivers.Add(_player);
     }
 

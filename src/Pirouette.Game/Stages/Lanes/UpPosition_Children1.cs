@@ -11,9 +11,20 @@ public class UpPosition_Children1 : Component
 
     public static bool IsContainNumber(int[] Ids, int id) => Array.IndexOf(Ids, id) >= 0;
 
-    /// <summary>The grading hook: every strike counts alike, so it records nothing.</summary>
+    /// <summary>The grading hook: every strike counts alike, so it records nothing; it only shows the player how early or late it came.</summary>
     public void GetGrade(Transform Collision_transform)
     {
+        if (!Object.TryFind(out StrikeMark mark))
+        {
+            return;
+        }
+
+        // Where its front stood when the zone was armed: still ahead of the line for an early press, past it for a late one.
+        var shape = Collision_transform.Object.Find<Collider>();
+        var centre = Collision_transform.Position.Z + (shape?.Center.Z ?? 0f) - Transform.Position.Z;
+        var speed = Collision_transform.Object.FindUpward<EnemyController_Children1>() is { } e ? e.Speed_ratio / GameTime.PhysicsStep : 0f;
+        var armedAt = IsUpPosition ? characterInputController.UpArmedAt : characterInputController.DownArmedAt;
+        mark.Show(centre + speed * Maths.Max(0f, GameTime.Now - armedAt));
     }
 
     protected override void OnTriggerStay(Collider other)
