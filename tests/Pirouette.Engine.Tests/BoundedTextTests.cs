@@ -34,6 +34,19 @@ public sealed class BoundedTextTests : IDisposable
         Assert.True(await Task.WhenAny(read, Task.Delay(TimeSpan.FromSeconds(20))) == read, $"reading {what} did not end");
         var e = Assert.IsType<InvalidDataException>(read.Exception?.InnerException);
         Assert.Contains(said, e.Message);
+        Assert.Contains(said, Assert.Throws<InvalidDataException>(() => BoundedText.OpenReader(path, 1 << 20)).Message); // the reader that streams refuses alike
+    }
+
+    [Fact]
+    public void The_streaming_reader_stops_at_the_limit_even_where_the_length_said_less()
+    {
+        var path = Path.Combine(_dir, "long.txt");
+        File.WriteAllText(path, new string('x', 5000));
+
+        using var reader = BoundedText.OpenReader(path, 6000);
+        File.AppendAllText(path, new string('y', 5000)); // it grew after it was opened
+
+        Assert.Throws<InvalidDataException>(() => reader.ReadToEnd());
     }
 
     [Fact]

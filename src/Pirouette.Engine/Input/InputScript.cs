@@ -28,7 +28,8 @@ public static class InputScript
     {
         try
         {
-            return Parse(BoundedText.Read(path, MaxBytes), path);
+            using var reader = BoundedText.OpenReader(path, MaxBytes);
+            return Parse(reader, path);
         }
         catch (FileNotFoundException)
         {
@@ -40,23 +41,25 @@ public static class InputScript
         }
     }
 
-    public static IReadOnlyList<InputEvent> Parse(string text, string file = "<script>")
+    public static IReadOnlyList<InputEvent> Parse(string text, string file = "<script>") => Parse(new StringReader(text), file);
+
+    /// <summary>Line by line as the lines come: a long recording is never held whole, as text or as lines.</summary>
+    public static IReadOnlyList<InputEvent> Parse(TextReader text, string file = "<script>")
     {
-        // Line by line from the text itself: a long recording is not copied into lines first.
         var events = new List<InputEvent>();
         var number = 0;
         var inOrder = true;
-        foreach (var whole in text.AsSpan().EnumerateLines())
+        for (var whole = text.ReadLine(); whole is not null; whole = text.ReadLine())
         {
             number++;
             var hash = whole.IndexOf('#');
             var line = hash >= 0 ? whole[..hash] : whole;
-            if (line.IsWhiteSpace())
+            if (string.IsNullOrWhiteSpace(line))
             {
                 continue;
             }
 
-            var e = ParseLine(line.ToString().Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries), file, number);
+            var e = ParseLine(line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries), file, number);
             inOrder &= events.Count == 0 || events[^1].Time <= e.Time;
             events.Add(e);
         }

@@ -24,21 +24,7 @@ public static class BoundedText
     /// </summary>
     public static byte[] ReadBytes(string path, int maxBytes)
     {
-        switch (PlainFile.Problem(path))
-        {
-            case null:
-                break;
-            case PlainFile.Missing:
-                throw new FileNotFoundException(PlainFile.Missing, path);
-            case var problem:
-                throw new InvalidDataException(problem);
-        }
-
-        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete, 1);
-        if (stream.CanSeek && stream.Length > maxBytes)
-        {
-            throw TooLarge(maxBytes);
-        }
+        using var stream = Open(path, maxBytes);
 
         // Read on to the end, not to the length: a file may grow while it is read.
         var bytes = new MemoryStream(stream.CanSeek ? (int)stream.Length : 0);
@@ -57,8 +43,84 @@ public static class BoundedText
         return bytes.Length == bytes.Capacity ? bytes.GetBuffer() : bytes.ToArray();
     }
 
+    /// <summary>
+    /// The text to read as it comes (a UTF-8 byte-order mark skipped), refused as
+    /// <see cref="ReadBytes"/> refuses; a file that grows past the limit while it is read throws
+    /// <see cref="InvalidDataException"/> from the read that passes it.
+    /// </summary>
+    public static StreamReader OpenReader(string path, int maxBytes) =>
+        new(new Limited(Open(path, maxBytes), maxBytes), new UTF8Encoding(false), detectEncodingFromByteOrderMarks: true);
+
     /// <summary>A limit in words: "64 KB", "4 MB".</summary>
     public static string Size(int bytes) => bytes >= 1 << 20 && bytes % (1 << 20) == 0 ? $"{bytes >> 20} MB" : $"{bytes / 1024} KB";
 
+    private static FileStream Open(string path, int maxBytes)
+    {
+        switch (PlainFile.Problem(path))
+        {
+            case null:
+                break;
+            case PlainFile.Missing:
+                throw new FileNotFoundException(PlainFile.Missing, path);
+            case var problem:
+                throw new InvalidDataException(problem);
+        }
+
+        var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete, 1);
+        if (stream.CanSeek && stream.Length > maxBytes)
+        {
+            stream.Dispose();
+            throw TooLarge(maxBytes);
+        }
+
+        return stream;
+    }
+
     private static InvalidDataException TooLarge(int maxBytes) => new($"is larger than {Size(maxBytes)}, more than a file of its kind holds");
+
+    /// <summary>A stream that ends in a refusal once more than its limit was read from it.</summary>
+    private sealed class Limited(Stream inner, int maxBytes) : Stream
+    {
+        private long _read;
+
+        public override bool CanRead => true;
+        public override bool CanSeek => false;
+        public override bool CanWrite => false;
+        public override long Length => throw new NotSupportedException();
+
+        public override long Position
+        {
+            get => _read;
+            set => throw new NotSupportedException();
+        }
+
+        public override int Read(byte[] buffer, int offset, int count) => Read(buffer.AsSpan(offset, count));
+
+        public override int Read(Span<byte> buffer)
+        {
+            var read = inner.Read(buffer);
+            _read += read;
+            return _read > maxBytes ? throw TooLarge(maxBytes) : read;
+        }
+
+        public override void Flush()
+        {
+        }
+
+        public override long Seek(long offset, SeekOrigin origin) => throw new NotSupportedException();
+
+        public override void SetLength(long value) => throw new NotSupportedException();
+
+        public override void Write(byte[] buffer, int offset, int count) => throw new NotSupportedException();
+
+        protected override void Dispose(bool disposing)
+        {
+            if (disposing)
+            {
+                inner.Dispose();
+            }
+
+            base.Dispose(disposing);
+        }
+    }
 }
