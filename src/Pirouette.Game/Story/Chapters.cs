@@ -2,7 +2,7 @@ using Pirouette.Engine;
 
 namespace Pirouette.Game;
 
-/// <summary>One chapter of her life: the scene it opens with and the scenes it holds, with its name in both languages.</summary>
+/// <summary>One chapter of her life: the scene it opens with and the scenes it holds, with its name in both languages as its stage's card gives it.</summary>
 public sealed record Chapter(int Number, string Chinese, string English, params string[] Scenes)
 {
     public string FirstScene => Scenes[0];
@@ -19,11 +19,11 @@ public static class Chapters
 
     public static readonly Chapter[] All =
     [
-        new(1, "童年", "Childhood", PlayOrder.Story, PlayOrder.Main1Scene),
-        new(2, "舞蹈班", "Dance class", PlayOrder.Story1, PlayOrder.MainScene),
-        new(3, "少女", "Growing up", PlayOrder.Story2, PlayOrder.JuvenileScene),
-        new(4, "舞台", "The stage", PlayOrder.Main2Scene),
-        new(5, "谢幕", "Curtain call", PlayOrder.EndScene, PlayOrder.EndUIScene, PlayOrder.EndSubtitlesScene),
+        new(1, "呼啦圈", "The Hoop", PlayOrder.Story, PlayOrder.Main1Scene),
+        new(2, "舞蹈课", "The Dance Class", PlayOrder.Story1, PlayOrder.MainScene),
+        new(3, "骑车去舞蹈学校", "The Ride to Dance School", PlayOrder.Story2, PlayOrder.JuvenileScene),
+        new(4, "音符之舞", "The Dance of Notes", PlayOrder.Main2Scene),
+        new(5, "谢幕", "The Curtain Call", PlayOrder.EndScene, PlayOrder.EndUIScene, PlayOrder.EndSubtitlesScene),
     ];
 
     /// <summary>The chapter a scene belongs to, or null for the splash, the title and the developer scenes.</summary>

@@ -67,6 +67,11 @@ internal static class LaneStageUi
         {
             var line = Words(name, tip.Transform, new Vector2(0.57f, 0.5f), new Vector2(0, y), new Vector2(1500, 56), value, fontSize, color, bold);
             line.Translation = name.EndsWith("English", StringComparison.Ordinal);
+            if (OnPadWords.TryGetValue(name, out var pad))
+            {
+                line.OnPad(pad);
+            }
+
             line.Find<RectBox>()!.WhenNarrowerThan(Narrow, Centre, new Vector2(0, stackedY), new Vector2(stackedWidth, stackedHeight));
         }
 
@@ -74,6 +79,18 @@ internal static class LaneStageUi
             .Resize("", (0f, Vector3.One), (0.8f, new Vector3(1.02f)), (1.6f, Vector3.One)));
         return tip;
     }
+
+    // The lines that name keys, as a pad player reads them.
+    private static readonly Dictionary<string, string> OnPadWords = new()
+    {
+        ["Left"] = "左道：Y 或 ↑",
+        ["LeftEnglish"] = "Left lane: Y, or up on the d-pad",
+        ["Both"] = "两道（紫色横幅）：LB 或 RB",
+        ["BothEnglish"] = "Both (lilac banner): LB or RB, or Y and A together",
+        ["Right"] = "右道：A 或 ↓",
+        ["RightEnglish"] = "Right lane: A, or down on the d-pad",
+        ["Start"] = "按 A 开始 · Press A to begin",
+    };
 
     public const string ControlsChinese = "左道：左半边、↑ 或 W · 两道：↑↓ 一起、鼠标两键或两指 · 右道：右半边、↓ 或 S";
     public const string ControlsEnglish = "Left: left half, Up or W · Both: Up + Down, both buttons or two fingers · Right: right half, Down or S";
@@ -84,8 +101,8 @@ internal static class LaneStageUi
         var line = new SceneObject("ControlsLine", parent);
         line.Add<Canvas>();
         Picture("Band", line.Transform, new Vector2(0.5f, 0f), new Vector2(0, 50), new Vector2(1900, 96), Sprites.RoundedBox("controls band", 512, 40, 18, Color.White), new Color(1f, 0.98f, 1f, 0.75f));
-        Words("Chinese", line.Transform, new Vector2(0.5f, 0f), new Vector2(0, 72), new Vector2(1880, 40), ControlsChinese, 32, Ink);
-        EnglishLine(line.Transform, new Vector2(0.5f, 0f), new Vector2(0, 30), new Vector2(1880, 38), ControlsEnglish, 30, SoftInk);
+        Words("Chinese", line.Transform, new Vector2(0.5f, 0f), new Vector2(0, 72), new Vector2(1880, 40), ControlsChinese, 32, Ink).OnPad("左道：Y 或 ↑ · 两道：LB 或 RB · 右道：A 或 ↓");
+        EnglishLine(line.Transform, new Vector2(0.5f, 0f), new Vector2(0, 30), new Vector2(1880, 38), ControlsEnglish, 30, SoftInk).OnPad("Left: Y or up · Both: LB or RB · Right: A or down");
         return line;
     }
 

@@ -45,10 +45,12 @@ internal static class RideStageUi
         words.English = rideEnglish;
         words.ChineseLines = [.. Enumerable.Range(1, rides).Select(i => $"第 {i} 段路 / 共 {rides} 段：骑到舞蹈学校的大门")];
         words.EnglishLines = [.. Enumerable.Range(1, rides).Select(i => $"Ride {i} of {rides}: pedal to the dance school's gate")];
-        Words("Lead", how.Transform, Centre, new Vector2(0, 20), new Vector2(1120, 56), "按住 ↑ 骑车前进，用 ← → 保持平衡，别倒向红色！", 40, Ink, bold: true);
+        Words("Lead", how.Transform, Centre, new Vector2(0, 20), new Vector2(1120, 56), "按住 ↑ 骑车前进，用 ← → 保持平衡，别倒向红色！", 40, Ink, bold: true).OnPad("按住 A 骑车前进，用 ← → 保持平衡，别倒向红色！");
         Words("Steady", how.Transform, Centre, new Vector2(0, -34), new Vector2(1120, 44), "全部松开就会停车站稳（只在绿色里才行）", 32, Ink);
-        EnglishLine(how.Transform, Centre, new Vector2(0, -80), new Vector2(1120, 40), "Hold Up to ride, Left / Right to balance. Let go to stop and steady her (green only).", 30, SoftInk);
-        Words("Controls", how.Transform, Centre, new Vector2(0, -126), new Vector2(1120, 40), "方向键，或用鼠标、手指按住下方按钮 · Arrow keys, or hold the buttons below", 30, new Color(0.85f, 0.4f, 0.5f));
+        EnglishLine(how.Transform, Centre, new Vector2(0, -80), new Vector2(1120, 40), "Hold Up to ride, Left / Right to balance. Let go to stop and steady her (green only).", 30, SoftInk)
+            .OnPad("Hold A to ride, the d-pad or the stick to balance. Let go to stop and steady her (green only).");
+        Words("Controls", how.Transform, Centre, new Vector2(0, -126), new Vector2(1120, 40), "方向键，或用鼠标、手指按住下方按钮 · Arrow keys, or hold the buttons below", 30, new Color(0.85f, 0.4f, 0.5f))
+            .OnPad("A · ← → · Pad: A to ride, the d-pad or the stick to steer");
 
         var anim = intro.Add<Animator>();
         anim.Controller = OneClip("ride intro", new AnimationClip("ride intro")
