@@ -15,7 +15,8 @@ public sealed class NoteAutoplay : Component
 
     protected override void OnCreate()
     {
-        _player = HumanHand.Seat(new NoteAutoplayer(CatchDistance, Lead));
+        // A person reading the notes as they come opens the catcher ahead by their own reaction too.
+        _player = HumanHand.Seat(new NoteAutoplayer(CatchDistance, Lead + Runtime.Current.Options.AutoplayReaction));
         Runtime.Current.InputDrivers.Add(_player);
     }
 
