@@ -6,7 +6,8 @@ namespace Pirouette.Bench;
 /// <summary>
 /// How long a player waits for the first picture, on one virtual display started for the whole
 /// bench: ./play.sh (its build check included, from the moment it is started), the built program,
-/// and the newest linux release in out/release when there is one. Five starts each; the median.
+/// and the newest linux release in out/release when there is one, after the bare raylib floor program
+/// they are held against. Five starts each; the median.
 /// </summary>
 internal static partial class FirstFrameBench
 {
@@ -25,6 +26,7 @@ internal static partial class FirstFrameBench
         var name = ":" + display.StandardOutput.ReadLine();
         try
         {
+            Floor(name);
             Time("./play.sh", Path.Combine(root, "play.sh"), name);
             Time("built program", Path.Combine(AppContext.BaseDirectory, "pirouette"), name);
             var archive = Directory.Exists(Path.Combine(root, "out", "release"))
@@ -84,6 +86,35 @@ internal static partial class FirstFrameBench
         wall.Sort();
         own.Sort();
         Console.WriteLine($"first frame  {label,-42} median {wall[Runs / 2],6:0} ms from the command, {own[Runs / 2],6:0} ms from the program's start");
+    }
+
+    // The bare raylib program the game's start is held against: its window and one frame of the floor scene.
+    private static void Floor(string display)
+    {
+        var wall = new List<double>();
+        var own = new List<double>();
+        for (var i = 0; i < Runs; i++)
+        {
+            var psi = new ProcessStartInfo(Path.Combine(AppContext.BaseDirectory, "Pirouette.Bench")) { RedirectStandardOutput = true, RedirectStandardError = true };
+            foreach (var a in new[] { "floor", "1280x720", "0.3" })
+            {
+                psi.ArgumentList.Add(a);
+            }
+
+            psi.Environment["DISPLAY"] = display;
+            var clock = Stopwatch.StartNew();
+            using var p = Process.Start(psi)!;
+            _ = p.StandardError.ReadToEndAsync();
+            var shown = FirstFrame().Match(p.StandardOutput.ReadLine() ?? "");
+            wall.Add(clock.Elapsed.TotalMilliseconds);
+            own.Add(shown.Success ? double.Parse(shown.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture) : double.NaN);
+            p.StandardOutput.ReadToEnd();
+            p.WaitForExit();
+        }
+
+        wall.Sort();
+        own.Sort();
+        Console.WriteLine($"first frame  {"bare raylib floor",-42} median {wall[Runs / 2],6:0} ms from the command, {own[Runs / 2],6:0} ms from the program's start");
     }
 
     private static string Read(string path)

@@ -36,6 +36,13 @@ internal static class FloorWindow
             Raylib.EndMode3D();
             Raylib.EndDrawing();
             var now = Stopwatch.GetTimestamp();
+            if (last == 0)
+            {
+                // In the game's words, so the start-up bench can set the bare program beside it.
+                var since = DateTime.Now - Process.GetCurrentProcess().StartTime;
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"first frame shown {since.TotalMilliseconds:0} ms after the program started"));
+            }
+
             if (last != 0 && clock.Elapsed.TotalSeconds > 1)
             {
                 times.Add(Stopwatch.GetElapsedTime(last, now).TotalMilliseconds);
