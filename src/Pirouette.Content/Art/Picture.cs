@@ -39,8 +39,21 @@ internal sealed class Picture
     /// <param name="pivot">The point of the picture that sits on its object, as a fraction of its size; the centre when not given.</param>
     public Sprite ToSprite(string name, Vector2? pivot = null) => new(name, Width, Height, Sample) { Pivot = pivot ?? new Vector2(0.5f, 0.5f) };
 
-    /// <summary>For big pictures with many layers: sampled rows side by side on all cores, when first shown.</summary>
-    public Sprite ToBigSprite(string name) => new(name, Width, Height, Sample) { Pivot = new Vector2(0.5f, 0.5f), RowsInParallel = true };
+    /// <summary>
+    /// For big pictures with many layers: sampled rows side by side on all cores. With a window to show
+    /// it, painting starts on a worker at once, so the frame that first shows it (a story's next
+    /// picture, swapped in seconds later) does not stall for it; a headless run never paints it.
+    /// </summary>
+    public Sprite ToBigSprite(string name)
+    {
+        var sprite = new Sprite(name, Width, Height, Sample) { Pivot = new Vector2(0.5f, 0.5f), RowsInParallel = true };
+        if (Runtime.CurrentOrNull is { Options.Headless: false })
+        {
+            Task.Run(() => sprite.Pixels);
+        }
+
+        return sprite;
+    }
 
     /// <summary>The picture's colour at a point, in pixels from the bottom-left.</summary>
     public Color At(Vector2 p)
