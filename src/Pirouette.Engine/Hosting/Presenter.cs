@@ -23,6 +23,12 @@ public sealed class Presenter
     /// <summary>While off, texts marked <see cref="Text.Translation"/> and the &lt;tr&gt; parts of rich texts are not drawn.</summary>
     public bool ShowTranslations { get; set; } = true;
 
+    /// <summary>
+    /// While on (and translations show), a translation line trades its box and size with the line it
+    /// translates, and a rich text draws its &lt;tr&gt; part first at the text's size, the rest after it small.
+    /// </summary>
+    public bool TranslationsFirst { get; set; }
+
     /// <summary>The active virtual camera with the highest priority, the last made on a tie.</summary>
     public VirtualCamera? FindLiveVirtualCamera(World world)
     {
@@ -60,7 +66,7 @@ public sealed class Presenter
 
         CollectWorld(world, frame, world.Runtime.Clock.FrameTime);
         CollectPost(world, frame);
-        _canvases.Paint(world, frame, ShowTranslations);
+        _canvases.Paint(world, frame, ShowTranslations, TranslationsFirst);
     }
 
     private static void CollectWorld(World world, DrawList frame, float dt)

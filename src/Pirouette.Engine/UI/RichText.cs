@@ -6,7 +6,8 @@ namespace Pirouette.Engine;
 /// Splits a string with the tags &lt;color=…&gt;, &lt;b&gt; and &lt;size=…&gt; (each closed by its
 /// &lt;/…&gt;, nesting allowed) into styled runs. A tag it does not know stays as plain text.
 /// Colours are "#RRGGBB", "#RRGGBBAA" or one of a few names. What &lt;tr&gt; … &lt;/tr&gt; holds is a
-/// translation, left out when translations are not wanted.
+/// translation, left out when translations are not wanted, or put first, at the text's own size,
+/// with the rest after it at the translation's size.
 /// </summary>
 public static class RichText
 {
@@ -22,7 +23,7 @@ public static class RichText
         ["grey"] = new(0.5f, 0.5f, 0.5f),
     };
 
-    public static List<TextRun> Parse(string text, bool translations = true)
+    public static List<TextRun> Parse(string text, bool translations = true, bool translationFirst = false)
     {
         // Most texts have no tags: one run of the whole string, without the parser's scratch.
         if (!text.Contains('<'))
@@ -36,12 +37,13 @@ public static class RichText
         var bold = 0;
         var translation = 0;
         var plain = new System.Text.StringBuilder();
+        List<TextRun>? translated = translations && translationFirst ? new() : null;
 
         void Flush()
         {
             if (plain.Length > 0)
             {
-                runs.Add(new TextRun(plain.ToString(), colors.Count > 0 ? colors.Peek() : null, bold > 0, sizes.Count > 0 ? sizes.Peek() : null));
+                (translation > 0 && translated is not null ? translated : runs).Add(new TextRun(plain.ToString(), colors.Count > 0 ? colors.Peek() : null, bold > 0, sizes.Count > 0 ? sizes.Peek() : null));
                 plain.Clear();
             }
         }
@@ -67,6 +69,45 @@ public static class RichText
         }
 
         Flush();
+        return translated is { Count: > 0 } ? TranslationFirst(translated, runs) : runs;
+    }
+
+    /// <summary>The translation's runs at the text's own size, a line break, then the rest at the size the translation had.</summary>
+    private static List<TextRun> TranslationFirst(List<TextRun> translated, List<TextRun> rest)
+    {
+        float? small = null;
+        foreach (var run in translated)
+        {
+            small ??= run.Size;
+        }
+
+        var runs = new List<TextRun>(translated.Count + rest.Count + 1);
+        foreach (var run in translated)
+        {
+            var words = runs.Count == 0 ? run.Text.TrimStart('\n', '\r', ' ') : run.Text;
+            if (words.Length > 0)
+            {
+                runs.Add(run with { Text = words, Size = null });
+            }
+        }
+
+        var last = rest.Count - 1;
+        while (last >= 0 && string.IsNullOrWhiteSpace(rest[last].Text))
+        {
+            last--;
+        }
+
+        if (last >= 0 && runs.Count > 0)
+        {
+            runs.Add(new TextRun("\n", null, false, null));
+        }
+
+        for (var i = 0; i <= last; i++)
+        {
+            var words = i == last ? rest[i].Text.TrimEnd('\n', '\r', ' ') : rest[i].Text;
+            runs.Add(rest[i] with { Text = words, Size = small ?? rest[i].Size });
+        }
+
         return runs;
     }
 

@@ -9,6 +9,9 @@ public sealed class Text : Component, IHasColor, IHasText
     private List<TextRun>? _runs;
     private string? _parsedFrom;
     private bool _parsedWithTranslations = true;
+    private bool _parsedTranslationFirst;
+    private List<TextRun>? _plainRuns;
+    private string? _plainFrom;
 
     [field: SceneField]
     public string Value { get; set; } = "";
@@ -48,16 +51,30 @@ public sealed class Text : Component, IHasColor, IHasText
     /// <summary>The styled runs of <see cref="Value"/>, parsed once per change: the same words written again are not a change.</summary>
     public IReadOnlyList<TextRun> Runs => RunsFor(translations: true);
 
-    /// <summary>The styled runs, with or without the translations inside the text.</summary>
-    public IReadOnlyList<TextRun> RunsFor(bool translations)
+    /// <summary>The styled runs, with or without the translations inside the text, or with them put first (see <see cref="RichText"/>).</summary>
+    public IReadOnlyList<TextRun> RunsFor(bool translations, bool translationFirst = false)
     {
-        if (_runs is null || !string.Equals(_parsedFrom, Value, StringComparison.Ordinal) || _parsedWithTranslations != translations)
+        if (_runs is null || !string.Equals(_parsedFrom, Value, StringComparison.Ordinal) || _parsedWithTranslations != translations
+            || _parsedTranslationFirst != translationFirst)
         {
             _parsedFrom = Value;
             _parsedWithTranslations = translations;
-            _runs = Rich ? RichText.Parse(Value, translations) : new List<TextRun> { new(Value, null, false, null) };
+            _parsedTranslationFirst = translationFirst;
+            _runs = Rich ? RichText.Parse(Value, translations, translationFirst) : new List<TextRun> { new(Value, null, false, null) };
         }
 
         return _runs;
+    }
+
+    /// <summary>The runs as they are laid out with the translations after the rest, kept beside <see cref="RunsFor"/>'s, to measure against.</summary>
+    internal IReadOnlyList<TextRun> UsualRuns()
+    {
+        if (_plainRuns is null || !string.Equals(_plainFrom, Value, StringComparison.Ordinal))
+        {
+            _plainFrom = Value;
+            _plainRuns = Rich ? RichText.Parse(Value) : new List<TextRun> { new(Value, null, false, null) };
+        }
+
+        return _plainRuns;
     }
 }

@@ -6,7 +6,7 @@ namespace Pirouette.Game;
 /// <summary>
 /// The player's settings, kept in the preference store and applied at once: the music and effect
 /// volumes, fullscreen, reduced flashing (the bloom held low, flashes softened), the English lines
-/// under the Chinese, and the audio offset that moves the chart stages' music against their chart
+/// (under the Chinese, first and large, or none), and the audio offset that moves the chart stages' music against their chart
 /// clocks, and the frame pacing: vertical sync and a cap on the frames a second. A stored value of the wrong kind or out of range falls back to its default with one
 /// log line, and the key is cleared so that the next run reads the default quietly.
 /// </summary>
@@ -17,6 +17,7 @@ public class GameSettings : Component
     public const string FullscreenKey = "Fullscreen";
     public const string ReduceFlashingKey = "ReduceFlashing";
     public const string ShowEnglishKey = "ShowEnglish";
+    public const string EnglishFirstKey = "EnglishFirst";
     public const string AudioOffsetKey = "AudioOffsetMs";
     public const string VSyncKey = "VSync";
     public const string FrameCapKey = "FrameCap";
@@ -42,6 +43,12 @@ public class GameSettings : Component
     public bool ReduceFlashing { get; private set; }
     public bool ShowEnglish { get; private set; } = true;
 
+    /// <summary>The English lines drawn large in the Chinese lines' places, the Chinese small under them (while English shows).</summary>
+    public bool EnglishFirst { get; private set; }
+
+    /// <summary>The lines, in the card's order: both with the Chinese first, the English first, the Chinese only.</summary>
+    public LineChoice Lines => !ShowEnglish ? LineChoice.ChineseOnly : EnglishFirst ? LineChoice.EnglishFirst : LineChoice.Both;
+
     /// <summary>Milliseconds the chart stages start their music later (earlier when below 0).</summary>
     public int AudioOffsetMs { get; private set; }
 
@@ -65,6 +72,16 @@ public class GameSettings : Component
     public void SetReduceFlashing(bool on) => Change(() => ReduceFlashing = on);
 
     public void SetShowEnglish(bool on) => Change(() => ShowEnglish = on);
+
+    public void SetLines(LineChoice lines) => Change(() => (ShowEnglish, EnglishFirst) = (lines != LineChoice.ChineseOnly, lines == LineChoice.EnglishFirst));
+
+    /// <summary>Steps through the three choices of lines: at either end it stops, or with <paramref name="wrap"/> starts again.</summary>
+    public void StepLines(int step, bool wrap)
+    {
+        var at = (int)Lines + step;
+        at = wrap ? (at % 3 + 3) % 3 : Math.Clamp(at, 0, 2);
+        SetLines((LineChoice)at);
+    }
 
     public void SetAudioOffsetMs(int ms) => Change(() => AudioOffsetMs = Math.Clamp(ms, -MaxOffsetMs, MaxOffsetMs));
 
@@ -96,6 +113,7 @@ public class GameSettings : Component
         Fullscreen = ReadSwitch(store, FullscreenKey, false);
         ReduceFlashing = ReadSwitch(store, ReduceFlashingKey, false);
         ShowEnglish = ReadSwitch(store, ShowEnglishKey, true);
+        EnglishFirst = ReadSwitch(store, EnglishFirstKey, false);
         AudioOffsetMs = ReadInt(store, AudioOffsetKey, 0, -MaxOffsetMs, MaxOffsetMs);
         VSync = ReadSwitch(store, VSyncKey, true);
         FrameCap = ReadFrameCap(store);
@@ -110,7 +128,7 @@ public class GameSettings : Component
     // Only what this change changed is written: another copy of the game may have saved the other settings since.
     private void Change(Action set)
     {
-        var before = (MusicVolume, EffectsVolume, Fullscreen, ReduceFlashing, ShowEnglish, AudioOffsetMs, VSync, FrameCap);
+        var before = (MusicVolume, EffectsVolume, Fullscreen, ReduceFlashing, ShowEnglish, EnglishFirst, AudioOffsetMs, VSync, FrameCap);
         set();
         var store = App.Preferences;
         if (MusicVolume != before.MusicVolume)
@@ -126,6 +144,7 @@ public class GameSettings : Component
         WriteIfChanged(store, FullscreenKey, before.Fullscreen, Fullscreen);
         WriteIfChanged(store, ReduceFlashingKey, before.ReduceFlashing, ReduceFlashing);
         WriteIfChanged(store, ShowEnglishKey, before.ShowEnglish, ShowEnglish);
+        WriteIfChanged(store, EnglishFirstKey, before.EnglishFirst, EnglishFirst);
         WriteIfChanged(store, VSyncKey, before.VSync, VSync);
         if (AudioOffsetMs != before.AudioOffsetMs)
         {
@@ -156,6 +175,7 @@ public class GameSettings : Component
         runtime.Presenter.BloomCap = ReduceFlashing ? CalmBloom : float.PositiveInfinity;
         runtime.Presenter.FlashStrength = ReduceFlashing ? CalmFlash : 1f;
         runtime.Presenter.ShowTranslations = ShowEnglish;
+        runtime.Presenter.TranslationsFirst = EnglishFirst;
         runtime.VSync = VSync;
         runtime.FrameCap = FrameCap;
     }

@@ -7,7 +7,7 @@ public enum SettingRow
     EffectsVolume,
     Fullscreen,
     ReduceFlashing,
-    ShowEnglish,
+    Lines,
     AudioOffset,
     VSync,
     FrameCap,

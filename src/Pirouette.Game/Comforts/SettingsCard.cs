@@ -114,8 +114,8 @@ public class SettingsCard : Component
             case SettingRow.ReduceFlashing:
                 s.SetReduceFlashing(!s.ReduceFlashing);
                 break;
-            case SettingRow.ShowEnglish:
-                s.SetShowEnglish(!s.ShowEnglish);
+            case SettingRow.Lines:
+                s.StepLines(step, wrap);
                 break;
             case SettingRow.AudioOffset:
                 s.SetAudioOffsetMs(s.AudioOffsetMs + step * OffsetStepMs);
@@ -147,7 +147,12 @@ public class SettingsCard : Component
                 SettingRow.EffectsVolume => Percent(s.EffectsVolume),
                 SettingRow.Fullscreen => Switch(App.Fullscreen),
                 SettingRow.ReduceFlashing => Switch(s.ReduceFlashing),
-                SettingRow.ShowEnglish => s.ShowEnglish ? "显示 · Shown" : "隐藏 · Hidden",
+                SettingRow.Lines => s.Lines switch
+                {
+                    LineChoice.EnglishFirst => "◀  English first  ▶",
+                    LineChoice.ChineseOnly => "◀  中文 only  ▶",
+                    _ => "◀  中文 + English  ▶",
+                },
                 SettingRow.Calibrate => "跟着节拍点按 ▶",
                 SettingRow.AudioOffset => $"◀  {s.AudioOffsetMs.ToString("+0;-0;0", CultureInfo.InvariantCulture)} ms  ▶",
                 SettingRow.VSync => Switch(s.VSync),

@@ -28,6 +28,18 @@ public class RichTextTests
         Assert.Equal(expected, string.Join(" ", runs.Select(Describe)));
     }
 
+    [Theory]
+    [InlineData("中文<tr>\n<size=30><color=white>English</color></size></tr>", "English|FFFFFF|-|- \n|-|-|- 中文|-|-|30")]
+    [InlineData("平均 5 ms<tr>\n<size=30>taps 5 ms</size></tr>", "taps 5 ms|-|-|- \n|-|-|- 平均 5 ms|-|-|30")]
+    [InlineData("中文<tr>\nEnglish</tr>", "English|-|-|- \n|-|-|- 中文|-|-|-")]
+    [InlineData("只有中文", "只有中文|-|-|-")]
+    [InlineData("<b>粗</b>", "粗|-|B|-")]
+    public void Put_first_a_translation_takes_the_text_s_size_and_the_rest_follows_at_the_translation_s(string text, string expected)
+    {
+        var runs = RichText.Parse(text, translations: true, translationFirst: true);
+        Assert.Equal(expected, string.Join(" ", runs.Select(Describe)));
+    }
+
     private static string Describe(TextRun r)
     {
         var color = r.Color is { } c ? $"{(int)(c.R * 255):X2}{(int)(c.G * 255):X2}{(int)(c.B * 255):X2}" : "-";

@@ -25,9 +25,13 @@ public sealed class SettingsTests : IDisposable
             Select(game, card, SettingRow.ReduceFlashing);
             game.Press(Key.Enter);
             Assert.Equal(GameSettings.CalmBloom, game.Runtime.Presenter.BloomCap);
-            Select(game, card, SettingRow.ShowEnglish);
+            Select(game, card, SettingRow.Lines);
             game.Press(Key.Right);
-            Assert.False(game.Runtime.Presenter.ShowTranslations);
+            Assert.Equal((true, true), (game.Runtime.Presenter.ShowTranslations, game.Runtime.Presenter.TranslationsFirst));
+            game.Press(Key.Right);
+            game.Press(Key.Right);
+            Assert.Equal((false, false), (game.Runtime.Presenter.ShowTranslations, game.Runtime.Presenter.TranslationsFirst));
+            Assert.Contains("中文 only", card.Values[Array.IndexOf(card.Kinds, SettingRow.Lines)].Value);
             Select(game, card, SettingRow.AudioOffset);
             game.Press(Key.Right);
             game.Press(Key.Right);

@@ -6,7 +6,8 @@ namespace Pirouette.Game.Tests;
 /// Every text a scene shows, whenever it shows it, is drawn on the screen and at a readable size on
 /// a 16:9 window, a 4:3 one and a portrait one: each scene is played (or left unplayed, to see the
 /// tips and the failure cards, or paused to see the pause, settings and calibration cards), and
-/// every quarter second the frame is drawn at each of the three sizes.
+/// every quarter second the frame is drawn at each of the three sizes; once with the English lines
+/// under the Chinese, once with them first.
 /// </summary>
 public sealed class ReadableScreenTests
 {
@@ -15,45 +16,60 @@ public sealed class ReadableScreenTests
 
     private static readonly (int Width, int Height)[] Sizes = [(1280, 720), (800, 600), (720, 1280)];
 
-    /// <summary>A scene, whether the automatic player plays it, what a person does and when, and for how long at most (it ends with the scene).</summary>
-    public static TheoryData<string, bool, string, float> Runs => new()
+    /// <summary>Each run with the lines as they come and with the English first.</summary>
+    public static TheoryData<string, bool, string, float, LineChoice> Runs()
     {
-        { "Splash", true, "", 10f },
-        { "StartScene", true, "", 12f },
-        { "StartScene", false, "calibrate 1", 4f }, // the title's settings, then the calibration
-        { "StartScene", false, "calibrated 1", 4f }, // sixteen taps later, its result
-        { "StartScene", false, "chapters 1", 4f }, // the card of the chapters
-        { "Story", true, "", 40f },
-        { "Main1Scene", true, "", 90f },
-        { "Main1Scene", false, "tap+push 12", 30f }, // the tip, then one short push and the hoop falls: the failure card
-        { "Main1Scene", false, "hold 9.6", 20f }, // held from the start of play, it flies too high: the other wording
-        { "Main1Scene", false, "third+tap+push 12", 25f }, // the third failure: the card with the offer to skip
-        { "Story1", true, "", 40f },
-        { "MainScene", true, "", 130f },
-        { "MainScene", false, "tap 14", 60f },
-        { "MainScene", false, "third+tap 14", 60f },
-        { "MainScene", false, "pause 3", 4f }, // the pause card
-        { "MainScene", false, "resume 3", 5f }, // its count-in
-        { "Main2Scene", false, "settings 3", 4f }, // the settings card over it
-        { "Story2", true, "", 40f },
-        { "JuvenileScene", true, "", 40f },
-        { "JuvenileScene", false, "lean 9", 40f }, // riding and leaning right until she falls
-        { "JuvenileScene", false, "third+lean 9", 40f },
-        { "Main2Scene", true, "", 320f },
-        { "Main2Scene", false, "", 90f },
-        { "Main2Scene", false, "third 1", 90f },
-        { "EndScene", true, "", 90f },
-        { "EndUIScene", true, "", 60f },
-        { "EndSubtitlesScene", true, "", 80f },
-        { "CharacterPreview", true, "", 8f },
-        { "Gallery", true, "", 8f },
-    };
+        var data = new TheoryData<string, bool, string, float, LineChoice>();
+        foreach (var lines in new[] { LineChoice.Both, LineChoice.EnglishFirst })
+        {
+            foreach (var (scene, autoplay, input, seconds) in Scenes)
+            {
+                data.Add(scene, autoplay, input, seconds, lines);
+            }
+        }
+
+        return data;
+    }
+
+    /// <summary>A scene, whether the automatic player plays it, what a person does and when, and for how long at most (it ends with the scene).</summary>
+    private static readonly (string Scene, bool Autoplay, string Input, float Seconds)[] Scenes =
+    [
+        ("Splash", true, "", 10f),
+        ("StartScene", true, "", 12f),
+        ("StartScene", false, "calibrate 1", 4f), // the title's settings, then the calibration
+        ("StartScene", false, "calibrated 1", 4f), // sixteen taps later, its result
+        ("StartScene", false, "chapters 1", 4f), // the card of the chapters
+        ("Story", true, "", 40f),
+        ("Main1Scene", true, "", 90f),
+        ("Main1Scene", false, "tap+push 12", 30f), // the tip, then one short push and the hoop falls: the failure card
+        ("Main1Scene", false, "hold 9.6", 20f), // held from the start of play, it flies too high: the other wording
+        ("Main1Scene", false, "third+tap+push 12", 25f), // the third failure: the card with the offer to skip
+        ("Story1", true, "", 40f),
+        ("MainScene", true, "", 130f),
+        ("MainScene", false, "tap 14", 60f),
+        ("MainScene", false, "third+tap 14", 60f),
+        ("MainScene", false, "pause 3", 4f), // the pause card
+        ("MainScene", false, "resume 3", 5f), // its count-in
+        ("Main2Scene", false, "settings 3", 4f), // the settings card over it
+        ("Story2", true, "", 40f),
+        ("JuvenileScene", true, "", 40f),
+        ("JuvenileScene", false, "lean 9", 40f), // riding and leaning right until she falls
+        ("JuvenileScene", false, "third+lean 9", 40f),
+        ("Main2Scene", true, "", 320f),
+        ("Main2Scene", false, "", 90f),
+        ("Main2Scene", false, "third 1", 90f),
+        ("EndScene", true, "", 90f),
+        ("EndUIScene", true, "", 60f),
+        ("EndSubtitlesScene", true, "", 80f),
+        ("CharacterPreview", true, "", 8f),
+        ("Gallery", true, "", 8f),
+    ];
 
     [Theory]
     [MemberData(nameof(Runs))]
-    public void Every_text_is_on_the_screen_and_readable_at_three_window_sizes(string scene, bool autoplay, string input, float seconds)
+    public void Every_text_is_on_the_screen_and_readable_at_three_window_sizes(string scene, bool autoplay, string input, float seconds, LineChoice lines)
     {
-        using var game = RealGame.Start(scene, autoplay, seed: 3);
+        using var game = RealGame.Start(scene, autoplay, seed: 3, settings: [(GameSettings.EnglishFirstKey, lines == LineChoice.EnglishFirst ? 1 : 0)]);
         var faults = new SortedSet<string>(StringComparer.Ordinal);
         var seen = new HashSet<string>(StringComparer.Ordinal);
         var (act, at) = Parse(input);

@@ -6,13 +6,19 @@ namespace Pirouette.Game.Tests;
 /// <summary>The game's own scene list and clips, headless and traced, started at a scene of choice.</summary>
 internal static class RealGame
 {
-    public static TestGame Start(string? scene, bool autoplay = false, int? seed = null, string? link = null)
+    /// <summary>Starts the game; <paramref name="settings"/> are whole-number preferences stored before it starts, as a player's file holds them.</summary>
+    public static TestGame Start(string? scene, bool autoplay = false, int? seed = null, string? link = null, (string Key, int Value)[]? settings = null)
     {
         var game = new TestGame(GameContent.CreateSceneList(), new RuntimeOptions { Trace = true, Autoplay = autoplay, Seed = seed });
         GameContent.Install(game.Runtime);
         if (link is not null)
         {
             game.Runtime.Preferences.SetString(EndSubtitlesUIManager.LinkPreference, link);
+        }
+
+        foreach (var (key, value) in settings ?? [])
+        {
+            game.Runtime.Preferences.SetInt(key, value);
         }
 
         return game.Start(scene);

@@ -17,7 +17,7 @@ internal static class SettingsCardUi
         (SettingRow.EffectsVolume, "音效音量", "Effects volume"),
         (SettingRow.Fullscreen, "全屏", "Fullscreen"),
         (SettingRow.ReduceFlashing, "减少闪光", "Reduce flashing"),
-        (SettingRow.ShowEnglish, "英文字幕", "English lines"),
+        (SettingRow.Lines, "字幕", "Lines"),
         (SettingRow.VSync, "垂直同步", "Vertical sync"),
         (SettingRow.FrameCap, "帧率上限", "Frame cap"),
         (SettingRow.AudioOffset, "音频延迟", "Audio offset"),
