@@ -175,7 +175,7 @@ public class GameSettings : Component
         runtime.Presenter.BloomCap = ReduceFlashing ? CalmBloom : float.PositiveInfinity;
         runtime.Presenter.FlashStrength = ReduceFlashing ? CalmFlash : 1f;
         runtime.Presenter.ShowTranslations = ShowEnglish;
-        runtime.Presenter.TranslationsFirst = EnglishFirst;
+        runtime.Presenter.TranslationsFirst = ShowEnglish && EnglishFirst;
         runtime.VSync = VSync;
         runtime.FrameCap = FrameCap;
     }

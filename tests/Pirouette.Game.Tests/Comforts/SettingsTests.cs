@@ -207,6 +207,37 @@ public sealed class SettingsTests : IDisposable
         Assert.Contains("按任意键开始", chinese);
     }
 
+    [Theory]
+    [InlineData("", LineChoice.Both)]
+    [InlineData("i\tShowEnglish\t0\n", LineChoice.ChineseOnly)] // a file from before English first
+    [InlineData("i\tShowEnglish\t1\n", LineChoice.Both)]
+    [InlineData("i\tEnglishFirst\t1\n", LineChoice.EnglishFirst)]
+    [InlineData("i\tShowEnglish\t0\ni\tEnglishFirst\t1\n", LineChoice.ChineseOnly)]
+    public void The_lines_read_from_the_file_and_old_files_keep_their_meaning(string stored, LineChoice expected)
+    {
+        File.WriteAllText(PreferencesPath, "pirouette-preferences 1\n" + stored);
+        using var game = Run(StartScene.Name);
+        Assert.Equal(expected, GameSettings.instance!.Lines);
+        Assert.Equal((expected != LineChoice.ChineseOnly, expected == LineChoice.EnglishFirst),
+            (game.Runtime.Presenter.ShowTranslations, game.Runtime.Presenter.TranslationsFirst));
+    }
+
+    [Fact]
+    public void English_first_puts_the_title_s_English_line_in_its_Chinese_line_s_place_larger_and_the_Chinese_under_it()
+    {
+        UiDraw Line(TestGame game, string words) => game.Runtime.Presenter.Frame.Ui.Single(d => d.Kind == UiDrawKind.Text && d.Runs!.Any(r => r.Text == words));
+        using var game = Run(StartScene.Name);
+        game.Frame(3);
+        var (zh, en) = (Line(game, "按任意键开始"), Line(game, "Press any key, click or tap to begin"));
+        Assert.True(zh.FontSize > en.FontSize && zh.Rect.Y > en.Rect.Y);
+        GameSettings.instance!.SetLines(LineChoice.EnglishFirst);
+        game.Frame(2);
+        var (zhFirst, enFirst) = (Line(game, "按任意键开始"), Line(game, "Press any key, click or tap to begin"));
+        Assert.Equal((zh.Rect, en.Rect), (enFirst.Rect, zhFirst.Rect));
+        Assert.Equal(en.FontSize, zhFirst.FontSize, 2);
+        Assert.True(enFirst.FontSize > en.FontSize, $"the English is drawn at {enFirst.FontSize} px, as small as before");
+    }
+
     [Fact]
     public void The_title_control_opens_the_settings_by_click_finger_or_Tab_without_beginning_the_story()
     {
