@@ -1,26 +1,47 @@
+using System.Diagnostics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Pirouette.Engine;
 using Raylib_cs;
 
 namespace Pirouette.Desktop;
 
 /// <summary>
-/// The sound card, through a raylib audio stream fed from the main thread. The mixer writes each
-/// frame's samples into a short queue; <see cref="Pump"/> hands the stream a buffer whenever one of
-/// its two short buffers (one 60 Hz frame each) has been played, so under 50 ms lie between the
-/// mix and the speaker.
+/// The sound card, through a raylib audio stream that asks for its frames from the sound
+/// library's own thread: the mixer mixes them there, as the card needs them, so a slow or stalled
+/// game frame never leaves the card short. The card's output delay (what it holds beyond the
+/// frames it has asked for) is estimated from the first second of asking and logged once.
 /// </summary>
-internal sealed unsafe class RaylibAudioOutput : IAudioSink, IDisposable
+internal sealed unsafe partial class RaylibAudioOutput : IDisposable
 {
-    private const int BufferFrames = 800;
+    private const int BufferFrames = 1024;
+
+    // The card asks through a plain function, so it finds the mixer here; there is one card a process.
+    private static AudioMixer? s_mixer;
+    private static long s_asked;
+    private static long s_firstAsked;
+    private static long s_faults;
+    private static string? s_fault;
 
     private readonly AudioStream _stream;
-    private readonly AudioQueue _queue = new(3 * BufferFrames);
-    private readonly float[] _buffer = new float[BufferFrames * AudioFormat.Channels];
+    private readonly AudioMixer _mixer;
+    private readonly LogSink _log;
+    private readonly List<double> _delays = new();
+    private bool _delayLogged;
+    private long _faultsLogged;
 
-    private RaylibAudioOutput(AudioStream stream) => _stream = stream;
+    private RaylibAudioOutput(AudioStream stream, AudioMixer mixer, LogSink log)
+    {
+        _stream = stream;
+        _mixer = mixer;
+        _log = log;
+    }
 
-    /// <summary>The sound card's output, or none (with one line in the log) when there is no sound card.</summary>
-    public static RaylibAudioOutput? TryOpen(LogSink log)
+    /// <summary>How long a sample given to the card takes to be heard, in seconds, once estimated; 0 before.</summary>
+    public double DelaySeconds { get; private set; }
+
+    /// <summary>The sound card's output, mixing for <paramref name="mixer"/>, or none (with one line in the log) when there is no sound card.</summary>
+    public static RaylibAudioOutput? TryOpen(AudioMixer mixer, LogSink log)
     {
         if (!MayHaveSoundCard())
         {
@@ -43,30 +64,107 @@ internal sealed unsafe class RaylibAudioOutput : IAudioSink, IDisposable
 
         Raylib.SetAudioStreamBufferSizeDefault(BufferFrames);
         var stream = Raylib.LoadAudioStream((uint)AudioFormat.SampleRate, 32, (uint)AudioFormat.Channels);
+        var output = new RaylibAudioOutput(stream, mixer, log);
+        s_mixer = mixer;
+        s_asked = 0;
+        s_firstAsked = 0;
+        mixer.StartPulling();
+        Raylib.SetAudioStreamCallback(stream, &Fill);
         Raylib.PlayAudioStream(stream);
-        return new RaylibAudioOutput(stream);
+        return output;
     }
 
-    public void Write(ReadOnlySpan<float> stereo) => _queue.Write(stereo);
-
-    /// <summary>Feeds every buffer the stream has finished with, while a whole one is queued.</summary>
-    public void Pump()
+    /// <summary>On the game's thread once a frame: notes the card's delay and any fault of its thread.</summary>
+    public void Watch()
     {
-        while (_queue.Frames >= BufferFrames && Raylib.IsAudioStreamProcessed(_stream) && _queue.TryTake(_buffer))
+        var faults = Interlocked.Read(ref s_faults);
+        if (faults != _faultsLogged)
         {
-            fixed (float* data = _buffer)
-            {
-                Raylib.UpdateAudioStream(_stream, data, BufferFrames);
-            }
+            _faultsLogged = faults;
+            _log.Error($"the sound card's thread failed to mix ({faults} times so far): {Volatile.Read(ref s_fault)}");
+        }
+
+        if (_delayLogged)
+        {
+            return;
+        }
+
+        // Frames given to the card beyond what its rate has played since it first asked.
+        var first = Interlocked.Read(ref s_firstAsked);
+        if (first == 0)
+        {
+            return;
+        }
+
+        var since = Stopwatch.GetElapsedTime(first).TotalSeconds;
+        var asked = Interlocked.Read(ref s_asked) / (double)AudioFormat.SampleRate;
+        _delays.Add(asked - since);
+        if (since >= 1.0)
+        {
+            _delays.Sort();
+            DelaySeconds = Math.Max(0, _delays[_delays.Count / 2]);
+            _delayLogged = true;
+            _log.Info($"sound card delay {DelaySeconds * 1000:0} ms");
         }
     }
 
     public void Dispose()
     {
+        // Once the stream is unloaded the card's thread asks no more, and the game's thread mixes again.
         Raylib.StopAudioStream(_stream);
         Raylib.UnloadAudioStream(_stream);
         Raylib.CloseAudioDevice();
+        s_mixer = null;
+        _mixer.StopPulling();
     }
+
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static void Fill(void* buffer, uint frames)
+    {
+        var stereo = new Span<float>(buffer, (int)frames * AudioFormat.Channels);
+        try
+        {
+            if (s_mixer is { } mixer)
+            {
+                mixer.Pull(stereo);
+            }
+            else
+            {
+                stereo.Clear();
+            }
+        }
+        catch (Exception e)
+        {
+            // A fault here would end the program; the card plays silence instead and the game's thread reports it.
+            stereo.Clear();
+            Volatile.Write(ref s_fault, e.Message);
+            Interlocked.Increment(ref s_faults);
+        }
+
+        if (s_firstAsked == 0)
+        {
+            Volatile.Write(ref s_firstAsked, Stopwatch.GetTimestamp());
+            FirstOnTheCpu();
+        }
+
+        Volatile.Write(ref s_asked, s_asked + frames);
+    }
+
+    // A busy machine can leave the card's thread waiting longer than the card holds; where the
+    // system lets a program raise its own thread, this one goes first. Elsewhere it stays as it is.
+    private static void FirstOnTheCpu()
+    {
+        if (OperatingSystem.IsLinux())
+        {
+            _ = SetPriority(0, GetThreadId(), -11);
+        }
+    }
+
+    [LibraryImport("libc", EntryPoint = "setpriority")]
+    private static partial int SetPriority(int which, int who, int niceness);
+
+    [LibraryImport("libc", EntryPoint = "gettid")]
+    private static partial int GetThreadId();
 
     // On Linux, with neither a sound device nor a sound server, asking for one only fills the console with the sound library's complaints.
     private static bool MayHaveSoundCard()

@@ -72,12 +72,7 @@ internal sealed class WindowHost
         _runtime.Fullscreen |= _options.Fullscreen;
         FollowFullscreen();
 
-        _sound = _runtime.Options.Mute ? null : RaylibAudioOutput.TryOpen(_runtime.Logger);
-        if (_sound is not null)
-        {
-            _runtime.Audio.AddSink(_sound);
-        }
-
+        _sound = _runtime.Options.Mute ? null : RaylibAudioOutput.TryOpen(_runtime.Audio, _runtime.Logger);
         _runtime.Scenes.Loaded += OnSceneLoaded;
         try
         {
@@ -98,11 +93,7 @@ internal sealed class WindowHost
             _renderer?.Dispose();
             _buttons?.Dispose();
             FinishRecordedInput();
-            if (_sound is not null)
-            {
-                _runtime.Audio.RemoveSink(_sound);
-                _sound.Dispose();
-            }
+            _sound?.Dispose();
 
             NoteWindowedSize();
             if (_windowedSize is { } size)
@@ -206,7 +197,7 @@ internal sealed class WindowHost
                 _recordFile?.WriteNew(_recorder.Events);
             }
             _runtime.Step(_options.FrameTime ?? Raylib.GetFrameTime());
-            _sound?.Pump();
+            _sound?.Watch();
 
             _pacer ??= new FramePacer(_options.FrameTime is not null);
             _pacer.Follow(_runtime);

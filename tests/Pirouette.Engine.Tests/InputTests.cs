@@ -247,6 +247,23 @@ public class InputTests
     }
 
     [Fact]
+    public void A_stall_line_holds_the_frame_it_falls_in_that_long_and_touches_no_device()
+    {
+        var script = InputScript.Parse("2.0 stall 0.2\n2.0 key down Up");
+        Assert.Equal("2.000  stall 0.2", script[0].Format());
+        Assert.Equal(script, InputScript.Parse(string.Join("\n", script.Select(e => e.Format()))));
+        var d = new DeviceState { ScreenWidth = 100, ScreenHeight = 100 };
+        var driver = new ScriptedInput(script);
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        driver.Drive(d, 1.9);
+        Assert.Empty(d.KeysHeld);
+        clock.Restart();
+        driver.Drive(d, 2.0);
+        Assert.True(clock.Elapsed.TotalSeconds >= 0.2, $"held for {clock.Elapsed.TotalSeconds:0.000} s");
+        Assert.Equal([Key.Up], d.KeysHeld);
+    }
+
+    [Fact]
     public void A_script_press_and_release_between_two_frames_still_presses_once()
     {
         var d = new DeviceState { ScreenWidth = 100, ScreenHeight = 100 };
@@ -277,6 +294,11 @@ public class InputTests
     [InlineData("1.0 mouse move right 0.5 0.5", 1, "'down' or 'up'")]
     [InlineData("1.0 mouse down right 0.5", 1, "expected 5 words")]
     [InlineData("1.0 window blur now", 1, "expected 2 words")]
+    [InlineData("1.0 stall", 1, "expected a device")]
+    [InlineData("1.0 stall -0.1", 1, "from 0 to 10")]
+    [InlineData("1.0 stall 10.5", 1, "from 0 to 10")]
+    [InlineData("1.0 stall NaN", 1, "from 0 to 10")]
+    [InlineData("1.0 stall 0.2 0.3", 1, "expected 2 words")]
     public void A_bad_script_line_names_the_file_the_line_and_the_reason(string text, int line, string reason)
     {
         var e = Assert.Throws<InputScriptException>(() => InputScript.Parse(text, "play.txt"));

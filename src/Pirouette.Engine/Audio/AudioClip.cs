@@ -3,7 +3,9 @@ namespace Pirouette.Engine;
 /// <summary>
 /// A named sound with an exact length in seconds. Its samples are rendered on demand, block by
 /// block on a fixed grid (so any stretch comes out the same however it is asked for), and kept in
-/// a small cache; a plain clip is silence. Not safe to read from two threads at once.
+/// a small cache; a plain clip is silence. Two threads may read it at once (the sound card's, and
+/// the one that renders its blocks ahead): a block is rendered by one at a time, aside, and only
+/// then put in the cache, so a reader never waits for a block it already has.
 /// </summary>
 public class AudioClip
 {
@@ -11,6 +13,9 @@ public class AudioClip
     public const int BlockFrames = 4096;
 
     private readonly ClipBlockCache _cache;
+    private readonly Lock _cacheLock = new();
+    private readonly Lock _renderLock = new();
+    private float[]? _rendering;
 
     /// <summary>A silent clip of exactly <paramref name="length"/> seconds.</summary>
     public AudioClip(string name, float length)
@@ -78,17 +83,45 @@ public class AudioClip
         var ending = (how & ClipRead.Ending) != 0 && start + BlockFrames > Frames - EndingFadeFrames;
         var variant = (afterLoop ? ClipRead.AfterLoop : 0) | (ending ? ClipRead.Ending : 0);
         var key = ClipBlockCache.KeyOf(index, variant);
-        if (_cache.TryGet(key, out var samples))
+        lock (_cacheLock)
         {
-            return samples;
+            if (_cache.TryGet(key, out var cached))
+            {
+                return cached;
+            }
         }
 
-        samples = _cache.Add(key);
-        var span = samples.AsSpan();
-        span.Clear();
-        var frames = (int)Math.Min(BlockFrames, Frames - start);
-        Render(start, span[..(frames * 2)], variant);
-        return samples;
+        lock (_renderLock)
+        {
+            lock (_cacheLock)
+            {
+                // Rendered by the other thread while this one waited.
+                if (_cache.TryGet(key, out var cached))
+                {
+                    return cached;
+                }
+            }
+
+            var span = (_rendering ??= new float[BlockFrames * AudioFormat.Channels]).AsSpan();
+            span.Clear();
+            var frames = (int)Math.Min(BlockFrames, Frames - start);
+            Render(start, span[..(frames * 2)], variant);
+            lock (_cacheLock)
+            {
+                var samples = _cache.Add(key);
+                span.CopyTo(samples);
+                return samples;
+            }
+        }
+    }
+
+    /// <summary>Renders the block that holds <paramref name="frame"/> into the cache, if it is not there yet, so that a later read finds it.</summary>
+    internal void Prefetch(long frame, ClipRead how)
+    {
+        if (frame >= 0 && frame < Frames)
+        {
+            Block(frame / BlockFrames, how);
+        }
     }
 
     /// <summary>Adds the frames from <paramref name="startFrame"/> on into <paramref name="stereo"/>, which arrives cleared.</summary>

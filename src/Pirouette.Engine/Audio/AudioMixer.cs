@@ -1,22 +1,36 @@
+using System.Diagnostics;
+
 namespace Pirouette.Engine;
 
 /// <summary>
 /// Sums every playing audio player, with its volume and pitch, into one stereo stream and hands
-/// it to the sinks (a sound card, a WAV recorder). With no sink there is nothing to hear and
-/// players only advance, which keeps headless runs cheap and their timing the same.
-/// Players advance in unscaled game time: the host's frame time, not the slowed clock.
+/// it to the sinks (a WAV recorder, a test's ears). Each player is advanced here in unscaled game
+/// time, so lengths and end times hold whatever listens; the sound itself is made from voices that
+/// the players tell of every change through a command ring. Without a sound card the voices are
+/// mixed here on the game clock, and only when a sink listens. With one (<see cref="StartPulling"/>)
+/// the card's own thread mixes them as it asks for frames, so a slow game frame never leaves it
+/// short, and the sinks get what it was given.
 /// </summary>
 public sealed class AudioMixer
 {
-    private const int ChunkFrames = 2048;
+    private const int ChunkFrames = VoiceMix.ChunkFrames;
 
     private readonly List<AudioPlayer> _players = new();
     private readonly List<IAudioSink> _sinks = new();
     private readonly List<AudioPlayer> _held = new();
-    private readonly float[] _mix = new float[ChunkFrames * AudioFormat.Channels];
-    private readonly float[] _leaving = new float[Fade.Frames * AudioFormat.Channels];
-    private int _leavingFrom = Fade.Frames;
+    private readonly MixCommandRing _commands = new(4096);
+    private readonly VoiceMix _voices = new();
+
+    // Four seconds of what the card played, waiting for the game's thread to hand it to the sinks.
+    private readonly SampleRing _played = new(4 * AudioFormat.SampleRate);
+    private readonly float[] _drain = new float[ChunkFrames * AudioFormat.Channels];
+    private BlockRenderer? _renderer;
+    private volatile bool _pulled;
+    private volatile bool _listening;
+    private (bool Pause, float Music, float Effects) _toldGlobals = (false, 1f, 1f);
     private double _seconds;
+    private long _cardFrames;
+    private long _cardStamp;
 
     /// <summary>While set, no player advances or sounds; the sinks get silence.</summary>
     public bool GlobalPause { get; set; }
@@ -27,15 +41,33 @@ public sealed class AudioMixer
     /// <summary>The player's volume for every other player, 0 to 1.</summary>
     public float EffectsGain { get; set; } = 1f;
 
-    /// <summary>Frames handed to the sinks (or that would have been) since the start.</summary>
+    /// <summary>Frames the players have advanced by on the game clock since the start.</summary>
     public long FramesMixed { get; private set; }
+
+    /// <summary>A sound card's thread asks for the mix (<see cref="Pull"/>).</summary>
+    public bool CardPulls => _pulled;
+
+    /// <summary>Frames the sound card has taken so far.</summary>
+    public long CardFrames => Volatile.Read(ref _cardFrames);
+
+    /// <summary>Samples the sinks missed because the game's thread stood still for longer than four seconds.</summary>
+    public long SamplesDropped => _played.Dropped;
 
     public ListView<AudioPlayer> Players => _players;
     public IReadOnlyList<IAudioSink> Sinks => _sinks;
 
-    public void AddSink(IAudioSink sink) => _sinks.Add(sink);
+    public void AddSink(IAudioSink sink)
+    {
+        _sinks.Add(sink);
+        _listening = true;
+    }
 
-    public void RemoveSink(IAudioSink sink) => _sinks.Remove(sink);
+    public void RemoveSink(IAudioSink sink)
+    {
+        DrainPlayed();
+        _sinks.Remove(sink);
+        _listening = _sinks.Count > 0;
+    }
 
     /// <summary>
     /// Pauses every playing player on an active object; <see cref="AudioPlayer.UnPause"/> resumes each.
@@ -49,11 +81,98 @@ public sealed class AudioMixer
             {
                 if (Audible)
                 {
-                    AddLeaving(p);
+                    Send(new MixCommand { Op = MixOp.Leave, Voice = p.Voice, Gain = GainOf(p) });
                 }
 
                 p.Pause();
             }
+        }
+    }
+
+    /// <summary>
+    /// From now on the sound card's thread mixes, through <see cref="Pull"/>; call it from the game's
+    /// thread before the card starts asking.
+    /// </summary>
+    public void StartPulling()
+    {
+        TellFrame();
+        _commands.Publish();
+        _voices.Apply(_commands);
+        VoiceMix.WarmUp();
+        _renderer ??= new BlockRenderer();
+        _voices.Ahead = _renderer;
+        _pulled = true;
+    }
+
+    /// <summary>The game's thread mixes again; call it once the card has stopped asking.</summary>
+    public void StopPulling()
+    {
+        _pulled = false;
+        _voices.Ahead = null;
+        _renderer?.Dispose();
+        _renderer = null;
+        DrainPlayed();
+    }
+
+    /// <summary>With a card, has the block at <paramref name="frame"/> and the next rendered before the card comes to them.</summary>
+    internal void AskAhead(AudioClip? clip, double frame, ClipRead how)
+    {
+        if (_pulled && _renderer is { } renderer && clip is not null)
+        {
+            renderer.AskFromGame(clip, (long)frame, how);
+            renderer.AskFromGame(clip, (long)frame + AudioClip.BlockFrames, how);
+        }
+    }
+
+    /// <summary>
+    /// The sound card's thread: mixes the next frames into <paramref name="stereo"/> with every
+    /// change the game has handed over so far. Waits for nothing and allocates nothing.
+    /// </summary>
+    public void Pull(Span<float> stereo)
+    {
+        _voices.Apply(_commands);
+        var frames = stereo.Length / AudioFormat.Channels;
+        var listening = _listening;
+        for (var done = 0; done < frames;)
+        {
+            var count = Math.Min(ChunkFrames, frames - done);
+            var mix = _voices.MixChunk(count, render: true);
+            mix.CopyTo(stereo.Slice(done * AudioFormat.Channels));
+            if (listening)
+            {
+                _played.Write(mix);
+            }
+
+            done += count;
+        }
+
+        _voices.AfterPull();
+        Volatile.Write(ref _cardStamp, Stopwatch.GetTimestamp());
+        Volatile.Write(ref _cardFrames, _cardFrames + frames);
+    }
+
+    /// <summary>Mixes <paramref name="frames"/> frames on the calling thread into the sinks, advancing the players; without a card only.</summary>
+    public void Mix(long frames)
+    {
+        TellFrame();
+        _commands.Publish();
+        _voices.Apply(_commands);
+        var render = _sinks.Count > 0;
+        while (frames > 0)
+        {
+            var count = (int)Math.Min(frames, ChunkFrames);
+            AdvancePlayers(count);
+            var mix = _voices.MixChunk(count, render);
+            if (render)
+            {
+                foreach (var sink in _sinks)
+                {
+                    sink.Write(mix);
+                }
+            }
+
+            frames -= count;
+            FramesMixed += count;
         }
     }
 
@@ -88,6 +207,8 @@ public sealed class AudioMixer
         _held.Clear();
     }
 
+    internal void Send(in MixCommand command) => _commands.Write(command);
+
     internal void Add(AudioPlayer player) => _players.Add(player);
 
     internal void Remove(AudioPlayer player)
@@ -97,93 +218,92 @@ public sealed class AudioMixer
         // A scene unloading under a looping sound would otherwise cut it with a click.
         if (player.IsPlaying && player.Enabled && player.Object.ActiveInTree && Audible)
         {
-            AddLeaving(player);
+            Send(new MixCommand { Op = MixOp.Leave, Voice = player.Voice, Gain = GainOf(player) });
         }
+
+        Send(new MixCommand { Op = MixOp.Part, Voice = player.Voice });
     }
 
-    // A fade is rendered only to be heard now: nothing listens without a sink, and under the global pause it would sound only after it.
-    private bool Audible => _sinks.Count > 0 && !GlobalPause;
+    // A fade is rendered only to be heard now: nothing listens without a card or a sink, and under the global pause it would sound only after it.
+    private bool Audible => (_pulled || _sinks.Count > 0) && !GlobalPause;
 
     private float GainOf(AudioPlayer p) => p.Music ? MusicGain : EffectsGain;
 
-    /// <summary>Mixes the frames that fall due in this frame's stretch of time.</summary>
-    internal void Update(World world, float dt)
+    /// <summary>Advances the players by this frame's stretch of time; without a card, mixes it.</summary>
+    internal void Update(float dt)
     {
         _seconds += Maths.Max(0f, dt);
         var due = (long)Math.Round(_seconds * AudioFormat.SampleRate) - FramesMixed;
-        Mix(due);
-    }
-
-    /// <summary>Mixes <paramref name="frames"/> frames into the sinks, advancing the players.</summary>
-    public void Mix(long frames)
-    {
-        while (frames > 0)
+        if (!_pulled)
         {
-            var count = (int)Math.Min(frames, ChunkFrames);
-            MixChunk(count);
-            frames -= count;
+            Mix(due);
+            return;
+        }
+
+        while (due > 0)
+        {
+            var count = (int)Math.Min(due, ChunkFrames);
+            AdvancePlayers(count);
+            due -= count;
             FramesMixed += count;
         }
+
+        DrainPlayed();
     }
 
-    private void MixChunk(int count)
+    /// <summary>The end of a game frame: with a card, what the frame changed goes to the card's thread at once.</summary>
+    internal void EndFrame()
     {
-        var render = _sinks.Count > 0;
-        var mix = _mix.AsSpan(0, count * AudioFormat.Channels);
-        mix.Clear();
-        if (!GlobalPause)
+        if (_pulled)
         {
-            foreach (var p in _players)
+            TellFrame();
+            _commands.Publish();
+        }
+    }
+
+    private void AdvancePlayers(int count)
+    {
+        if (GlobalPause)
+        {
+            return;
+        }
+
+        foreach (var p in _players)
+        {
+            // One destroyed in this frame sounds until it leaves the world.
+            if (p.Enabled && p.Object.ActiveInTree)
             {
-                // One destroyed in this frame sounds until it leaves the world, then fades out.
-                if (p.Enabled && p.Object.ActiveInTree)
-                {
-                    p.Run(mix, count, render, GainOf(p));
-                }
+                p.Advance(count);
             }
-
-            MixLeaving(mix, count);
-        }
-
-        if (!render)
-        {
-            return;
-        }
-
-        SoftLimiter.Apply(mix);
-        foreach (var sink in _sinks)
-        {
-            sink.Write(mix);
         }
     }
 
-    /// <summary>Renders the player's next few milliseconds with a falling gain, for the mix to play on from where the player's own sound stops.</summary>
-    private void AddLeaving(AudioPlayer player)
+    // What the mix reads at its own moment: which players run, settings written past the setters, the global values.
+    private void TellFrame()
     {
-        var left = Fade.Frames - _leavingFrom;
-        Array.Copy(_leaving, _leavingFrom * 2, _leaving, 0, left * 2);
-        Array.Clear(_leaving, left * 2, (Fade.Frames - left) * 2);
-        _leavingFrom = 0;
-
-        Span<float> tail = stackalloc float[Fade.Frames * AudioFormat.Channels];
-        player.RenderAhead(tail, Fade.Frames, GainOf(player));
-        for (var i = 0; i < Fade.Frames; i++)
+        foreach (var p in _players)
         {
-            var g = Fade.Out(i);
-            _leaving[i * 2] += tail[i * 2] * g;
-            _leaving[i * 2 + 1] += tail[i * 2 + 1] * g;
+            p.TellFrame();
+        }
+
+        var globals = (GlobalPause, MusicGain, EffectsGain);
+        if (globals != _toldGlobals)
+        {
+            _toldGlobals = globals;
+            Send(new MixCommand { Op = MixOp.Globals, Flag = GlobalPause, Gain = MusicGain, Gain2 = EffectsGain });
         }
     }
 
-    private void MixLeaving(Span<float> mix, int count)
+    private void DrainPlayed()
     {
-        var n = Math.Min(count, Fade.Frames - _leavingFrom);
-        if (n <= 0)
+        int n;
+        while ((n = _played.Take(_drain)) > 0)
         {
-            return;
+            var samples = _drain.AsSpan(0, n);
+            foreach (var sink in _sinks)
+            {
+                sink.Write(samples);
+            }
         }
-
-        Pirouette.Engine.Mix.AddScaled(mix[..(n * 2)], _leaving.AsSpan(_leavingFrom * 2, n * 2), 1f);
-        _leavingFrom += n;
     }
 }

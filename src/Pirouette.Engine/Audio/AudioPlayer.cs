@@ -4,142 +4,175 @@ namespace Pirouette.Engine;
 /// Plays one clip at a time with a volume, a pitch and a loop flag. The mixer advances it in
 /// unscaled game time whether or not a sound card listens, so lengths and end times hold in
 /// headless runs too. A pitch above 1 plays faster and higher. A piece that ends stops and
-/// rewinds to the start.
+/// rewinds to the start. What is heard is made by its voice in the mix, which it tells of every
+/// change as it happens.
 /// </summary>
 public sealed class AudioPlayer : Component
 {
-    private double _position;
-    private bool _afterLoop;
+    [SceneField] private AudioClip? _clip;
+    [SceneField] private float _volume = 1f;
+    [SceneField] private float _pitch = 1f;
+    [SceneField] private bool _loop;
+    [SceneField] private bool _music;
 
-    // Frames of a fade-in still to play after the mixer lets a held player go.
-    private int _fadingIn;
+    private PlayHead _head;
+    private AudioMixer? _mixer;
 
-    [field: SceneField] public AudioClip? Clip { get; set; }
-    [field: SceneField] public float Volume { get; set; } = 1f;
-    [field: SceneField] public float Pitch { get; set; } = 1f;
-    [field: SceneField] public bool Loop { get; set; }
+    // What the voice was last told, so that fields a copy wrote past the setters reach it too.
+    private (AudioClip? Clip, float Volume, float Pitch, bool Loop, bool Music) _toldSettings;
+    private bool _toldRuns;
+
+    public AudioClip? Clip
+    {
+        get => _clip;
+        set
+        {
+            _clip = value;
+            TellSettings();
+        }
+    }
+
+    public float Volume
+    {
+        get => _volume;
+        set
+        {
+            _volume = value;
+            TellSettings();
+        }
+    }
+
+    public float Pitch
+    {
+        get => _pitch;
+        set
+        {
+            _pitch = value;
+            TellSettings();
+        }
+    }
+
+    public bool Loop
+    {
+        get => _loop;
+        set
+        {
+            _loop = value;
+            TellSettings();
+        }
+    }
 
     /// <summary>Music follows the music volume, every other player the effects volume.</summary>
-    [field: SceneField] public bool Music { get; set; }
+    public bool Music
+    {
+        get => _music;
+        set
+        {
+            _music = value;
+            TellSettings();
+        }
+    }
 
-    public bool IsPlaying { get; private set; }
+    public bool IsPlaying => _head.Playing;
 
     /// <summary>Position in the clip, in seconds.</summary>
     public float Time
     {
-        get => (float)(_position / AudioFormat.SampleRate);
-        set => _position = Clip is null ? 0 : Maths.Clamp(value, 0f, Clip.Length) * (double)AudioFormat.SampleRate;
+        get => (float)(_head.Position / AudioFormat.SampleRate);
+        set
+        {
+            _head.Position = _clip is null ? 0 : Maths.Clamp(value, 0f, _clip.Length) * (double)AudioFormat.SampleRate;
+            Tell(MixOp.Seek);
+            _mixer?.AskAhead(_clip, _head.Position, Voice.HowAt(_head.AfterLoop, _loop));
+        }
     }
+
+    /// <summary>The voice in the mix that sounds for this player, while it is in the world.</summary>
+    internal Voice? Voice { get; private set; }
 
     /// <summary>Starts the clip from the beginning.</summary>
     public void Play()
     {
-        _position = 0;
-        _afterLoop = false;
-        _fadingIn = 0;
-        IsPlaying = Clip is not null;
+        _head.Rewind();
+        _head.Playing = _clip is not null;
+        Tell(MixOp.Head);
+        _mixer?.AskAhead(_clip, 0, Voice.HowAt(false, _loop));
     }
 
-    public void Pause() => IsPlaying = false;
+    public void Pause()
+    {
+        _head.Playing = false;
+        Tell(MixOp.Playing);
+    }
 
     /// <summary>Goes on from where it was paused.</summary>
-    public void UnPause() => IsPlaying = Clip is not null;
+    public void UnPause()
+    {
+        _head.Playing = _clip is not null;
+        Tell(MixOp.Playing);
+    }
 
     public void Stop()
     {
-        IsPlaying = false;
-        _position = 0;
-        _afterLoop = false;
-        _fadingIn = 0;
+        _head.Stop();
+        Tell(MixOp.Head);
     }
 
     /// <summary>Goes on from where it was paused, rising from silence over a <see cref="Fade"/>.</summary>
     internal void UnPauseFadingIn()
     {
-        UnPause();
-        _fadingIn = IsPlaying ? Fade.Frames : 0;
+        _head.Playing = _clip is not null;
+        _head.FadingIn = _head.Playing ? Fade.Frames : 0;
+        Tell(MixOp.Playing, flag: true);
     }
 
-    /// <summary>Adds what the next <paramref name="frames"/> frames would play into <paramref name="mix"/> and stays where it is.</summary>
-    internal void RenderAhead(Span<float> mix, int frames, float groupGain)
+    /// <summary>Moves on by <paramref name="frames"/> output frames, as its voice does, without making a sound.</summary>
+    internal void Advance(int frames) => _head.Run(_clip, _pitch, _loop, 0f, default, frames, render: false);
+
+    /// <summary>What the mix reads once a frame: whether it runs, and settings written past the setters.</summary>
+    internal void TellFrame()
     {
-        var (position, afterLoop, playing, fadingIn) = (_position, _afterLoop, IsPlaying, _fadingIn);
-        Run(mix, frames, render: true, groupGain);
-        (_position, _afterLoop, IsPlaying, _fadingIn) = (position, afterLoop, playing, fadingIn);
+        if ((_clip, _volume, _pitch, _loop, _music) != _toldSettings)
+        {
+            TellSettings();
+        }
+
+        var runs = Enabled && Object.ActiveInTree;
+        if (runs != _toldRuns && _mixer is not null)
+        {
+            _toldRuns = runs;
+            _mixer.Send(new MixCommand { Op = MixOp.Runs, Voice = Voice, Flag = runs });
+        }
     }
 
-    /// <summary>Advances by <paramref name="frames"/> output frames, adding what it plays into <paramref name="mix"/> when given.</summary>
-    internal void Run(Span<float> mix, int frames, bool render, float groupGain = 1f)
+    internal override void OnAttachedToWorld(World world)
     {
-        var clip = Clip;
-        var step = (double)Pitch;
-        if (!IsPlaying || clip is null || step <= 0 || frames <= 0)
+        _mixer = world.Runtime.Audio;
+        Voice = new Voice();
+        _mixer.Send(new MixCommand { Op = MixOp.Join, Voice = Voice });
+        TellSettings();
+        Tell(MixOp.Head);
+        _mixer.Add(this);
+    }
+
+    internal override void OnDetachedFromWorld(World world)
+    {
+        world.Runtime.Audio.Remove(this);
+        _mixer = null;
+        Voice = null;
+    }
+
+    private void TellSettings()
+    {
+        if (_mixer is null)
         {
             return;
         }
 
-        if (clip.Frames == 0)
-        {
-            Stop();
-            return;
-        }
-
-        var gain = Maths.Clamp(Volume, 0f, 1f) * Maths.Clamp(groupGain, 0f, 1f);
-        var done = 0;
-        while (done < frames)
-        {
-            // Output frames until the position reaches the clip's end.
-            var toEnd = (long)Math.Ceiling((clip.Frames - _position) / step);
-            var count = (int)Math.Clamp(toEnd, 0, frames - done);
-            if (render && gain > 0f)
-            {
-                Sample(clip, mix.Slice(done * 2, count * 2), count, step, gain);
-            }
-
-            _position += count * step;
-            _fadingIn = Math.Max(0, _fadingIn - count);
-            done += count;
-            if (_position < clip.Frames)
-            {
-                continue;
-            }
-
-            if (!Loop)
-            {
-                Stop();
-                return;
-            }
-
-            _position -= clip.Frames;
-            _afterLoop = true;
-        }
+        _toldSettings = (_clip, _volume, _pitch, _loop, _music);
+        _mixer.Send(new MixCommand { Op = MixOp.Settings, Voice = Voice, Clip = _clip, Volume = _volume, Pitch = _pitch, Loop = _loop, Music = _music });
     }
 
-    private void Sample(AudioClip clip, Span<float> mix, int count, double step, float gain)
-    {
-        var how = (_afterLoop ? ClipRead.AfterLoop : ClipRead.FirstPass) | (Loop ? 0 : ClipRead.Ending);
-        var cursor = new ClipCursor(clip, how, Loop);
-        var fadedFrom = Fade.Frames - _fadingIn;
-        for (var i = 0; i < count; i++)
-        {
-            var p = _position + i * step;
-            var index = (long)p;
-            var frac = (float)(p - index);
-            var (l, r) = cursor.At(index);
-            if (frac > 0f)
-            {
-                var (l1, r1) = cursor.At(index + 1);
-                l += (l1 - l) * frac;
-                r += (r1 - r) * frac;
-            }
-
-            var g = i < _fadingIn ? gain * Fade.In(fadedFrom + i) : gain;
-            mix[i * 2] += l * g;
-            mix[i * 2 + 1] += r * g;
-        }
-    }
-
-    internal override void OnAttachedToWorld(World world) => world.Runtime.Audio.Add(this);
-
-    internal override void OnDetachedFromWorld(World world) => world.Runtime.Audio.Remove(this);
+    private void Tell(MixOp op, bool flag = false) =>
+        _mixer?.Send(new MixCommand { Op = op, Voice = Voice, Head = _head, Flag = flag });
 }

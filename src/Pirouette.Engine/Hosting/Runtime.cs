@@ -151,9 +151,10 @@ public sealed class Runtime : IDisposable
         Tweens.Update(Clock.FrameTime);
         Animation.Update(World, Clock.FrameTime);
         Presenter.Present(World);
-        Audio.Update(World, Clock.UnscaledFrameTime);
+        Audio.Update(Clock.UnscaledFrameTime);
         World.FlushRemovals();
         Scenes.FlushPending();
+        Audio.EndFrame();
     }
 
     public void RequestQuit() => QuitRequested = true;

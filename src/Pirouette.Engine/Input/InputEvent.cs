@@ -20,10 +20,13 @@ public enum InputEventKind
 
     /// <summary>A pad's axis (<see cref="InputEvent.Finger"/>) set to <see cref="InputEvent.Fraction"/>'s x, from -1 to 1.</summary>
     PadAxis,
+
+    /// <summary>Holds the game's thread still for <see cref="InputEvent.Seconds"/>, as a slow frame would: sound goes on meanwhile.</summary>
+    Stall,
 }
 
 /// <summary>One line of an input script: a time in seconds since the start (pauses included) and what a person did.</summary>
-public readonly record struct InputEvent(double Time, InputEventKind Kind, Key Key = Key.None, int Finger = 0, Vector2 Fraction = default)
+public readonly record struct InputEvent(double Time, InputEventKind Kind, Key Key = Key.None, int Finger = 0, Vector2 Fraction = default, double Seconds = 0)
 {
     /// <summary>The line as an input script writes it.</summary>
     public string Format()
@@ -46,6 +49,7 @@ public readonly record struct InputEvent(double Time, InputEventKind Kind, Key K
             InputEventKind.TouchMove => $"{t}  touch move {Finger} {P(Fraction)}",
             InputEventKind.TouchEnd => $"{t}  touch up {Finger}",
             InputEventKind.WindowBlur => $"{t}  window blur",
+            InputEventKind.Stall => string.Create(CultureInfo.InvariantCulture, $"{t}  stall {Seconds}"),
             _ => $"{t}  window focus",
         };
     }
@@ -69,6 +73,7 @@ public readonly record struct InputEvent(double Time, InputEventKind Kind, Key K
             case InputEventKind.WindowBlur: device.WindowFocused = false; break;
             case InputEventKind.WindowFocus: device.WindowFocused = true; break;
             case InputEventKind.PadAxis: device.PadAxes[Finger] = Fraction.X; break;
+            case InputEventKind.Stall: Thread.Sleep(TimeSpan.FromSeconds(Seconds)); break;
         }
     }
 }

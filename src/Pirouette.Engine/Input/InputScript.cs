@@ -17,12 +17,16 @@ namespace Pirouette.Engine;
 /// 6.0  pad down South
 /// 6.2  pad up South
 /// 7.0  pad axis 0 -1
+/// 8.0  stall 0.2
 /// </code>
 /// </summary>
 public static class InputScript
 {
     /// <summary>Hours of recorded play fit well within this.</summary>
     public const int MaxBytes = 32 << 20;
+
+    /// <summary>The longest a line may hold the game's thread still, in seconds.</summary>
+    public const double MaxStall = 10;
 
     public static IReadOnlyList<InputEvent> Load(string path)
     {
@@ -90,6 +94,17 @@ public static class InputScript
         if (w.Length < 3)
         {
             throw Bad("expected a device and an action after the time, like 'key down Up'");
+        }
+
+        if (w[1] == "stall")
+        {
+            Expect(3);
+            if (!double.TryParse(w[2], NumberStyles.Float, CultureInfo.InvariantCulture, out var stall) || !(stall >= 0 && stall <= MaxStall))
+            {
+                throw Bad($"'{w[2]}' is not a stall in seconds from 0 to {MaxStall}");
+            }
+
+            return new InputEvent(time, InputEventKind.Stall, Seconds: stall);
         }
 
         var device = w[1];
@@ -186,7 +201,7 @@ public static class InputScript
                     _ => throw Bad($"the window goes 'blur' or 'focus', not '{action}'"),
                 };
             default:
-                throw Bad($"unknown device '{device}' (key, mouse, touch, pad or window)");
+                throw Bad($"unknown device '{device}' (key, mouse, touch, pad, window or stall)");
         }
 
         void Expect(int count)

@@ -1,0 +1,105 @@
+namespace Pirouette.Engine;
+
+/// <summary>
+/// Renders clip blocks a little before the sound card needs them, on a thread of its own, so the
+/// card's thread only sums what is ready and a dense stretch of a score never makes it late.
+/// Asked from the card's thread (the block after the one each voice is in) and from the game's
+/// (where a player starts or seeks); neither waits for it.
+/// </summary>
+internal sealed class BlockRenderer : IDisposable
+{
+    private readonly Ring _fromCard = new(256);
+    private readonly Ring _fromGame = new(256);
+    private readonly SemaphoreSlim _wake = new(0);
+    private readonly Thread _thread;
+    private volatile bool _stopping;
+
+    public BlockRenderer()
+    {
+        _thread = new Thread(Work) { IsBackground = true, Name = "sound blocks", Priority = ThreadPriority.AboveNormal };
+        _thread.Start();
+    }
+
+    /// <summary>A fault met while rendering ahead; the card's thread renders that block itself then.</summary>
+    public string? Fault { get; private set; }
+
+    /// <summary>From the sound card's thread.</summary>
+    public void AskFromCard(AudioClip clip, long frame, ClipRead how) => Ask(_fromCard, clip, frame, how);
+
+    /// <summary>From the game's thread.</summary>
+    public void AskFromGame(AudioClip clip, long frame, ClipRead how) => Ask(_fromGame, clip, frame, how);
+
+    public void Dispose()
+    {
+        _stopping = true;
+        _wake.Release();
+        _thread.Join();
+        _wake.Dispose();
+    }
+
+    private void Ask(Ring ring, AudioClip clip, long frame, ClipRead how)
+    {
+        if (ring.TryPut(new Request(clip, frame, how)))
+        {
+            _wake.Release();
+        }
+    }
+
+    private void Work()
+    {
+        while (!_stopping)
+        {
+            _wake.Wait();
+            while (_fromGame.TryTake(out var r) || _fromCard.TryTake(out r))
+            {
+                try
+                {
+                    r.Clip.Prefetch(r.Frame, r.How);
+                }
+                catch (Exception e)
+                {
+                    Fault = e.Message;
+                }
+            }
+        }
+    }
+
+    private readonly record struct Request(AudioClip Clip, long Frame, ClipRead How);
+
+    /// <summary>One writer, one reader; a request that does not fit is dropped (the card renders that block itself).</summary>
+    private sealed class Ring(int size)
+    {
+        private readonly Request[] _items = new Request[size];
+        private long _written;
+        private long _read;
+
+        public bool TryPut(Request r)
+        {
+            var written = _written;
+            if (written - Volatile.Read(ref _read) >= _items.Length)
+            {
+                return false;
+            }
+
+            _items[written % _items.Length] = r;
+            Volatile.Write(ref _written, written + 1);
+            return true;
+        }
+
+        public bool TryTake(out Request r)
+        {
+            var read = _read;
+            if (read == Volatile.Read(ref _written))
+            {
+                r = default;
+                return false;
+            }
+
+            var i = (int)(read % _items.Length);
+            r = _items[i];
+            _items[i] = default;
+            Volatile.Write(ref _read, read + 1);
+            return true;
+        }
+    }
+}

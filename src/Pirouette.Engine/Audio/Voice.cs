@@ -1,0 +1,76 @@
+namespace Pirouette.Engine;
+
+/// <summary>
+/// A player as the mix hears it: its settings and its own play head, touched only by the thread
+/// that mixes. The game's <see cref="AudioPlayer"/> tells it every change through the command
+/// ring; where it stands is published back for the game to read.
+/// </summary>
+internal sealed class Voice
+{
+    public AudioClip? Clip;
+    public float Volume = 1f;
+    public float Pitch = 1f;
+    public bool Loop;
+    public bool Music;
+
+    /// <summary>Its player is enabled on an active object, so it is mixed.</summary>
+    public bool Runs;
+
+    public PlayHead Head;
+
+    // Where it stood after the last pull of the sound card, in frames of its clip; negative when it was not playing.
+    private double _published = -1;
+
+    /// <summary>Where the voice stood after the sound card last took the mix, or none when it was not playing then.</summary>
+    public double? Published => Volatile.Read(ref _published) is var p && p >= 0 ? p : null;
+
+    public float GainWith(float groupGain) => Maths.Clamp(Volume, 0f, 1f) * Maths.Clamp(groupGain, 0f, 1f);
+
+    public void Run(Span<float> mix, int frames, bool render, float groupGain) =>
+        Head.Run(Clip, Pitch, Loop, GainWith(groupGain), mix, frames, render);
+
+    /// <summary>Adds what the next <paramref name="frames"/> frames would play into <paramref name="mix"/> and stays where it is.</summary>
+    public void RenderAhead(Span<float> mix, int frames, float groupGain)
+    {
+        var head = Head;
+        Run(mix, frames, render: true, groupGain);
+        Head = head;
+    }
+
+    // The block last asked of the renderer, with whether it was after a loop.
+    private long _asked = -1;
+
+    /// <summary>Asks the renderer for the block <paramref name="lead"/> output frames on, once per block.</summary>
+    public void AskAhead(BlockRenderer renderer, long lead)
+    {
+        if (!Runs || !Head.Playing || Clip is not { } clip || Pitch <= 0f || clip.Frames == 0)
+        {
+            return;
+        }
+
+        var ahead = Head.Position + lead * (double)Pitch;
+        var afterLoop = Head.AfterLoop;
+        if (ahead >= clip.Frames)
+        {
+            if (!Loop)
+            {
+                return;
+            }
+
+            ahead %= clip.Frames;
+            afterLoop = true;
+        }
+
+        var key = (long)ahead / AudioClip.BlockFrames * 2 + (afterLoop ? 1 : 0);
+        if (key != _asked)
+        {
+            _asked = key;
+            renderer.AskFromCard(clip, (long)ahead, HowAt(afterLoop, Loop));
+        }
+    }
+
+    /// <summary>How a player reads its clip where it stands.</summary>
+    public static ClipRead HowAt(bool afterLoop, bool loop) => (afterLoop ? ClipRead.AfterLoop : ClipRead.FirstPass) | (loop ? 0 : ClipRead.Ending);
+
+    public void Publish() => Volatile.Write(ref _published, Head.Playing && Clip is not null ? Head.Position : -1);
+}

@@ -1,0 +1,172 @@
+using System.Runtime.CompilerServices;
+
+namespace Pirouette.Engine;
+
+/// <summary>
+/// The mixing side of the mixer: every voice summed with its volume into one stereo stream, and
+/// the fades of those that left. It runs on one thread at a time: the game's, on the game clock,
+/// when nothing else asks for the sound, or the sound card's, as the card asks for frames.
+/// It learns of every change from the command ring and allocates nothing while it mixes.
+/// </summary>
+internal sealed class VoiceMix
+{
+    public const int ChunkFrames = 2048;
+
+    private readonly List<Voice> _voices = new(256);
+    private readonly float[] _mix = new float[ChunkFrames * AudioFormat.Channels];
+    private readonly float[] _leaving = new float[Fade.Frames * AudioFormat.Channels];
+    private readonly float[] _tail = new float[Fade.Frames * AudioFormat.Channels];
+    private int _leavingFrom = Fade.Frames;
+    private bool _globalPause;
+    private float _musicGain = 1f;
+    private float _effectsGain = 1f;
+
+    /// <summary>Carries out every published command, in order.</summary>
+    public void Apply(MixCommandRing commands)
+    {
+        while (commands.TryTake(out var c))
+        {
+            Apply(c);
+        }
+    }
+
+    /// <summary>Mixes the next <paramref name="count"/> frames (at most <see cref="ChunkFrames"/>); without <paramref name="render"/> the voices only move on.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public ReadOnlySpan<float> MixChunk(int count, bool render)
+    {
+        var mix = _mix.AsSpan(0, count * AudioFormat.Channels);
+        mix.Clear();
+        if (!_globalPause)
+        {
+            foreach (var v in _voices)
+            {
+                if (v.Runs)
+                {
+                    v.Run(mix, count, render, GainOf(v));
+                }
+            }
+
+            MixLeaving(mix, count);
+        }
+
+        if (render)
+        {
+            SoftLimiter.Apply(mix);
+        }
+
+        return mix;
+    }
+
+    /// <summary>Where the sound card mixes: renders the blocks its voices come to next, ahead of it.</summary>
+    public BlockRenderer? Ahead { get; set; }
+
+    /// <summary>After a pull of the card: makes where each voice stands readable by the game, and asks for the blocks they come to next.</summary>
+    public void AfterPull()
+    {
+        var ahead = Ahead;
+        foreach (var v in _voices)
+        {
+            v.Publish();
+            if (ahead is not null)
+            {
+                v.AskAhead(ahead, AudioClip.BlockFrames);
+            }
+        }
+    }
+
+    /// <summary>Runs the mixing once on a silent voice, so the card's first asks find its code compiled.</summary>
+    public static void WarmUp()
+    {
+        var mix = new VoiceMix();
+        var ring = new MixCommandRing(4);
+        var voice = new Voice { Clip = new AudioClip("warm-up", 0.2f), Runs = true };
+        voice.Head.Playing = true;
+        ring.Write(new MixCommand { Op = MixOp.Join, Voice = voice });
+        ring.Write(new MixCommand { Op = MixOp.Leave, Voice = voice, Gain = 1f });
+        ring.Publish();
+        mix.Apply(ring);
+        for (var i = 0; i < 4; i++)
+        {
+            mix.MixChunk(ChunkFrames, render: true);
+        }
+    }
+
+    private float GainOf(Voice v) => v.Music ? _musicGain : _effectsGain;
+
+    private void Apply(in MixCommand c)
+    {
+        var v = c.Voice;
+        switch (c.Op)
+        {
+            case MixOp.Join:
+                _voices.Add(v!);
+                break;
+            case MixOp.Settings:
+                (v!.Clip, v.Volume, v.Pitch, v.Loop, v.Music) = (c.Clip, c.Volume, c.Pitch, c.Loop, c.Music);
+                break;
+            case MixOp.Head:
+                v!.Head = c.Head;
+                break;
+            case MixOp.Seek:
+                v!.Head.Position = c.Head.Position;
+                break;
+            case MixOp.Playing:
+                v!.Head.Playing = c.Head.Playing && v.Clip is not null;
+                if (c.Flag)
+                {
+                    v.Head.FadingIn = v.Head.Playing ? Fade.Frames : 0;
+                }
+
+                break;
+            case MixOp.Runs:
+                v!.Runs = c.Flag;
+                break;
+            case MixOp.Leave:
+                AddLeaving(v!, c.Gain);
+                break;
+            case MixOp.Part:
+                _voices.Remove(v!);
+                v!.Publish();
+                break;
+            case MixOp.Globals:
+                (_globalPause, _musicGain, _effectsGain) = (c.Flag, c.Gain, c.Gain2);
+                break;
+        }
+    }
+
+    /// <summary>Renders the voice's next few milliseconds with a falling gain, for the mix to play on from where the voice's own sound stops.</summary>
+    private void AddLeaving(Voice voice, float groupGain)
+    {
+        if (!voice.Head.Playing)
+        {
+            return;
+        }
+
+        var left = Fade.Frames - _leavingFrom;
+        Array.Copy(_leaving, _leavingFrom * 2, _leaving, 0, left * 2);
+        Array.Clear(_leaving, left * 2, (Fade.Frames - left) * 2);
+        _leavingFrom = 0;
+
+        var tail = _tail.AsSpan();
+        tail.Clear();
+        voice.RenderAhead(tail, Fade.Frames, groupGain);
+        for (var i = 0; i < Fade.Frames; i++)
+        {
+            var g = Fade.Out(i);
+            _leaving[i * 2] += tail[i * 2] * g;
+            _leaving[i * 2 + 1] += tail[i * 2 + 1] * g;
+        }
+    }
+
+    private void MixLeaving(Span<float> mix, int count)
+    {
+        var n = Math.Min(count, Fade.Frames - _leavingFrom);
+        if (n <= 0)
+        {
+            return;
+        }
+
+        Pirouette.Engine.Mix.AddScaled(mix[..(n * 2)], _leaving.AsSpan(_leavingFrom * 2, n * 2), 1f);
+        _leavingFrom += n;
+    }
+}
