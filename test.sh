@@ -1,5 +1,5 @@
 #!/usr/bin/env bash
-# Sets up what the tests need on a Debian machine (xvfb, fonts, sox), builds, checks the layout
+# Sets up what the tests need on a Debian machine (xvfb, fonts, sox, a private sound server), builds, checks the layout
 # and naming against .editorconfig, runs every test and ends with the line "N passed, N failed".
 set -uo pipefail
 cd "$(dirname "$0")"

@@ -4,7 +4,7 @@
 pirouette_setup() {
   local want=(libgl1 libgl1-mesa-dri libx11-6 libxcursor1 libxrandr2 libxinerama1 libxi6 libasound2 fonts-droid-fallback fonts-dejavu-core)
   if [ "${1:-}" = tests ]; then
-    want+=(xvfb xauth xdotool x11-utils sox bc fonts-wqy-microhei fontconfig)
+    want+=(xvfb xauth xdotool x11-utils sox bc fonts-wqy-microhei fontconfig pulseaudio pulseaudio-utils)
   elif [ "${1:-}" = release-check ]; then
     want+=(xvfb xauth unzip)
   fi
