@@ -202,9 +202,9 @@ public sealed class AudioPlayerTests
     }
 
     [Fact]
-    public void Players_keep_the_same_time_whether_or_not_anything_listens()
+    public void Players_keep_the_same_time_whether_or_not_anything_listens_and_nothing_is_rendered_unheard()
     {
-        float Run(bool listen)
+        (float Time, bool Playing, int Blocks) Run(bool listen)
         {
             using var t = new TestRuntime();
             if (listen)
@@ -212,13 +212,24 @@ public sealed class AudioPlayerTests
                 t.Runtime.Audio.AddSink(new CaptureSink());
             }
 
-            var player = Players.Make(new RampClip(0.7f), loop: true, pitch: 1.37f);
-            player.Play();
-            t.Advance(3.3f);
-            return player.Time;
+            var clip = new RampClip(0.7f);
+            var looping = Players.Make(clip, loop: true, pitch: 1.37f);
+            looping.Play();
+            var once = Players.Make(new RampClip(1.1f));
+            once.Play();
+            t.Advance(1f);
+            once.Object.Destroy();
+            Audio.PauseAll();
+            looping.UnPause();
+            t.Advance(2.3f);
+            return (looping.Time, once.IsPlaying, clip.Rendered);
         }
 
-        Assert.Equal(Run(listen: false), Run(listen: true));
+        var (time, playing, rendered) = Run(listen: false);
+        var heard = Run(listen: true);
+        Assert.Equal((heard.Time, heard.Playing), (time, playing));
+        Assert.Equal(0, rendered);
+        Assert.True(heard.Blocks > 0, "a listened clip should be rendered");
     }
 
     [Fact]

@@ -11,10 +11,14 @@ internal sealed class RampClip : AudioClip
 
     public float Right { get; }
 
+    /// <summary>Blocks rendered so far.</summary>
+    public int Rendered { get; private set; }
+
     public float LeftAt(double frame) => (float)(frame / Frames);
 
     protected override void Render(long startFrame, Span<float> stereo, ClipRead how)
     {
+        Rendered++;
         for (var i = 0; i < stereo.Length / 2; i++)
         {
             stereo[i * 2] = LeftAt(startFrame + i);
