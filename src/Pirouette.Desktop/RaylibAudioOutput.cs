@@ -16,6 +16,10 @@ internal sealed unsafe partial class RaylibAudioOutput : IDisposable
 {
     private const int BufferFrames = 1024;
 
+    // The sound library pans a stream by a sine law that leaves a centred one at this level in
+    // each channel (3.3 dB down); the stream's volume gives it back, so the card hears the mix as mixed.
+    private const float CentrePanLevel = 0.6875f;
+
     // The card asks through a plain function, so it finds the mixer here; there is one card a process.
     private static AudioMixer? s_mixer;
     private static long s_asked;
@@ -70,6 +74,7 @@ internal sealed unsafe partial class RaylibAudioOutput : IDisposable
         s_firstAsked = 0;
         mixer.StartPulling();
         Raylib.SetAudioStreamCallback(stream, &Fill);
+        Raylib.SetAudioStreamVolume(stream, 1f / CentrePanLevel);
         Raylib.PlayAudioStream(stream);
         return output;
     }

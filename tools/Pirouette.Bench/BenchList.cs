@@ -13,6 +13,7 @@ internal static class BenchList
         ("scenes-window", ScenesWindowBench.Run),
         ("scenes-window-4k", ScenesWindowBench.Run4K),
         ("audio", AudioBench.Run),
+        ("audio-heard", HeardBench.Run),
         ("first-frame", FirstFrameBench.Run),
     };
 }

@@ -128,13 +128,14 @@ public sealed class CardPullTests
             while (!stop.IsCancellationRequested)
             {
                 card.Take(CardAsk);
-                pulls++;
+                Interlocked.Increment(ref pulls);
                 Thread.Sleep(1);
             }
         });
         thread.Start();
         var players = new List<AudioPlayer>();
-        for (var frame = 0; frame < 300; frame++)
+        // However the machine shares its time out, the two threads meet many times.
+        for (var frame = 0; frame < 300 || (Volatile.Read(ref pulls) < 50 && frame < 200_000); frame++)
         {
             var p = Players.Make(clips[frame % clips.Length], loop: frame % 3 == 0);
             p.Play();
@@ -158,7 +159,7 @@ public sealed class CardPullTests
         stop.Cancel();
         thread.Join();
         card.Dispose();
-        Assert.True(pulls > 10, $"the card asked {pulls} times");
+        Assert.True(pulls >= 50, $"the card asked {pulls} times");
         Assert.All(card.Heard, x => Assert.InRange(x, -SoftLimiter.Ceiling, SoftLimiter.Ceiling));
     }
 
