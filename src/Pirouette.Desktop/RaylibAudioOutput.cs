@@ -20,6 +20,10 @@ internal sealed unsafe partial class RaylibAudioOutput : IDisposable
     // each channel (3.3 dB down); the stream's volume gives it back, so the card hears the mix as mixed.
     private const float CentrePanLevel = 0.6875f;
 
+    // The round-robin real-time policy, at a priority low among sound servers' threads.
+    private const int RoundRobin = 2;
+    private const int RealTimePriority = 10;
+
     // The card asks through a plain function, so it finds the mixer here; there is one card a process.
     private static AudioMixer? s_mixer;
     private static long s_asked;
@@ -155,15 +159,25 @@ internal sealed unsafe partial class RaylibAudioOutput : IDisposable
         Volatile.Write(ref s_asked, s_asked + frames);
     }
 
-    // A busy machine can leave the card's thread waiting longer than the card holds; where the
-    // system lets a program raise its own thread, this one goes first. Elsewhere it stays as it is.
+    // A busy machine can leave the card's thread waiting longer than the card holds. Where the
+    // system lets a program do so, this thread is scheduled as sound servers schedule theirs (it
+    // runs for well under a millisecond each time), else at least ahead of ordinary threads.
     private static void FirstOnTheCpu()
     {
-        if (OperatingSystem.IsLinux())
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+
+        var priority = RealTimePriority;
+        if (SetScheduler(0, RoundRobin, &priority) != 0)
         {
             _ = SetPriority(0, GetThreadId(), -11);
         }
     }
+
+    [LibraryImport("libc", EntryPoint = "sched_setscheduler")]
+    private static partial int SetScheduler(int thread, int policy, int* priority);
 
     [LibraryImport("libc", EntryPoint = "setpriority")]
     private static partial int SetPriority(int which, int who, int niceness);

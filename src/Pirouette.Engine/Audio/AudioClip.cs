@@ -115,6 +115,25 @@ public class AudioClip
         }
     }
 
+    /// <summary>Whether the block that holds <paramref name="frame"/> is rendered (or needs no rendering), so reading it costs nothing.</summary>
+    internal bool IsReady(long frame, ClipRead how)
+    {
+        if (frame < 0 || frame >= Frames)
+        {
+            return true;
+        }
+
+        var index = frame / BlockFrames;
+        var start = index * BlockFrames;
+        var afterLoop = (how & ClipRead.AfterLoop) != 0 && start < LoopTailFrames;
+        var ending = (how & ClipRead.Ending) != 0 && start + BlockFrames > Frames - EndingFadeFrames;
+        var key = ClipBlockCache.KeyOf(index, (afterLoop ? ClipRead.AfterLoop : 0) | (ending ? ClipRead.Ending : 0));
+        lock (_cacheLock)
+        {
+            return _cache.Contains(key);
+        }
+    }
+
     /// <summary>Renders the block that holds <paramref name="frame"/> into the cache, if it is not there yet, so that a later read finds it.</summary>
     internal void Prefetch(long frame, ClipRead how)
     {

@@ -91,16 +91,22 @@ public sealed class AudioMixer
 
     /// <summary>
     /// From now on the sound card's thread mixes, through <see cref="Pull"/>; call it from the game's
-    /// thread before the card starts asking.
+    /// thread before the card starts asking. With <paramref name="renderAhead"/> a thread of its own
+    /// renders each voice's next block before the card needs it, and a voice that starts waits
+    /// (a few milliseconds) for its first block rather than have the card's thread render it.
     /// </summary>
-    public void StartPulling()
+    public void StartPulling(bool renderAhead = true)
     {
         TellFrame();
         _commands.Publish();
         _voices.Apply(_commands);
         VoiceMix.WarmUp();
-        _renderer ??= new BlockRenderer();
-        _voices.Ahead = _renderer;
+        if (renderAhead)
+        {
+            _renderer ??= new BlockRenderer();
+            _voices.Ahead = _renderer;
+        }
+
         _pulled = true;
     }
 

@@ -11,6 +11,8 @@ internal sealed class ClipBlockCache
 
     public static long KeyOf(long block, ClipRead variant) => (block << 2) | (long)variant;
 
+    public bool Contains(long key) => _byKey.ContainsKey(key);
+
     public bool TryGet(long key, out float[] samples)
     {
         if (!_byKey.TryGetValue(key, out var node))

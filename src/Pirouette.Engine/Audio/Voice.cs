@@ -18,6 +18,12 @@ internal sealed class Voice
 
     public PlayHead Head;
 
+    /// <summary>
+    /// Chunks the voice still waits for the block it starts in, when the sound card mixes: a piece
+    /// starts a few milliseconds late rather than the card's thread synthesising it in its turn.
+    /// </summary>
+    public int Waiting;
+
     // Where it stood after the last pull of the sound card, in frames of its clip; negative when it was not playing.
     private double _published = -1;
 
@@ -26,14 +32,27 @@ internal sealed class Voice
 
     public float GainWith(float groupGain) => Maths.Clamp(Volume, 0f, 1f) * Maths.Clamp(groupGain, 0f, 1f);
 
-    public void Run(Span<float> mix, int frames, bool render, float groupGain) =>
+    public void Run(Span<float> mix, int frames, bool render, float groupGain)
+    {
+        if (Waiting > 0 && Clip is { } clip && Head.Playing)
+        {
+            if (!clip.IsReady((long)Head.Position, HowAt(Head.AfterLoop, Loop)))
+            {
+                Waiting--;
+                return;
+            }
+
+            Waiting = 0;
+        }
+
         Head.Run(Clip, Pitch, Loop, GainWith(groupGain), mix, frames, render);
+    }
 
     /// <summary>Adds what the next <paramref name="frames"/> frames would play into <paramref name="mix"/> and stays where it is.</summary>
     public void RenderAhead(Span<float> mix, int frames, float groupGain)
     {
         var head = Head;
-        Run(mix, frames, render: true, groupGain);
+        Head.Run(Clip, Pitch, Loop, GainWith(groupGain), mix, frames, render: true);
         Head = head;
     }
 

@@ -12,6 +12,9 @@ internal sealed class VoiceMix
 {
     public const int ChunkFrames = 2048;
 
+    // A card asks for about 10 ms at a time.
+    private const int WaitingChunks = 4;
+
     private readonly List<Voice> _voices = new(256);
     private readonly float[] _mix = new float[ChunkFrames * AudioFormat.Channels];
     private readonly float[] _leaving = new float[Fade.Frames * AudioFormat.Channels];
@@ -106,9 +109,11 @@ internal sealed class VoiceMix
                 break;
             case MixOp.Head:
                 v!.Head = c.Head;
+                WaitForBlock(v);
                 break;
             case MixOp.Seek:
                 v!.Head.Position = c.Head.Position;
+                WaitForBlock(v);
                 break;
             case MixOp.Playing:
                 v!.Head.Playing = c.Head.Playing && v.Clip is not null;
@@ -131,6 +136,15 @@ internal sealed class VoiceMix
             case MixOp.Globals:
                 (_globalPause, _musicGain, _effectsGain) = (c.Flag, c.Gain, c.Gain2);
                 break;
+        }
+    }
+
+    // Where blocks are rendered ahead, a voice that starts or jumps waits up to about 40 ms for its block.
+    private void WaitForBlock(Voice v)
+    {
+        if (Ahead is not null && v.Head.Playing)
+        {
+            v.Waiting = WaitingChunks;
         }
     }
 

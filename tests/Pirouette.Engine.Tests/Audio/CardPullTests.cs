@@ -119,7 +119,7 @@ public sealed class CardPullTests
     public void A_card_on_its_own_thread_mixes_safely_while_the_game_makes_and_takes_away_players()
     {
         using var t = new TestRuntime(("A", () => { }), ("B", () => { }));
-        var card = new TestCard(t.Runtime.Audio);
+        var card = new TestCard(t.Runtime.Audio, renderAhead: true);
         var clips = Enumerable.Range(0, 4).Select(i => new ToneClip(200 + 100 * i, 0.3f + 0.1f * i)).ToArray();
         using var stop = new CancellationTokenSource();
         var pulls = 0;
@@ -201,10 +201,11 @@ internal sealed class TestCard : IDisposable
     private readonly List<float> _heard = new();
     private bool _disposed;
 
-    public TestCard(AudioMixer mixer)
+    /// <param name="renderAhead">With the renderer's thread; without, every pull comes out the same, run after run.</param>
+    public TestCard(AudioMixer mixer, bool renderAhead = false)
     {
         _mixer = mixer;
-        mixer.StartPulling();
+        mixer.StartPulling(renderAhead);
     }
 
     public List<float> Heard => _heard;
