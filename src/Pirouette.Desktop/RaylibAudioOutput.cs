@@ -76,7 +76,7 @@ internal sealed unsafe partial class RaylibAudioOutput : IDisposable
         s_mixer = mixer;
         s_asked = 0;
         s_firstAsked = 0;
-        mixer.StartPulling();
+        mixer.StartPulling(onRendererStart: () => FirstOnTheCpu(RealTimePriority - 1));
         Raylib.SetAudioStreamCallback(stream, &Fill);
         Raylib.SetAudioStreamVolume(stream, 1f / CentrePanLevel);
         Raylib.PlayAudioStream(stream);
@@ -153,23 +153,24 @@ internal sealed unsafe partial class RaylibAudioOutput : IDisposable
         if (s_firstAsked == 0)
         {
             Volatile.Write(ref s_firstAsked, Stopwatch.GetTimestamp());
-            FirstOnTheCpu();
+            FirstOnTheCpu(RealTimePriority);
         }
 
         Volatile.Write(ref s_asked, s_asked + frames);
     }
 
     // A busy machine can leave the card's thread waiting longer than the card holds. Where the
-    // system lets a program do so, this thread is scheduled as sound servers schedule theirs (it
-    // runs for well under a millisecond each time), else at least ahead of ordinary threads.
-    private static void FirstOnTheCpu()
+    // system lets a program do so, it is scheduled as sound servers schedule theirs (it runs for
+    // well under a millisecond each time), else at least ahead of ordinary threads; so is the
+    // thread that renders blocks ahead, which the card's may wait for.
+    private static void FirstOnTheCpu(int realTimePriority)
     {
         if (!OperatingSystem.IsLinux())
         {
             return;
         }
 
-        var priority = RealTimePriority;
+        var priority = realTimePriority;
         if (SetScheduler(0, RoundRobin, &priority) != 0)
         {
             _ = SetPriority(0, GetThreadId(), -11);

@@ -38,7 +38,7 @@ internal sealed class HeardSound : IDisposable
             File.SetUnixFileMode(dir, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
         }
 
-        var server = Launch(dir, "pulseaudio", "--daemonize=no", "--exit-idle-time=-1", "-n", "--use-pid-file=no", "--disable-shm=yes",
+        var server = Launch(dir, "pulseaudio", "--daemonize=no", "--exit-idle-time=-1", "-n", "--use-pid-file=no",
             "--load=module-null-sink sink_name=heard rate=48000", "--load=module-native-protocol-unix", $"--log-target=file:{Path.Combine(dir, "server.log")}");
         var heard = new HeardSound(dir, server);
         for (var i = 0; i < 100; i++)
@@ -59,20 +59,23 @@ internal sealed class HeardSound : IDisposable
     /// <summary>Runs <paramref name="program"/> (which starts the game with <see cref="Environment"/>) and gives back what the card was given meanwhile, as interleaved samples in -1 to 1.</summary>
     public float[] Record(Action program)
     {
-        using var recorder = Launch(_dir, "parec", "-d", "heard.monitor", "--rate=48000", "--channels=2", "--format=s16le", "--latency-msec=10");
-        var bytes = new MemoryStream();
-        var copying = recorder.StandardOutput.BaseStream.CopyToAsync(bytes);
-        Thread.Sleep(300);
-        program();
-        Thread.Sleep(500);
-        recorder.Kill();
-        recorder.WaitForExit();
-        copying.Wait();
-        var raw = MemoryMarshal.Cast<byte, short>(bytes.GetBuffer().AsSpan(0, (int)bytes.Length & ~3));
-        var samples = new float[raw.Length];
-        for (var i = 0; i < raw.Length; i++)
+        // The recorder writes straight to a file, so nothing in this process can hold it up.
+        var raw = Path.Combine(_dir, "heard.raw");
+        using (var recorder = Launch(_dir, "bash", "-c", $"exec parec -d heard.monitor --rate=48000 --channels=2 --format=s16le > '{raw}'"))
         {
-            samples[i] = raw[i] / 32768f;
+            Thread.Sleep(300);
+            program();
+            Thread.Sleep(500);
+            recorder.Kill();
+            recorder.WaitForExit();
+        }
+
+        var bytes = File.ReadAllBytes(raw);
+        var pcm = MemoryMarshal.Cast<byte, short>(bytes.AsSpan(0, bytes.Length & ~3));
+        var samples = new float[pcm.Length];
+        for (var i = 0; i < pcm.Length; i++)
+        {
+            samples[i] = pcm[i] / 32768f;
         }
 
         return samples;
@@ -218,11 +221,7 @@ internal sealed class HeardSound : IDisposable
         psi.Environment["PULSE_RUNTIME_PATH"] = Path.Combine(dir, "pulse");
         psi.Environment.Remove("PULSE_SERVER");
         var p = Process.Start(psi)!;
-        if (file != "parec")
-        {
-            p.StandardOutput.ReadToEndAsync();
-        }
-
+        p.StandardOutput.ReadToEndAsync();
         p.StandardError.ReadToEndAsync();
         return p;
     }

@@ -93,9 +93,10 @@ public sealed class AudioMixer
     /// From now on the sound card's thread mixes, through <see cref="Pull"/>; call it from the game's
     /// thread before the card starts asking. With <paramref name="renderAhead"/> a thread of its own
     /// renders each voice's next block before the card needs it, and a voice that starts waits
-    /// (a few milliseconds) for its first block rather than have the card's thread render it.
+    /// (a few milliseconds) for its first block rather than have the card's thread render it;
+    /// <paramref name="onRendererStart"/> runs first on that thread.
     /// </summary>
-    public void StartPulling(bool renderAhead = true)
+    public void StartPulling(bool renderAhead = true, Action? onRendererStart = null)
     {
         TellFrame();
         _commands.Publish();
@@ -103,7 +104,7 @@ public sealed class AudioMixer
         VoiceMix.WarmUp();
         if (renderAhead)
         {
-            _renderer ??= new BlockRenderer();
+            _renderer ??= new BlockRenderer(onRendererStart);
             _voices.Ahead = _renderer;
         }
 

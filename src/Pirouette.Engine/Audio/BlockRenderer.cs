@@ -12,10 +12,13 @@ internal sealed class BlockRenderer : IDisposable
     private readonly Ring _fromGame = new(256);
     private readonly SemaphoreSlim _wake = new(0);
     private readonly Thread _thread;
+    private readonly Action? _onStart;
     private volatile bool _stopping;
 
-    public BlockRenderer()
+    /// <param name="onStart">Runs first on the renderer's thread: the host raises it there as it raises the card's, since the card's thread may wait for a block it is rendering.</param>
+    public BlockRenderer(Action? onStart = null)
     {
+        _onStart = onStart;
         _thread = new Thread(Work) { IsBackground = true, Name = "sound blocks", Priority = ThreadPriority.AboveNormal };
         _thread.Start();
     }
@@ -47,6 +50,7 @@ internal sealed class BlockRenderer : IDisposable
 
     private void Work()
     {
+        _onStart?.Invoke();
         while (!_stopping)
         {
             _wake.Wait();
