@@ -1,37 +1,56 @@
 using System.Diagnostics;
-using Pirouette.Window.Tests;
+using System.Globalization;
 
 namespace Pirouette.Bench;
 
 /// <summary>
-/// The note stage played through by its automatic player in a window, through a private sound
-/// server with a sink that plays to nowhere: the holes in what the card was given, and how far
-/// after the game's own recording each second of it was heard (the median, and its spread).
+/// The game heard through a private sound server with a sink that plays to nowhere, in a window:
+/// the lane stage for 20 s at 60 and at 20 frames a second and across three stalls of 200 ms, and
+/// the note stage played through. For each, the holes in what the card was given, and how far
+/// after the game's own recording each stretch of it was heard (the median and its spread: a
+/// steady figure is latency, a moving one drift or lost samples).
 /// </summary>
 internal static class HeardBench
 {
     public static void Run()
     {
+        Play("lanes 60/s", "MainScene", 21, Frames(60));
+        Play("lanes 20/s", "MainScene", 21, Frames(20));
+        Play("lanes stalls", "MainScene", 21, new[] { 5.0, 10.0, 15.0 }.Select(t => Line($"{t:0.0} stall 0.2")));
+        Play("notes", "Main2Scene", 300, []);
+    }
+
+    // Each frame held to make the frame rate.
+    private static IEnumerable<string> Frames(int perSecond) =>
+        Enumerable.Range(0, 20 * perSecond).Select(i => Line($"{1.0 + i / (double)perSecond:0.0000} stall {0.8 / perSecond:0.0000}"));
+
+    private static string Line(FormattableString line) => line.ToString(CultureInfo.InvariantCulture);
+
+    private static void Play(string what, string scene, int seconds, IEnumerable<string> script)
+    {
         var dir = Directory.CreateTempSubdirectory("pirouette-bench-heard-").FullName;
         try
         {
             var wav = Path.Combine(dir, "mixed.wav");
+            var input = Path.Combine(dir, "script.txt");
+            File.WriteAllLines(input, script);
             using var server = HeardSound.Start();
             var output = string.Empty;
-            var heard = server.Record(() => output = Play(server, wav));
+            var heard = server.Record(() => output = Start(server, "--scene", scene, "--autoplay", "--seed", "3", "--verbose",
+                "--quit-after", seconds.ToString(CultureInfo.InvariantCulture), "--input", input, "--record-audio", wav));
             var holes = HeardSound.Holes(heard);
             var offsets = HeardSound.Offsets(HeardSound.ReadWav(wav), heard, every: 1);
             var found = offsets.Where(o => o.Offset is not null).Select(o => o.Offset!.Value * 1000.0 / HeardSound.Rate).Order().ToArray();
             var delay = output.Split('\n').FirstOrDefault(l => l.Contains("sound card delay", StringComparison.Ordinal))?.Trim() ?? "no delay logged";
-            Console.WriteLine($"heard notes: {heard.Length / 2.0 / HeardSound.Rate:0.0} s, {holes.Count} holes of 1 ms or more ({holes.Sum(h => h.Ms):0.0} ms in all); {delay}");
+            Console.WriteLine($"heard {what}: {heard.Length / 2.0 / HeardSound.Rate:0.0} s, {holes.Count} holes of 1 ms or more ({holes.Sum(h => h.Ms):0.0} ms in all); {delay}");
             foreach (var (at, ms) in holes.Take(5))
             {
                 Console.WriteLine($"  hole at {at:0.000} s, {ms:0.0} ms");
             }
 
             Console.WriteLine(found.Length == 0
-                ? "  no second of the heard sound matches the recording"
-                : $"  heard after the recording over {found.Length} of {offsets.Count} seconds: median {found[found.Length / 2]:0.00} ms, from {found[0]:0.00} to {found[^1]:0.00} ms");
+                ? "  no stretch of the heard sound matches the recording"
+                : $"  heard after the recording, {found.Length} of {offsets.Count} seconds matched sample for sample: median {found[found.Length / 2]:0.00} ms, from {found[0]:0.00} to {found[^1]:0.00} ms");
         }
         finally
         {
@@ -39,12 +58,10 @@ internal static class HeardBench
         }
     }
 
-    private static string Play(HeardSound server, string wav)
+    private static string Start(HeardSound server, params string[] arguments)
     {
         var psi = new ProcessStartInfo("xvfb-run") { RedirectStandardOutput = true, RedirectStandardError = true };
-        string[] args = ["-a", "-s", "-screen 0 1280x720x24", "dotnet", Path.Combine(AppContext.BaseDirectory, "pirouette.dll"),
-            "--scene", "Main2Scene", "--autoplay", "--seed", "3", "--verbose", "--quit-after", "300", "--record-audio", wav];
-        foreach (var a in args)
+        foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet", Path.Combine(AppContext.BaseDirectory, "pirouette.dll") }.Concat(arguments))
         {
             psi.ArgumentList.Add(a);
         }

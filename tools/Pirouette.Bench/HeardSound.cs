@@ -2,12 +2,12 @@ using System.Diagnostics;
 using System.Runtime.InteropServices;
 using Pirouette.Engine;
 
-namespace Pirouette.Window.Tests;
+namespace Pirouette.Bench;
 
 /// <summary>
 /// A private sound server whose only sink plays to nowhere, and what that sink was given, as a
-/// sound card hears it: 48 kHz stereo 16-bit, recorded from its monitor. The window tests and the
-/// audio bench run the program with it as their sound card.
+/// sound card hears it: 48 kHz stereo 16-bit, recorded from its monitor. The audio bench runs the
+/// program with it as its sound card.
 /// </summary>
 internal sealed class HeardSound : IDisposable
 {
@@ -38,7 +38,10 @@ internal sealed class HeardSound : IDisposable
             File.SetUnixFileMode(dir, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
         }
 
-        var server = Launch(dir, "pulseaudio", "--daemonize=no", "--exit-idle-time=-1", "-n", "--use-pid-file=no",
+        // The server's own threads are scheduled as a desktop's sound server's are, and more: on a
+        // machine as busy as a shared test run makes it, its main thread (which takes the game's
+        // samples off the socket) would otherwise fall behind and leave holes that are not the game's.
+        var server = Launch(dir, "chrt", "-r", "6", "pulseaudio", "--daemonize=no", "--exit-idle-time=-1", "-n", "--use-pid-file=no",
             "--load=module-null-sink sink_name=heard rate=48000", "--load=module-native-protocol-unix", $"--log-target=file:{Path.Combine(dir, "server.log")}");
         var heard = new HeardSound(dir, server);
         for (var i = 0; i < 100; i++)
