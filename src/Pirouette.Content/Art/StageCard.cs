@@ -1,5 +1,6 @@
 using System.Numerics;
 using Pirouette.Engine;
+using Pirouette.Game;
 using static Pirouette.Content.Parts;
 
 namespace Pirouette.Content;
@@ -23,5 +24,15 @@ internal static class StageCard
         var zh = Words("Chinese", card.Transform, Centre, new Vector2(0, -210), new Vector2(1100, 80), chinese, 56, Ink, bold: true);
         var en = EnglishLine(card.Transform, Centre, new Vector2(0, -290), new Vector2(1100, 56), english, 34, SoftInk);
         return (root, zh, en);
+    }
+
+    /// <summary>An end card's short line, at <paramref name="y"/> on its card, shown when the stage was played with the no-fail assist on.</summary>
+    public static void NoFailNote(SceneObject root, float y)
+    {
+        var card = root.Transform.Find("Card")!;
+        var line = Words("NoFail", card, Centre, new Vector2(0, y), new Vector2(1100, 40), "一直跳下去：开着 · Played with no fail on", 30, SoftInk, bold: true).Object;
+        var watch = new SceneObject(root.Name + " NoFail").Add<NoFailLine>();
+        watch.Line = line;
+        watch.Sticky = true;
     }
 }

@@ -12,5 +12,6 @@ public enum SettingRow
     VSync,
     FrameCap,
     Calibrate,
+    NoFail,
     Back,
 }

@@ -126,6 +126,9 @@ public class SettingsCard : Component
             case SettingRow.FrameCap:
                 s.StepFrameCap(step, wrap);
                 break;
+            case SettingRow.NoFail:
+                s.SetNoFail(!s.NoFail);
+                break;
         }
     }
 
@@ -157,6 +160,7 @@ public class SettingsCard : Component
                 SettingRow.AudioOffset => $"◀  {s.AudioOffsetMs.ToString("+0;-0;0", CultureInfo.InvariantCulture)} ms  ▶",
                 SettingRow.VSync => Switch(s.VSync),
                 SettingRow.FrameCap => $"◀  {Cap(s.FrameCap)}  ▶",
+                SettingRow.NoFail => Switch(s.NoFail),
                 _ => string.Empty,
             };
         }

@@ -191,6 +191,36 @@ public sealed class SettingsTests : IDisposable
     }
 
     [Fact]
+    public void No_fail_is_off_until_switched_on_the_card_then_the_pause_card_says_so_and_the_next_run_keeps_it()
+    {
+        using (var game = Run(MainScene.Name))
+        {
+            Assert.False(GameSettings.instance!.NoFail);
+            var card = OpenSettingsFromThePauseCard(game);
+            var line = PauseCard.instance!.Find<NoFailLine>()!.Line;
+            Assert.False(line.ActiveSelf);
+            var shown = card.Values[Array.IndexOf(card.Kinds, SettingRow.NoFail)];
+            Assert.Contains("Off", shown.Value);
+            Select(game, card, SettingRow.NoFail);
+            game.Press(Key.Enter);
+            Assert.True(GameSettings.instance!.NoFail);
+            Assert.Contains("On", shown.Value);
+            game.Frame();
+            Assert.True(line.ActiveInTree);
+            game.Press(Key.Right);
+            Assert.False(GameSettings.instance!.NoFail);
+            game.Frame();
+            Assert.False(line.ActiveSelf);
+            game.Press(Key.Left);
+            Assert.True(GameSettings.instance!.NoFail);
+        }
+
+        Assert.Contains("i\tNoFail\t1", File.ReadAllText(PreferencesPath));
+        using var again = Run(MainScene.Name);
+        Assert.True(GameSettings.instance!.NoFail);
+    }
+
+    [Fact]
     public void Hidden_English_lines_leave_the_title_with_its_Chinese_only()
     {
         string[] Drawn(bool english)

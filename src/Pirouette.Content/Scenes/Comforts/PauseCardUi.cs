@@ -13,6 +13,7 @@ internal static class PauseCardUi
     public static readonly Color Unlit = new(1f, 1f, 1f, 0f);
 
     private const float RowHeight = 118f;
+    private const float AssistHeight = 50f;
     public static readonly Lazy<Sprite> RowLight = new(() => Sprites.RoundedBox("card row", 320, 56, 24, Color.White));
 
     private static readonly (PauseChoice Choice, string Chinese, string English)[] Rows =
@@ -44,7 +45,7 @@ internal static class PauseCardUi
         var card = new SceneObject("Pause", canvas);
         card.Add<RectBox>().Stretch();
         card.Add<Image>().Color = new Color(0.12f, 0.08f, 0.14f, 0.62f);
-        var height = 250 + Rows.Length * RowHeight;
+        var height = 250 + AssistHeight + Rows.Length * RowHeight;
         var panel = Widget("Card", card.Transform, Centre, Vector2.Zero, new Vector2(760, height));
         Picture("Back", panel.Transform, Centre, Vector2.Zero, new Vector2(760, height), HoopPictures.Card("pause card", new Color(1f, 0.98f, 0.95f), new Color(0.98f, 0.62f, 0.68f)), Color.White);
         var top = height / 2;
@@ -63,6 +64,10 @@ internal static class PauseCardUi
             Words("Chinese", row.Transform, Centre, new Vector2(0, 16), new Vector2(600, 56), zh, 44, StageCard.Ink, bold: true);
             EnglishLine(row.Transform, Centre, new Vector2(0, -30), new Vector2(600, 38), en, 30, StageCard.SoftInk);
         }
+
+        var assist = Words("NoFail", panel.Transform, Centre, new Vector2(0, -top + 58), new Vector2(700, 40), "一直跳下去：开 · No fail is on", 30, StageCard.SoftInk, bold: true).Object;
+        var line = canvasObj.Add<NoFailLine>();
+        line.Line = assist;
 
         var count = Widget("CountIn", canvas, Centre, Vector2.Zero, new Vector2(400, 400));
         Picture("Back", count.Transform, Centre, Vector2.Zero, new Vector2(300, 300), HoopPictures.Card("count card", new Color(1f, 0.98f, 0.95f, 0.9f), new Color(0.98f, 0.62f, 0.68f)), Color.White);

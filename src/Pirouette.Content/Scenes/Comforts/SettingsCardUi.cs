@@ -8,7 +8,8 @@ namespace Pirouette.Content;
 /// <summary>The settings card: a row for each setting, its name on the left in Chinese with an English line, its value on the right.</summary>
 internal static class SettingsCardUi
 {
-    private const float RowHeight = 86f;
+    // Eleven rows and the title fit the 1080 units of the shortest canvas.
+    private const float RowHeight = 80f;
     private const float Width = 1000f;
 
     private static readonly (SettingRow Kind, string Chinese, string English)[] Rows =
@@ -20,6 +21,7 @@ internal static class SettingsCardUi
         (SettingRow.Lines, "字幕", "Lines"),
         (SettingRow.VSync, "垂直同步", "Vertical sync"),
         (SettingRow.FrameCap, "帧率上限", "Frame cap"),
+        (SettingRow.NoFail, "一直跳下去", "No fail"),
         (SettingRow.AudioOffset, "音频延迟", "Audio offset"),
         (SettingRow.Calibrate, "校准延迟", "Calibrate: tap along"),
         (SettingRow.Back, "返回", "Back"),

@@ -66,7 +66,8 @@ public class TrackManager_Children1 : Component, ISkippableStage
 
             musicObjController?.InitMusicSprite(value);
             m_ProccessValue = value;
-            if (value == 0)
+            // With the no-fail assist the last life lost leaves the display empty and the strikes go on.
+            if (value == 0 && !NoFail.Spares("the lanes' last life"))
             {
                 GameManager.instance?.SwitchState("FailChildren1State");
             }

@@ -3,7 +3,7 @@ using Pirouette.Engine;
 namespace Pirouette.Game;
 
 /// <summary>
-/// The note stage's manager: owns the progress count (at most 4; below 0 fails the stage), shown
+/// The note stage's manager: owns the progress count (at most 4; below 0 fails the stage, unless the no-fail assist holds it at 0), shown
 /// by the dancer in play. Q skips to the ending from any state.
 /// </summary>
 public class TrackManager_Adult : Component, ISkippableStage
@@ -38,6 +38,12 @@ public class TrackManager_Adult : Component, ISkippableStage
             if (value <= MostNotes)
             {
                 m_CurrentMusicSpriteNumber = value;
+            }
+
+            // With the no-fail assist a miss with none left keeps the count at none, and the dance goes on.
+            if (m_CurrentMusicSpriteNumber < 0 && NoFail.Spares("the notes' last one missed"))
+            {
+                m_CurrentMusicSpriteNumber = 0;
             }
 
             display.InitMusicSprite(m_CurrentMusicSpriteNumber);

@@ -104,6 +104,20 @@ public class JuvenileController : Component
         return false;
     }
 
+    /// <summary>Back on her bicycle where she fell, upright and still, held to the carrier again (the no-fail assist).</summary>
+    public void GetUp()
+    {
+        var carrier = Character_transform;
+        Transform.Position = carrier.Position;
+        Transform.Rotation = Quaternion.Identity;
+        rigidbody!.Velocity = rigidbody.AngularVelocity = Vector3.Zero;
+        hingeJoint.ConnectedBody = carrier.Object.Find<Body>();
+        AutoAddForceTime = 0f;
+        animator?.Unfire("IsFail");
+        animator?.SetBool("IsIdle", true);
+        animator?.Play("Coast");
+    }
+
     /// <summary>True when she is past the goal line: upright, held still, and happy.</summary>
     public bool JugeGameWin()
     {

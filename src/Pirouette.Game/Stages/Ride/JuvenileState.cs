@@ -6,13 +6,20 @@ namespace Pirouette.Game;
 /// <summary>
 /// Play, "Juvenile": the keys are read as held in each physics step (Up rides on, Left and Right
 /// push the lean, nothing held stops her and steadies a small lean); every frame the fall test
-/// and then the goal test, each leading on one frame later.
+/// and then the goal test, each leading on one frame later. With the no-fail assist a fall is
+/// seen through her tumble, then she gets up where she fell and rides on.
 /// </summary>
 public class JuvenileState : AState
 {
     public SceneObject GameingCameraObj = null!;
     public bool IsGameing;
     public bool IsStartMove;
+
+    /// <summary>Seconds she lies fallen before the no-fail assist sets her upright.</summary>
+    public float GetUpTime = 1.6f;
+
+    /// <summary>She has fallen and the no-fail assist is about to set her upright; nothing she is told moves her.</summary>
+    public bool IsFallen { get; private set; }
 
     public override void Enter(AState? from)
     {
@@ -33,7 +40,7 @@ public class JuvenileState : AState
 
     public override void Tick()
     {
-        if (!IsGameing)
+        if (!IsGameing || IsFallen)
         {
             return;
         }
@@ -41,6 +48,14 @@ public class JuvenileState : AState
         var rider = TrackManager_Juvenile.instance!.juvenileController;
         if (rider.JudgeGameOver())
         {
+            if (NoFail.Spares("the ride's fall"))
+            {
+                IsStartMove = false;
+                IsFallen = true;
+                StartRoutine(GetUp(rider));
+                return;
+            }
+
             IsGameing = false;
             Log.Info("GameOver");
             AudioManager.Instance?.BGMPlay("游戏第二关重新开始", 0.8f, true, 0.8f, false, null, 50f);
@@ -61,7 +76,7 @@ public class JuvenileState : AState
 
     protected override void OnPhysicsStep()
     {
-        if (!IsGameing)
+        if (!IsGameing || IsFallen)
         {
             return;
         }
@@ -94,6 +109,17 @@ public class JuvenileState : AState
     }
 
     private static int Progress => DontDestroyOnLoadController.Instance!.dataStorage.m_Level2Proccess;
+
+    private IEnumerator GetUp(JuvenileController rider)
+    {
+        yield return Wait.Seconds(GetUpTime);
+        if (IsGameing)
+        {
+            rider.GetUp();
+        }
+
+        IsFallen = false;
+    }
 
     private IEnumerator WaitGamerRsult(bool IsResult, float WaitTime)
     {
