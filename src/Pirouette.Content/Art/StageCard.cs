@@ -26,13 +26,18 @@ internal static class StageCard
         return (root, zh, en);
     }
 
-    /// <summary>An end card's short line, at <paramref name="y"/> on its card, shown when the stage was played with the no-fail assist on.</summary>
+    /// <summary>
+    /// An end card's short note, on a small card of its own just over the card's top edge
+    /// (<paramref name="y"/> from the card's centre), shown when the stage was played with the no-fail assist on.
+    /// </summary>
     public static void NoFailNote(SceneObject root, float y)
     {
         var card = root.Transform.Find("Card")!;
-        var line = Words("NoFail", card, Centre, new Vector2(0, y), new Vector2(1100, 40), "一直跳下去：开着 · Played with no fail on", 30, SoftInk, bold: true).Object;
+        var note = Widget("NoFail", card, Centre, new Vector2(0, y), new Vector2(660, 64));
+        Picture("Back", note.Transform, Centre, Vector2.Zero, new Vector2(660, 64), HoopPictures.Card("no fail note", new Color(1f, 0.99f, 0.97f), new Color(0.7f, 0.66f, 0.98f)), Color.White);
+        Words("Words", note.Transform, Centre, Vector2.Zero, new Vector2(620, 44), "一直跳下去：开着 · Played with no fail on", 30, Ink, bold: true);
         var watch = new SceneObject(root.Name + " NoFail").Add<NoFailLine>();
-        watch.Line = line;
+        watch.Line = note;
         watch.Sticky = true;
     }
 }

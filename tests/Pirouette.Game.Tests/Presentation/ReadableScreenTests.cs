@@ -51,6 +51,9 @@ public sealed class ReadableScreenTests
         ("MainScene", false, "pause 3", 4f), // the pause card
         ("MainScene", false, "resume 3", 5f), // its count-in
         ("Main2Scene", false, "settings 3", 4f), // the settings card over it
+        ("MainScene", false, "nofail-pause 3", 4f), // the pause card's line about the no-fail assist
+        ("Main1Scene", true, "nofail 0", 90f), // the end card's note about it
+        ("JuvenileScene", true, "nofail 0", 40f),
         ("Story2", true, "", 40f),
         ("JuvenileScene", true, "", 40f),
         ("JuvenileScene", false, "lean 9", 40f), // riding and leaning right until she falls
@@ -177,6 +180,13 @@ public sealed class ReadableScreenTests
                 game.Hold(Key.Right);
                 break;
             case "pause":
+                game.Press(Key.P);
+                break;
+            case "nofail":
+                GameSettings.instance!.SetNoFail(true);
+                break;
+            case "nofail-pause":
+                GameSettings.instance!.SetNoFail(true);
                 game.Press(Key.P);
                 break;
             case "resume":

@@ -65,7 +65,7 @@ internal static class PauseCardUi
             EnglishLine(row.Transform, Centre, new Vector2(0, -30), new Vector2(600, 38), en, 30, StageCard.SoftInk);
         }
 
-        var assist = Words("NoFail", panel.Transform, Centre, new Vector2(0, -top + 58), new Vector2(700, 40), "一直跳下去：开 · No fail is on", 30, StageCard.SoftInk, bold: true).Object;
+        var assist = Words("NoFail", panel.Transform, Centre, new Vector2(0, -top + 70), new Vector2(700, 40), "一直跳下去：开 · No fail is on", 30, StageCard.SoftInk, bold: true).Object;
         var line = canvasObj.Add<NoFailLine>();
         line.Line = assist;
 
