@@ -34,6 +34,24 @@ public class LaneStageTests
         Assert.InRange(stage.Game.Now - entry, 0.98f, 1.03f);
     }
 
+    [Theory]
+    [InlineData(0.1f)] // the tip's music still fading: the piece comes after the 0.1 s gap of a replacement
+    [InlineData(6f)] // the tip's music gone: the piece comes at once
+    public void The_music_stands_where_the_chart_clock_has_it_wherever_the_tip_is_pressed(float pressAfterTip)
+    {
+        using var stage = new LaneStage();
+        stage.Game.WaitUntil(() => stage.Tip.ActiveSelf, 11f, "the tip");
+        stage.Game.Advance(pressAfterTip);
+        var entryClock = stage.Track.Timer; // it stands until play
+        stage.Game.Tap();
+        Assert.Equal("Children1States", stage.Game.TopState);
+        stage.Game.Advance(4f);
+        var piece = AudioManager.Instance!.BGMAudioSource!;
+        Assert.Equal("第二关", piece.Clip!.Name);
+        var chartSays = stage.Track.Timer - entryClock - Content.LaneTuning.WaitTimeToBGM;
+        Assert.InRange(piece.Time - chartSays, -0.002f, 0.002f);
+    }
+
     [Fact]
     public void Entries_due_together_spawn_on_successive_frames_and_the_kind_and_position_choose_template_and_lane()
     {

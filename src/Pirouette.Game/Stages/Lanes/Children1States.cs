@@ -41,7 +41,29 @@ public class Children1States : AState
 
     private IEnumerator WaitTimeStartBGM(float waitTime)
     {
+        var track = TrackManager_Children1.instance!;
+        var from = track.Timer;
         yield return Wait.Seconds(waitTime);
-        AudioManager.Instance?.BGMPlay("第二关", 1f, true, 0.5f, true, null, 50f);
+        var music = AudioManager.Instance;
+        music?.BGMPlay("第二关", 1f, true, 0.5f, true, null, 50f);
+
+        // While the tip's music still fades the piece comes 0.1 s later than at once: either way,
+        // a frame after it sounds it is set to where the chart clock says it should be, so the
+        // beats fall where the chart has them wherever the tip was pressed.
+        while (music?.BGMAudioSource is not { } piece || piece.Clip?.Name != "第二关")
+        {
+            if (music is null || track.Timer - from > waitTime + 1f)
+            {
+                yield break;
+            }
+
+            yield return null;
+        }
+
+        yield return null;
+        if (music.BGMAudioSource is { } playing && playing.Clip?.Name == "第二关")
+        {
+            playing.Time = Maths.Max(0f, track.Timer - from - waitTime - GameTime.UnscaledFrameTime);
+        }
     }
 }
