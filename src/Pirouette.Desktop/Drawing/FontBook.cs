@@ -21,8 +21,10 @@ internal sealed class FontBook : IDisposable
 
     public FontBook(LogSink log)
     {
+        // Only the Latin letters are made ahead; the CJK font's glyphs come in pages as texts ask for them,
+        // which spares the start a hundred and fifty big glyphs no first screen shows.
         var latin = Enumerable.Range(32, 95).Concat(Enumerable.Range(160, 96)).Concat(Enumerable.Range(0x2010, 0x18)).ToArray();
-        int[] cjk = [.. Enumerable.Range(0x3000, 0x40), .. Enumerable.Range(0xFF01, 0x5E)];
+        int[] cjk = [];
         _latin = First(FontPlaces.Latin(), FontPlaces.OwnLatin, FontPlaces.LatinVariable, latin, 'a', log) ?? new Face(null, null, latin);
         _cjk = First(FontPlaces.Cjk(), FontPlaces.OwnCjk, FontPlaces.CjkVariable, cjk, Ideograph, log);
         if (_latin.IsBuiltIn)
