@@ -90,6 +90,24 @@ public sealed class ReleaseBuildTests : IClassFixture<ReleaseBuild>, IDisposable
         Assert.Equal(built, released);
     }
 
+    // The native file check and the signal handler are compiled ahead too: each answers in the release.
+    [Fact]
+    public void The_release_refuses_a_pipe_for_a_script_and_ends_on_a_signal_with_its_setting_kept()
+    {
+        var pipe = Pirouette.Testing.HostileFiles.Make(Path.Combine(_dir, "script.txt"), "pipe");
+        var program = Path.Combine(_build.Program, "pirouette");
+        var (code, output) = ReleaseBuild.Run(program, ["--headless", "--input", pipe], new() { ["HOME"] = _dir });
+        Assert.True(code == 2, output);
+        Assert.Contains("is not a plain file", output);
+
+        var script = Path.Combine(_dir, "lower.txt");
+        File.WriteAllText(script, "4.0 key down Tab\n4.1 key up Tab\n4.6 key down Left\n4.7 key up Left\n");
+        (code, output) = ReleaseBuild.Run("bash", ["-c", "env --default-signal=TERM \"$0\" --headless --scene StartScene --input \"$1\" --quit-after 100000 & p=$!; sleep 8; kill -s TERM $p; wait $p", program, script],
+            new() { ["HOME"] = _dir });
+        Assert.True(code == 143, output);
+        Assert.Contains("f\tMusicVolume\t0.9\n", File.ReadAllText(Path.Combine(_dir, ".config", "pirouette", "preferences.txt")));
+    }
+
     [Fact]
     public void It_says_the_version_it_was_released_as()
     {
