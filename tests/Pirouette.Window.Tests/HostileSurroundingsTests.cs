@@ -58,10 +58,12 @@ public sealed class HostileSurroundingsTests : IDisposable
         File.CreateSymbolicLink(shot, "/dev/full");
         File.CreateSymbolicLink(input, "/dev/full");
 
-        var (code, output) = ProgramRun.Start(
-            ["--mute", "--quit-after", "1", "--screenshot", $"0.5:{shot}", "--screenshot", $"0.6:{good}", "--record-input", input], window: true, Patience);
+        // The program's own code, as its shell says it: xvfb-run's own may differ (see the signal tests).
+        var (_, output) = ProgramRun.Start(
+            ["--mute", "--quit-after", "2", "--screenshot", $"0.5:{shot}", "--screenshot", $"0.6:{good}", "--record-input", input], window: true, Patience,
+            person: "wait $p; echo \"program exit $?\"");
 
-        Assert.True(code == 1, output);
+        Assert.Contains("program exit 1\n", output);
         Assert.Contains($"screenshot {shot} could not be saved", output);
         Assert.DoesNotContain(Lines(output), l => l.EndsWith($"screenshot {shot}", StringComparison.Ordinal));
         Assert.Contains($"input could not be recorded to {input}", output);

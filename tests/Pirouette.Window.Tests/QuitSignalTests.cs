@@ -34,12 +34,14 @@ public sealed class QuitSignalTests : IDisposable
     public void Ended_from_outside_the_run_keeps_its_window_size_and_settings(string end, int code)
     {
         var script = Script();
-        var person = ProgramRun.AfterFirstFrame + $"xdotool windowsize $W 640 400; sleep 6; {end}";
+        // The program's own code, said by the shell that waits for it: xvfb-run's may be its own
+        // (under load it now and then fails to clean up its folder and says 5).
+        var person = ProgramRun.AfterFirstFrame + $"xdotool windowsize $W 640 400; sleep 6; {end}; wait $p; echo \"program exit $?\"";
 
-        var (exit, output) = ProgramRun.Start(
+        var (_, output) = ProgramRun.Start(
             ["--scene", "StartScene", "--mute", "--input", script, "--quit-after", "60"], window: true, Patience, person, Environment, signals: true);
 
-        Assert.True(exit == code, $"exit {exit}\n{output}");
+        Assert.Contains($"program exit {code}\n", output);
         AssertKept(output);
         if (code == 1)
         {
