@@ -1,5 +1,3 @@
-using System.Diagnostics;
-
 namespace Pirouette.Engine;
 
 /// <summary>
@@ -29,8 +27,6 @@ public sealed class AudioMixer
     private volatile bool _listening;
     private (bool Pause, float Music, float Effects) _toldGlobals = (false, 1f, 1f);
     private double _seconds;
-    private long _cardFrames;
-    private long _cardStamp;
 
     /// <summary>While set, no player advances or sounds; the sinks get silence.</summary>
     public bool GlobalPause { get; set; }
@@ -43,15 +39,6 @@ public sealed class AudioMixer
 
     /// <summary>Frames the players have advanced by on the game clock since the start.</summary>
     public long FramesMixed { get; private set; }
-
-    /// <summary>A sound card's thread asks for the mix (<see cref="Pull"/>).</summary>
-    public bool CardPulls => _pulled;
-
-    /// <summary>Frames the sound card has taken so far.</summary>
-    public long CardFrames => Volatile.Read(ref _cardFrames);
-
-    /// <summary>Samples the sinks missed because the game's thread stood still for longer than four seconds.</summary>
-    public long SamplesDropped => _played.Dropped;
 
     public ListView<AudioPlayer> Players => _players;
     public IReadOnlyList<IAudioSink> Sinks => _sinks;
@@ -154,8 +141,6 @@ public sealed class AudioMixer
         }
 
         _voices.AfterPull();
-        Volatile.Write(ref _cardStamp, Stopwatch.GetTimestamp());
-        Volatile.Write(ref _cardFrames, _cardFrames + frames);
     }
 
     /// <summary>Mixes <paramref name="frames"/> frames on the calling thread into the sinks, advancing the players; without a card only.</summary>

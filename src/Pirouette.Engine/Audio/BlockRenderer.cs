@@ -23,9 +23,6 @@ internal sealed class BlockRenderer : IDisposable
         _thread.Start();
     }
 
-    /// <summary>A fault met while rendering ahead; the card's thread renders that block itself then.</summary>
-    public string? Fault { get; private set; }
-
     /// <summary>From the sound card's thread.</summary>
     public void AskFromCard(AudioClip clip, long frame, ClipRead how) => Ask(_fromCard, clip, frame, how);
 
@@ -60,9 +57,9 @@ internal sealed class BlockRenderer : IDisposable
                 {
                     r.Clip.Prefetch(r.Frame, r.How);
                 }
-                catch (Exception e)
+                catch (Exception)
                 {
-                    Fault = e.Message;
+                    // The block stays unrendered; the card's thread renders it when it comes to it, and reports a fault there.
                 }
             }
         }

@@ -2,8 +2,7 @@ namespace Pirouette.Engine;
 
 /// <summary>
 /// Samples from the sound card's thread to the game's, for the recorders: one writer, one reader,
-/// neither waits. What does not fit (the game stood still for longer than the ring holds) is
-/// dropped and counted.
+/// neither waits. What does not fit (the game stood still for longer than the ring holds) is dropped.
 /// </summary>
 internal sealed class SampleRing
 {
@@ -13,15 +12,11 @@ internal sealed class SampleRing
 
     public SampleRing(int frames) => _samples = new float[frames * AudioFormat.Channels];
 
-    /// <summary>Samples dropped so far because the reader was behind.</summary>
-    public long Dropped { get; private set; }
-
     public void Write(ReadOnlySpan<float> stereo)
     {
         var written = _written;
         var room = _samples.Length - (int)(written - Volatile.Read(ref _read));
         var n = Math.Min(room, stereo.Length);
-        Dropped += stereo.Length - n;
         for (var done = 0; done < n;)
         {
             var at = (int)((written + done) % _samples.Length);

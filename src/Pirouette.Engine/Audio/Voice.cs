@@ -3,7 +3,7 @@ namespace Pirouette.Engine;
 /// <summary>
 /// A player as the mix hears it: its settings and its own play head, touched only by the thread
 /// that mixes. The game's <see cref="AudioPlayer"/> tells it every change through the command
-/// ring; where it stands is published back for the game to read.
+/// ring.
 /// </summary>
 internal sealed class Voice
 {
@@ -23,12 +23,6 @@ internal sealed class Voice
     /// starts a few milliseconds late rather than the card's thread synthesising it in its turn.
     /// </summary>
     public int Waiting;
-
-    // Where it stood after the last pull of the sound card, in frames of its clip; negative when it was not playing.
-    private double _published = -1;
-
-    /// <summary>Where the voice stood after the sound card last took the mix, or none when it was not playing then.</summary>
-    public double? Published => Volatile.Read(ref _published) is var p && p >= 0 ? p : null;
 
     public float GainWith(float groupGain) => Maths.Clamp(Volume, 0f, 1f) * Maths.Clamp(groupGain, 0f, 1f);
 
@@ -91,5 +85,4 @@ internal sealed class Voice
     /// <summary>How a player reads its clip where it stands.</summary>
     public static ClipRead HowAt(bool afterLoop, bool loop) => (afterLoop ? ClipRead.AfterLoop : ClipRead.FirstPass) | (loop ? 0 : ClipRead.Ending);
 
-    public void Publish() => Volatile.Write(ref _published, Head.Playing && Clip is not null ? Head.Position : -1);
 }

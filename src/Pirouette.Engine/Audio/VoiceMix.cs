@@ -63,17 +63,17 @@ internal sealed class VoiceMix
     /// <summary>Where the sound card mixes: renders the blocks its voices come to next, ahead of it.</summary>
     public BlockRenderer? Ahead { get; set; }
 
-    /// <summary>After a pull of the card: makes where each voice stands readable by the game, and asks for the blocks they come to next.</summary>
+    /// <summary>After a pull of the card: asks for the blocks its voices come to next.</summary>
     public void AfterPull()
     {
-        var ahead = Ahead;
+        if (Ahead is not { } ahead)
+        {
+            return;
+        }
+
         foreach (var v in _voices)
         {
-            v.Publish();
-            if (ahead is not null)
-            {
-                v.AskAhead(ahead, AudioClip.BlockFrames);
-            }
+            v.AskAhead(ahead, AudioClip.BlockFrames);
         }
     }
 
@@ -131,7 +131,6 @@ internal sealed class VoiceMix
                 break;
             case MixOp.Part:
                 _voices.Remove(v!);
-                v!.Publish();
                 break;
             case MixOp.Globals:
                 (_globalPause, _musicGain, _effectsGain) = (c.Flag, c.Gain, c.Gain2);
