@@ -28,16 +28,20 @@ internal static class StageCard
 
     /// <summary>
     /// An end card's short note, on a small card of its own just over the card's top edge
-    /// (<paramref name="y"/> from the card's centre), shown when the stage was played with the no-fail assist on.
+    /// (<paramref name="y"/> from the card's centre), shown when the stage was played with an assist on.
     /// </summary>
-    public static void NoFailNote(SceneObject root, float y)
+    public static void AssistNote(SceneObject root, float y)
     {
         var card = root.Transform.Find("Card")!;
-        var note = Widget("NoFail", card, Centre, new Vector2(0, y), new Vector2(660, 64));
-        Picture("Back", note.Transform, Centre, Vector2.Zero, new Vector2(660, 64), HoopPictures.Card("no fail note", new Color(1f, 0.99f, 0.97f), new Color(0.7f, 0.66f, 0.98f)), Color.White);
-        Words("Words", note.Transform, Centre, Vector2.Zero, new Vector2(620, 44), "一直跳下去：开着 · Played with no fail on", 30, Ink, bold: true);
-        var watch = new SceneObject(root.Name + " NoFail").Add<NoFailLine>();
+        var note = Widget("Assist", card, Centre, new Vector2(0, y), new Vector2(1000, 64));
+        Picture("Back", note.Transform, Centre, Vector2.Zero, new Vector2(1000, 64), HoopPictures.Card("assist note", new Color(1f, 0.99f, 0.97f), new Color(0.7f, 0.66f, 0.98f)), Color.White);
+        var words = Words("Words", note.Transform, Centre, Vector2.Zero, new Vector2(960, 44), string.Empty, 30, Ink, bold: true);
+        var watch = new SceneObject(root.Name + " Assist").Add<AssistLine>();
         watch.Line = note;
+        watch.Words = words;
         watch.Sticky = true;
+        watch.NoFailWords = "一直跳下去：开着 · Played with no fail on";
+        watch.WideWords = "晚一点也接到：开着 · Played with wider windows on";
+        watch.BothWords = "一直跳下去、晚一点也接到：开着 · Played with both assists on";
     }
 }

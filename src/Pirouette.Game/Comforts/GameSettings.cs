@@ -7,7 +7,7 @@ namespace Pirouette.Game;
 /// The player's settings, kept in the preference store and applied at once: the music and effect
 /// volumes, fullscreen, reduced flashing (the bloom held low, flashes softened), the English lines
 /// (under the Chinese, first and large, or none), and the audio offset that moves the chart stages' music against their chart
-/// clocks, and the frame pacing: vertical sync and a cap on the frames a second; and the no-fail assist. A stored value of the wrong kind or out of range falls back to its default with one
+/// clocks, and the frame pacing: vertical sync and a cap on the frames a second; and the two assists, no fail and wider windows. A stored value of the wrong kind or out of range falls back to its default with one
 /// log line, and the key is cleared so that the next run reads the default quietly.
 /// </summary>
 public class GameSettings : Component
@@ -22,6 +22,7 @@ public class GameSettings : Component
     public const string VSyncKey = "VSync";
     public const string FrameCapKey = "FrameCap";
     public const string NoFailKey = "NoFail";
+    public const string WideWindowsKey = "WideWindows";
 
     /// <summary>The caps the card offers, in its order: the display's refresh rate, four rates, and none (0).</summary>
     public static readonly int[] FrameCaps = [Runtime.DisplayRate, 30, 60, 120, 144, 0];
@@ -60,8 +61,11 @@ public class GameSettings : Component
     /// <summary>One of <see cref="FrameCaps"/>.</summary>
     public int FrameCap { get; private set; } = Runtime.DisplayRate;
 
-    /// <summary>A stage that would be lost goes on instead (<see cref="NoFail"/>).</summary>
+    /// <summary>A stage that would be lost goes on instead (<see cref="Game.NoFail"/>).</summary>
     public bool NoFail { get; private set; }
+
+    /// <summary>The lanes' hit zones and the notes' catchers are deeper (<see cref="Game.WideWindows"/>).</summary>
+    public bool WideWindows { get; private set; }
 
     public void SetMusicVolume(float v) => Change(() => MusicVolume = Step(v));
 
@@ -92,6 +96,8 @@ public class GameSettings : Component
     public void SetVSync(bool on) => Change(() => VSync = on);
 
     public void SetNoFail(bool on) => Change(() => NoFail = on);
+
+    public void SetWideWindows(bool on) => Change(() => WideWindows = on);
 
     /// <summary>Steps through <see cref="FrameCaps"/>: at either end it stops, or with <paramref name="wrap"/> starts again.</summary>
     public void StepFrameCap(int step, bool wrap)
@@ -124,6 +130,7 @@ public class GameSettings : Component
         VSync = ReadSwitch(store, VSyncKey, true);
         FrameCap = ReadFrameCap(store);
         NoFail = ReadSwitch(store, NoFailKey, false);
+        WideWindows = ReadSwitch(store, WideWindowsKey, false);
         Apply();
 
         // A start in fullscreen (--fullscreen) stays so; the setting only ever adds it.
@@ -135,7 +142,7 @@ public class GameSettings : Component
     // Only what this change changed is written: another copy of the game may have saved the other settings since.
     private void Change(Action set)
     {
-        var before = (MusicVolume, EffectsVolume, Fullscreen, ReduceFlashing, ShowEnglish, EnglishFirst, AudioOffsetMs, VSync, FrameCap, NoFail);
+        var before = (MusicVolume, EffectsVolume, Fullscreen, ReduceFlashing, ShowEnglish, EnglishFirst, AudioOffsetMs, VSync, FrameCap, NoFail, WideWindows);
         set();
         var store = App.Preferences;
         if (MusicVolume != before.MusicVolume)
@@ -154,6 +161,7 @@ public class GameSettings : Component
         WriteIfChanged(store, EnglishFirstKey, before.EnglishFirst, EnglishFirst);
         WriteIfChanged(store, VSyncKey, before.VSync, VSync);
         WriteIfChanged(store, NoFailKey, before.NoFail, NoFail);
+        WriteIfChanged(store, WideWindowsKey, before.WideWindows, WideWindows);
         if (AudioOffsetMs != before.AudioOffsetMs)
         {
             store.SetInt(AudioOffsetKey, AudioOffsetMs);

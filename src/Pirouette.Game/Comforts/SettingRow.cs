@@ -13,5 +13,6 @@ public enum SettingRow
     FrameCap,
     Calibrate,
     NoFail,
+    WideWindows,
     Back,
 }

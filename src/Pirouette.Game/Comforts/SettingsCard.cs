@@ -129,6 +129,9 @@ public class SettingsCard : Component
             case SettingRow.NoFail:
                 s.SetNoFail(!s.NoFail);
                 break;
+            case SettingRow.WideWindows:
+                s.SetWideWindows(!s.WideWindows);
+                break;
         }
     }
 
@@ -161,6 +164,7 @@ public class SettingsCard : Component
                 SettingRow.VSync => Switch(s.VSync),
                 SettingRow.FrameCap => $"◀  {Cap(s.FrameCap)}  ▶",
                 SettingRow.NoFail => Switch(s.NoFail),
+                SettingRow.WideWindows => Switch(s.WideWindows),
                 _ => string.Empty,
             };
         }

@@ -190,34 +190,38 @@ public sealed class SettingsTests : IDisposable
         Assert.Single(foreign.LogLines, l => l.StartsWith("setting FrameCap: '75'", StringComparison.Ordinal));
     }
 
-    [Fact]
-    public void No_fail_is_off_until_switched_on_the_card_then_the_pause_card_says_so_and_the_next_run_keeps_it()
+    [Theory]
+    [InlineData(SettingRow.NoFail, "NoFail", "No fail")]
+    [InlineData(SettingRow.WideWindows, "WideWindows", "Wider windows")]
+    public void An_assist_is_off_until_switched_on_the_card_then_the_pause_card_says_so_and_the_next_run_keeps_it(SettingRow row, string key, string said)
     {
+        bool On() => row == SettingRow.NoFail ? GameSettings.instance!.NoFail : GameSettings.instance!.WideWindows;
         using (var game = Run(MainScene.Name))
         {
-            Assert.False(GameSettings.instance!.NoFail);
+            Assert.False(On());
             var card = OpenSettingsFromThePauseCard(game);
-            var line = PauseCard.instance!.Find<NoFailLine>()!.Line;
-            Assert.False(line.ActiveSelf);
-            var shown = card.Values[Array.IndexOf(card.Kinds, SettingRow.NoFail)];
+            var line = PauseCard.instance!.Find<AssistLine>()!;
+            Assert.False(line.Line.ActiveSelf);
+            var shown = card.Values[Array.IndexOf(card.Kinds, row)];
             Assert.Contains("Off", shown.Value);
-            Select(game, card, SettingRow.NoFail);
+            Select(game, card, row);
             game.Press(Key.Enter);
-            Assert.True(GameSettings.instance!.NoFail);
+            Assert.True(On());
             Assert.Contains("On", shown.Value);
             game.Frame();
-            Assert.True(line.ActiveInTree);
+            Assert.True(line.Line.ActiveInTree);
+            Assert.Contains(said, line.Words.Value);
             game.Press(Key.Right);
-            Assert.False(GameSettings.instance!.NoFail);
+            Assert.False(On());
             game.Frame();
-            Assert.False(line.ActiveSelf);
+            Assert.False(line.Line.ActiveSelf);
             game.Press(Key.Left);
-            Assert.True(GameSettings.instance!.NoFail);
+            Assert.True(On());
         }
 
-        Assert.Contains("i\tNoFail\t1", File.ReadAllText(PreferencesPath));
+        Assert.Contains($"i\t{key}\t1", File.ReadAllText(PreferencesPath));
         using var again = Run(MainScene.Name);
-        Assert.True(GameSettings.instance!.NoFail);
+        Assert.True(On());
     }
 
     [Fact]

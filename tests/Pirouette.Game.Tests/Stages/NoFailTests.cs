@@ -15,7 +15,7 @@ internal static class NoFailCheck
     public static void LineOnCard(SceneObject card, bool on)
     {
         Assert.True(card.ActiveInTree);
-        Assert.Equal(on, card.Transform.Find("Card")!.Find("NoFail")!.Object.ActiveSelf);
+        Assert.Equal(on, card.Transform.Find("Card")!.Find("Assist")!.Object.ActiveSelf);
     }
 }
 

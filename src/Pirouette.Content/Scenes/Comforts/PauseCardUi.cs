@@ -65,9 +65,13 @@ internal static class PauseCardUi
             EnglishLine(row.Transform, Centre, new Vector2(0, -30), new Vector2(600, 38), en, 30, StageCard.SoftInk);
         }
 
-        var assist = Words("NoFail", panel.Transform, Centre, new Vector2(0, -top + 70), new Vector2(700, 40), "一直跳下去：开 · No fail is on", 30, StageCard.SoftInk, bold: true).Object;
-        var line = canvasObj.Add<NoFailLine>();
-        line.Line = assist;
+        var assist = Words("Assist", panel.Transform, Centre, new Vector2(0, -top + 70), new Vector2(700, 40), string.Empty, 30, StageCard.SoftInk, bold: true);
+        var line = canvasObj.Add<AssistLine>();
+        line.Line = assist.Object;
+        line.Words = assist;
+        line.NoFailWords = "一直跳下去：开 · No fail is on";
+        line.WideWords = "晚一点也接到：开 · Wider windows are on";
+        line.BothWords = "一直跳下去、晚一点也接到：开 · Both assists on";
 
         var count = Widget("CountIn", canvas, Centre, Vector2.Zero, new Vector2(400, 400));
         Picture("Back", count.Transform, Centre, Vector2.Zero, new Vector2(300, 300), HoopPictures.Card("count card", new Color(1f, 0.98f, 0.95f, 0.9f), new Color(0.98f, 0.62f, 0.68f)), Color.White);

@@ -78,7 +78,7 @@ internal static class HoopStageUi
         var over = Card(canvas, "OverImage", new Color(1f, 0.96f, 0.86f, 0.7f), HoopPictures.PaintedNow(HoopPictures.WinBadge()), new Vector2(420, 420),
             "真棒！呼啦圈一直转到了最后", "Wonderful! You kept the hoop spinning to the very end.", "接下来，故事继续…… · Next, the story goes on…", new Color(1f, 0.8f, 0.4f));
         over.Add<OverChildrenImageAnimationEvent>().NextSceneName = nextScene;
-        StageCard.NoFailNote(over, 420);
+        StageCard.AssistNote(over, 420);
         over.Add<Animator>().Controller = OneClip("over", CardClip("over", 0.7f).AddEvent(4f, nameof(OverChildrenImageAnimationEvent.NextSceneEvent)));
         return over;
     }

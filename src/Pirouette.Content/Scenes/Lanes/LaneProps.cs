@@ -21,6 +21,7 @@ internal static class LaneProps
         sphere.IsTrigger = true;
         sphere.Radius = LaneTuning.ZoneRadius;
         sphere.Enabled = false;
+        zone.Add<WideZone>();
         // A dash across the lane where the struck object's front was: above the ring early, below it late.
         var ink = new Color(color.R * 0.55f, color.G * 0.55f, color.B * 0.6f);
         var pip = Shape("StrikeMark", zone.Transform, PrimitiveShape.Box, new Vector3(0, 0.12f, 0), new Vector3(0.7f, 0.04f, 0.12f), ink, material: new Material("strike mark", ShaderKind.Unlit));

@@ -124,7 +124,7 @@ internal static class LaneStageUi
         var over = Card(canvas, "OverImage", new Color(1f, 0.95f, 0.98f, 0.7f), LanePictures.Shoes(), new Vector2(420, 420),
             "太棒了！一整节舞蹈课，你都跟上了节拍", "Bravo! You kept to the beat through the whole class.", new Color(0.72f, 0.56f, 0.95f), at: 0.37f);
         over.Add<OverChildrenImageAnimationEvent>().NextSceneName = nextScene;
-        StageCard.NoFailNote(over, 420);
+        StageCard.AssistNote(over, 420);
         over.Add<Animator>().Controller = OneClip("over", CardClip("over", 0.7f).AddEvent(7.5f, nameof(OverChildrenImageAnimationEvent.NextSceneEvent)));
         return over;
     }

@@ -71,6 +71,7 @@ internal static class NoteProps
             var box = catcher.Add<BoxCollider2D>();
             box.IsTrigger = true;
             box.Size = new Vector2(tuning.CatcherHalfWidth * 2f, tuning.CatcherDepth) / catcherScale;
+            catcher.Add<WideZone>();
             catcher.Add<MusicPartTriggerController>().GetMusicPart_EffectTemplate = CatchSparks(part);
             catcher.SetActive(false);
             catchers[i] = catcher;

@@ -164,7 +164,7 @@ internal static class NoteStageUi
         var over = Card(canvas, "OverAdult", new Color(1f, 0.93f, 0.8f, 0.55f), HoopPictures.PaintedNow(NotePictures.Bouquet()), new Vector2(480, 360),
             "谢幕！她在舞台上长大了", "Curtain call! She grew up on the stage, dancing every note.", new Color(0.86f, 0.18f, 0.32f));
         over.Add<OverChildrenImageAnimationEvent>().NextSceneName = nextScene;
-        StageCard.NoFailNote(over, 390);
+        StageCard.AssistNote(over, 390);
         over.Add<Animator>().Controller = OneClip("over", CardClip("over", 0.55f).AddEvent(6f, nameof(OverChildrenImageAnimationEvent.NextSceneEvent)));
         return over;
     }

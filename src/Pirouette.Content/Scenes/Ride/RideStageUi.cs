@@ -72,7 +72,7 @@ internal static class RideStageUi
     {
         var (over, chinese, english) = StageCard.Build(canvas, "OverGameState", new Color(1f, 0.93f, 0.8f, 0.55f), HoopPictures.PaintedNow(RidePictures.Arrival()), new Vector2(440, 335), "", "", new Color(1f, 0.8f, 0.4f));
         var words = over.Add<RideWords>();
-        StageCard.NoFailNote(over, 420);
+        StageCard.AssistNote(over, 420);
         words.Chinese = chinese;
         words.English = english;
         words.ChineseLines = [.. Enumerable.Range(1, rides - 1).Select(i => $"第 {i} 段路骑完了！下一段风更大哦"), "到舞蹈学校啦！一路稳稳当当"];
