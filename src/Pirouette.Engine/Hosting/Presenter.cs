@@ -29,6 +29,9 @@ public sealed class Presenter
     /// </summary>
     public bool TranslationsFirst { get; set; }
 
+    /// <summary>How much larger every text is drawn, from 1: each grows only as far as its box, or the room it took at 1, holds.</summary>
+    public float TextScale { get; set; } = 1f;
+
     /// <summary>The active virtual camera with the highest priority, the last made on a tie.</summary>
     public VirtualCamera? FindLiveVirtualCamera(World world)
     {
@@ -66,7 +69,7 @@ public sealed class Presenter
 
         CollectWorld(world, frame, world.Runtime.Clock.FrameTime);
         CollectPost(world, frame);
-        _canvases.Paint(world, frame, ShowTranslations, TranslationsFirst);
+        _canvases.Paint(world, frame, ShowTranslations, TranslationsFirst, TextScale);
     }
 
     private static void CollectWorld(World world, DrawList frame, float dt)

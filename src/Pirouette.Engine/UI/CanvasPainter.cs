@@ -14,7 +14,7 @@ internal sealed class CanvasPainter
     // Where each text of this frame went in the draw list, so a translation finds its partner's.
     private readonly Dictionary<Text, int> _drawn = new();
 
-    public void Paint(World world, DrawList frame, bool translations, bool translationFirst = false)
+    public void Paint(World world, DrawList frame, bool translations, bool translationFirst = false, float textScale = 1f)
     {
         _canvases.Clear();
         _drawn.Clear();
@@ -38,7 +38,7 @@ internal sealed class CanvasPainter
         foreach (var canvas in _canvases)
         {
             var pass = new Pass(frame, scale, Canvas.IsNarrow(area.X) ? (0f, area.X) : null, canvas.PostProcessed, canvas.BehindWorld, translations,
-                translations && translationFirst, _drawn);
+                translations && translationFirst, textScale, _drawn);
             pass.Visit(canvas.Object, Vector2.Zero, area, null, isRoot: true);
         }
     }
@@ -53,9 +53,12 @@ internal sealed class CanvasPainter
         private readonly bool _translations;
         private readonly bool _translationFirst;
         private readonly Dictionary<Text, int> _drawn;
+        private readonly float _textScale;
 
-        public Pass(DrawList frame, float scale, (float Left, float Right)? across, bool post, bool behind, bool translations, bool translationFirst, Dictionary<Text, int> drawn)
+        public Pass(DrawList frame, float scale, (float Left, float Right)? across, bool post, bool behind, bool translations, bool translationFirst, float textScale,
+            Dictionary<Text, int> drawn)
         {
+            _textScale = textScale;
             _translations = translations;
             _translationFirst = translationFirst;
             _drawn = drawn;
@@ -135,6 +138,11 @@ internal sealed class CanvasPainter
                 case Text text when _translations || !text.Translation:
                     var draw = new UiDraw(UiDrawKind.Text, r, clip, text.Color, Runs: text.RunsFor(_translations, _translationFirst), FontSize: text.FontSize * _scale,
                         Align: text.Align, Wrap: text.Wrap, Bold: text.Bold, LineSpacing: text.LineSpacing, Scale: _scale, PostProcessed: _post, BehindWorld: _behind);
+                    if (_textScale != 1f)
+                    {
+                        draw = Grow(text, draw, _textScale);
+                    }
+
                     if (_translationFirst)
                     {
                         draw = TranslationFirst(text, draw);
@@ -175,6 +183,23 @@ internal sealed class CanvasPainter
                 Maths.Max(mine.Y, small * other.LineSpacing), other.Wrap, 0.8f);
             _frame.Ui[at] = other with { Rect = draw.Rect, FontSize = small * down, Bold = draw.Bold };
             return draw with { Rect = other.Rect, FontSize = large * up, Bold = other.Bold };
+        }
+
+        /// <summary>The text larger by <paramref name="by"/>, or as much of it as its box holds (or the room the text took at its own size, where that was more); never smaller than its own size.</summary>
+        private static UiDraw Grow(Text text, UiDraw draw, float by)
+        {
+            var box = Resting(text, draw.Rect);
+            var runs = draw.Runs!;
+            var usual = TextFit.Measure(runs, draw.FontSize, draw.Scale, draw.LineSpacing, draw.Bold, box.X, draw.Wrap);
+            if (!usual.Narrow)
+            {
+                // Already wider than its box: any larger would run further out.
+                return draw;
+            }
+
+            var f = TextFit.Factor(runs, draw.FontSize * by, draw.Scale * by, draw.LineSpacing, draw.Bold, box.X, Maths.Max(box.Y, usual.Height), draw.Wrap,
+                1f / by, runsToo: true) * by;
+            return draw with { FontSize = draw.FontSize * f, Scale = draw.Scale * f };
         }
 
         /// <summary>A text's box as it stands when no animation grows or shrinks it: texts keep their size while their cards pop in.</summary>

@@ -20,7 +20,7 @@ public static class TextFit
         _ => 0.7f,
     };
 
-    /// <summary>The height, in pixels, the runs take when drawn at <paramref name="fontPx"/> (runs with sizes of their own at those times <paramref name="scale"/>), and whether every line keeps within <paramref name="width"/>.</summary>
+    /// <summary>The height, in pixels, the runs' letters take (the lines apart by their spacing) when drawn at <paramref name="fontPx"/> (runs with sizes of their own at those times <paramref name="scale"/>), and whether every line keeps within <paramref name="width"/>.</summary>
     public static (float Height, bool Narrow) Measure(IReadOnlyList<TextRun> runs, float fontPx, float scale, float lineSpacing, bool bold, float width, bool wrap)
     {
         var limit = wrap ? width : float.PositiveInfinity;
@@ -32,6 +32,7 @@ public static class TextFit
         var wordSize = 0f;
         var spaces = 0f;
         var any = false;
+        var last = 0f;
 
         void EndWord()
         {
@@ -63,6 +64,7 @@ public static class TextFit
         {
             narrow &= x <= width + 0.5f;
             height += lineSize * lineSpacing;
+            last = lineSize;
             x = 0f;
             lineSize = 0f;
         }
@@ -110,19 +112,20 @@ public static class TextFit
             EndLine();
         }
 
-        return (height, narrow);
+        // The last line's letters need their size, not the spacing under them.
+        return (height - last * (lineSpacing - 1f), narrow);
     }
 
     /// <summary>
-    /// The largest factor from <paramref name="floor"/> to 1 on the text's own size (not on the runs
-    /// with sizes of their own) with which the runs keep within a box <paramref name="width"/> wide and
+    /// The largest factor from <paramref name="floor"/> to 1 on the text's own size (and with
+    /// <paramref name="runsToo"/> on the runs with sizes of their own) with which the runs keep within a box <paramref name="width"/> wide and
     /// <paramref name="height"/> high; <paramref name="floor"/> when none does.
     /// </summary>
-    public static float Factor(IReadOnlyList<TextRun> runs, float fontPx, float scale, float lineSpacing, bool bold, float width, float height, bool wrap, float floor)
+    public static float Factor(IReadOnlyList<TextRun> runs, float fontPx, float scale, float lineSpacing, bool bold, float width, float height, bool wrap, float floor, bool runsToo = false)
     {
         bool Fits(float f)
         {
-            var (h, narrow) = Measure(runs, fontPx * f, scale, lineSpacing, bold, width, wrap);
+            var (h, narrow) = Measure(runs, fontPx * f, runsToo ? scale * f : scale, lineSpacing, bold, width, wrap);
             return narrow && h <= height + 0.5f;
         }
 

@@ -18,6 +18,10 @@ public class GameSettings : Component
     public const string ReduceFlashingKey = "ReduceFlashing";
     public const string ShowEnglishKey = "ShowEnglish";
     public const string EnglishFirstKey = "EnglishFirst";
+    public const string TextSizeKey = "TextSize";
+
+    /// <summary>The text sizes the card offers, in percent.</summary>
+    public static readonly int[] TextSizes = [100, 125, 150];
     public const string AudioOffsetKey = "AudioOffsetMs";
     public const string VSyncKey = "VSync";
     public const string FrameCapKey = "FrameCap";
@@ -49,6 +53,9 @@ public class GameSettings : Component
     public bool EnglishFirst { get; private set; }
 
     /// <summary>The lines, in the card's order: both with the Chinese first, the English first, the Chinese only.</summary>
+    /// <summary>One of <see cref="TextSizes"/>: how much larger every text is drawn, as far as its box holds.</summary>
+    public int TextSize { get; private set; } = 100;
+
     public LineChoice Lines => !ShowEnglish ? LineChoice.ChineseOnly : EnglishFirst ? LineChoice.EnglishFirst : LineChoice.Both;
 
     /// <summary>Milliseconds the chart stages start their music later (earlier when below 0).</summary>
@@ -82,6 +89,14 @@ public class GameSettings : Component
     public void SetShowEnglish(bool on) => Change(() => ShowEnglish = on);
 
     public void SetLines(LineChoice lines) => Change(() => (ShowEnglish, EnglishFirst) = (lines != LineChoice.ChineseOnly, lines == LineChoice.EnglishFirst));
+
+    /// <summary>Steps through <see cref="TextSizes"/>: at either end it stops, or with <paramref name="wrap"/> starts again.</summary>
+    public void StepTextSize(int step, bool wrap)
+    {
+        var at = Array.IndexOf(TextSizes, TextSize) + step;
+        at = wrap ? (at % TextSizes.Length + TextSizes.Length) % TextSizes.Length : Math.Clamp(at, 0, TextSizes.Length - 1);
+        Change(() => TextSize = TextSizes[at]);
+    }
 
     /// <summary>Steps through the three choices of lines: at either end it stops, or with <paramref name="wrap"/> starts again.</summary>
     public void StepLines(int step, bool wrap)
@@ -126,6 +141,7 @@ public class GameSettings : Component
         ReduceFlashing = ReadSwitch(store, ReduceFlashingKey, false);
         ShowEnglish = ReadSwitch(store, ShowEnglishKey, true);
         EnglishFirst = ReadSwitch(store, EnglishFirstKey, false);
+        TextSize = ReadTextSize(store);
         AudioOffsetMs = ReadInt(store, AudioOffsetKey, 0, -MaxOffsetMs, MaxOffsetMs);
         VSync = ReadSwitch(store, VSyncKey, true);
         FrameCap = ReadFrameCap(store);
@@ -142,7 +158,7 @@ public class GameSettings : Component
     // Only what this change changed is written: another copy of the game may have saved the other settings since.
     private void Change(Action set)
     {
-        var before = (MusicVolume, EffectsVolume, Fullscreen, ReduceFlashing, ShowEnglish, EnglishFirst, AudioOffsetMs, VSync, FrameCap, NoFail, WideWindows);
+        var before = (MusicVolume, EffectsVolume, Fullscreen, ReduceFlashing, ShowEnglish, EnglishFirst, TextSize, AudioOffsetMs, VSync, FrameCap, NoFail, WideWindows);
         set();
         var store = App.Preferences;
         if (MusicVolume != before.MusicVolume)
@@ -159,6 +175,10 @@ public class GameSettings : Component
         WriteIfChanged(store, ReduceFlashingKey, before.ReduceFlashing, ReduceFlashing);
         WriteIfChanged(store, ShowEnglishKey, before.ShowEnglish, ShowEnglish);
         WriteIfChanged(store, EnglishFirstKey, before.EnglishFirst, EnglishFirst);
+        if (TextSize != before.TextSize)
+        {
+            store.SetInt(TextSizeKey, TextSize);
+        }
         WriteIfChanged(store, VSyncKey, before.VSync, VSync);
         WriteIfChanged(store, NoFailKey, before.NoFail, NoFail);
         WriteIfChanged(store, WideWindowsKey, before.WideWindows, WideWindows);
@@ -192,6 +212,7 @@ public class GameSettings : Component
         runtime.Presenter.FlashStrength = ReduceFlashing ? CalmFlash : 1f;
         runtime.Presenter.ShowTranslations = ShowEnglish;
         runtime.Presenter.TranslationsFirst = ShowEnglish && EnglishFirst;
+        runtime.Presenter.TextScale = TextSize / 100f;
         runtime.VSync = VSync;
         runtime.FrameCap = FrameCap;
     }
@@ -231,6 +252,23 @@ public class GameSettings : Component
 
         var said = v == int.MinValue ? store.GetString(FrameCapKey, "a value of another kind") : v.ToString(CultureInfo.InvariantCulture);
         return (int)Fallback(store, FrameCapKey, said, "-1 (the display's rate), 30, 60, 120, 144 or 0 (none)", Runtime.DisplayRate);
+    }
+
+    private static int ReadTextSize(PreferenceStore store)
+    {
+        if (!store.HasKey(TextSizeKey))
+        {
+            return 100;
+        }
+
+        var v = store.GetInt(TextSizeKey, int.MinValue);
+        if (Array.IndexOf(TextSizes, v) >= 0)
+        {
+            return v;
+        }
+
+        var said = v == int.MinValue ? store.GetString(TextSizeKey, "a value of another kind") : v.ToString(CultureInfo.InvariantCulture);
+        return (int)Fallback(store, TextSizeKey, said, "100, 125 or 150", 100);
     }
 
     private static bool ReadSwitch(PreferenceStore store, string key, bool fallback) => ReadInt(store, key, fallback ? 1 : 0, 0, 1) == 1;

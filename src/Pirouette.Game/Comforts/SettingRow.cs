@@ -8,6 +8,7 @@ public enum SettingRow
     Fullscreen,
     ReduceFlashing,
     Lines,
+    TextSize,
     AudioOffset,
     VSync,
     FrameCap,

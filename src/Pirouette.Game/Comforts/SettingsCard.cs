@@ -117,6 +117,9 @@ public class SettingsCard : Component
             case SettingRow.Lines:
                 s.StepLines(step, wrap);
                 break;
+            case SettingRow.TextSize:
+                s.StepTextSize(step, wrap);
+                break;
             case SettingRow.AudioOffset:
                 s.SetAudioOffsetMs(s.AudioOffsetMs + step * OffsetStepMs);
                 break;
@@ -159,6 +162,7 @@ public class SettingsCard : Component
                     LineChoice.ChineseOnly => "◀  中文 only  ▶",
                     _ => "◀  中文 + English  ▶",
                 },
+                SettingRow.TextSize => $"◀  {s.TextSize.ToString(CultureInfo.InvariantCulture)}%  ▶",
                 SettingRow.Calibrate => "跟着节拍点按 ▶",
                 SettingRow.AudioOffset => $"◀  {s.AudioOffsetMs.ToString("+0;-0;0", CultureInfo.InvariantCulture)} ms  ▶",
                 SettingRow.VSync => Switch(s.VSync),

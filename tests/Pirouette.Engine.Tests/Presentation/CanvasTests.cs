@@ -71,6 +71,26 @@ public class CanvasTests
         Assert.Equal(2, Drawn().Length);
     }
 
+    [Theory]
+    [InlineData(1f, "一二三", 400f, 100f, 40f)] // at its own size nothing changes
+    [InlineData(1.5f, "一二三", 400f, 100f, 60f)] // room enough: half as large again
+    [InlineData(1.5f, "一二三", 400f, 50f, 50f)] // its box holds 50 of height
+    [InlineData(1.5f, "一二三", 130f, 100f, 43.2f)] // three characters across 130: a little larger, still one line
+    [InlineData(1.25f, "extraordinary", 100f, 100f, 40f)] // one word already wider than its box: it stays as it was
+    public void A_larger_text_size_grows_each_text_as_far_as_its_box_holds_and_never_shrinks_it(float scale, string value, float width, float height, float expected)
+    {
+        using var t = new TestRuntime();
+        Screen(t, 1920, 1080);
+        var text = Box(MakeCanvas(), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(width, height)).Object.Add<Text>();
+        text.Value = value;
+        text.FontSize = 40f;
+        t.Runtime.Presenter.TextScale = scale;
+        t.Frame();
+        var drawn = t.Runtime.Presenter.Frame.Ui.Single(d => d.Kind == UiDrawKind.Text);
+        Assert.Equal(expected, drawn.FontSize, 0.5f);
+        Assert.Equal(expected / 40f, drawn.Scale, 0.02f);
+    }
+
     [Fact]
     public void On_a_narrow_canvas_boxes_are_narrowed_to_their_parent_and_slid_onto_the_screen()
     {

@@ -15,7 +15,7 @@ public class TextFitTests
     public void Lines_break_as_the_window_breaks_them(string text, float px, float width, bool wrap, int lines, bool narrow)
     {
         var (height, fits) = TextFit.Measure(Runs(text), px, 1f, 1.25f, false, width, wrap);
-        Assert.Equal(lines * px * 1.25f, height, 3);
+        Assert.Equal(lines == 0 ? 0f : (lines - 1) * px * 1.25f + px, height, 3);
         Assert.Equal(narrow, fits);
     }
 
@@ -26,7 +26,7 @@ public class TextFitTests
         Assert.True(TextFit.Width('m') > TextFit.Width('a') && TextFit.Width('a') > TextFit.Width('.'));
         Assert.Equal(1f, TextFit.Width('字'));
         TextRun[] mixed = [new("big ", null, false, null), new("small", null, false, 10f)];
-        Assert.Equal(40f * 1.25f, TextFit.Measure(mixed, 40f, 1f, 1.25f, false, 1000f, true).Height, 3);
+        Assert.Equal(40f, TextFit.Measure(mixed, 40f, 1f, 1.25f, false, 1000f, true).Height, 3);
     }
 
     [Theory]

@@ -32,6 +32,12 @@ public sealed class SettingsTests : IDisposable
             game.Press(Key.Right);
             Assert.Equal((false, false), (game.Runtime.Presenter.ShowTranslations, game.Runtime.Presenter.TranslationsFirst));
             Assert.Contains("中文 only", card.Values[Array.IndexOf(card.Kinds, SettingRow.Lines)].Value);
+            Select(game, card, SettingRow.TextSize);
+            game.Press(Key.Right);
+            game.Press(Key.Right);
+            game.Press(Key.Right);
+            Assert.Equal(1.5f, game.Runtime.Presenter.TextScale);
+            Assert.Contains("150%", card.Values[Array.IndexOf(card.Kinds, SettingRow.TextSize)].Value);
             Select(game, card, SettingRow.AudioOffset);
             game.Press(Key.Right);
             game.Press(Key.Right);
@@ -45,7 +51,8 @@ public sealed class SettingsTests : IDisposable
 
         using var again = Run(MainScene.Name);
         var kept = GameSettings.instance!;
-        Assert.Equal((0.8f, 1f, true, false, 10), (kept.MusicVolume, kept.EffectsVolume, kept.ReduceFlashing, kept.ShowEnglish, kept.AudioOffsetMs));
+        Assert.Equal((0.8f, 1f, true, false, 10, 150), (kept.MusicVolume, kept.EffectsVolume, kept.ReduceFlashing, kept.ShowEnglish, kept.AudioOffsetMs, kept.TextSize));
+        Assert.Equal(1.5f, again.Runtime.Presenter.TextScale);
         Assert.Equal(0.8f, again.Runtime.Audio.MusicGain, 3);
         Assert.Equal((GameSettings.CalmBloom, GameSettings.CalmFlash, false), (again.Runtime.Presenter.BloomCap, again.Runtime.Presenter.FlashStrength, again.Runtime.Presenter.ShowTranslations));
     }
@@ -97,12 +104,12 @@ public sealed class SettingsTests : IDisposable
     [Fact]
     public void A_damaged_or_foreign_value_falls_back_to_its_default_with_one_log_line()
     {
-        File.WriteAllText(PreferencesPath, "pirouette-preferences 1\ns\tMusicVolume\tloud\nf\tEffectsVolume\t0.3\ni\tAudioOffsetMs\t9000\ni\tReduceFlashing\t7\nf\tShowEnglish\t0.5\n");
+        File.WriteAllText(PreferencesPath, "pirouette-preferences 1\ns\tMusicVolume\tloud\nf\tEffectsVolume\t0.3\ni\tAudioOffsetMs\t9000\ni\tReduceFlashing\t7\nf\tShowEnglish\t0.5\ni\tTextSize\t110\n");
         using (var game = Run(MainScene.Name))
         {
             var s = GameSettings.instance!;
-            Assert.Equal((1f, 0.3f, false, true, 0), (s.MusicVolume, s.EffectsVolume, s.ReduceFlashing, s.ShowEnglish, s.AudioOffsetMs));
-            foreach (var line in new[] { "setting MusicVolume: 'loud'", "setting AudioOffsetMs: '9000'", "setting ReduceFlashing: '7'", "setting ShowEnglish: 'a value of another kind'" })
+            Assert.Equal((1f, 0.3f, false, true, 0, 100), (s.MusicVolume, s.EffectsVolume, s.ReduceFlashing, s.ShowEnglish, s.AudioOffsetMs, s.TextSize));
+            foreach (var line in new[] { "setting MusicVolume: 'loud'", "setting AudioOffsetMs: '9000'", "setting ReduceFlashing: '7'", "setting ShowEnglish: 'a value of another kind'", "setting TextSize: '110'" })
             {
                 Assert.Single(game.LogLines, l => l.StartsWith(line, StringComparison.Ordinal));
             }

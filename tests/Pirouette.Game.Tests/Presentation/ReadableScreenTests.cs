@@ -6,8 +6,8 @@ namespace Pirouette.Game.Tests;
 /// Every text a scene shows, whenever it shows it, is drawn on the screen and at a readable size on
 /// a 16:9 window, a 4:3 one and a portrait one: each scene is played (or left unplayed, to see the
 /// tips and the failure cards, or paused to see the pause, settings and calibration cards), and
-/// every quarter second the frame is drawn at each of the three sizes; once with the English lines
-/// under the Chinese, once with them first.
+/// every quarter second the frame is drawn at each of the three sizes; with the English lines under
+/// the Chinese and with them first, and with the texts at each of the larger text sizes.
 /// </summary>
 public sealed class ReadableScreenTests
 {
@@ -16,15 +16,15 @@ public sealed class ReadableScreenTests
 
     private static readonly (int Width, int Height)[] Sizes = [(1280, 720), (800, 600), (720, 1280)];
 
-    /// <summary>Each run with the lines as they come and with the English first.</summary>
-    public static TheoryData<string, bool, string, float, LineChoice> Runs()
+    /// <summary>Each run with the lines as they come and with the English first, at each text size.</summary>
+    public static TheoryData<string, bool, string, float, LineChoice, int> Runs()
     {
-        var data = new TheoryData<string, bool, string, float, LineChoice>();
-        foreach (var lines in new[] { LineChoice.Both, LineChoice.EnglishFirst })
+        var data = new TheoryData<string, bool, string, float, LineChoice, int>();
+        foreach (var (lines, size) in new[] { (LineChoice.Both, 100), (LineChoice.EnglishFirst, 100), (LineChoice.Both, 125), (LineChoice.Both, 150), (LineChoice.EnglishFirst, 150) })
         {
             foreach (var (scene, autoplay, input, seconds) in Scenes)
             {
-                data.Add(scene, autoplay, input, seconds, lines);
+                data.Add(scene, autoplay, input, seconds, lines, size);
             }
         }
 
@@ -70,9 +70,9 @@ public sealed class ReadableScreenTests
 
     [Theory]
     [MemberData(nameof(Runs))]
-    public void Every_text_is_on_the_screen_and_readable_at_three_window_sizes(string scene, bool autoplay, string input, float seconds, LineChoice lines)
+    public void Every_text_is_on_the_screen_and_readable_at_three_window_sizes(string scene, bool autoplay, string input, float seconds, LineChoice lines, int textSize)
     {
-        using var game = RealGame.Start(scene, autoplay, seed: 3, settings: [(GameSettings.EnglishFirstKey, lines == LineChoice.EnglishFirst ? 1 : 0)]);
+        using var game = RealGame.Start(scene, autoplay, seed: 3, settings: [(GameSettings.EnglishFirstKey, lines == LineChoice.EnglishFirst ? 1 : 0), (GameSettings.TextSizeKey, textSize)]);
         var faults = new SortedSet<string>(StringComparer.Ordinal);
         var seen = new HashSet<string>(StringComparer.Ordinal);
         var (act, at) = Parse(input);

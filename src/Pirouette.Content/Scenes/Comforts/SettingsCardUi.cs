@@ -8,8 +8,8 @@ namespace Pirouette.Content;
 /// <summary>The settings card: a row for each setting, its name on the left in Chinese with an English line, its value on the right.</summary>
 internal static class SettingsCardUi
 {
-    // Twelve rows and the title fit the 1080 units of the shortest canvas.
-    private const float RowHeight = 74f;
+    // Thirteen rows and the title fit the 1080 units of the shortest canvas.
+    private const float RowHeight = 69f;
     private const float Width = 1000f;
 
     private static readonly (SettingRow Kind, string Chinese, string English)[] Rows =
@@ -19,6 +19,7 @@ internal static class SettingsCardUi
         (SettingRow.Fullscreen, "全屏", "Fullscreen"),
         (SettingRow.ReduceFlashing, "减少闪光", "Reduce flashing"),
         (SettingRow.Lines, "字幕", "Lines"),
+        (SettingRow.TextSize, "文字大小", "Text size"),
         (SettingRow.VSync, "垂直同步", "Vertical sync"),
         (SettingRow.FrameCap, "帧率上限", "Frame cap"),
         (SettingRow.NoFail, "一直跳下去", "No fail"),
@@ -52,8 +53,8 @@ internal static class SettingsCardUi
             lights[i] = Picture("Light", row.Transform, Centre, Vector2.Zero, new Vector2(Width - 120, RowHeight - 12), PauseCardUi.RowLight.Value, PauseCardUi.Unlit);
             // Back stands alone in the middle; the others name the setting left and show it right.
             var at = Rows[i].Kind == SettingRow.Back ? Centre : new Vector2(0.25f, 0.5f);
-            Words("Chinese", row.Transform, at, new Vector2(0, 16), new Vector2(440, 42), zh, 34, StageCard.Ink, bold: true);
-            EnglishLine(row.Transform, at, new Vector2(0, -20), new Vector2(440, 34), en, 30, StageCard.SoftInk);
+            Words("Chinese", row.Transform, at, new Vector2(0, 16), new Vector2(440, 36), zh, 32, StageCard.Ink, bold: true);
+            EnglishLine(row.Transform, at, new Vector2(0, -17), new Vector2(440, 32), en, 30, StageCard.SoftInk);
             values[i] = Words("Value", row.Transform, new Vector2(0.72f, 0.5f), Vector2.Zero, new Vector2(420, 50), string.Empty, 34, StageCard.Ink, bold: true);
         }
 
