@@ -11,7 +11,7 @@ public sealed class RideStageWindowTests : IDisposable
     private static readonly (int, int, int, int) TitleBox = (440, 90, 400, 100);
     private static readonly (int, int, int, int) HowToBox = (620, 372, 340, 12);
     private static readonly (int, int, int, int) GirlBox = (190, 180, 110, 140);
-    private static readonly (int, int, int, int) GaugeBox = (560, 180, 160, 30);
+    private static readonly (int, int, int, int) GaugeBox = (665, 198, 70, 24);
     private static readonly (int, int, int, int) CardBorderBox = (252, 300, 10, 120);
 
     private readonly string _dir = Directory.CreateTempSubdirectory("pirouette-ride-").FullName;

@@ -157,11 +157,11 @@ public static class JuvenileScene
         return display;
     }
 
-    /// <summary>The lean gauge: an arc round the wheels' line, just behind her, and a mark where she points; shown with the notes.</summary>
+    /// <summary>The lean gauge: an arc round the wheels' line, just in front of her (so its mark is never under her hair), and a mark where she points; shown with the notes.</summary>
     private static void Gauge(Transform notes, Transform rider, RideTuning tuning)
     {
-        const float radius = 2.3f;
-        var gauge = Group("LeanGauge", notes, -notes.LocalPosition + new Vector3(0, 0, 0.35f));
+        const float radius = 2.15f;
+        var gauge = Group("LeanGauge", notes, -notes.LocalPosition + new Vector3(0, 0, -0.4f));
         var arc = gauge.Add<SpriteRenderer>();
         arc.Sprite = RidePictures.Gauge(tuning.MaxBackAngle, tuning.MaxAngle);
         gauge.Transform.LocalScale = new Vector3(radius / 2.24f);
