@@ -45,8 +45,9 @@ internal static class TitleSettingsUi
         var button = control.Add<TitleSettingsButton>();
         button.Box = control.Find<RectBox>()!;
         button.OpenKey = Key.Tab;
-        button.Settings = SettingsCardUi.Build(canvas, canvasObj);
+        // The chapter controls first, so the settings card is drawn over them.
         TitleChaptersUi.Build(canvas, canvasObj, Backing.Value);
+        button.Settings = SettingsCardUi.Build(canvas, canvasObj);
         canvasObj.SetActive(true);
         return button;
     }
