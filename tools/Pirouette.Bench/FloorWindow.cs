@@ -19,7 +19,7 @@ internal static class FloorWindow
         Raylib.InitWindow(width, height, "floor");
         var sphere = Raylib.GenMeshSphere(0.5f, 16, 16);
         var material = Raylib.LoadMaterialDefault();
-        var camera = new Camera3D(new Vector3(0, 4, -14), new Vector3(0, 1, 0), Vector3.UnitY, 50f, CameraProjection.Perspective);
+        var camera = new Camera3D(new Vector3(0, 4, -14), new Vector3(0, 1, 0), new Vector3(0, 1, 0), 50f, CameraProjection.Perspective);
         var times = new List<double>(capacity: 60 * 600);
         var clock = Stopwatch.StartNew();
         var last = 0L;
