@@ -135,12 +135,12 @@ internal static class StoryPictures
         return p.ToBigSprite("title stage");
     });
 
-    /// <summary>The ground of the first text story: a dusk over the roofs, the studio's window still lit.</summary>
+    /// <summary>The ground of the first text story: a dusk over the roofs, the studio's window still lit; its first stars keep out of the middle, where the lines stand.</summary>
     public static Sprite Dusk() => ArtCache.Once("story dusk", () =>
     {
         var p = new Picture(480, 270)
             .Sky(Color.Hex("4A3048"), Color.Hex("1E1828"))
-            .Stars(7, 14, 150, 2.5f, new Color(1f, 0.95f, 0.85f, 0.7f))
+            .StarsAround(7, 14, 150, 2.5f, new Color(1f, 0.95f, 0.85f, 0.7f), (100, 34, 380, 236))
             .Add(Box(240, 25, 240, 26), Color.Hex("1A1220"));
         foreach (var (x, w, h) in new[] { (40f, 40f, 70f), (120f, 50f, 95f), (215f, 45f, 60f), (300f, 60f, 110f), (410f, 50f, 80f) })
         {
