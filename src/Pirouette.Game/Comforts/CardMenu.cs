@@ -29,12 +29,12 @@ public sealed class CardMenu
 
     public int Count => _rows.Length;
 
-    /// <summary>Shown afresh: the first row lit, and the mouse counted as resting where it is.</summary>
-    public void Open(InputState input)
+    /// <summary>Shown afresh: the first row (or <paramref name="row"/>) lit, and the mouse counted as resting where it is.</summary>
+    public void Open(InputState input, int row = 0)
     {
         _armed = -1;
         _lastMouse = input.MousePosition;
-        Select(0);
+        Select(row);
     }
 
     public void Select(int row)

@@ -4,10 +4,12 @@ using Pirouette.Engine;
 namespace Pirouette.Game;
 
 /// <summary>
-/// The settings card: a row for each setting with its value, changed with Left and Right (or
-/// Enter, which steps on and wraps round), or by a click or a finger on the row's left or right half.
-/// The scene hears nothing while it is open; Back, Escape aside, closes it. The calibration row
-/// opens the audio offset calibration over it.
+/// The settings card: pages of rows under a strip of tabs, one page shown at a time. A row's value
+/// is changed with Left and Right (or Enter, which steps on and wraps round), or by a click or a
+/// finger on the row's left or right half. The page is changed by a click or a finger on its tab,
+/// by Left and Right while the strip is lit (Up from the first row), or by Tab from anywhere on the
+/// card. The scene hears nothing while it is open; Back, Escape aside, closes it. The calibration
+/// row opens the audio offset calibration over it.
 /// </summary>
 public class SettingsCard : Component
 {
@@ -16,29 +18,64 @@ public class SettingsCard : Component
     public Image[] RowLights = [];
     public Text[] Values = [];
     public SettingRow[] Kinds = [];
+    public SettingsPage[] PageOf = [];
+    public SceneObject[] PageGroups = [];
+    public RectBox TabStrip = null!;
+    public Image TabStripLight = null!;
+    public RectBox[] Tabs = [];
+    public Image[] TabLights = [];
+    public Color CurrentTab = Color.White;
+    public Color OtherTab = Color.Clear;
+    public Text Hint = null!;
+    public string KeysHint = "";
+    public string PadHint = "";
     public Color Lit = Color.White;
     public Color Unlit = Color.Clear;
     public OffsetCalibration? Calibration;
 
     private const int OffsetStepMs = 5;
 
-    private CardMenu _menu = null!;
+    private CardMenu[] _menus = [];
+    private int[][] _rowsOf = [];
     private bool _heldBefore;
     private long _openedIn = -1;
+    private int _armedTab = -1;
 
     public bool IsOpen => Card.ActiveSelf;
 
-    public CardMenu Menu => _menu;
+    public SettingsPage Page { get; private set; }
+
+    /// <summary>The menu of the page shown: its first row is the strip of tabs, then the page's rows.</summary>
+    public CardMenu Menu => _menus[(int)Page];
+
+    /// <summary>The card's row lit on the page shown (an index into <see cref="Kinds"/>), or -1 while the tabs are.</summary>
+    public int SelectedRow => Menu.Selected == 0 ? -1 : _rowsOf[(int)Page][Menu.Selected - 1];
+
+    /// <summary>What the lit row sets, or none while the tabs are lit.</summary>
+    public SettingRow? Selected => SelectedRow < 0 ? null : Kinds[SelectedRow];
+
+    /// <summary>Shows <paramref name="page"/> with its first row lit, or its tabs.</summary>
+    public void ShowPage(SettingsPage page, bool onTabs = false)
+    {
+        Page = page;
+        for (var p = 0; p < PageGroups.Length; p++)
+        {
+            PageGroups[p].SetActive(p == (int)page);
+            TabLights[p].Color = p == (int)page ? CurrentTab : OtherTab;
+        }
+
+        Menu.Open(Runtime.Current.Input, onTabs ? 0 : 1);
+        Show();
+    }
 
     public void Open()
     {
         var runtime = Runtime.Current;
         _heldBefore = runtime.InputHeldBack;
         runtime.InputHeldBack = true;
-        _menu.Open(runtime.Input);
         _openedIn = runtime.Clock.FrameCount;
         Card.SetActive(true);
-        Show();
+        ShowPage(SettingsPage.Sound);
     }
 
     public void Close()
@@ -49,7 +86,14 @@ public class SettingsCard : Component
 
     protected override void OnCreate()
     {
-        _menu = new CardMenu(Rows, RowLights, Lit, Unlit);
+        _rowsOf = new int[PageGroups.Length][];
+        _menus = new CardMenu[PageGroups.Length];
+        for (var p = 0; p < PageGroups.Length; p++)
+        {
+            _rowsOf[p] = Enumerable.Range(0, Kinds.Length).Where(i => (int)PageOf[i] == p).ToArray();
+            _menus[p] = new CardMenu([TabStrip, .. _rowsOf[p].Select(i => Rows[i])], [TabStripLight, .. _rowsOf[p].Select(i => RowLights[i])], Lit, Unlit);
+        }
+
         Card.SetActive(false);
     }
 
@@ -62,11 +106,36 @@ public class SettingsCard : Component
         }
 
         var input = Runtime.Current.Input;
-        var row = _menu.Update(input);
+        Hint.Value = input.PadInUse ? PadHint : KeysHint;
+        if (input.KeyPressed(Key.Tab))
+        {
+            ShowPage(NextPage(1, wrap: true), onTabs: Menu.Selected == 0);
+            return;
+        }
+
+        if (TabTaken(input) is { } tab)
+        {
+            ShowPage(tab, onTabs: true);
+            return;
+        }
+
+        var taken = Menu.Update(input);
         var step = input.KeyPressed(Key.Right) ? 1 : input.KeyPressed(Key.Left) ? -1 : 0;
+        if (Menu.Selected == 0)
+        {
+            // On the tabs Left and Right turn the pages, and Enter turns on round them.
+            if (step != 0 || (taken == 0 && !input.PointerReleased))
+            {
+                ShowPage(NextPage(step == 0 ? 1 : step, wrap: step == 0), onTabs: true);
+            }
+
+            return;
+        }
+
+        var row = taken > 0 ? _rowsOf[(int)Page][taken - 1] : -1;
         if (step != 0)
         {
-            Change(settings, Kinds[_menu.Selected], step, wrap: false);
+            Change(settings, Kinds[SelectedRow], step, wrap: false);
         }
         else if (row >= 0)
         {
@@ -95,6 +164,34 @@ public class SettingsCard : Component
         }
 
         Show();
+    }
+
+    private SettingsPage NextPage(int step, bool wrap)
+    {
+        var at = (int)Page + step;
+        var count = PageGroups.Length;
+        return (SettingsPage)(wrap ? (at % count + count) % count : Math.Clamp(at, 0, count - 1));
+    }
+
+    // A tab is taken when a press begins and ends on it, as a row is.
+    private SettingsPage? TabTaken(InputState input)
+    {
+        var under = Array.FindIndex(Tabs, t => t.ScreenRect.Contains(CardMenu.PointerPosition(input)));
+        if (input.PointerPressed)
+        {
+            _armedTab = under;
+        }
+        else if (input.PointerReleased)
+        {
+            var armed = _armedTab;
+            _armedTab = -1;
+            if (armed >= 0 && armed == under)
+            {
+                return (SettingsPage)under;
+            }
+        }
+
+        return null;
     }
 
     private static void Change(GameSettings s, SettingRow kind, int step, bool wrap)

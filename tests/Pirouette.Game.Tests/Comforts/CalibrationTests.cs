@@ -70,7 +70,7 @@ public sealed class CalibrationTests : IDisposable
         var card = _game.Find<TitleSettingsButton>().Settings;
         Assert.True(card.IsOpen);
         _game.Press(Key.Down);
-        Assert.Equal(SettingRow.Back, card.Kinds[card.Menu.Selected]);
+        Assert.Equal(SettingRow.Back, card.Selected);
     }
 
     private OffsetCalibration OpenCalibration()
@@ -78,7 +78,7 @@ public sealed class CalibrationTests : IDisposable
         _game.Frame(2);
         _game.Press(Key.Tab);
         var card = _game.Find<TitleSettingsButton>().Settings;
-        while (card.Kinds[card.Menu.Selected] != SettingRow.Calibrate)
+        while (card.Selected != SettingRow.Calibrate)
         {
             _game.Press(Key.Down);
         }

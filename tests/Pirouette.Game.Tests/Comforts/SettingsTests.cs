@@ -317,6 +317,102 @@ public sealed class SettingsTests : IDisposable
     }
 
     [Theory]
+    [InlineData("keys")]
+    [InlineData("mouse")]
+    [InlineData("touch")]
+    [InlineData("pad")]
+    public void The_pages_turn_by_each_device_alone_and_each_shows_only_its_own_rows(string device)
+    {
+        using var game = Run(StartScene.Name);
+        game.Frame(2);
+        var card = game.Find<TitleSettingsButton>().Settings;
+        // The pad's Select is the title's Tab.
+        game.Press(device == "pad" ? Key.PadSelect : Key.Tab);
+        Assert.True(card.IsOpen);
+
+        Assert.Equal((SettingsPage.Sound, SettingRow.MusicVolume), (card.Page, card.Selected));
+        void Turn(SettingsPage to)
+        {
+            var tab = card.Tabs[(int)to].ScreenRect.Center / new System.Numerics.Vector2(game.Runtime.Input.ScreenWidth, game.Runtime.Input.ScreenHeight);
+            switch (device)
+            {
+                case "keys":
+                    // Up from the first row to the tabs, where they stay lit, then Right.
+                    if (card.Selected is not null)
+                    {
+                        game.Press(Key.Up);
+                    }
+
+                    game.Press(Key.Right);
+                    break;
+                case "mouse":
+                    game.Tap(tab.X, tab.Y);
+                    break;
+                case "touch":
+                    game.Runtime.Device.Touches[3] = game.Runtime.Device.FromFraction(tab.X, tab.Y);
+                    game.Frame();
+                    game.Runtime.Device.Touches.Remove(3);
+                    game.Frame();
+                    break;
+                case "pad":
+                    if (card.Selected is not null)
+                    {
+                        game.Press(Key.PadUp);
+                    }
+
+                    game.Press(Key.PadRight);
+                    break;
+            }
+        }
+
+        foreach (var page in new[] { SettingsPage.Picture, SettingsPage.Assists })
+        {
+            Turn(page);
+            Assert.Equal(page, card.Page);
+            for (var i = 0; i < card.Kinds.Length; i++)
+            {
+                Assert.Equal(card.PageOf[i] == page, card.Rows[i].Object.ActiveInTree);
+            }
+
+            Assert.True(card.TabLights[(int)page].Color.A > card.TabLights[0].Color.A);
+        }
+
+        // Turning pages changed no setting, and the card still closes from the page it is on.
+        Assert.Equal((1f, 100, false), (GameSettings.instance!.MusicVolume, GameSettings.instance.TextSize, GameSettings.instance.NoFail));
+        Select(game, card, SettingRow.Back);
+        game.Press(device == "pad" ? Key.PadSouth : Key.Enter);
+        Assert.False(card.IsOpen);
+        Assert.False(game.Find<StartUIManager>().StartUIObj.ActiveSelf);
+    }
+
+    [Fact]
+    public void On_the_tabs_Enter_and_Tab_turn_round_the_pages_and_Left_stops_at_the_first()
+    {
+        using var game = Run(StartScene.Name);
+        game.Frame(2);
+        var card = game.Find<TitleSettingsButton>().Settings;
+        game.Press(Key.Tab);
+        game.Press(Key.Up);
+        Assert.Null(card.Selected);
+        game.Press(Key.Left);
+        Assert.Equal(SettingsPage.Sound, card.Page);
+        var seen = new List<SettingsPage>();
+        for (var i = 0; i < card.PageGroups.Length; i++)
+        {
+            game.Press(Key.Enter);
+            seen.Add(card.Page);
+        }
+
+        Assert.Equal(Enum.GetValues<SettingsPage>().Skip(1).Append(SettingsPage.Sound), seen);
+        Assert.Null(card.Selected);
+
+        // From a row, Tab turns the page and lights its first row.
+        game.Press(Key.Down);
+        game.Press(Key.Tab);
+        Assert.Equal((SettingsPage.Picture, SettingRow.Fullscreen), (card.Page, card.Selected));
+    }
+
+    [Theory]
     [InlineData(40)]
     [InlineData(-25)]
     [InlineData(137)]
@@ -398,14 +494,21 @@ public sealed class SettingsTests : IDisposable
         return PauseCard.instance!.Settings!;
     }
 
+    /// <summary>Tab to the row's page, then Down to the row, as a player would.</summary>
     private static void Select(TestGame game, SettingsCard card, SettingRow row)
     {
-        for (var i = 0; i < card.Kinds.Length && card.Kinds[card.Menu.Selected] != row; i++)
+        var page = card.PageOf[Array.IndexOf(card.Kinds, row)];
+        for (var i = 0; i < card.PageGroups.Length && card.Page != page; i++)
+        {
+            game.Press(Key.Tab);
+        }
+
+        for (var i = 0; i < card.Kinds.Length && card.Selected != row; i++)
         {
             game.Press(Key.Down);
         }
 
-        Assert.Equal(row, card.Kinds[card.Menu.Selected]);
+        Assert.Equal(row, card.Selected);
     }
 
     private float NoteGap(int ms)

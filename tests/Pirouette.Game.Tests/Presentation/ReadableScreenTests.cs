@@ -39,6 +39,8 @@ public sealed class ReadableScreenTests
         ("StartScene", false, "calibrate 1", 4f), // the title's settings, then the calibration
         ("StartScene", false, "calibrated 1", 4f), // sixteen taps later, its result
         ("StartScene", false, "chapters 1", 4f), // the card of the chapters
+        ("StartScene", false, "page2 1", 3f), // the settings card's other pages
+        ("StartScene", false, "page3 1", 3f),
         ("Story", true, "", 40f),
         ("Main1Scene", true, "", 90f),
         ("Main1Scene", false, "tap+push 12", 30f), // the tip, then one short push and the hoop falls: the failure card
@@ -107,7 +109,7 @@ public sealed class ReadableScreenTests
     }
 
     /// <summary>What a run that does these things is there to look at: it must come on the screen.</summary>
-    private static readonly (string Act, string Words)[] Sought = [("third", "跳过这一关"), ("hold", "太高"), ("push", "地上"), ("chapters", "第五章")];
+    private static readonly (string Act, string Words)[] Sought = [("third", "跳过这一关"), ("hold", "太高"), ("push", "地上"), ("chapters", "第五章"), ("page2", "帧率上限"), ("page3", "晚一点也接到")];
 
     [Theory]
     [InlineData("Main1Scene")]
@@ -198,8 +200,18 @@ public sealed class ReadableScreenTests
                 game.Press(Key.Down);
                 game.Press(Key.Enter);
                 break;
+            case "page2" or "page3":
+                // Tab opens the card on its first page; each Tab more turns one on.
+                for (var i = 0; i < act[^1] - '0'; i++)
+                {
+                    game.Press(Key.Tab);
+                }
+
+                break;
             case "calibrate" or "calibrated":
+                // Up from the first row to the tabs, round to Back and up to the calibration.
                 game.Press(Key.Tab);
+                game.Press(Key.Up);
                 game.Press(Key.Up);
                 game.Press(Key.Up);
                 game.Press(Key.Enter);

@@ -5,54 +5,105 @@ using static Pirouette.Content.Parts;
 
 namespace Pirouette.Content;
 
-/// <summary>The settings card: a row for each setting, its name on the left in Chinese with an English line, its value on the right.</summary>
+/// <summary>
+/// The settings card: a tab for each page along its top and, on the page shown, a row for each
+/// setting, its name on the left in Chinese with an English line, its value on the right, and Back.
+/// </summary>
 internal static class SettingsCardUi
 {
-    // Thirteen rows and the title fit the 1080 units of the shortest canvas.
     private const float RowHeight = 69f;
     private const float Width = 1000f;
+    private const float TabHeight = 76f;
 
-    private static readonly (SettingRow Kind, string Chinese, string English)[] Rows =
+    // Where the first row stands under the card's top, past the title, the tabs and the hint.
+    private const float RowsFrom = 250f;
+
+    // Twelve rows on a page and the card still fits the 1080 units of the shortest canvas.
+    public const int MostRows = 12;
+
+    private static readonly Color CurrentTab = new(0.62f, 0.72f, 0.98f, 0.55f);
+    private static readonly Color OtherTab = new(0.62f, 0.72f, 0.98f, 0.16f);
+
+    private static readonly (SettingsPage Page, string Chinese, string English)[] Pages =
     {
-        (SettingRow.MusicVolume, "音乐音量", "Music volume"),
-        (SettingRow.EffectsVolume, "音效音量", "Effects volume"),
-        (SettingRow.Fullscreen, "全屏", "Fullscreen"),
-        (SettingRow.ReduceFlashing, "减少闪光", "Reduce flashing"),
-        (SettingRow.Lines, "字幕", "Lines"),
-        (SettingRow.TextSize, "文字大小", "Text size"),
-        (SettingRow.VSync, "垂直同步", "Vertical sync"),
-        (SettingRow.FrameCap, "帧率上限", "Frame cap"),
-        (SettingRow.NoFail, "一直跳下去", "No fail"),
-        (SettingRow.WideWindows, "晚一点也接到", "Wider windows"),
-        (SettingRow.AudioOffset, "音频延迟", "Audio offset"),
-        (SettingRow.Calibrate, "校准延迟", "Calibrate: tap along"),
-        (SettingRow.Back, "返回", "Back"),
+        (SettingsPage.Sound, "声音与节拍", "Sound & timing"),
+        (SettingsPage.Picture, "画面与文字", "Picture & text"),
+        (SettingsPage.Assists, "轻松一点", "Assists"),
     };
+
+    /// <summary>The rows of each page, in order; every page ends with Back.</summary>
+    private static readonly (SettingRow Kind, SettingsPage Page, string Chinese, string English)[] Rows =
+    {
+        (SettingRow.MusicVolume, SettingsPage.Sound, "音乐音量", "Music volume"),
+        (SettingRow.EffectsVolume, SettingsPage.Sound, "音效音量", "Effects volume"),
+        (SettingRow.AudioOffset, SettingsPage.Sound, "音频延迟", "Audio offset"),
+        (SettingRow.Calibrate, SettingsPage.Sound, "校准延迟", "Calibrate: tap along"),
+        (SettingRow.Fullscreen, SettingsPage.Picture, "全屏", "Fullscreen"),
+        (SettingRow.ReduceFlashing, SettingsPage.Picture, "减少闪光", "Reduce flashing"),
+        (SettingRow.Lines, SettingsPage.Picture, "字幕", "Lines"),
+        (SettingRow.TextSize, SettingsPage.Picture, "文字大小", "Text size"),
+        (SettingRow.VSync, SettingsPage.Picture, "垂直同步", "Vertical sync"),
+        (SettingRow.FrameCap, SettingsPage.Picture, "帧率上限", "Frame cap"),
+        (SettingRow.NoFail, SettingsPage.Assists, "一直跳下去", "No fail"),
+        (SettingRow.WideWindows, SettingsPage.Assists, "晚一点也接到", "Wider windows"),
+    };
+
+    /// <summary>The table's rows with a Back closing each page.</summary>
+    public static (SettingRow Kind, SettingsPage Page, string Chinese, string English)[] Laid() =>
+        Pages.SelectMany(p => Rows.Where(r => r.Page == p.Page).Append((SettingRow.Back, p.Page, "返回", "Back"))).ToArray();
 
     /// <summary>Builds the card, hidden, on the canvas; <paramref name="host"/> carries the component.</summary>
     public static SettingsCard Build(Transform canvas, SceneObject host)
     {
+        var laid = Laid();
         var card = new SceneObject("Settings", canvas);
         card.Add<RectBox>().Stretch();
         card.Add<Image>().Color = new Color(0.12f, 0.08f, 0.14f, 0.7f);
-        var height = 176 + Rows.Length * RowHeight;
+
+        // Every page as tall as the longest, so the tabs stay where they are from page to page.
+        var most = Pages.Max(p => laid.Count(r => r.Page == p.Page));
+        var height = RowsFrom + (most - 1) * RowHeight + 60;
         var panel = Widget("Card", card.Transform, Centre, Vector2.Zero, new Vector2(Width, height));
         Picture("Back", panel.Transform, Centre, Vector2.Zero, new Vector2(Width, height), HoopPictures.Card("settings card", new Color(1f, 0.98f, 0.95f), new Color(0.62f, 0.72f, 0.98f)), Color.White);
         var top = height / 2;
-        Words("Title", panel.Transform, Centre, new Vector2(0, top - 52), new Vector2(900, 60), "设置", 48, StageCard.Ink, bold: true);
-        Words("Subtitle", panel.Transform, Centre, new Vector2(0, top - 98), new Vector2(900, 38), "◀ ▶ or a click on either side to change, Enter to step", 30, StageCard.SoftInk).OnPad("◀ ▶ on the d-pad to change, A to step");
+        Words("Title", panel.Transform, Centre, new Vector2(0, top - 58), new Vector2(900, 56), "设置", 46, StageCard.Ink, bold: true);
 
-        var boxes = new RectBox[Rows.Length];
-        var lights = new Image[Rows.Length];
-        var values = new Text[Rows.Length];
-        for (var i = 0; i < Rows.Length; i++)
+        var strip = Widget("Tabs", panel.Transform, Centre, new Vector2(0, top - 132), new Vector2(Width - 140, TabHeight + 8));
+        var stripLight = Picture("Light", strip.Transform, Centre, Vector2.Zero, new Vector2(Width - 140, TabHeight + 8), PauseCardUi.RowLight.Value, PauseCardUi.Unlit);
+        var tabWidth = (Width - 160) / Pages.Length;
+        var tabs = new RectBox[Pages.Length];
+        var tabLights = new Image[Pages.Length];
+        for (var i = 0; i < Pages.Length; i++)
         {
-            var (_, zh, en) = Rows[i];
-            var row = Widget("Row " + en, panel.Transform, Centre, new Vector2(0, top - 152 - i * RowHeight), new Vector2(Width - 120, RowHeight - 12));
+            var (_, zh, en) = Pages[i];
+            var x = (i - (Pages.Length - 1) / 2f) * tabWidth;
+            var tab = Widget("Tab " + en, strip.Transform, Centre, new Vector2(x, 0), new Vector2(tabWidth - 10, TabHeight));
+            tabs[i] = tab.Find<RectBox>()!;
+            tabLights[i] = Picture("Light", tab.Transform, Centre, Vector2.Zero, new Vector2(tabWidth - 10, TabHeight), PauseCardUi.RowLight.Value, OtherTab);
+            Words("Chinese", tab.Transform, Centre, new Vector2(0, 16), new Vector2(tabWidth - 20, 34), zh, 30, StageCard.Ink, bold: true);
+            EnglishLine(tab.Transform, Centre, new Vector2(0, -18), new Vector2(tabWidth - 20, 32), en, 30, StageCard.SoftInk);
+        }
+
+        var hint = Words("Subtitle", panel.Transform, Centre, new Vector2(0, top - 200), new Vector2(900, 38), string.Empty, 30, StageCard.SoftInk);
+
+        var groups = new SceneObject[Pages.Length];
+        for (var p = 0; p < Pages.Length; p++)
+        {
+            groups[p] = Widget("Page " + Pages[p].English, panel.Transform, Centre, Vector2.Zero, new Vector2(Width, height));
+        }
+
+        var boxes = new RectBox[laid.Length];
+        var lights = new Image[laid.Length];
+        var values = new Text[laid.Length];
+        for (var i = 0; i < laid.Length; i++)
+        {
+            var (kind, page, zh, en) = laid[i];
+            var place = laid.Take(i).Count(r => r.Page == page);
+            var row = Widget("Row " + en, groups[(int)page].Transform, Centre, new Vector2(0, top - RowsFrom - place * RowHeight), new Vector2(Width - 120, RowHeight - 12));
             boxes[i] = row.Find<RectBox>()!;
             lights[i] = Picture("Light", row.Transform, Centre, Vector2.Zero, new Vector2(Width - 120, RowHeight - 12), PauseCardUi.RowLight.Value, PauseCardUi.Unlit);
             // Back stands alone in the middle; the others name the setting left and show it right.
-            var at = Rows[i].Kind == SettingRow.Back ? Centre : new Vector2(0.25f, 0.5f);
+            var at = kind == SettingRow.Back ? Centre : new Vector2(0.25f, 0.5f);
             Words("Chinese", row.Transform, at, new Vector2(0, 16), new Vector2(440, 36), zh, 32, StageCard.Ink, bold: true);
             EnglishLine(row.Transform, at, new Vector2(0, -17), new Vector2(440, 32), en, 30, StageCard.SoftInk);
             values[i] = Words("Value", row.Transform, new Vector2(0.72f, 0.5f), Vector2.Zero, new Vector2(420, 50), string.Empty, 34, StageCard.Ink, bold: true);
@@ -63,7 +114,18 @@ internal static class SettingsCardUi
         settings.Rows = boxes;
         settings.RowLights = lights;
         settings.Values = values;
-        settings.Kinds = Array.ConvertAll(Rows, r => r.Kind);
+        settings.Kinds = Array.ConvertAll(laid, r => r.Kind);
+        settings.PageOf = Array.ConvertAll(laid, r => r.Page);
+        settings.PageGroups = groups;
+        settings.TabStrip = strip.Find<RectBox>()!;
+        settings.TabStripLight = stripLight;
+        settings.Tabs = tabs;
+        settings.TabLights = tabLights;
+        settings.CurrentTab = CurrentTab;
+        settings.OtherTab = OtherTab;
+        settings.Hint = hint;
+        settings.KeysHint = "◀ ▶ or a click to change · Enter steps · Tab: next page";
+        settings.PadHint = "◀ ▶ on the d-pad to change · A steps · Select: next page";
         settings.Lit = PauseCardUi.Lit;
         settings.Unlit = PauseCardUi.Unlit;
         settings.Calibration = CalibrationCardUi.Build(canvas, host);
