@@ -26,7 +26,6 @@ internal sealed unsafe partial class RaylibAudioOutput : IDisposable
 
     // The card asks through a plain function, so it finds the mixer here; there is one card a process.
     private static AudioMixer? s_mixer;
-    private static long s_asked;
     private static long s_firstAsked;
     private static long s_faults;
     private static string? s_fault;
@@ -74,7 +73,6 @@ internal sealed unsafe partial class RaylibAudioOutput : IDisposable
         var stream = Raylib.LoadAudioStream((uint)AudioFormat.SampleRate, 32, (uint)AudioFormat.Channels);
         var output = new RaylibAudioOutput(stream, mixer, log);
         s_mixer = mixer;
-        s_asked = 0;
         s_firstAsked = 0;
         mixer.StartPulling(onRendererStart: () => FirstOnTheCpu(RealTimePriority - 1));
         Raylib.SetAudioStreamCallback(stream, &Fill);
@@ -98,21 +96,22 @@ internal sealed unsafe partial class RaylibAudioOutput : IDisposable
             return;
         }
 
-        // Frames given to the card beyond what its rate has played since it first asked.
+        // Frames given to the card beyond what its rate has played since it first asked, read as
+        // the game reads the card's position, so the two agree.
         var first = Interlocked.Read(ref s_firstAsked);
-        if (first == 0)
+        if (first == 0 || !_mixer.TryCardFrame(out var frame))
         {
             return;
         }
 
         var since = Stopwatch.GetElapsedTime(first).TotalSeconds;
-        var asked = Interlocked.Read(ref s_asked) / (double)AudioFormat.SampleRate;
-        _delays.Add(asked - since);
+        _delays.Add(frame / AudioFormat.SampleRate - since);
         if (since >= 1.0)
         {
             _delays.Sort();
             DelaySeconds = Math.Max(0, _delays[_delays.Count / 2]);
             _delayLogged = true;
+            _mixer.OutputDelay = DelaySeconds;
             _log.Info($"sound card delay {DelaySeconds * 1000:0} ms");
         }
     }
@@ -156,7 +155,6 @@ internal sealed unsafe partial class RaylibAudioOutput : IDisposable
             FirstOnTheCpu(RealTimePriority);
         }
 
-        Volatile.Write(ref s_asked, s_asked + frames);
     }
 
     // A busy machine can leave the card's thread waiting longer than the card holds. Where the

@@ -58,11 +58,14 @@ public sealed class TestGame : IDisposable
         return this;
     }
 
+    /// <summary>The length of each frame <see cref="Frame"/> steps; 1/60 s unless a test plays at another rate.</summary>
+    public float FrameSeconds { get; set; } = FrameTime;
+
     public void Frame(int count = 1)
     {
         for (var i = 0; i < count; i++)
         {
-            Runtime.Step(FrameTime);
+            Runtime.Step(FrameSeconds);
             CheckErrors();
         }
     }

@@ -24,6 +24,13 @@ public sealed class AudioMixer
     private readonly float[] _drain = new float[ChunkFrames * AudioFormat.Channels];
     private BlockRenderer? _renderer;
     private volatile bool _pulled;
+
+    // The card's frame count and the moment of its last pull, written by the card's thread under a sequence number.
+    private int _pullSeq;
+    private long _cardFrames;
+    private long _pullTicks;
+    private int _pullFrames;
+
     private volatile bool _listening;
     private (bool Pause, float Music, float Effects) _toldGlobals = (false, 1f, 1f);
     private double _seconds;
@@ -36,6 +43,12 @@ public sealed class AudioMixer
 
     /// <summary>The player's volume for every other player, 0 to 1.</summary>
     public float EffectsGain { get; set; } = 1f;
+
+    /// <summary>
+    /// Seconds from the card asking for a frame to that frame being heard, as the card's output
+    /// estimates it (it sets this once it knows; NaN before, and without a card).
+    /// </summary>
+    public double OutputDelay { get; set; } = double.NaN;
 
     /// <summary>Frames the players have advanced by on the game clock since the start.</summary>
     public long FramesMixed { get; private set; }
@@ -140,7 +153,66 @@ public sealed class AudioMixer
             done += count;
         }
 
+        var now = System.Diagnostics.Stopwatch.GetTimestamp();
+        var cardFrames = _cardFrames + frames;
+        _voices.Publish(cardFrames);
+        Volatile.Write(ref _pullSeq, _pullSeq + 1);
+        Volatile.Write(ref _cardFrames, cardFrames);
+        Volatile.Write(ref _pullTicks, now);
+        Volatile.Write(ref _pullFrames, frames);
+        Volatile.Write(ref _pullSeq, _pullSeq + 1);
         _voices.AfterPull();
+    }
+
+    /// <summary>
+    /// The card's own count of frames asked for so far, read on between its asks by the real clock
+    /// (never past the frames it last asked for), so it moves smoothly at the card's rate. False
+    /// before the card's first ask, and without a card.
+    /// </summary>
+    public bool TryCardFrame(out double frame)
+    {
+        frame = 0;
+        if (!_pulled)
+        {
+            return false;
+        }
+
+        for (var attempt = 0; attempt < 8; attempt++)
+        {
+            var seq = Volatile.Read(ref _pullSeq);
+            var end = Volatile.Read(ref _cardFrames);
+            var ticks = Volatile.Read(ref _pullTicks);
+            var size = Volatile.Read(ref _pullFrames);
+            if ((seq & 1) != 0 || seq != Volatile.Read(ref _pullSeq))
+            {
+                continue;
+            }
+
+            if (end == 0)
+            {
+                return false;
+            }
+
+            var since = System.Diagnostics.Stopwatch.GetElapsedTime(ticks).TotalSeconds * AudioFormat.SampleRate;
+            frame = end - size + Math.Clamp(since, 0, size);
+            return true;
+        }
+
+        return false;
+    }
+
+    /// <summary>The card frame heard at this moment: the frame the card is at, less its output delay. False without a card or before the delay is known.</summary>
+    internal bool TryHeardFrame(out double frame)
+    {
+        frame = 0;
+        var delay = OutputDelay;
+        if (double.IsNaN(delay) || !TryCardFrame(out var asked))
+        {
+            return false;
+        }
+
+        frame = asked - delay * AudioFormat.SampleRate;
+        return true;
     }
 
     /// <summary>Mixes <paramref name="frames"/> frames on the calling thread into the sinks, advancing the players; without a card only.</summary>

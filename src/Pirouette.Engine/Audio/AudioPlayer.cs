@@ -87,6 +87,30 @@ public sealed class AudioPlayer : Component
         }
     }
 
+    /// <summary>
+    /// Where in its clip, in seconds, the sound heard from the speakers at this moment was taken
+    /// from: the card's own position less its output delay. Unlike <see cref="Time"/>, which runs
+    /// on the game clock, it follows the card's clock, its delay and any moment it went short.
+    /// False without a sound card, before the card's delay is known, or when the card has not
+    /// played this player long enough to tell.
+    /// </summary>
+    public bool TryGetHeardTime(out double seconds)
+    {
+        seconds = 0;
+        if (_mixer is null || Voice is not { } voice || _clip is not { } clip || !_mixer.TryHeardFrame(out var frame))
+        {
+            return false;
+        }
+
+        if (!voice.Heard.TryAt(frame, _loop ? clip.Frames : 0, out var position))
+        {
+            return false;
+        }
+
+        seconds = position / AudioFormat.SampleRate;
+        return true;
+    }
+
     /// <summary>The voice in the mix that sounds for this player, while it is in the world.</summary>
     internal Voice? Voice { get; private set; }
 

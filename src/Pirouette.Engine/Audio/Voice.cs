@@ -18,6 +18,9 @@ internal sealed class Voice
 
     public PlayHead Head;
 
+    /// <summary>Where it stood after each of the card's last pulls, for the game's thread to read.</summary>
+    public readonly HeardTrail Heard = new();
+
     /// <summary>
     /// Chunks the voice still waits for the block it starts in, when the sound card mixes: a piece
     /// starts a few milliseconds late rather than the card's thread synthesising it in its turn.

@@ -77,6 +77,15 @@ internal sealed class VoiceMix
         }
     }
 
+    /// <summary>After a pull of the card: where each voice stands now that the card has asked for <paramref name="cardFrame"/> frames.</summary>
+    public void Publish(long cardFrame)
+    {
+        foreach (var v in _voices)
+        {
+            v.Heard.Write(cardFrame, v.Head.Position);
+        }
+    }
+
     /// <summary>Runs the mixing once on a silent voice, so the card's first asks find its code compiled.</summary>
     public static void WarmUp()
     {

@@ -24,6 +24,12 @@ public sealed class GameClock
     public float PhysicsStep { get; set; } = 0.02f;
     public float UnscaledFrameTime { get; private set; }
 
+    /// <summary>How many physics steps this frame ran.</summary>
+    public int StepsThisFrame { get; private set; }
+
+    /// <summary>Scaled seconds this frame is ahead of the last physics step: the time the accumulator holds for the next one.</summary>
+    public double PhysicsBehind => _accumulator;
+
     /// <summary>Set by the runtime's pause; <see cref="Scale"/> is left as the game had it.</summary>
     public bool Stopped { get; internal set; }
     internal bool InPhysicsStep { get; set; }
@@ -61,6 +67,7 @@ public sealed class GameClock
             _accumulator = 0;
         }
 
+        StepsThisFrame = steps;
         return steps;
     }
 }

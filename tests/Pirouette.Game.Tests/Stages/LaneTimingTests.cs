@@ -4,15 +4,24 @@ using Xunit.Abstractions;
 
 namespace Pirouette.Game.Tests;
 
-/// <summary>How close to its beat each object of the real chart reaches the hit line.</summary>
+/// <summary>How close to its beat each object of the real chart reaches the hit line, at any frame rate.</summary>
 public class LaneTimingTests(ITestOutputHelper output)
 {
-    [Fact]
-    public void Every_object_of_the_chart_reaches_the_line_within_a_physics_step_of_its_beat()
+    // Objects are placed by their chart time, not on the frame that finds them due: at 20 frames a
+    // second one would otherwise come up to a frame (2.5 physics steps) late.
+    [Theory]
+    [InlineData(1f / 60f)]
+    [InlineData(1f / 30f)]
+    [InlineData(0.05f)]
+    [InlineData(0.037f)]
+    public void Every_object_of_the_chart_reaches_the_line_in_the_physics_step_of_its_beat(float frame)
     {
         using var stage = new LaneStage(autoplay: true);
+        stage.Game.FrameSeconds = frame;
         stage.Game.WaitForState("Children1States", 12f);
-        var entry = stage.Game.Now;
+
+        // The game time at which the chart's clock stood at 0.
+        var entry = stage.Game.Now - stage.Track.Timer;
         var probe = new SceneObject("Probe").Add<LineProbe>();
         var chart = stage.Track.CurrentObstacles;
         while (stage.Game.TopState == "Children1States")
@@ -23,10 +32,10 @@ public class LaneTimingTests(ITestOutputHelper output)
         Assert.Equal(chart.Length, probe.Crossings.Count);
         var step = GameTime.PhysicsStep;
         var gaps = chart.Zip(probe.Crossings, (e, crossed) => (crossed - entry - (e.StartTime + LaneTuning.TravelSeconds)) / step).ToList();
-        var worst = gaps.Max(Maths.Abs);
-        var mean = gaps.Average(Maths.Abs);
-        output.WriteLine($"{gaps.Count} entries: worst {worst:0.00} steps, mean {mean:0.00} steps, mean signed {gaps.Average():0.00}");
-        Assert.InRange(worst, 0f, 1f);
+        output.WriteLine($"{gaps.Count} entries: from {gaps.Min():0.000} to {gaps.Max():0.000} steps after the beat, mean {gaps.Average():0.000}");
+
+        // Its front crosses the line at its beat, and the step it does so in ends at most a step later.
+        Assert.All(gaps, g => Assert.InRange(g, -1e-3f, 1f + 1e-3f));
     }
 
     /// <summary>
@@ -38,10 +47,12 @@ public class LaneTimingTests(ITestOutputHelper output)
     {
         private readonly HashSet<EnemyController_Children1> _seen = new();
 
-        // Steps taken so far: the clock has run whole steps since the start, none dropped at 60 frames a second.
-        private long _steps = (long)Math.Floor(Runtime.Current.Clock.Now / GameTime.PhysicsStep + 1e-4);
+        private long _steps;
 
         public List<float> Crossings { get; } = new();
+
+        // Steps taken so far, counted from its first frame on: the clock has run whole steps since the start, none dropped.
+        protected override void OnFirstFrame() => _steps = (long)Math.Round((Runtime.Current.Clock.Now - Runtime.Current.Clock.PhysicsBehind) / GameTime.PhysicsStep);
 
         protected override void OnPhysicsStep()
         {

@@ -10,8 +10,10 @@ namespace Pirouette.Game.Tests;
 public class WideWindowTests
 {
     // Played at 60 frames a second a lane zone takes presses up to about 0.12 s after the beat, one
-    // twice as deep up to about 0.2 s; a catcher up to about 0.14 s, one twice as deep about 0.19 s.
-    private const float LateForLanes = 0.16f;
+    // twice as deep up to about 0.2 s (this player keeps time a frame behind the chart, and its
+    // press is seen a frame on: 0.13 s by its clock is about 0.16 s after the beat); a catcher up to
+    // about 0.14 s, one twice as deep about 0.19 s.
+    private const float LateForLanes = 0.13f;
     private const float LateForNotes = 0.165f;
 
     [Theory]

@@ -37,11 +37,10 @@ public static class LaneTuning
     public const float TravelSeconds = TravelSteps * PhysicsStep;
 
     /// <summary>
-    /// The platforms sit where an object's front is one travel time from the line, and one step more:
-    /// an object placed in a frame moves first in the next frame's steps, which the physics clock has
-    /// partly run already, and without that step it would meet the line most of a step early.
+    /// The platforms sit where an object's front is one travel time from the line: an object is placed
+    /// as far along as it would have got since its chart time, by the last physics step.
     /// </summary>
-    public const float PlatformZ = ZoneZ + ObjectHalfDepth + (TravelSteps + 1) * Speed;
+    public const float PlatformZ = ZoneZ + ObjectHalfDepth + TravelSteps * Speed;
 
     /// <summary>
     /// The longest hold, in seconds of contact: its head must not reach the girl before it fills,

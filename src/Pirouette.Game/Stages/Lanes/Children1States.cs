@@ -46,6 +46,7 @@ public class Children1States : AState
         yield return Wait.Seconds(waitTime);
         var music = AudioManager.Instance;
         music?.BGMPlay("第二关", 1f, true, 0.5f, true, null, 50f);
+        track.Chart.Follow("第二关", from + waitTime);
 
         // While the tip's music still fades the piece comes 0.1 s later than at once: either way,
         // a frame after it sounds it is set to where the chart clock says it should be, so the

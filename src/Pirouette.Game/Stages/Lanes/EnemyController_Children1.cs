@@ -51,6 +51,25 @@ public class EnemyController_Children1 : Component
         }
     }
 
+    /// <summary>Moves it on along its lane as far as it travels in <paramref name="seconds"/> (back for a negative time), unless struck.</summary>
+    public void Travel(float seconds)
+    {
+        if (!IsDead && seconds != 0f && GameTime.PhysicsStep > 0f)
+        {
+            Transform.Translate(new Vector3(0, 0, -Speed_ratio * seconds / GameTime.PhysicsStep), Space.Self);
+        }
+    }
+
+    // Made in a frame, an object first moves in the physics steps after its first frame: the steps of
+    // that frame, run before it, are made up here, so it keeps to its chart time at any frame rate.
+    protected override void OnFirstFrame()
+    {
+        if (!IsDead)
+        {
+            Transform.Translate(new Vector3(0, 0, -Speed_ratio * GameTime.StepsThisFrame), Space.Self);
+        }
+    }
+
     protected override void OnPhysicsStep()
     {
         if (!IsDead)

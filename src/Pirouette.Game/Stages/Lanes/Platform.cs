@@ -17,7 +17,8 @@ public class Platform : Component
         UpPlatform = 2,
     }
 
-    public void PlatformCreateEnemy(PlatformId platformId, SceneObject template)
+    /// <summary>A copy of <paramref name="template"/> on the anchor of <paramref name="platformId"/>; none for a number that names no platform.</summary>
+    public SceneObject? PlatformCreateEnemy(PlatformId platformId, SceneObject template)
     {
         var anchor = platformId switch
         {
@@ -27,9 +28,13 @@ public class Platform : Component
             _ => null,
         };
 
-        if (anchor is not null)
+        if (anchor is null)
         {
-            Objects.Copy(template, anchor).Transform.LocalPosition = Vector3.Zero;
+            return null;
         }
+
+        var made = Objects.Copy(template, anchor);
+        made.Transform.LocalPosition = Vector3.Zero;
+        return made;
     }
 }

@@ -29,6 +29,15 @@ public class TrackManager_Children1 : Component, ISkippableStage
     // Made once: a method group handed on afresh each frame would be a new delegate each frame.
     private CreateEnemy? m_CreateEnemy;
 
+    // This frame's step of both clocks, worked out once a frame; and how far past its time the entry being placed is due.
+    private long _stepFrame = -1;
+    private float _step;
+    private float _spawnLate;
+
+    // Both clocks summed in double, as a float sum of thousands of frame times drifts by milliseconds.
+    private double _time;
+    private double _timer;
+
     [SceneField]
     private float m_TimeValue;
 
@@ -45,6 +54,9 @@ public class TrackManager_Children1 : Component, ISkippableStage
     public bool isUpdateing => m_IsUpdateing;
 
     public float CurrentTimeValue => m_TimeValue;
+
+    /// <summary>Steers the clocks toward the music as heard, once the play state starts it.</summary>
+    public ChartClock Chart { get; } = new();
 
     /// <summary>The lives left; a write runs the life rule.</summary>
     public int ProccessValue
@@ -92,8 +104,37 @@ public class TrackManager_Children1 : Component, ISkippableStage
     {
         if (m_IsUpdateing)
         {
-            m_TimeValue += GameTime.FrameTime;
+            m_TimeValue = (float)(_time = Summed(_time, m_TimeValue, FrameStep()));
         }
+    }
+
+    /// <summary>
+    /// This frame's step of the stage and spawn clocks: the frame's time, steered toward the heard
+    /// music when a card plays it. Objects already on their way take the same correction, so each
+    /// still meets the line at its chart time.
+    /// </summary>
+    public float FrameStep()
+    {
+        if (_stepFrame == GameTime.FrameCount)
+        {
+            return _step;
+        }
+
+        _stepFrame = GameTime.FrameCount;
+        var frame = GameTime.FrameTime;
+        _step = Chart.Step(frame, Timer);
+        if (_step != frame)
+        {
+            foreach (var enemy in Runtime.Current.World.All<EnemyController_Children1>())
+            {
+                if (enemy.Object.ActiveInTree)
+                {
+                    enemy.Travel(_step - frame);
+                }
+            }
+        }
+
+        return _step;
     }
 
     public void StartUpdate(bool isRestart) => m_IsUpdateing = true;
@@ -125,6 +166,9 @@ public class TrackManager_Children1 : Component, ISkippableStage
         }
     }
 
+    // A clock set from outside starts its sum again from there.
+    private static double Summed(double sum, float clock, float step) => ((float)sum == clock ? sum : clock) + step;
+
     private void Create_Enemy(float StartTime, float OverTime, int SoundID, int TypeID, int PositionID)
     {
         // Everything off the two outer lanes is a double on the centre lane.
@@ -137,15 +181,16 @@ public class TrackManager_Children1 : Component, ISkippableStage
         var template = enemyManager.GetObstacle(StartTime, OverTime, TypeID, SoundID);
 
         // A template that did not load has been logged; there is nothing to place.
-        if (template is not null)
+        // The frame comes a little after the entry's time: the object starts as far along as it would have got.
+        if (template is not null && platform.PlatformCreateEnemy((Platform.PlatformId)PositionID, template)?.Find<EnemyController_Children1>() is { } made)
         {
-            platform.PlatformCreateEnemy((Platform.PlatformId)PositionID, template);
+            made.Travel(_spawnLate);
         }
     }
 
     private void Timer_ValueDefine(SingleObstacle[] obstacles, ref float timer, CreateEnemy FlagFunction)
     {
-        timer += GameTime.FrameTime;
+        timer = (float)(_timer = Summed(_timer, timer, FrameStep()));
         if (ObstacleNumber >= obstacles.Length)
         {
             return;
@@ -154,6 +199,8 @@ public class TrackManager_Children1 : Component, ISkippableStage
         var entry = obstacles[ObstacleNumber];
         if (timer >= entry.StartTime)
         {
+            // Physics has moved the world only up to its last whole step, a little short of this frame.
+            _spawnLate = timer - entry.StartTime - GameTime.PhysicsBehind;
             FlagFunction(entry.StartTime, entry.OverTime, entry.TypeId, entry.TypeId, entry.PositionId);
             ObstacleNumber++;
             Log.Info(string.Create(CultureInfo.InvariantCulture, $"Timer:{timer}"));

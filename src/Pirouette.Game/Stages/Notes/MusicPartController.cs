@@ -9,11 +9,20 @@ public class MusicPartController : Component
     /// <summary>World units a second; set on the template.</summary>
     public float Speed;
 
-    protected override void OnFrame()
+    /// <summary>Flies on toward the origin as far as it goes in <paramref name="seconds"/>.</summary>
+    public void Fly(float seconds)
     {
         var at = Transform.Position;
-        var step = Speed * GameTime.FrameTime;
+        var step = Speed * seconds;
         var left = at.Length();
-        Transform.Position = left <= step ? Vector3.Zero : at - at / left * step;
+        if (step > 0f)
+        {
+            Transform.Position = left <= step ? Vector3.Zero : at - at / left * step;
+        }
     }
+
+    // While the chart runs a note flies on its clock, which keeps to the heard music; after it, on the frames'.
+    protected override void OnFrame() => Fly(MusicPartManager.instance is { } chart && IsCharted(chart) ? chart.FrameStep() : GameTime.FrameTime);
+
+    private static bool IsCharted(MusicPartManager chart) => GameManager.instance?.topState?.GetName() == "Adult" && chart.CurrentTimer < chart.FlagTimeLimit;
 }

@@ -40,7 +40,29 @@ public class MusicPartManager : Component
     // Summed in double: a float sum of a few thousand frame times falls tens of milliseconds behind the music.
     private double _clock;
 
+    // This frame's step of the clock, worked out once a frame.
+    private long _stepFrame = -1;
+    private float _step;
+
     public static MusicPartManager? instance => s_Instance.Live;
+
+    /// <summary>Steers the clock toward the music as heard, once it starts.</summary>
+    public ChartClock Chart { get; } = new();
+
+    /// <summary>
+    /// This frame's step of the chart clock: the frame's time, steered toward the heard music when a
+    /// card plays it. The notes in flight move by it too, so each meets its catcher at its chart time.
+    /// </summary>
+    public float FrameStep()
+    {
+        if (_stepFrame != GameTime.FrameCount)
+        {
+            _stepFrame = GameTime.FrameCount;
+            _step = Chart.Step(GameTime.FrameTime, _clock);
+        }
+
+        return _step;
+    }
 
     public float CurrentTimer => m_CurrentTimer;
 
@@ -62,7 +84,7 @@ public class MusicPartManager : Component
     {
         if (m_CurrentTimer < FlagTimeLimit)
         {
-            _clock += GameTime.FrameTime;
+            _clock += FrameStep();
             m_CurrentTimer = (float)_clock;
             JudgeMusicPartCreate();
         }
@@ -88,7 +110,8 @@ public class MusicPartManager : Component
             return;
         }
 
-        musicPartController.CreateMusicPart(entry.PositionId);
+        // The frame comes a little after the entry's time: the note starts as far along as it would have flown.
+        musicPartController.CreateMusicPart(entry.PositionId)?.Fly(m_CurrentTimer - entry.StartTime);
         ObstacleNumber++;
         if (ObstacleNumber < Obstacles.Length && Obstacles[ObstacleNumber] is { } next)
         {
@@ -101,6 +124,7 @@ public class MusicPartManager : Component
         yield return Wait.Seconds(waitTime);
         var music = AudioManager.Instance;
         music?.BGMPlay(MusicClip, 1f, true, 0.5f, false, () => GameManager.instance?.SwitchState("OverAdult"), MusicEndAdvance);
+        Chart.Follow(MusicClip, _musicStart);
 
         // The wait ends on a frame boundary, a little after the clock passed the offset, and the
         // music sounds from the start of that frame: a frame on, it is set to where the clock has

@@ -15,7 +15,7 @@ public class MusicPartsController : Component
     public Transform Right_transform = null!;
 
     /// <summary>A copy of the direction's template as a child of its spawn point, placed as the template is.</summary>
-    public void CreateMusicPart(int PartNumber)
+    public MusicPartController? CreateMusicPart(int PartNumber)
     {
         var (template, at) = PartNumber switch
         {
@@ -24,6 +24,6 @@ public class MusicPartsController : Component
             4 => (RightTemplate, Right_transform),
             _ => (UpTemplate, Up_transform),
         };
-        Objects.Copy(template, at);
+        return Objects.Copy(template, at).Find<MusicPartController>();
     }
 }
