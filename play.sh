@@ -13,7 +13,9 @@ if [ ! -e "$stamp" ] || [ -n "$(find src Directory.Build.props Directory.Package
   mkdir -p out/game
   echo "building…" >&2
   touch "$stamp.next"
-  if ! build=$(dotnet build src/Pirouette.Desktop -c Release -o out/game -v quiet -nologo 2>&1); then
+  # Compiled ahead for this machine (ReadyToRun): the game's own code need not be compiled while it starts.
+  if ! build=$(dotnet publish src/Pirouette.Desktop -c Release --self-contained false -p:UseCurrentRuntimeIdentifier=true \
+    -p:PublishReadyToRun=true -o out/game -v quiet -nologo 2>&1); then
     echo "$build" >&2
     exit 1
   fi

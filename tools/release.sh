@@ -42,11 +42,15 @@ for rid in "${rids[@]}"; do
   echo "release: publishing $rid"
   icon=()
   [ "$rid" = win-x64 ] && icon=(-p:ApplicationIcon="$work/icons/pirouette.ico")
+  # On Linux the runtime and the game are compiled as one (composite): the runtime's generics over the
+  # game's types are then compiled ahead too, which halves the work before the first frame.
+  composite=()
+  [ "$rid" = linux-x64 ] && composite=(-p:PublishReadyToRunComposite=true)
   dotnet publish "$work/src/Pirouette.Desktop" -c Release -r "$rid" --self-contained -o "$dir" -nologo -v quiet \
     -p:PublishReadyToRun=true -p:PublishTrimmed=true -p:TrimMode=partial \
     -p:EnableTrimAnalyzer=false -p:SuppressTrimAnalysisWarnings=true \
     -p:DebugType=none -p:PublishDocumentationFile=false -p:PublishReferencesDocumentationFiles=false \
-    -p:PirouetteVersion="$version" "${icon[@]}"
+    -p:PirouetteVersion="$version" "${icon[@]}" "${composite[@]}"
   # The runtime's debugger and crash-dump helpers: nothing in a player's copy uses them.
   rm -f "$dir"/createdump "$dir"/createdump.exe "$dir"/libmscordaccore.* "$dir"/libmscordbi.* "$dir"/mscordaccore*.dll "$dir"/mscordbi.dll \
     "$dir"/Microsoft.DiaSymReader.Native.*.dll

@@ -88,14 +88,15 @@ public static class Launcher
         }
 
         WarnOfOutputsNeverWritten(options, runtime.Logger);
-        runtime.Start(options.Scene);
         var outputsFailed = false;
         if (options.Headless)
         {
+            runtime.Start(options.Scene);
             new HeadlessHost(runtime, options.FrameTime ?? HeadlessHost.DefaultFrameTime).Run(options.QuitAfter);
         }
         else
         {
+            // The window builds the first scene while it opens.
             var host = new WindowHost(runtime, options, new KeptWindowSize(Path.Combine(UserFolders.Config(), "window.txt"), runtime.Logger.Warn))
             {
                 KeepOnLostDisplay = () =>
@@ -104,7 +105,7 @@ public static class Launcher
                     runtime.Dispose();
                 },
             };
-            host.Run();
+            host.Run(() => runtime.Start(options.Scene));
             outputsFailed = host.OutputsFailed;
         }
 

@@ -50,7 +50,8 @@ internal sealed class WindowHost
         _recorder = options.RecordInputPath is null ? null : new InputRecorder();
     }
 
-    public void Run()
+    /// <param name="buildFirstScene">Builds the first scene; it runs on a worker while the window opens, the two taking about as long.</param>
+    public void Run(Action buildFirstScene)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
@@ -63,7 +64,21 @@ internal sealed class WindowHost
         }
 
         _buttons = X11ButtonEvents.TryOpen(); // before the window, so no click on it is missed
-        Raylib.InitWindow(width, height, Title);
+        var building = Task.Run(() =>
+        {
+            buildFirstScene();
+            FrameRenderer.PaintSmallShown(_runtime.World);
+        });
+        try
+        {
+            Raylib.InitWindow(width, height, Title);
+        }
+        finally
+        {
+            // Nothing touches the runtime until the scene stands; a fault in it comes out here.
+            building.GetAwaiter().GetResult();
+        }
+
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(320, 180);
         SetIcon();

@@ -5,7 +5,7 @@ namespace Pirouette.Bench;
 
 /// <summary>
 /// How long a player waits for the first picture, on one virtual display started for the whole
-/// bench: ./play.sh (its build check included, from the moment it is started), the built program,
+/// bench: ./play.sh (its build check included, from the moment it is started), the program it built,
 /// and the newest linux release in out/release when there is one, after the bare raylib floor program
 /// they are held against. Five starts each; the median.
 /// </summary>
@@ -28,7 +28,8 @@ internal static partial class FirstFrameBench
         {
             Floor(name);
             Time("./play.sh", Path.Combine(root, "play.sh"), name);
-            Time("built program", Path.Combine(AppContext.BaseDirectory, "pirouette"), name);
+            // What ./play.sh built (it has just run): the program a player starts after the first time.
+            Time("out/game/pirouette", Path.Combine(root, "out", "game", "pirouette"), name);
             var archive = Directory.Exists(Path.Combine(root, "out", "release"))
                 ? Directory.GetFiles(Path.Combine(root, "out", "release"), "pirouette-*-linux-x64.tar.gz").OrderBy(File.GetLastWriteTimeUtc).LastOrDefault()
                 : null;

@@ -70,6 +70,37 @@ internal sealed class FrameRenderer : IDisposable
     /// </summary>
     public void Prepare(World world)
     {
+        var (shown, later) = Unpainted(world);
+        if (shown.Count + later.Count > 0)
+        {
+            var all = shown.Concat(later).Distinct().ToArray();
+            Task.Run(() =>
+            {
+                foreach (var sprite in all)
+                {
+                    _ = sprite.Pixels;
+                }
+            });
+        }
+    }
+
+    /// <summary>
+    /// Paints the pictures a scene shows at once, but for the big ones (they paint on workers of their
+    /// own from the moment they are made), so that the scene's first frame has them ready.
+    /// </summary>
+    public static void PaintSmallShown(World world)
+    {
+        foreach (var sprite in Unpainted(world).Shown)
+        {
+            if (!sprite.RowsInParallel)
+            {
+                _ = sprite.Pixels;
+            }
+        }
+    }
+
+    private static (List<Sprite> Shown, List<Sprite> Later) Unpainted(World world)
+    {
         var shown = new List<Sprite>();
         var later = new List<Sprite>();
         void Add(Component holder, Sprite? sprite)
@@ -108,17 +139,7 @@ internal sealed class FrameRenderer : IDisposable
             Add(effect, effect.Sprite);
         }
 
-        if (shown.Count + later.Count > 0)
-        {
-            var all = shown.Concat(later).Distinct().ToArray();
-            Task.Run(() =>
-            {
-                foreach (var sprite in all)
-                {
-                    _ = sprite.Pixels;
-                }
-            });
-        }
+        return (shown, later);
     }
 
     public void Dispose()
