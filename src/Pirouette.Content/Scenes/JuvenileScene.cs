@@ -21,6 +21,7 @@ public static class JuvenileScene
         Input.PadActsAs(Key.PadSouth, Key.Up);
         new SceneObject("DontDestroyOnLoadController").Add<DontDestroyOnLoadController>();
         new SceneObject("AudioManager").Add<AudioManager>();
+        AudioManager.Warm("Win1", "游戏第二关重新开始");
 
         var post = BloomVolume(0.9f);
         var main = new SceneObject("Main Camera").Add<Camera>();

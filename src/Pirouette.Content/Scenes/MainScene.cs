@@ -37,6 +37,8 @@ public static class MainScene
 
         new SceneObject("DontDestroyOnLoadController").Add<DontDestroyOnLoadController>();
         new SceneObject("AudioManager").Add<AudioManager>();
+        // The strikes' sounds and the two endings' pieces.
+        AudioManager.Warm("0", "4", "8", "12", "双打", "Win1", "游戏第二关重新开始");
         var post = Parts.BloomVolume(0.95f);
 
         LaneStudio.Build();

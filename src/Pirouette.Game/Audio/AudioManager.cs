@@ -336,5 +336,17 @@ public class AudioManager : Component
 
     internal static AudioClip? LoadClip(string name) => Assets.Load<AudioClip>(ResourcePath + name);
 
+    /// <summary>
+    /// Makes the named clips while the scene loads: a clip is made the first time it is asked for,
+    /// and a stage's strike or win sound made in play would cost its frame the making.
+    /// </summary>
+    public static void Warm(params string[] names)
+    {
+        foreach (var name in names)
+        {
+            _ = LoadClip(name);
+        }
+    }
+
     private static string Described(Action? action) => action is null ? "none" : "set";
 }
