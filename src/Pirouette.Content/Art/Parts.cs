@@ -1,5 +1,6 @@
 using System.Numerics;
 using Pirouette.Engine;
+using Pirouette.Game;
 
 namespace Pirouette.Content;
 
@@ -89,6 +90,15 @@ internal static class Parts
     public static Text OnPad(this Text text, string pad)
     {
         text.Object.Add<PadHint>().Pad = pad;
+        return text;
+    }
+
+    /// <summary>The text names the keys of <paramref name="actions"/> as the player bound them, in <paramref name="rebound"/> (see <see cref="KeyHint"/>) once one is not the stage's own.</summary>
+    public static Text WithKeys(this Text text, string rebound, params StageAction[] actions)
+    {
+        var hint = text.Object.Add<KeyHint>();
+        hint.Rebound = rebound;
+        hint.Actions = actions;
         return text;
     }
 

@@ -18,7 +18,7 @@ public static class JuvenileScene
         var tuning = RideTuning.Stage;
 
         // On a pad she pedals on the lower face button and steers with the d-pad or the stick.
-        Input.PadActsAs(Key.PadSouth, Key.Up);
+        var keys = new SceneObject("StageKeys").Add<StageKeys>().Pad(StageAction.RidePedal, Key.PadSouth).Uses(StageAction.RideLeft).Uses(StageAction.RideRight);
         new SceneObject("DontDestroyOnLoadController").Add<DontDestroyOnLoadController>();
         new SceneObject("AudioManager").Add<AudioManager>();
         AudioManager.Warm("Win1", "游戏第二关重新开始");
@@ -60,7 +60,7 @@ public static class JuvenileScene
         var canvas = Canvas();
         var rides = tuning.Levels.LevelDifficultys.Length;
         var introImage = RideStageUi.Intro(canvas, rides);
-        var controls = RideStageUi.Controls(canvas);
+        var controls = RideStageUi.Controls(canvas, keys);
         var over = RideStageUi.Over(canvas, rides);
         var fail = RideStageUi.Fail(canvas);
 

@@ -21,9 +21,8 @@ public static class Main1Scene
     {
         var tuning = HoopTuning.Stage;
 
-        // The Up key (and the pad's lower face button) is a finger held on the screen, so a keyboard player holds it like a touch.
-        Input.BindKeyToTouch(Key.Up, 0.5f, 0.5f);
-        Input.PadActsAs(Key.PadSouth, Key.Up);
+        // The hold's key (and the pad's lower face button) is a finger held on the screen, so a keyboard player holds it like a touch.
+        new SceneObject("StageKeys").Add<StageKeys>().Touch(StageAction.HoopHold, 0.5f, 0.5f).Pad(StageAction.HoopHold, Key.PadSouth);
         new SceneObject("DontDestroyOnLoadController").Add<DontDestroyOnLoadController>();
         new SceneObject("AudioManager").Add<AudioManager>();
 

@@ -30,10 +30,11 @@ public static class Main2Scene
         }
 
         // Keys are fingers resting at the quadrants' centres, so the stage reads touches alone.
-        foreach (var (key, fx, fy) in new[] { (Key.Up, 0.25f, 0.75f), (Key.W, 0.25f, 0.75f), (Key.Left, 0.25f, 0.25f), (Key.A, 0.25f, 0.25f), (Key.Down, 0.75f, 0.25f), (Key.S, 0.75f, 0.25f), (Key.Right, 0.75f, 0.75f), (Key.D, 0.75f, 0.75f) })
-        {
-            Input.BindKeyToTouch(key, fx, fy);
-        }
+        new SceneObject("StageKeys").Add<StageKeys>()
+            .Touch(StageAction.NoteUpperLeft, 0.25f, 0.75f)
+            .Touch(StageAction.NoteLowerLeft, 0.25f, 0.25f)
+            .Touch(StageAction.NoteLowerRight, 0.75f, 0.25f)
+            .Touch(StageAction.NoteUpperRight, 0.75f, 0.75f);
 
         // The piece is made on first load: made with the scene, not in the frame the music starts.
         Assets.Load<AudioClip>(AudioManager.ResourcePath + MusicPartManager.MusicClip);

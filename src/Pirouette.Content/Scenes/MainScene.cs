@@ -25,15 +25,7 @@ public static class MainScene
         LaneMoulds.Register(Runtime.Current.Assets);
 
         // Keys rest a finger on the half of the screen they stand for, so the stage reads touches only.
-        foreach (var key in new[] { Key.Up, Key.W })
-        {
-            Input.BindKeyToTouch(key, 0.25f, 0.5f);
-        }
-
-        foreach (var key in new[] { Key.Down, Key.S })
-        {
-            Input.BindKeyToTouch(key, 0.75f, 0.5f);
-        }
+        new SceneObject("StageKeys").Add<StageKeys>().Touch(StageAction.LaneLeft, 0.25f, 0.5f).Touch(StageAction.LaneRight, 0.75f, 0.5f);
 
         new SceneObject("DontDestroyOnLoadController").Add<DontDestroyOnLoadController>();
         new SceneObject("AudioManager").Add<AudioManager>();

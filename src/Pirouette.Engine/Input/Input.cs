@@ -40,6 +40,9 @@ public static class Input
     /// <summary>In this scene the pad's button also holds the key (the full input's, so a card hears it too).</summary>
     public static void PadActsAs(Key pad, Key key) => Runtime.Current.Input.PadActsAs(pad, key);
 
+    /// <summary>Ends the scene's bindings of <paramref name="key"/> to touches, areas and pad buttons.</summary>
+    public static void UnbindKey(Key key) => Runtime.Current.Input.UnbindKey(key);
+
     /// <summary>A pad was the last device to press something, so hints show its buttons.</summary>
     public static bool PadInUse => Runtime.Current.Input.PadInUse;
 

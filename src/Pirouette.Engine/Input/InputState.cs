@@ -170,6 +170,24 @@ public sealed class InputState
         return false;
     }
 
+    /// <summary>
+    /// The scene's bindings of <paramref name="key"/> end: it rests no finger, holds down no area's key and
+    /// is held by no pad button of the scene's own. A finger's place is kept, so the others keep their numbers.
+    /// </summary>
+    public void UnbindKey(Key key)
+    {
+        for (var i = 0; i < _bindings.Count; i++)
+        {
+            if (_bindings[i].Key == key)
+            {
+                _bindings[i] = (Key.None, _bindings[i].Fraction);
+            }
+        }
+
+        _areas.RemoveAll(a => a.Key == key);
+        _padActs.RemoveAll(p => p.Key == key);
+    }
+
     public void ClearTouchBindings()
     {
         _bindings.Clear();
@@ -347,7 +365,7 @@ public sealed class InputState
 
         for (var i = 0; i < _bindings.Count; i++)
         {
-            if (_held[(int)_bindings[i].Key])
+            if (_bindings[i].Key != Key.None && _held[(int)_bindings[i].Key])
             {
                 _nowTouchPositions[BoundFingerBase + i] = _bindings[i].Fraction * new Vector2(ScreenWidth, ScreenHeight);
             }

@@ -13,10 +13,21 @@ public sealed class KeyButton : Component
     [field: SceneField]
     public Key Key { get; set; }
 
+    /// <summary>The control binds its own area to its key; where the key may change, its owner binds <see cref="Area"/> instead.</summary>
+    [field: SceneField]
+    public bool BindsItself { get; set; } = true;
+
     /// <summary>The key is held this frame, from this control or from the keyboard.</summary>
     public bool IsHeld => Input.KeyHeld(Key);
 
-    protected override void OnCreate() => Input.BindAreaToKey(Key, Area);
+    protected override void OnCreate()
+    {
+        if (BindsItself)
+        {
+            Input.BindAreaToKey(Key, Area);
+        }
+    }
 
-    private ScreenRect Area() => IsAlive() && IsActiveAndEnabled && Find<RectBox>() is { } box ? box.ScreenRect : Nowhere;
+    /// <summary>Where the control covers the screen now.</summary>
+    public ScreenRect Area() => IsAlive() && IsActiveAndEnabled && Find<RectBox>() is { } box ? box.ScreenRect : Nowhere;
 }

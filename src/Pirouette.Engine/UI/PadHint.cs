@@ -20,6 +20,17 @@ public sealed class PadHint : Component
         _keys = _text?.Value ?? "";
     }
 
+    /// <summary>New words for the keys (the player chose others), shown now unless the pad's are.</summary>
+    public void SetKeyWords(string words)
+    {
+        _text ??= Object.Find<Text>();
+        _keys = words;
+        if (!_showingPad && _text is not null)
+        {
+            _text.Value = words;
+        }
+    }
+
     protected override void OnFrame()
     {
         var pad = Runtime.Current.Input.PadInUse;

@@ -15,5 +15,9 @@ public enum SettingRow
     Calibrate,
     NoFail,
     WideWindows,
+
+    /// <summary>A stage's action and its keys (<see cref="SettingsCard.Actions"/> says which).</summary>
+    Binding,
+    ResetKeys,
     Back,
 }

@@ -29,6 +29,11 @@ public class SettingsCard : Component
     public Text Hint = null!;
     public string KeysHint = "";
     public string PadHint = "";
+    public string KeysPageHint = "";
+    public string KeysPagePadHint = "";
+
+    /// <summary>For each <see cref="SettingRow.Binding"/> row, the action it binds.</summary>
+    public StageAction[] Actions = [];
     public Color Lit = Color.White;
     public Color Unlit = Color.Clear;
     public OffsetCalibration? Calibration;
@@ -40,6 +45,11 @@ public class SettingsCard : Component
     private bool _heldBefore;
     private long _openedIn = -1;
     private int _armedTab = -1;
+    private const string ListeningHint = "Press the new key · Backspace or a click keeps the old one";
+    private const string PadRefused = "只用键盘的键 · Only keyboard keys are bound; a pad plays by its own buttons";
+
+    private int _listening = -1;
+    private string? _said;
 
     public bool IsOpen => Card.ActiveSelf;
 
@@ -54,10 +64,17 @@ public class SettingsCard : Component
     /// <summary>What the lit row sets, or none while the tabs are lit.</summary>
     public SettingRow? Selected => SelectedRow < 0 ? null : Kinds[SelectedRow];
 
+    /// <summary>A binding row waits for the key the player wants.</summary>
+    public bool Listening => _listening >= 0;
+
+    /// <summary>The hint line under the tabs: what to do here, or what the last key chosen did.</summary>
+    public string HintShown => Hint.Value;
+
     /// <summary>Shows <paramref name="page"/> with its first row lit, or its tabs.</summary>
     public void ShowPage(SettingsPage page, bool onTabs = false)
     {
         Page = page;
+        (_listening, _said) = (-1, null);
         for (var p = 0; p < PageGroups.Length; p++)
         {
             PageGroups[p].SetActive(p == (int)page);
@@ -106,7 +123,14 @@ public class SettingsCard : Component
         }
 
         var input = Runtime.Current.Input;
-        Hint.Value = input.PadInUse ? PadHint : KeysHint;
+        ShowHint();
+        if (_listening >= 0)
+        {
+            Listen(input);
+            Show();
+            return;
+        }
+
         if (input.KeyPressed(Key.Tab))
         {
             ShowPage(NextPage(1, wrap: true), onTabs: Menu.Selected == 0);
@@ -152,6 +176,21 @@ public class SettingsCard : Component
                 return;
             }
 
+            if (kind == SettingRow.Binding)
+            {
+                (_listening, _said) = (row, ListeningHint);
+                Show();
+                return;
+            }
+
+            if (kind == SettingRow.ResetKeys)
+            {
+                KeyBindings.Reset();
+                _said = "每一关都用回本来的键 · Every stage has its own keys again";
+                Show();
+                return;
+            }
+
             // A click or a finger steps the way of the half it was on; Enter steps up and wraps.
             if (input.PointerReleased)
             {
@@ -164,6 +203,48 @@ public class SettingsCard : Component
         }
 
         Show();
+    }
+
+    // The next key pressed is the row's, unless the game keeps it or the stage plays another action on it;
+    // Backspace or a click keeps the key it had.
+    private void Listen(InputState input)
+    {
+        var action = Actions[_listening];
+        if (input.KeyPressed(Key.Backspace) || input.PointerPressed)
+        {
+            (_listening, _said) = (-1, null);
+            return;
+        }
+
+        // A pad button also holds keyboard keys: it was the button, and it leaves the row as it was, so a pad alone is never held here.
+        for (var k = Key.PadUp; k <= Key.PadSelect; k++)
+        {
+            if (input.KeyPressed(k))
+            {
+                (_listening, _said) = (-1, PadRefused);
+                return;
+            }
+        }
+
+        var pressed = Key.None;
+        for (var k = Key.A; k < Key.PadUp && pressed == Key.None; k++)
+        {
+            pressed = input.KeyPressed(k) ? k : Key.None;
+        }
+
+        if (pressed == Key.None)
+        {
+            return;
+        }
+
+        if (KeyBindings.Bind(action, pressed) is { } refused)
+        {
+            _said = refused;
+            return;
+        }
+
+        _said = $"{KeyBindings.Label(action, english: false)}：{KeyBindings.Names(action, english: false)} · {KeyBindings.Label(action, english: true)}: {KeyBindings.Names(action, english: true)}";
+        _listening = -1;
     }
 
     private SettingsPage NextPage(int step, bool wrap)
@@ -240,6 +321,7 @@ public class SettingsCard : Component
 
     private void Show()
     {
+        ShowHint();
         if (GameSettings.instance is not { } s)
         {
             return;
@@ -266,9 +348,17 @@ public class SettingsCard : Component
                 SettingRow.FrameCap => $"◀  {Cap(s.FrameCap)}  ▶",
                 SettingRow.NoFail => Switch(s.NoFail),
                 SettingRow.WideWindows => Switch(s.WideWindows),
+                SettingRow.Binding => i == _listening ? "按下新的键… · Press a key" : KeyBindings.Names(Actions[i], english: false),
+                SettingRow.ResetKeys => "用回本来的键 ▶",
                 _ => string.Empty,
             };
         }
+    }
+
+    private void ShowHint()
+    {
+        var pad = Runtime.Current.Input.PadInUse;
+        Hint.Value = _said ?? (Page == SettingsPage.Keys ? (pad ? KeysPagePadHint : KeysPageHint) : pad ? PadHint : KeysHint);
     }
 
     private static string Percent(float v) => $"◀  {Math.Round(v * 100).ToString(CultureInfo.InvariantCulture)}%  ▶";

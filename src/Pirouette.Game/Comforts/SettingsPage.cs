@@ -6,4 +6,5 @@ public enum SettingsPage
     Sound,
     Picture,
     Assists,
+    Keys,
 }

@@ -39,6 +39,17 @@ public class HoopStageTests
         Assert.Equal(0, stage.TapEffects);
     }
 
+    [Theory]
+    [InlineData("H", "Children")]
+    [InlineData("Up", "StartChildren")] // the key the hoop came with does nothing now
+    public void With_the_hold_bound_to_H_its_tip_is_passed_by_H_alone(string key, string state)
+    {
+        using var stage = new HoopStage($"9.5 key down {key}\n9.55 key up {key}\n");
+        Assert.Null(KeyBindings.Bind(StageAction.HoopHold, Key.H));
+        stage.AdvanceTo(9.7f);
+        Assert.Equal(state, stage.Game.TopState);
+    }
+
     [Fact]
     public void The_first_push_starts_the_music_the_hoop_and_the_notes_but_does_not_lift_it()
     {

@@ -63,6 +63,17 @@ public class LaneAutoplayTests
     }
 
     [Theory]
+    [InlineData(Key.J, Key.K, "OverChildren1State")]
+    [InlineData(Key.Up, Key.Down, "FailChildren1State")] // the keys the lanes came with play nothing now
+    [InlineData(Key.W, Key.S, "FailChildren1State")]
+    [InlineData(Key.PadUp, Key.PadDown, "OverChildren1State")] // and a pad plays on as before
+    public void Lanes_bound_to_other_keys_are_won_on_those_alone(Key up, Key down, string end)
+    {
+        using var stage = Played(0f, holdBoth: false, up, down, rebound: true);
+        Assert.Equal(end, stage.Game.TopState);
+    }
+
+    [Theory]
     [InlineData(-0.25f)]
     [InlineData(0.2f)]
     public void A_player_well_off_the_beat_fails(float offset)
@@ -87,9 +98,15 @@ public class LaneAutoplayTests
         stage.Game.WaitForState("FailChildren1State", 12f);
     }
 
-    private static LaneStage Played(float offset, bool holdBoth, Key up = Key.Up, Key down = Key.Down)
+    private static LaneStage Played(float offset, bool holdBoth, Key up = Key.Up, Key down = Key.Down, bool rebound = false)
     {
         var stage = new LaneStage();
+        if (rebound)
+        {
+            Assert.Null(KeyBindings.Bind(StageAction.LaneLeft, Key.J));
+            Assert.Null(KeyBindings.Bind(StageAction.LaneRight, Key.K));
+        }
+
         var chart = stage.Track.Obstacles;
         stage.Game.Runtime.InputDrivers.Add(new InTimePlayer(chart, offset, holdBoth, up, down));
         stage.StartPlay();

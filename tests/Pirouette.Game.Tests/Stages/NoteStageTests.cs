@@ -110,6 +110,27 @@ public class NoteStageTests
     }
 
     [Fact]
+    public void A_chosen_key_is_a_finger_in_its_arc_s_quadrant_and_the_keys_it_had_rest_none()
+    {
+        using var stage = PlayingWithoutNotes();
+        var chosen = new[] { (StageAction.NoteUpperLeft, Key.I), (StageAction.NoteLowerRight, Key.K), (StageAction.NoteLowerLeft, Key.J), (StageAction.NoteUpperRight, Key.O) };
+        foreach (var (action, key) in chosen)
+        {
+            Assert.Null(KeyBindings.Bind(action, key));
+        }
+
+        stage.Game.Frame();
+        foreach (var (key, open) in new[] { (Key.I, 0), (Key.K, 1), (Key.J, 2), (Key.O, 3), (Key.W, -1), (Key.Up, -1), (Key.S, -1), (Key.Left, -1), (Key.D, -1) })
+        {
+            stage.Game.Hold(key);
+            stage.Game.Frame();
+            Assert.Equal(Enumerable.Range(0, 4).Select(i => i == open), stage.Open);
+            stage.Game.Release(key);
+            stage.Game.Frame();
+        }
+    }
+
+    [Fact]
     public void A_key_is_a_finger_resting_in_its_quadrant()
     {
         using var stage = PlayingWithoutNotes();

@@ -23,6 +23,19 @@ public class RidePlayTests
     }
 
     [Theory]
+    [InlineData("I", true)]
+    [InlineData("Up", false)] // the key the ride came with does nothing now
+    public void With_pedalling_bound_to_I_she_rides_on_I_alone(string key, bool rides)
+    {
+        using var stage = new RideStage($"8.5 key down {key}\n9.5 key up {key}\n");
+        Assert.Null(KeyBindings.Bind(StageAction.RidePedal, Key.I));
+        stage.WaitForPlay();
+        var z = stage.RiderZ;
+        stage.AdvanceTo(9.4f);
+        Assert.Equal(rides, stage.RiderZ > z + 1f);
+    }
+
+    [Theory]
     [InlineData(7)]
     [InlineData(21)]
     public void Autoplay_rides_all_three_entries_to_the_gate_and_on_to_the_note_stage(int seed)

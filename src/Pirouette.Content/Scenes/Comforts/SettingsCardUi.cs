@@ -29,6 +29,7 @@ internal static class SettingsCardUi
         (SettingsPage.Sound, "声音与节拍", "Sound & timing"),
         (SettingsPage.Picture, "画面与文字", "Picture & text"),
         (SettingsPage.Assists, "轻松一点", "Assists"),
+        (SettingsPage.Keys, "按键", "Keys"),
     };
 
     /// <summary>The rows of each page, in order; every page ends with Back.</summary>
@@ -48,9 +49,16 @@ internal static class SettingsCardUi
         (SettingRow.WideWindows, SettingsPage.Assists, "晚一点也接到", "Wider windows"),
     };
 
-    /// <summary>The table's rows with a Back closing each page.</summary>
+    /// <summary>The keys page: a row for each stage's action, then one that gives every action its own keys back.</summary>
+    private static readonly (SettingRow Kind, SettingsPage Page, string Chinese, string English)[] KeyRows =
+    [
+        .. KeyBindings.All.Select(a => (SettingRow.Binding, SettingsPage.Keys, KeyBindings.Label(a, english: false), KeyBindings.Label(a, english: true))),
+        (SettingRow.ResetKeys, SettingsPage.Keys, "重设按键", "Reset keys"),
+    ];
+
+    /// <summary>The table's rows and the keys page, with a Back closing each page.</summary>
     public static (SettingRow Kind, SettingsPage Page, string Chinese, string English)[] Laid() =>
-        Pages.SelectMany(p => Rows.Where(r => r.Page == p.Page).Append((SettingRow.Back, p.Page, "返回", "Back"))).ToArray();
+        Pages.SelectMany(p => Rows.Concat(KeyRows).Where(r => r.Page == p.Page).Append((SettingRow.Back, p.Page, "返回", "Back"))).ToArray();
 
     /// <summary>Builds the card, hidden, on the canvas; <paramref name="host"/> carries the component.</summary>
     public static SettingsCard Build(Transform canvas, SceneObject host)
@@ -115,6 +123,8 @@ internal static class SettingsCardUi
         settings.RowLights = lights;
         settings.Values = values;
         settings.Kinds = Array.ConvertAll(laid, r => r.Kind);
+        var action = 0;
+        settings.Actions = Array.ConvertAll(laid, r => r.Kind == SettingRow.Binding ? KeyBindings.All[action++] : default);
         settings.PageOf = Array.ConvertAll(laid, r => r.Page);
         settings.PageGroups = groups;
         settings.TabStrip = strip.Find<RectBox>()!;
@@ -126,6 +136,8 @@ internal static class SettingsCardUi
         settings.Hint = hint;
         settings.KeysHint = "◀ ▶ or a click to change · Enter steps · Tab: next page";
         settings.PadHint = "◀ ▶ on the d-pad to change · A steps · Select: next page";
+        settings.KeysPageHint = "Enter or a click on a row, then the key you want";
+        settings.KeysPagePadHint = "A on a row, then the key you want on the keyboard";
         settings.Lit = PauseCardUi.Lit;
         settings.Unlit = PauseCardUi.Unlit;
         settings.Calibration = CalibrationCardUi.Build(canvas, host);

@@ -60,7 +60,7 @@ internal static class HoopStageUi
             line.Translation = name.Contains("English", StringComparison.Ordinal);
             if (name == "Controls")
             {
-                line.OnPad("↑键 · A   Pad: hold ↑ or A");
+                line.OnPad("↑键 · A   Pad: hold ↑ or A").WithKeys("鼠标左键 · 触摸 · {0} 键   Mouse, touch or {1}", StageAction.HoopHold);
             }
 
             line.Find<RectBox>()!.WhenNarrowerThan(narrow, Centre, new Vector2(0, y - 100), new Vector2(1140, height));

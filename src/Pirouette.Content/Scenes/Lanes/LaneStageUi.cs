@@ -72,6 +72,11 @@ internal static class LaneStageUi
                 line.OnPad(pad);
             }
 
+            if (Rebound.TryGetValue(name, out var rebound))
+            {
+                line.WithKeys(rebound, StageAction.LaneLeft, StageAction.LaneRight);
+            }
+
             line.Find<RectBox>()!.WhenNarrowerThan(Narrow, Centre, new Vector2(0, stackedY), new Vector2(stackedWidth, stackedHeight));
         }
 
@@ -92,6 +97,17 @@ internal static class LaneStageUi
         ["Start"] = "按 A 开始 · Press A to begin",
     };
 
+    // The lines that name keys, once the player chose others: {0} and {1} the left lane's keys, {4} and {5} the right's, {2}, {3}, {6} and {7} the first of each.
+    private static readonly Dictionary<string, string> Rebound = new()
+    {
+        ["Left"] = "左道：{0}，或点屏幕左半边",
+        ["LeftEnglish"] = "Left lane: {1}, or click or tap the left half",
+        ["Both"] = "两道（紫色横幅）：{2} + {6} 一起、鼠标左右键一起或两指同按",
+        ["BothEnglish"] = "Both (lilac banner): {3} + {7}, both mouse buttons, two fingers",
+        ["Right"] = "右道：{4}，或点屏幕右半边",
+        ["RightEnglish"] = "Right lane: {5}, or click or tap the right half",
+    };
+
     public const string ControlsChinese = "左道：左半边、↑ 或 W · 两道：↑↓ 一起、鼠标两键或两指 · 右道：右半边、↓ 或 S";
     public const string ControlsEnglish = "Left: left half, Up or W · Both: Up + Down, both buttons or two fingers · Right: right half, Down or S";
 
@@ -101,8 +117,10 @@ internal static class LaneStageUi
         var line = new SceneObject("ControlsLine", parent);
         line.Add<Canvas>();
         Picture("Band", line.Transform, new Vector2(0.5f, 0f), new Vector2(0, 50), new Vector2(1900, 96), Sprites.RoundedBox("controls band", 512, 40, 18, Color.White), new Color(1f, 0.98f, 1f, 0.75f));
-        Words("Chinese", line.Transform, new Vector2(0.5f, 0f), new Vector2(0, 72), new Vector2(1880, 40), ControlsChinese, 32, Ink).OnPad("左道：Y 或 ↑ · 两道：LB 或 RB · 右道：A 或 ↓");
-        EnglishLine(line.Transform, new Vector2(0.5f, 0f), new Vector2(0, 30), new Vector2(1880, 38), ControlsEnglish, 30, SoftInk).OnPad("Left: Y or up · Both: LB or RB · Right: A or down");
+        Words("Chinese", line.Transform, new Vector2(0.5f, 0f), new Vector2(0, 72), new Vector2(1880, 40), ControlsChinese, 32, Ink).OnPad("左道：Y 或 ↑ · 两道：LB 或 RB · 右道：A 或 ↓")
+            .WithKeys("左道：左半边、{0} · 两道：{2} + {6} 一起、鼠标两键或两指 · 右道：右半边、{4}", StageAction.LaneLeft, StageAction.LaneRight);
+        EnglishLine(line.Transform, new Vector2(0.5f, 0f), new Vector2(0, 30), new Vector2(1880, 38), ControlsEnglish, 30, SoftInk).OnPad("Left: Y or up · Both: LB or RB · Right: A or down")
+            .WithKeys("Left: left half, {1} · Both: {3} + {7}, both buttons or two fingers · Right: right half, {5}", StageAction.LaneLeft, StageAction.LaneRight);
         return line;
     }
 

@@ -144,7 +144,8 @@ internal static class NoteStageUi
             var tag = Widget("Keys" + part, tags.Transform, Centre, Vector2.Zero, new Vector2(150, 64));
             tag.Add<WorldAnchor>().Point = new Vector3(from * tuning.CatcherDistance + beside, 0);
             Picture("Back", tag.Transform, Centre, Vector2.Zero, new Vector2(150, 64), HoopPictures.Card("key tag " + part, new Color(0.16f, 0.1f, 0.2f, 0.8f), tone), Color.White);
-            Words("Label", tag.Transform, Centre, Vector2.Zero, new Vector2(150, 56), KeyNames(part), 38, tone, bold: true);
+            Words("Label", tag.Transform, Centre, Vector2.Zero, new Vector2(150, 56), KeyNames(part), 38, tone, bold: true)
+                .OnPad(PadNames(part)).WithKeys("{0}", Arc(part));
         }
 
         return tags;
@@ -156,6 +157,23 @@ internal static class NoteStageUi
         3 => "← A",
         4 => "→ D",
         _ => "↑ W",
+    };
+
+    // As the tip names them on a pad: each face button by its side, and the d-pad's arrow.
+    private static string PadNames(int part) => part switch
+    {
+        2 => "A ↓",
+        3 => "X ←",
+        4 => "B →",
+        _ => "Y ↑",
+    };
+
+    private static StageAction Arc(int part) => part switch
+    {
+        2 => StageAction.NoteLowerRight,
+        3 => StageAction.NoteLowerLeft,
+        4 => StageAction.NoteUpperRight,
+        _ => StageAction.NoteUpperLeft,
     };
 
     /// <summary>The curtain call: roses on the boards; its animation asks for the ending.</summary>

@@ -45,12 +45,15 @@ internal static class RideStageUi
         words.English = rideEnglish;
         words.ChineseLines = [.. Enumerable.Range(1, rides).Select(i => $"第 {i} 段路 / 共 {rides} 段：骑到舞蹈学校的大门")];
         words.EnglishLines = [.. Enumerable.Range(1, rides).Select(i => $"Ride {i} of {rides}: pedal to the dance school's gate")];
-        Words("Lead", how.Transform, Centre, new Vector2(0, 20), new Vector2(1120, 56), "按住 ↑ 骑车前进，用 ← → 保持平衡，别倒向红色！", 40, Ink, bold: true).OnPad("按住 A 骑车前进，用 ← → 保持平衡，别倒向红色！");
+        Words("Lead", how.Transform, Centre, new Vector2(0, 20), new Vector2(1120, 56), "按住 ↑ 骑车前进，用 ← → 保持平衡，别倒向红色！", 40, Ink, bold: true).OnPad("按住 A 骑车前进，用 ← → 保持平衡，别倒向红色！")
+            .WithKeys("按住 {0} 骑车前进，用 {4} {8} 保持平衡，别倒向红色！", StageAction.RidePedal, StageAction.RideLeft, StageAction.RideRight);
         Words("Steady", how.Transform, Centre, new Vector2(0, -34), new Vector2(1120, 44), "全部松开就会停车站稳（只在绿色里才行）", 32, Ink);
         EnglishLine(how.Transform, Centre, new Vector2(0, -80), new Vector2(1120, 40), "Hold Up to ride, Left / Right to balance. Let go to stop and steady her (green only).", 30, SoftInk)
-            .OnPad("Hold A to ride, the d-pad or the stick to balance. Let go to stop and steady her (green only).");
+            .OnPad("Hold A to ride, the d-pad or the stick to balance. Let go to stop and steady her (green only).")
+            .WithKeys("Hold {1} to ride, {5} / {9} to balance. Let go to stop and steady her (green only).", StageAction.RidePedal, StageAction.RideLeft, StageAction.RideRight);
         Words("Controls", how.Transform, Centre, new Vector2(0, -126), new Vector2(1120, 40), "方向键，或用鼠标、手指按住下方按钮 · Arrow keys, or hold the buttons below", 30, new Color(0.85f, 0.4f, 0.5f))
-            .OnPad("A · ← → · Pad: A to ride, the d-pad or the stick to steer");
+            .OnPad("A · ← → · Pad: A to ride, the d-pad or the stick to steer")
+            .WithKeys("{0} {4} {8}，或用鼠标、手指按住下方按钮 · {1}, {5}, {9}, or hold the buttons below", StageAction.RidePedal, StageAction.RideLeft, StageAction.RideRight);
 
         var anim = intro.Add<Animator>();
         anim.Controller = OneClip("ride intro", new AnimationClip("ride intro")
@@ -60,11 +63,11 @@ internal static class RideStageUi
     }
 
     /// <summary>Left and Right at the bottom left, forward at the bottom right, and a line of what they do above them.</summary>
-    public static SceneObject[] Controls(Transform canvas) =>
+    public static SceneObject[] Controls(Transform canvas, StageKeys keys) =>
     [
-        Control(canvas, "LeftControl", Key.Left, new Vector2(0f, 0f), new Vector2(50, 50), new Vector2(250, 230), "左 Left"),
-        Control(canvas, "RightControl", Key.Right, new Vector2(0f, 0f), new Vector2(330, 50), new Vector2(250, 230), "右 Right"),
-        Control(canvas, "ForwardControl", Key.Up, new Vector2(1f, 0f), new Vector2(-50, 50), new Vector2(300, 230), "骑 Ride"),
+        Control(canvas, "LeftControl", Key.Left, new Vector2(0f, 0f), new Vector2(50, 50), new Vector2(250, 230), "左 Left", keys, StageAction.RideLeft),
+        Control(canvas, "RightControl", Key.Right, new Vector2(0f, 0f), new Vector2(330, 50), new Vector2(250, 230), "右 Right", keys, StageAction.RideRight),
+        Control(canvas, "ForwardControl", Key.Up, new Vector2(1f, 0f), new Vector2(-50, 50), new Vector2(300, 230), "骑 Ride", keys, StageAction.RidePedal),
     ];
 
     /// <summary>The win card: the school gate under sun rays, worded for the ride just passed.</summary>
@@ -102,8 +105,10 @@ internal static class RideStageUi
         card.Find("Picture")!.Object.Find<RectBox>()!.Position = new Vector2(0, 140);
         chinese.Find<RectBox>()!.Position = new Vector2(0, -50);
         english.Find<RectBox>()!.Position = new Vector2(0, -120);
-        Words("Steer", card, Centre, new Vector2(0, -200), new Vector2(1100, 56), "向左倒就点右，向右倒就点左；点一下就松开，别一直按住", 38, new Color(0.85f, 0.4f, 0.5f), bold: true);
-        Words("SteerEnglish", card, Centre, new Vector2(0, -258), new Vector2(1100, 44), "Tap the arrow away from her lean; don't hold it.", 30, SoftInk).Translation = true;
+        Words("Steer", card, Centre, new Vector2(0, -200), new Vector2(1100, 56), "向左倒就点右，向右倒就点左；点一下就松开，别一直按住", 38, new Color(0.85f, 0.4f, 0.5f), bold: true)
+            .WithKeys("向左倒就点 {4}，向右倒就点 {0}；点一下就松开，别一直按住", StageAction.RideLeft, StageAction.RideRight);
+        Words("SteerEnglish", card, Centre, new Vector2(0, -258), new Vector2(1100, 44), "Tap the arrow away from her lean; don't hold it.", 30, SoftInk)
+            .WithKeys("Leaning left, tap {5}; leaning right, tap {1}; don't hold it.", StageAction.RideLeft, StageAction.RideRight).Translation = true;
         fail.Add<FailChildrenImageAnimationEvent>();
         fail.Add<Animator>().Controller = OneClip("ride fail", CardClip("ride fail", 1.4f, 0.5f).AddEvent(RestartDelay, nameof(FailChildrenImageAnimationEvent.RestGameScene)));
         return fail;
@@ -139,7 +144,7 @@ internal static class RideStageUi
         bar.SetActive(false);
     }
 
-    private static SceneObject Control(Transform canvas, string name, Key key, Vector2 anchor, Vector2 position, Vector2 size, string label)
+    private static SceneObject Control(Transform canvas, string name, Key key, Vector2 anchor, Vector2 position, Vector2 size, string label, StageKeys keys, StageAction action)
     {
         var control = Widget(name, canvas, anchor, position, size);
         var box = control.Find<RectBox>()!;
@@ -149,6 +154,7 @@ internal static class RideStageUi
         Words("Label", control.Transform, Centre, new Vector2(0, -78), new Vector2(size.X, 44), label, 30, Ink, bold: true);
         var button = control.Add<KeyButton>();
         button.Key = key;
+        keys.Button(action, button);
         var look = control.Add<HeldLook>();
         look.Button = button;
         look.Face = face;

@@ -49,7 +49,7 @@ public class ChildrenState : AState
         }
 
         var track = TrackManager_Children.instance!;
-        var push = Input.PointerHeld || Input.KeyPressed(Key.Up);
+        var push = Input.PointerHeld || KeyBindings.Pressed(StageAction.HoopHold);
         if (push && IsStartHoop)
         {
             track.hoopController.AddForceToSelf();

@@ -66,23 +66,24 @@ public sealed class LaneAutoplayer : IInputDriver
             return;
         }
 
-        var heldUp = device.KeysHeld.Contains(Key.Up);
-        var heldDown = device.KeysHeld.Contains(Key.Down);
+        var (up, down) = (KeyBindings.Keys(StageAction.LaneLeft)[0], KeyBindings.Keys(StageAction.LaneRight)[0]);
+        var heldUp = device.KeysHeld.Contains(up);
+        var heldDown = device.KeysHeld.Contains(down);
         if ((heldUp && !wantUp) || (heldDown && !wantDown))
         {
-            device.KeysHeld.Remove(Key.Up);
-            device.KeysHeld.Remove(Key.Down);
+            device.KeysHeld.Remove(up);
+            device.KeysHeld.Remove(down);
             return;
         }
 
         if (wantUp)
         {
-            device.KeysHeld.Add(Key.Up);
+            device.KeysHeld.Add(up);
         }
 
         if (wantDown)
         {
-            device.KeysHeld.Add(Key.Down);
+            device.KeysHeld.Add(down);
         }
     }
 

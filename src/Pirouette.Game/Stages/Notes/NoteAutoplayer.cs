@@ -9,7 +9,8 @@ namespace Pirouette.Game;
 /// </summary>
 public sealed class NoteAutoplayer : IInputDriver
 {
-    private static readonly Key[] Keys = [Key.Up, Key.Down, Key.Left, Key.Right];
+    // The arcs in the order the player looks for them: up, down, left, right.
+    private static readonly StageAction[] Arcs = [StageAction.NoteUpperLeft, StageAction.NoteLowerRight, StageAction.NoteLowerLeft, StageAction.NoteUpperRight];
 
     private readonly float _catchDistance;
     private readonly float _lead;
@@ -38,15 +39,16 @@ public sealed class NoteAutoplayer : IInputDriver
             _wanted[direction] = true;
         }
 
-        for (var i = 0; i < Keys.Length; i++)
+        for (var i = 0; i < Arcs.Length; i++)
         {
+            var key = KeyBindings.Keys(Arcs[i])[0];
             if (_wanted[i])
             {
-                device.KeysHeld.Add(Keys[i]);
+                device.KeysHeld.Add(key);
             }
             else
             {
-                device.KeysHeld.Remove(Keys[i]);
+                device.KeysHeld.Remove(key);
             }
         }
     }

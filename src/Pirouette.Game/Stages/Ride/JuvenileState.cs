@@ -82,17 +82,17 @@ public class JuvenileState : AState
         }
 
         var rider = TrackManager_Juvenile.instance!.juvenileController;
-        if (Input.KeyHeld(Key.Up))
+        if (KeyBindings.Held(StageAction.RidePedal))
         {
             rider.MoveForward();
             IsStartMove = true;
         }
 
-        if (Input.KeyHeld(Key.Left))
+        if (KeyBindings.Held(StageAction.RideLeft))
         {
             rider.UpdateControlPlayer(true);
         }
-        else if (Input.KeyHeld(Key.Right))
+        else if (KeyBindings.Held(StageAction.RideRight))
         {
             rider.UpdateControlPlayer(false);
         }

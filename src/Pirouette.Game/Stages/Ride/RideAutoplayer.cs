@@ -63,11 +63,12 @@ public sealed class RideAutoplayer : IInputDriver
         _lastTime = now;
         var ahead = lean + _speed * _lookAhead;
 
-        device.KeysHeld.Add(Key.Up);
+        var (right, left) = (KeyBindings.Keys(StageAction.RideRight)[0], KeyBindings.Keys(StageAction.RideLeft)[0]);
+        device.KeysHeld.Add(KeyBindings.Keys(StageAction.RidePedal)[0]);
         if (!Taps)
         {
-            Hold(device, Key.Right, ahead > _slack);
-            Hold(device, Key.Left, ahead < -_slack);
+            Hold(device, right, ahead > _slack);
+            Hold(device, left, ahead < -_slack);
             return;
         }
 
@@ -80,7 +81,7 @@ public sealed class RideAutoplayer : IInputDriver
 
         if (_tapped == Key.None && now >= _judgeAt && Maths.Abs(ahead) > _slack)
         {
-            _tapped = ahead > 0f ? Key.Right : Key.Left;
+            _tapped = ahead > 0f ? right : left;
             device.KeysHeld.Add(_tapped);
             _pressUntil = now + Maths.Clamp(TapPerDegree * (Maths.Abs(ahead) - _slack), ShortestTap, LongestTap);
         }

@@ -36,7 +36,7 @@ public sealed class RideMusic : Component
             _player.Play();
         }
 
-        var target = !Play.IsGameing ? 0f : Input.KeyHeld(Key.Up) && !Play.IsFallen ? Riding : Standing;
+        var target = !Play.IsGameing ? 0f : KeyBindings.Held(StageAction.RidePedal) && !Play.IsFallen ? Riding : Standing;
         var step = Rate * GameTime.FrameTime;
         _player.Volume = Maths.Clamp(target, _player.Volume - step, _player.Volume + step);
         if (!Play.IsGameing && _player.Volume <= 0f)
