@@ -30,6 +30,10 @@ public class SettingsCard : Component
     public string KeysHint = "";
     public string PadHint = "";
     public string KeysPageHint = "";
+    public Color HintInk = Color.Black;
+
+    /// <summary>The hint's ink while it says why a key was refused.</summary>
+    public Color RefusedInk = Color.Black;
     public string KeysPagePadHint = "";
 
     /// <summary>For each <see cref="SettingRow.Binding"/> row, the action it binds.</summary>
@@ -50,6 +54,7 @@ public class SettingsCard : Component
 
     private int _listening = -1;
     private string? _said;
+    private bool _refused;
 
     public bool IsOpen => Card.ActiveSelf;
 
@@ -178,7 +183,7 @@ public class SettingsCard : Component
 
             if (kind == SettingRow.Binding)
             {
-                (_listening, _said) = (row, ListeningHint);
+                (_listening, _said, _refused) = (row, ListeningHint, false);
                 Show();
                 return;
             }
@@ -186,7 +191,7 @@ public class SettingsCard : Component
             if (kind == SettingRow.ResetKeys)
             {
                 KeyBindings.Reset();
-                _said = "每一关都用回本来的键 · Every stage has its own keys again";
+                (_said, _refused) = ("每一关都用回本来的键 · Every stage has its own keys again", false);
                 Show();
                 return;
             }
@@ -221,7 +226,7 @@ public class SettingsCard : Component
         {
             if (input.KeyPressed(k))
             {
-                (_listening, _said) = (-1, PadRefused);
+                (_listening, _said, _refused) = (-1, PadRefused, true);
                 return;
             }
         }
@@ -239,10 +244,11 @@ public class SettingsCard : Component
 
         if (KeyBindings.Bind(action, pressed) is { } refused)
         {
-            _said = refused;
+            (_said, _refused) = (refused, true);
             return;
         }
 
+        _refused = false;
         _said = $"{KeyBindings.Label(action, english: false)}：{KeyBindings.Names(action, english: false)} · {KeyBindings.Label(action, english: true)}: {KeyBindings.Names(action, english: true)}";
         _listening = -1;
     }
@@ -358,6 +364,8 @@ public class SettingsCard : Component
     private void ShowHint()
     {
         var pad = Runtime.Current.Input.PadInUse;
+        _refused &= _said is not null;
+        Hint.Color = _refused ? RefusedInk : HintInk;
         Hint.Value = _said ?? (Page == SettingsPage.Keys ? (pad ? KeysPagePadHint : KeysPageHint) : pad ? PadHint : KeysHint);
     }
 

@@ -41,6 +41,8 @@ public sealed class ReadableScreenTests
         ("StartScene", false, "chapters 1", 4f), // the card of the chapters
         ("StartScene", false, "page2 1", 3f), // the settings card's other pages
         ("StartScene", false, "page3 1", 3f),
+        ("StartScene", false, "page4 1", 3f), // the keys
+        ("StartScene", false, "page4+refused 1", 3f), // a row waiting for its key, and a key refused with why
         ("Story", true, "", 40f),
         ("Main1Scene", true, "", 90f),
         ("Main1Scene", false, "tap+push 12", 30f), // the tip, then one short push and the hoop falls: the failure card
@@ -109,7 +111,7 @@ public sealed class ReadableScreenTests
     }
 
     /// <summary>What a run that does these things is there to look at: it must come on the screen.</summary>
-    private static readonly (string Act, string Words)[] Sought = [("third", "跳过这一关"), ("hold", "太高"), ("push", "地上"), ("chapters", "第五章"), ("page2", "帧率上限"), ("page3", "晚一点也接到")];
+    private static readonly (string Act, string Words)[] Sought = [("third", "跳过这一关"), ("hold", "太高"), ("push", "地上"), ("chapters", "第五章"), ("page2", "帧率上限"), ("page3", "晚一点也接到"), ("page4", "音符：右上"), ("refused", "is already")];
 
     [Theory]
     [InlineData("Main1Scene")]
@@ -200,7 +202,17 @@ public sealed class ReadableScreenTests
                 game.Press(Key.Down);
                 game.Press(Key.Enter);
                 break;
-            case "page2" or "page3":
+            case "refused":
+                // Down to the notes' upper left, which waits for its key: A is the lower left's.
+                for (var i = 0; i < 6; i++)
+                {
+                    game.Press(Key.Down);
+                }
+
+                game.Press(Key.Enter);
+                game.Press(Key.A);
+                break;
+            case "page2" or "page3" or "page4":
                 // Tab opens the card on its first page; each Tab more turns one on.
                 for (var i = 0; i < act[^1] - '0'; i++)
                 {

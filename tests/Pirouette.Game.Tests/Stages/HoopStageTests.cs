@@ -39,6 +39,25 @@ public class HoopStageTests
         Assert.Equal(0, stage.TapEffects);
     }
 
+    [Fact]
+    public void A_pad_alone_wins_the_hoop_with_the_automatic_player_s_timings()
+    {
+        // The automatic player holds the mouse in the middle, where the lower face button rests its finger.
+        string script;
+        using (var watched = new HoopStage(string.Empty, autoplay: true))
+        {
+            var pen = new PadPen(watched.Game.Runtime.InputDrivers, (Key.None, "South"));
+            watched.Game.Runtime.InputDrivers.Add(pen);
+            watched.Game.WaitForState("OverChildren", 80f);
+            script = pen.Script.ToString();
+        }
+
+        Assert.Contains("pad down South", script, StringComparison.Ordinal);
+        using var stage = new HoopStage(script);
+        stage.Game.WaitUntil(() => stage.Game.TopState is "OverChildren" or "FailChildren", 80f, "the end of the stage");
+        Assert.Equal("OverChildren", stage.Game.TopState);
+    }
+
     [Theory]
     [InlineData("H", "Children")]
     [InlineData("Up", "StartChildren")] // the key the hoop came with does nothing now

@@ -131,6 +131,43 @@ public class NoteStageTests
     }
 
     [Fact]
+    public void A_pad_alone_wins_the_notes_on_the_d_pad_with_the_automatic_player_s_timings()
+    {
+        string script;
+        using (var watched = new NoteStage(autoplay: true))
+        {
+            var pen = new PadPen(watched.Game.Runtime.InputDrivers, (Key.Up, "Up"), (Key.Down, "Down"), (Key.Left, "Left"), (Key.Right, "Right"));
+            watched.Game.Runtime.InputDrivers.Add(pen);
+            watched.RunUntil(() => watched.Top is "OverAdult" or "FailAdult", 300f, 0.05f);
+            Assert.Equal("OverAdult", watched.Top);
+            script = pen.Script.ToString();
+        }
+
+        using var stage = new NoteStage(script);
+        stage.RunUntil(() => stage.Top is "OverAdult" or "FailAdult", 300f, 0.05f);
+        Assert.Equal("OverAdult", stage.Top);
+        Assert.Equal(stage.Chart.Obstacles.Length, stage.Chart.ObstacleNumber);
+    }
+
+    [Fact]
+    public void The_catchers_key_tags_name_the_pad_s_buttons_after_a_pad_press_and_a_chosen_key_after_a_key()
+    {
+        using var stage = PlayingWithoutNotes();
+        string[] Tags() => [.. Enumerable.Range(1, 4).Select(part => stage.Game.All<Text>().Single(t => t.Object.Name == "Label" && t.Object.Transform.Parent!.Object.Name == "Keys" + part).Value)];
+        Assert.Equal(["↑ W", "↓ S", "← A", "→ D"], Tags());
+
+        // Select does nothing on the stage; Start would pause it.
+        stage.Game.Press(Key.PadSelect);
+        stage.Game.Frame();
+        Assert.Equal(["Y ↑", "A ↓", "X ←", "B →"], Tags());
+
+        Assert.Null(KeyBindings.Bind(StageAction.NoteLowerRight, Key.K));
+        stage.Game.Press(Key.F1);
+        stage.Game.Frame();
+        Assert.Equal(["↑ W", "K", "← A", "→ D"], Tags());
+    }
+
+    [Fact]
     public void A_key_is_a_finger_resting_in_its_quadrant()
     {
         using var stage = PlayingWithoutNotes();

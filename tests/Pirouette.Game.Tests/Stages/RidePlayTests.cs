@@ -22,6 +22,36 @@ public class RidePlayTests
         Assert.False(Input.KeyHeld(Key.Up) || Input.KeyHeld(Key.Left));
     }
 
+    [Fact]
+    public void A_pad_alone_rides_all_three_entries_to_the_gate_with_the_automatic_player_s_timings()
+    {
+        // The automatic player rides once, and its presses are written down as the pad's buttons.
+        string script;
+        using (var watched = new RideStage(autoplay: true))
+        {
+            var pen = new PadPen(watched.Game.Runtime.InputDrivers, (Key.Up, "South"), (Key.Left, "Left"), (Key.Right, "Right"));
+            watched.Game.Runtime.InputDrivers.Add(pen);
+            watched.Game.WaitUntil(() => watched.AskedForNextScene, 150f, "the note stage");
+            script = pen.Script.ToString();
+        }
+
+        Assert.DoesNotContain("key", script, StringComparison.Ordinal);
+        Assert.All(["pad down South", "pad down Left", "pad down Right"], press => Assert.Contains(press, script, StringComparison.Ordinal));
+        using var stage = new RideStage(script);
+        var ends = new List<string>();
+        for (var ride = 0; ride < 3; ride++)
+        {
+            stage.WaitForPlay(20f);
+            stage.Game.WaitUntil(() => stage.Game.TopState != "Juvenile", 40f, "the end of the ride");
+            ends.Add(stage.Game.TopState!);
+            stage.Game.WaitUntil(() => stage.Game.TopState is not ("OverJuvenile" or "FailJuvenile") || stage.AskedForNextScene, 20f, "the next ride");
+        }
+
+        Assert.Equal(["OverJuvenile", "OverJuvenile", "OverJuvenile"], ends);
+        stage.Game.WaitUntil(() => stage.AskedForNextScene, 6f, "the note stage");
+        Assert.True(stage.Game.Runtime.Input.PadInUse);
+    }
+
     [Theory]
     [InlineData("I", true)]
     [InlineData("Up", false)] // the key the ride came with does nothing now

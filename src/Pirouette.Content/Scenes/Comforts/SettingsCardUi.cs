@@ -134,6 +134,8 @@ internal static class SettingsCardUi
         settings.CurrentTab = CurrentTab;
         settings.OtherTab = OtherTab;
         settings.Hint = hint;
+        settings.HintInk = StageCard.SoftInk;
+        settings.RefusedInk = new Color(0.8f, 0.25f, 0.4f);
         settings.KeysHint = "◀ ▶ or a click to change · Enter steps · Tab: next page";
         settings.PadHint = "◀ ▶ on the d-pad to change · A steps · Select: next page";
         settings.KeysPageHint = "Enter or a click on a row, then the key you want";
