@@ -6,8 +6,8 @@ namespace Pirouette.Game;
 /// <summary>
 /// The player's settings, kept in the preference store and applied at once: the music and effect
 /// volumes, fullscreen, reduced flashing (the bloom held low, flashes softened), the English lines
-/// (under the Chinese, first and large, or none), and the audio offset that moves the chart stages' music against their chart
-/// clocks, and the frame pacing: vertical sync and a cap on the frames a second; and the two assists, no fail and wider windows. A stored value of the wrong kind or out of range falls back to its default with one
+/// (under the Chinese, first and large, or none), the audio offset that moves the chart stages' music against their chart
+/// clocks and the visual offset that moves where their objects are drawn, and the frame pacing: vertical sync and a cap on the frames a second; and the two assists, no fail and wider windows. A stored value of the wrong kind or out of range falls back to its default with one
 /// log line, and the key is cleared so that the next run reads the default quietly.
 /// </summary>
 public class GameSettings : Component
@@ -23,6 +23,7 @@ public class GameSettings : Component
     /// <summary>The text sizes the card offers, in percent.</summary>
     public static readonly int[] TextSizes = [100, 125, 150];
     public const string AudioOffsetKey = "AudioOffsetMs";
+    public const string VisualOffsetKey = "VisualOffsetMs";
     public const string VSyncKey = "VSync";
     public const string FrameCapKey = "FrameCap";
     public const string NoFailKey = "NoFail";
@@ -38,6 +39,8 @@ public class GameSettings : Component
     public const float CalmFlash = 0.3f;
 
     public const int MaxOffsetMs = 300;
+
+    public const int MaxVisualOffsetMs = 100;
 
     protected static readonly RuntimeSlot<GameSettings> s_Instance = new();
 
@@ -62,6 +65,11 @@ public class GameSettings : Component
     public int AudioOffsetMs { get; private set; }
 
     public float AudioOffsetSeconds => AudioOffsetMs / 1000f;
+
+    /// <summary>Milliseconds later the chart stages draw their travelling objects (earlier when below 0); what a press meets is not moved.</summary>
+    public int VisualOffsetMs { get; private set; }
+
+    public float VisualOffsetSeconds => VisualOffsetMs / 1000f;
 
     public bool VSync { get; private set; } = true;
 
@@ -108,6 +116,8 @@ public class GameSettings : Component
 
     public void SetAudioOffsetMs(int ms) => Change(() => AudioOffsetMs = Math.Clamp(ms, -MaxOffsetMs, MaxOffsetMs));
 
+    public void SetVisualOffsetMs(int ms) => Change(() => VisualOffsetMs = Math.Clamp(ms, -MaxVisualOffsetMs, MaxVisualOffsetMs));
+
     public void SetVSync(bool on) => Change(() => VSync = on);
 
     public void SetNoFail(bool on) => Change(() => NoFail = on);
@@ -143,6 +153,7 @@ public class GameSettings : Component
         EnglishFirst = ReadSwitch(store, EnglishFirstKey, false);
         TextSize = ReadTextSize(store);
         AudioOffsetMs = ReadInt(store, AudioOffsetKey, 0, -MaxOffsetMs, MaxOffsetMs);
+        VisualOffsetMs = ReadInt(store, VisualOffsetKey, 0, -MaxVisualOffsetMs, MaxVisualOffsetMs);
         VSync = ReadSwitch(store, VSyncKey, true);
         FrameCap = ReadFrameCap(store);
         NoFail = ReadSwitch(store, NoFailKey, false);
@@ -158,7 +169,7 @@ public class GameSettings : Component
     // Only what this change changed is written: another copy of the game may have saved the other settings since.
     private void Change(Action set)
     {
-        var before = (MusicVolume, EffectsVolume, Fullscreen, ReduceFlashing, ShowEnglish, EnglishFirst, TextSize, AudioOffsetMs, VSync, FrameCap, NoFail, WideWindows);
+        var before = (MusicVolume, EffectsVolume, Fullscreen, ReduceFlashing, ShowEnglish, EnglishFirst, TextSize, AudioOffsetMs, VisualOffsetMs, VSync, FrameCap, NoFail, WideWindows);
         set();
         var store = App.Preferences;
         if (MusicVolume != before.MusicVolume)
@@ -185,6 +196,11 @@ public class GameSettings : Component
         if (AudioOffsetMs != before.AudioOffsetMs)
         {
             store.SetInt(AudioOffsetKey, AudioOffsetMs);
+        }
+
+        if (VisualOffsetMs != before.VisualOffsetMs)
+        {
+            store.SetInt(VisualOffsetKey, VisualOffsetMs);
         }
 
         if (FrameCap != before.FrameCap)

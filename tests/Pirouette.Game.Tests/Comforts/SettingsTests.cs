@@ -93,7 +93,7 @@ public sealed class SettingsTests : IDisposable
     {
         using var game = Run(MainScene.Name);
         var s = GameSettings.instance!;
-        Assert.Equal((1f, 1f, false, false, true, 0), (s.MusicVolume, s.EffectsVolume, s.Fullscreen, s.ReduceFlashing, s.ShowEnglish, s.AudioOffsetMs));
+        Assert.Equal((1f, 1f, false, false, true, 0, 0), (s.MusicVolume, s.EffectsVolume, s.Fullscreen, s.ReduceFlashing, s.ShowEnglish, s.AudioOffsetMs, s.VisualOffsetMs));
         var p = game.Runtime.Presenter;
         Assert.Equal((float.PositiveInfinity, 1f, true), (p.BloomCap, p.FlashStrength, p.ShowTranslations));
         Assert.Equal((1f, 1f), (game.Runtime.Audio.MusicGain, game.Runtime.Audio.EffectsGain));
@@ -104,12 +104,12 @@ public sealed class SettingsTests : IDisposable
     [Fact]
     public void A_damaged_or_foreign_value_falls_back_to_its_default_with_one_log_line()
     {
-        File.WriteAllText(PreferencesPath, "pirouette-preferences 1\ns\tMusicVolume\tloud\nf\tEffectsVolume\t0.3\ni\tAudioOffsetMs\t9000\ni\tReduceFlashing\t7\nf\tShowEnglish\t0.5\ni\tTextSize\t110\n");
+        File.WriteAllText(PreferencesPath, "pirouette-preferences 1\ns\tMusicVolume\tloud\nf\tEffectsVolume\t0.3\ni\tAudioOffsetMs\t9000\ni\tReduceFlashing\t7\nf\tShowEnglish\t0.5\ni\tTextSize\t110\ni\tVisualOffsetMs\t-101\n");
         using (var game = Run(MainScene.Name))
         {
             var s = GameSettings.instance!;
-            Assert.Equal((1f, 0.3f, false, true, 0, 100), (s.MusicVolume, s.EffectsVolume, s.ReduceFlashing, s.ShowEnglish, s.AudioOffsetMs, s.TextSize));
-            foreach (var line in new[] { "setting MusicVolume: 'loud'", "setting AudioOffsetMs: '9000'", "setting ReduceFlashing: '7'", "setting ShowEnglish: 'a value of another kind'", "setting TextSize: '110'" })
+            Assert.Equal((1f, 0.3f, false, true, 0, 100, 0), (s.MusicVolume, s.EffectsVolume, s.ReduceFlashing, s.ShowEnglish, s.AudioOffsetMs, s.TextSize, s.VisualOffsetMs));
+            foreach (var line in new[] { "setting MusicVolume: 'loud'", "setting AudioOffsetMs: '9000'", "setting ReduceFlashing: '7'", "setting ShowEnglish: 'a value of another kind'", "setting TextSize: '110'", "setting VisualOffsetMs: '-101'" })
             {
                 Assert.Single(game.LogLines, l => l.StartsWith(line, StringComparison.Ordinal));
             }

@@ -65,10 +65,18 @@ internal static class LaneMoulds
         return root;
     }
 
+    /// <summary>What is drawn of a lane object, a child that a visual offset moves along the lane while its contact shape stays.</summary>
+    private static Transform Look(SceneObject root, Transform under, Vector3 at)
+    {
+        var look = Group("Look", under, at).Transform;
+        root.Add<OffsetLook>().Look = look;
+        return look;
+    }
+
     private static SceneObject Spinner(SceneObject root)
     {
         // Drawn larger than its contact sphere, so it reads from the far end of the lane.
-        var look = Group("Look", root.Transform, new Vector3(0, 0.5f, 0));
+        var look = Look(root, root.Transform, new Vector3(0, 0.5f, 0)).Object;
         look.Transform.LocalScale = new Vector3(1.7f);
         look.Add<Rotate>();
         return look;
@@ -133,11 +141,12 @@ internal static class LaneMoulds
         contact.Size = new Vector3(2f * LaneTuning.LaneX - 0.2f, 1f, 2f * LaneTuning.ObjectHalfDepth);
         contact.Center = new Vector3(0, 0.5f, 0);
         var w = 2f * LaneTuning.LaneX + 0.4f;
-        Shape("Banner", root.Transform, PrimitiveShape.Box, new Vector3(0, 0.55f, 0), new Vector3(w, 0.34f, 0.08f), Lilac);
-        Shape("Stripe", root.Transform, PrimitiveShape.Box, new Vector3(0, 0.55f, -0.05f), new Vector3(w - 0.2f, 0.08f, 0.02f), Gold);
+        var look = Look(root, root.Transform, Vector3.Zero);
+        Shape("Banner", look, PrimitiveShape.Box, new Vector3(0, 0.55f, 0), new Vector3(w, 0.34f, 0.08f), Lilac);
+        Shape("Stripe", look, PrimitiveShape.Box, new Vector3(0, 0.55f, -0.05f), new Vector3(w - 0.2f, 0.08f, 0.02f), Gold);
         foreach (var side in new[] { -1f, 1f })
         {
-            Shape("End", root.Transform, PrimitiveShape.Sphere, new Vector3(side * w / 2f, 0.55f, 0), new Vector3(0.4f), Gold);
+            Shape("End", look, PrimitiveShape.Sphere, new Vector3(side * w / 2f, 0.55f, 0), new Vector3(0.4f), Gold);
         }
 
         return root;
@@ -155,16 +164,17 @@ internal static class LaneMoulds
         contact.Center = new Vector3(0, 0.5f, 0);
         bar.Add<RectBox>().Size = new Vector2(LaneTuning.SliderLengthRatio, 20f);
         var slider = bar.Add<Slider>();
-        var ribbon = Shape("Ribbon", bar.Transform, PrimitiveShape.Box, new Vector3(0, 0.3f, 0), new Vector3(0.36f, 0.12f, 1f), new Color(1f, 0.72f, 0.82f));
-        var fill = Shape("Fill", bar.Transform, PrimitiveShape.Box, new Vector3(0, 0.33f, 0), new Vector3(0.42f, 0.14f, 0.01f), new Color(1f, 0.3f, 0.55f));
-        Shape("Head", bar.Transform, PrimitiveShape.Sphere, new Vector3(0, 0.35f, -LaneTuning.ObjectHalfDepth), new Vector3(0.42f), Rose);
-        var look = bar.Add<HoldBar>();
-        look.Slider = slider;
-        look.Ribbon = ribbon.Transform;
-        look.Fill = fill.Transform;
-        look.Shape = contact;
-        look.FrontHalfDepth = LaneTuning.ObjectHalfDepth;
-        look.Grace = LaneTuning.HoldGrace;
+        var look = Look(root, bar.Transform, Vector3.Zero);
+        var ribbon = Shape("Ribbon", look, PrimitiveShape.Box, new Vector3(0, 0.3f, 0), new Vector3(0.36f, 0.12f, 1f), new Color(1f, 0.72f, 0.82f));
+        var fill = Shape("Fill", look, PrimitiveShape.Box, new Vector3(0, 0.33f, 0), new Vector3(0.42f, 0.14f, 0.01f), new Color(1f, 0.3f, 0.55f));
+        Shape("Head", look, PrimitiveShape.Sphere, new Vector3(0, 0.35f, -LaneTuning.ObjectHalfDepth), new Vector3(0.42f), Rose);
+        var shown = bar.Add<HoldBar>();
+        shown.Slider = slider;
+        shown.Ribbon = ribbon.Transform;
+        shown.Fill = fill.Transform;
+        shown.Shape = contact;
+        shown.FrontHalfDepth = LaneTuning.ObjectHalfDepth;
+        shown.Grace = LaneTuning.HoldGrace;
         var hold = bar.Add<LongPressController_Children1>();
         hold.slider = slider;
         hold.SliderLengthRatio = LaneTuning.SliderLengthRatio;

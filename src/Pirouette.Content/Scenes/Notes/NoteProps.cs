@@ -108,6 +108,7 @@ internal static class NoteProps
         var look = new SceneObject("Look", note.Transform);
         look.Transform.LocalPosition = new Vector3(0, 0, -0.2f);
         look.Transform.LocalScale = new Vector3(0.42f);
+        note.Add<OffsetLook>().Look = look.Transform;
         var sprite = look.Add<SpriteRenderer>();
         sprite.Sprite = HoopPictures.PaintedNow(NotePictures.Note(part));
         sprite.SortOrder = 3;

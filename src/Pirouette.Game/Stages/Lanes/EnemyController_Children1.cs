@@ -4,7 +4,7 @@ using Pirouette.Engine;
 namespace Pirouette.Game;
 
 /// <summary>On every lane object: travels toward the girl each physics step, and is struck with a sound and an effect.</summary>
-public class EnemyController_Children1 : Component
+public class EnemyController_Children1 : Component, ITravelling
 {
     public bool IsDead;
 
@@ -24,6 +24,9 @@ public class EnemyController_Children1 : Component
         set => m_SoundID = value;
     }
 
+    /// <summary>Along its lane, <see cref="Speed_ratio"/> a physics step; still once struck.</summary>
+    public Vector3 Velocity => IsDead ? Vector3.Zero : Transform.TransformDirection(new Vector3(0, 0, -Speed_ratio)) / GameTime.PhysicsStep;
+
     public void Dead()
     {
         if (m_SoundID is 0 or 4 or 8 or 12)
@@ -31,8 +34,10 @@ public class EnemyController_Children1 : Component
             AudioManager.Instance?.SoundPlay(m_SoundID.ToString(System.Globalization.CultureInfo.InvariantCulture), 0.5f);
         }
 
+        // The sparks start where the player saw it, which a visual offset moves off its contact shape.
+        var at = Find<OffsetLook>()?.Drawn(Transform.Position) ?? Transform.Position;
         IsDead = true;
-        Objects.Copy(GetMusicPart_EffectTemplate, Transform.Position, Quaternion.Identity);
+        Objects.Copy(GetMusicPart_EffectTemplate, at, Quaternion.Identity);
         Object.Destroy();
     }
 

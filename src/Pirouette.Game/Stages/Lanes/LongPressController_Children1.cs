@@ -26,7 +26,8 @@ public class LongPressController_Children1 : Component
         {
             TrackManager_Children1.instance.AddScore();
             input.IsLongPressAnimation = false;
-            Objects.Copy(GetMusicPart_EffectTemplate, slider.Transform.Position, Quaternion.Identity);
+            var at = slider.Transform.Position;
+            Objects.Copy(GetMusicPart_EffectTemplate, enemyController.Find<OffsetLook>()?.Drawn(at) ?? at, Quaternion.Identity);
             enemyController.DestroyThisEnemy();
         }
     }

@@ -4,10 +4,20 @@ using Pirouette.Engine;
 namespace Pirouette.Game;
 
 /// <summary>On every note: flies it straight to the world origin, where the dancer stands, and never past it.</summary>
-public class MusicPartController : Component
+public class MusicPartController : Component, ITravelling
 {
     /// <summary>World units a second; set on the template.</summary>
     public float Speed;
+
+    public Vector3 Velocity
+    {
+        get
+        {
+            var at = Transform.Position;
+            var left = at.Length();
+            return left > 0f ? -at / left * Speed : Vector3.Zero;
+        }
+    }
 
     /// <summary>Flies on toward the origin as far as it goes in <paramref name="seconds"/>.</summary>
     public void Fly(float seconds)

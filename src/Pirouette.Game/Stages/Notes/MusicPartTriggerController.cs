@@ -17,7 +17,7 @@ public class MusicPartTriggerController : Component
 
         var track = TrackManager_Adult.instance!;
         track.playerGetMusicController.InputCancelTimer = 0f;
-        Objects.Copy(GetMusicPart_EffectTemplate, other.Transform.Position, Quaternion.Identity);
+        Objects.Copy(GetMusicPart_EffectTemplate, other.Object.Find<OffsetLook>()?.Drawn(other.Transform.Position) ?? other.Transform.Position, Quaternion.Identity);
         if (GameManager.instance?.topState is AdultState play)
         {
             play.GetScore();
