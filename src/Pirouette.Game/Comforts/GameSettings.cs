@@ -44,6 +44,8 @@ public class GameSettings : Component
 
     protected static readonly RuntimeSlot<GameSettings> s_Instance = new();
 
+    private bool _hushed;
+
     public static GameSettings? instance => s_Instance.Live;
 
     public float MusicVolume { get; private set; } = 1f;
@@ -132,8 +134,12 @@ public class GameSettings : Component
         Change(() => FrameCap = FrameCaps[at]);
     }
 
-    /// <summary>Holds the music silent (a calibration's click wants the room) or gives it back its volume.</summary>
-    public void HushMusic(bool hush) => Runtime.Current.Audio.MusicGain = hush ? 0f : MusicVolume;
+    /// <summary>Holds the music silent (a calibration wants the room) or gives it back its volume; a setting changed meanwhile keeps it silent.</summary>
+    public void HushMusic(bool hush)
+    {
+        _hushed = hush;
+        Runtime.Current.Audio.MusicGain = hush ? 0f : MusicVolume;
+    }
 
     protected override void OnCreate()
     {
@@ -222,7 +228,7 @@ public class GameSettings : Component
     private void Apply()
     {
         var runtime = Runtime.Current;
-        runtime.Audio.MusicGain = MusicVolume;
+        runtime.Audio.MusicGain = _hushed ? 0f : MusicVolume;
         runtime.Audio.EffectsGain = EffectsVolume;
         runtime.Presenter.BloomCap = ReduceFlashing ? CalmBloom : float.PositiveInfinity;
         runtime.Presenter.FlashStrength = ReduceFlashing ? CalmFlash : 1f;
