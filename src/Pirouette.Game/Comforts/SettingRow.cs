@@ -10,6 +10,7 @@ public enum SettingRow
     Lines,
     TextSize,
     AudioOffset,
+    VisualOffset,
     VSync,
     FrameCap,
     Calibrate,

@@ -307,6 +307,9 @@ public class SettingsCard : Component
             case SettingRow.AudioOffset:
                 s.SetAudioOffsetMs(s.AudioOffsetMs + step * OffsetStepMs);
                 break;
+            case SettingRow.VisualOffset:
+                s.SetVisualOffsetMs(s.VisualOffsetMs + step * OffsetStepMs);
+                break;
             case SettingRow.VSync:
                 s.SetVSync(!s.VSync);
                 break;
@@ -350,6 +353,7 @@ public class SettingsCard : Component
                 SettingRow.TextSize => $"◀  {s.TextSize.ToString(CultureInfo.InvariantCulture)}%  ▶",
                 SettingRow.Calibrate => "跟着节拍点按 ▶",
                 SettingRow.AudioOffset => $"◀  {s.AudioOffsetMs.ToString("+0;-0;0", CultureInfo.InvariantCulture)} ms  ▶",
+                SettingRow.VisualOffset => $"◀  {s.VisualOffsetMs.ToString("+0;-0;0", CultureInfo.InvariantCulture)} ms  ▶",
                 SettingRow.VSync => Switch(s.VSync),
                 SettingRow.FrameCap => $"◀  {Cap(s.FrameCap)}  ▶",
                 SettingRow.NoFail => Switch(s.NoFail),

@@ -57,35 +57,39 @@ public sealed class SettingsTests : IDisposable
         Assert.Equal((GameSettings.CalmBloom, GameSettings.CalmFlash, false), (again.Runtime.Presenter.BloomCap, again.Runtime.Presenter.FlashStrength, again.Runtime.Presenter.ShowTranslations));
     }
 
-    [Fact]
-    public void The_audio_offset_steps_by_five_and_stops_at_300_either_way_on_the_card_and_in_the_file()
+    [Theory]
+    [InlineData(SettingRow.AudioOffset, 300)]
+    [InlineData(SettingRow.VisualOffset, 100)]
+    public void An_offset_steps_by_five_and_stops_at_its_limit_either_way_on_the_card_and_in_the_file(SettingRow row, int most)
     {
+        int Offset() => row == SettingRow.AudioOffset ? GameSettings.instance!.AudioOffsetMs : GameSettings.instance!.VisualOffsetMs;
         using (var game = Run(MainScene.Name))
         {
             var card = OpenSettingsFromThePauseCard(game);
-            Select(game, card, SettingRow.AudioOffset);
-            string Shown() => card.Values[Array.IndexOf(card.Kinds, SettingRow.AudioOffset)].Value;
+            Select(game, card, row);
+            string Shown() => card.Values[Array.IndexOf(card.Kinds, row)].Value;
 
             var steps = new List<int>();
-            for (var i = 0; i < 64; i++)
+            for (var i = 0; i < most / 5 + 4; i++)
             {
                 game.Press(Key.Right);
-                steps.Add(GameSettings.instance!.AudioOffsetMs);
+                steps.Add(Offset());
             }
 
-            Assert.Equal(Enumerable.Range(1, 60).Select(i => i * 5).Concat([300, 300, 300, 300]), steps);
-            Assert.Contains("+300 ms", Shown());
-            for (var i = 0; i < 125; i++)
+            Assert.Equal(Enumerable.Range(1, most / 5).Select(i => i * 5).Concat([most, most, most, most]), steps);
+            Assert.Contains($"+{most} ms", Shown());
+            for (var i = 0; i < 2 * most / 5 + 5; i++)
             {
                 game.Press(Key.Left);
             }
 
-            Assert.Equal(-300, GameSettings.instance!.AudioOffsetMs);
-            Assert.Contains("-300 ms", Shown());
+            Assert.Equal(-most, Offset());
+            Assert.Contains($"-{most} ms", Shown());
+            Assert.Equal(0, row == SettingRow.AudioOffset ? GameSettings.instance!.VisualOffsetMs : GameSettings.instance!.AudioOffsetMs);
         }
 
         using var again = Run(MainScene.Name);
-        Assert.Equal(-300, GameSettings.instance!.AudioOffsetMs);
+        Assert.Equal(-most, Offset());
     }
 
     [Fact]

@@ -36,8 +36,10 @@ public sealed class ReadableScreenTests
     [
         ("Splash", true, "", 10f),
         ("StartScene", true, "", 12f),
-        ("StartScene", false, "calibrate 1", 4f), // the title's settings, then the calibration
-        ("StartScene", false, "calibrated 1", 4f), // sixteen taps later, its result
+        ("StartScene", false, "calibrate 1", 4f), // the title's settings, then the calibration's first page
+        ("StartScene", false, "calibrated 1", 4f), // the audible test, and sixteen taps later its result
+        ("StartScene", false, "eyetest 1", 4f), // the visual test
+        ("StartScene", false, "eyetested 1", 4f), // and its result
         ("StartScene", false, "chapters 1", 4f), // the card of the chapters
         ("StartScene", false, "page2 1", 3f), // the settings card's other pages
         ("StartScene", false, "page3 1", 3f),
@@ -111,7 +113,7 @@ public sealed class ReadableScreenTests
     }
 
     /// <summary>What a run that does these things is there to look at: it must come on the screen.</summary>
-    private static readonly (string Act, string Words)[] Sought = [("third", "跳过这一关"), ("hold", "太高"), ("push", "地上"), ("chapters", "第五章"), ("page2", "帧率上限"), ("page3", "晚一点也接到"), ("page4", "音符：右上"), ("refused", "is already")];
+    private static readonly (string Act, string Words)[] Sought = [("third", "跳过这一关"), ("hold", "太高"), ("push", "地上"), ("chapters", "第五章"), ("page2", "帧率上限"), ("page3", "晚一点也接到"), ("page4", "音符：右上"), ("refused", "is already"), ("calibrate", "看：光点落线时点按"), ("eyetest", "校准画面延迟")];
 
     [Theory]
     [InlineData("Main1Scene")]
@@ -220,14 +222,26 @@ public sealed class ReadableScreenTests
                 }
 
                 break;
-            case "calibrate" or "calibrated":
+            case "calibrate" or "calibrated" or "eyetest" or "eyetested":
                 // Up from the first row to the tabs, round to Back and up to the calibration.
                 game.Press(Key.Tab);
                 game.Press(Key.Up);
                 game.Press(Key.Up);
                 game.Press(Key.Up);
                 game.Press(Key.Enter);
-                for (var i = 0; act == "calibrated" && i < 16; i++)
+                if (act != "calibrate")
+                {
+                    // The first page's rows: the audible test, then the visual one.
+                    if (act.StartsWith("eye", StringComparison.Ordinal))
+                    {
+                        game.Press(Key.Down);
+                    }
+
+                    game.Press(Key.Enter);
+                }
+
+                // The visual test's first tap falls before anything landed and counts for nothing.
+                for (var i = 0; act.EndsWith("ed", StringComparison.Ordinal) && i < (act == "eyetested" ? 17 : 16); i++)
                 {
                     game.Press(Key.Space);
                     game.Advance(0.4f);

@@ -112,7 +112,7 @@ internal static class CalibrationCardUi
             lights[i] = Picture("Light", row.Transform, Centre, Vector2.Zero, new Vector2(900, 160), PauseCardUi.RowLight.Value, PauseCardUi.Unlit);
             Words("Chinese", row.Transform, Centre, new Vector2(-130, 34), new Vector2(600, 48), zh, 38, StageCard.Ink, bold: true);
             EnglishLine(row.Transform, Centre, new Vector2(-130, -14), new Vector2(600, 40), en, 30, StageCard.SoftInk);
-            Words("Sets", row.Transform, Centre, new Vector2(-130, -54), new Vector2(600, 34), sets, 28, StageCard.SoftInk);
+            Words("Sets", row.Transform, Centre, new Vector2(-130, -54), new Vector2(600, 34), sets, 30, StageCard.SoftInk);
             values[i] = Words("Value", row.Transform, Centre, new Vector2(300, 0), new Vector2(240, 60), "0 ms", 40, StageCard.Ink, bold: true);
         }
 

@@ -38,6 +38,7 @@ internal static class SettingsCardUi
         (SettingRow.MusicVolume, SettingsPage.Sound, "音乐音量", "Music volume"),
         (SettingRow.EffectsVolume, SettingsPage.Sound, "音效音量", "Effects volume"),
         (SettingRow.AudioOffset, SettingsPage.Sound, "音频延迟", "Audio offset"),
+        (SettingRow.VisualOffset, SettingsPage.Sound, "画面延迟", "Visual offset"),
         (SettingRow.Calibrate, SettingsPage.Sound, "校准延迟", "Calibrate: tap along"),
         (SettingRow.Fullscreen, SettingsPage.Picture, "全屏", "Fullscreen"),
         (SettingRow.ReduceFlashing, SettingsPage.Picture, "减少闪光", "Reduce flashing"),
