@@ -116,10 +116,13 @@ internal static class EndingPictures
             .Glow(Box(560, 190, 70, 130, 6), new Color(1f, 0.85f, 0.5f, 0.5f), 40)
             .Add(Box(560, 190, 70, 130, 6), Color.Hex("FFE2A0"))
             .Add(Box(0f + Width / 2f, 30, Width, 32), Color.Hex("4A4458"));
-        p.Figure(300, 40, 300, PaintedLook.Grandma, new PaintedPose(40, 75, 40, 75, 4, 2, 4, 2))
-            .Bouquet(300, 170, 80)
+        // Both hands in front of her, where she holds the flowers.
+        var holding = new PaintedPose(18, -55, 18, -55, 4, 2, 4, 2);
+        var hands = (PaintedFigure.Hand(300, 40, 300, PaintedLook.Grandma, holding, -1) + PaintedFigure.Hand(300, 40, 300, PaintedLook.Grandma, holding, 1)) / 2f;
+        p.Figure(300, 40, 300, PaintedLook.Grandma, holding)
+            .BouquetHeldAt(hands, 80)
             .Figure(560, 62, 230, PaintedLook.Woman, PaintedPose.HandOut with { LeftArm = 60, LeftForearm = 80 });
-        return p.ToBigSprite("closing stage door");
+        return p.ToBigSprite("closing stage door", new ScreenRect(220, 0, 420, Height));
     });
 
     /// <summary>The embrace: the dancer, grown, holding Grandma close.</summary>
@@ -129,15 +132,17 @@ internal static class EndingPictures
             .Sky(Color.Hex("5A3A5A"), Color.Hex("2A1E3A"))
             .Glow(Circle(400, 260, 150), new Color(1f, 0.8f, 0.6f, 0.45f), 160)
             .Add(Box(0f + Width / 2f, 30, Width, 32), Color.Hex("4A3A48"));
-        p.Figure(350, 40, 290, PaintedLook.Grandma, new PaintedPose(60, 95, 60, 95, 4, 2, 4, 2))
+        // Grandma's free hand keeps the flowers low at her side while the other holds her.
+        var grandma = new PaintedPose(30, 45, 60, 95, 4, 2, 4, 2);
+        p.Figure(350, 40, 290, PaintedLook.Grandma, grandma)
             .Figure(440, 40, 330, PaintedLook.Woman, new PaintedPose(75, 100, 30, 15, 4, 2, 6, 3), tilt: -0.6f)
-            .Bouquet(250, 100, 70);
+            .BouquetHeldAt(PaintedFigure.Hand(350, 40, 290, PaintedLook.Grandma, grandma, -1), 70);
         for (var i = 0; i < 5; i++)
         {
             p.Add(Heart(260 + i * 70, 380 + (i % 2) * 40, 26), new Color(1f, 0.6f, 0.7f, 0.8f));
         }
 
-        return p.ToBigSprite("closing embrace");
+        return p.ToBigSprite("closing embrace", new ScreenRect(200, 0, 360, Height));
     });
 
     /// <summary>The way home under the streetlamps, one more turn for Grandma.</summary>
@@ -154,11 +159,12 @@ internal static class EndingPictures
                 .Add(Ellipse(x, 48, 120, 16), new Color(1f, 0.85f, 0.5f, 0.2f));
         }
 
-        p.Figure(300, 50, 270, PaintedLook.Grandma, new PaintedPose(10, 6, 30, 20, 4, 2, 4, 2))
-            .Bouquet(330, 140, 60)
+        var grandma = new PaintedPose(10, 6, 30, 20, 4, 2, 4, 2);
+        p.Figure(300, 50, 270, PaintedLook.Grandma, grandma)
+            .BouquetHeldAt(PaintedFigure.Hand(300, 50, 270, PaintedLook.Grandma, grandma, 1), 60)
             .Figure(480, 60, 300, PaintedLook.Woman, PaintedPose.Pirouette);
         p.Add(Ring(480, 220, 90, 3), c => new Color(1f, 0.9f, 0.7f, c.Y < 220 ? 0.35f : 0f));
-        return p.ToBigSprite("closing way home");
+        return p.ToBigSprite("closing way home", new ScreenRect(220, 0, 350, Height));
     });
 
     /// <summary>The dancer of the credits, full length and glowing, on a clear ground.</summary>

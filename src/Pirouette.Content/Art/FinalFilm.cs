@@ -85,7 +85,9 @@ internal static class FinalFilm
     public const int DancerHalfWidth = 75;
 
     public const int DancerFoot = 12;
-    public const int DancerBox = (int)DancerHeight + 2 * DancerFoot;
+
+    /// <summary>Her picture's height: room over her head for her arms raised in a crown.</summary>
+    public const int DancerBox = (int)(DancerHeight * 1.2f) + 2 * DancerFoot;
 
     /// <summary>The boards' height in the film: the dancer's feet stand on it.</summary>
     public const float Boards = Floor;

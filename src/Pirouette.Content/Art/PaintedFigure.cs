@@ -64,11 +64,26 @@ internal static class PaintedFigure
         return p;
     }
 
+    /// <summary>Where the hand of the figure <see cref="Figure"/> paints with these measures ends: -1 her left, 1 her right.</summary>
+    public static Vector2 Hand(float x, float y, float h, PaintedLook look, PaintedPose pose, int side)
+    {
+        var shoulderY = y + h * look.ShoulderShare;
+        var hipY = y + h * look.HipShare;
+        var arm = (shoulderY - hipY) * 0.62f;
+        var shoulderX = h * (look.HeadShare > 0.1f ? 0.085f : 0.075f);
+        var from = new Vector2(x + side * shoulderX * 0.9f, shoulderY - h * 0.036f * 0.4f);
+        var (upper, lower) = side < 0 ? (pose.LeftArm, pose.LeftForearm) : (pose.RightArm, pose.RightForearm);
+        return Tip(from, side, upper, lower, arm);
+    }
+
+    private static Vector2 Tip(Vector2 from, int side, float upper, float lower, float length) =>
+        from + Direction(side, upper) * length + Direction(side, lower) * length;
+
     /// <summary>Two segments from a joint; the angles turn outward by <paramref name="side"/>, the end gets a foot or a hand.</summary>
     private static void Limb(Picture p, Vector2 from, int side, float upper, float lower, float length, float width, Color color, Color end)
     {
         var mid = from + Direction(side, upper) * length;
-        var tip = mid + Direction(side, lower) * length;
+        var tip = Tip(from, side, upper, lower, length);
         p.Add(Line(from.X, from.Y, mid.X, mid.Y, width), color)
             .Add(Line(mid.X, mid.Y, tip.X, tip.Y, width * 0.9f), color)
             .Add(Circle(tip.X, tip.Y, width * 0.62f), end);

@@ -44,9 +44,9 @@ internal sealed class Picture
     /// it, painting starts on a worker at once, so the frame that first shows it (a story's next
     /// picture, swapped in seconds later) does not stall for it; a headless run never paints it.
     /// </summary>
-    public Sprite ToBigSprite(string name)
+    public Sprite ToBigSprite(string name, ScreenRect? subject = null)
     {
-        var sprite = new Sprite(name, Width, Height, Sample) { Pivot = new Vector2(0.5f, 0.5f), RowsInParallel = true };
+        var sprite = new Sprite(name, Width, Height, Sample) { Pivot = new Vector2(0.5f, 0.5f), RowsInParallel = true, Subject = subject };
         if (Runtime.CurrentOrNull is { Options.Headless: false })
         {
             Task.Run(() => sprite.Pixels);

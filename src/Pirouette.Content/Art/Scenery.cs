@@ -111,6 +111,9 @@ internal static class Scenery
         return p;
     }
 
+    /// <summary>A bunch of roses held by its ribbon at <paramref name="hand"/>.</summary>
+    public static Picture BouquetHeldAt(this Picture p, Vector2 hand, float size) => p.Bouquet(hand.X, hand.Y - size * 0.25f, size);
+
     /// <summary>A bunch of roses: red blooms on green stems, tied with a ribbon.</summary>
     public static Picture Bouquet(this Picture p, float x, float y, float size)
     {

@@ -40,7 +40,7 @@ internal static class StoryPictures
             p.Add(Ellipse(x - 9, y + 4, 10, 7, 30), Color.Hex(c)).Add(Ellipse(x + 9, y + 4, 10, 7, -30), Color.Hex(c)).Add(Line(x, y - 6, x, y + 8, 3), Color.Hex("5A3A3A"));
         }
 
-        return p.ToBigSprite("story courtyard");
+        return p.ToBigSprite("story courtyard", new ScreenRect(150, 0, 470, Height));
     });
 
     /// <summary>"Without meaning to, I fell in love with dance": an evening at the television, copying the dancer on it.</summary>
@@ -69,7 +69,7 @@ internal static class StoryPictures
             p.Note(x, y, s, new Color(1f, 0.85f, 0.45f, 0.9f));
         }
 
-        return p.ToBigSprite("story television");
+        return p.ToBigSprite("story television", new ScreenRect(290, 0, 430, Height));
     });
 
     /// <summary>"Grandma couldn't bear to say no": her hand in Grandma's, on the way to the dance class.</summary>
@@ -97,7 +97,7 @@ internal static class StoryPictures
             .Tree(200, 100, 70, Color.Hex("86BB74"));
         p.Figure(250, 40, 290, PaintedLook.Grandma, new PaintedPose(10, 6, 25, 60, 6, 3, 6, 3));
         p.Figure(360, 40, 170, PaintedLook.Child, new PaintedPose(150, 120, 14, 8, 8, 4, 10, 6));
-        return p.ToBigSprite("story walk");
+        return p.ToBigSprite("story walk", new ScreenRect(190, 0, 570, Height));
     });
 
     /// <summary>"My first step": the studio, the mirror and the barre, and Grandma watching at the door.</summary>
@@ -119,7 +119,7 @@ internal static class StoryPictures
         p.Add(Box(707, 265, 14, 170), Color.Hex("9A6A50"));
         p.Figure(400, 40, 200, PaintedLook.ChildDancer, PaintedPose.Step);
         p.Stars(11, 9, 200, 9, new Color(1f, 0.85f, 0.45f, 0.9f));
-        return p.ToBigSprite("story first step");
+        return p.ToBigSprite("story first step", new ScreenRect(300, 0, 500, Height));
     });
 
     /// <summary>The title's stage: curtains, a spotlight and the dancer turning in it.</summary>

@@ -29,11 +29,14 @@ public static class Main1Scene
         var post = Parts.BloomVolume(0.95f);
 
         // A 4:3 window sees the whole room's width, and more wall and floor; a portrait one comes in
-        // to a square's width, so the girl and her hoop are not lost in a tall room.
+        // to a little under a square's width, so the girl and her hoop are not lost in a tall room,
+        // and the view's top stays under the garland rather than cutting its star in half.
         var camera = new SceneObject("Main Camera").Add<Camera>();
         camera.FieldOfView = 10f;
         camera.MinAspect = 16f / 9f;
-        camera.Object.Add<PortraitLens>().Camera = camera;
+        var lens = camera.Object.Add<PortraitLens>();
+        lens.Camera = camera;
+        lens.PortraitMinAspect = 0.9f;
         var lookTarget = Parts.Group("LookTarget", null, new Vector3(0, 1.15f, 0));
         var vcam = Parts.Group("VirtualCamera", null, new Vector3(0, 3.6f, -26f)).Add<VirtualCamera>();
         vcam.LookAt = lookTarget.Transform;

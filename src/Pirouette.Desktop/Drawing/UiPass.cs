@@ -82,14 +82,12 @@ internal sealed class UiPass
             rect = new ScreenRect(rect.X + (rect.Width - w) / 2, rect.Y + (rect.Height - h) / 2, w, h);
         }
 
-        // Covering, the sprite's middle is cut to the rectangle's shape (raylib's source rectangles run y down).
+        // Covering, the part the sprite keeps in view is cut to the rectangle's shape (raylib's source rectangles run y down).
         var source = new Rectangle(0, 0, sprite.Width, sprite.Height);
         if (d.Cover)
         {
-            var aspect = rect.Width / rect.Height;
-            source = sprite.Width > sprite.Height * aspect
-                ? new Rectangle((sprite.Width - sprite.Height * aspect) / 2, 0, sprite.Height * aspect, sprite.Height)
-                : new Rectangle(0, (sprite.Height - sprite.Width / aspect) / 2, sprite.Width, sprite.Width / aspect);
+            var part = sprite.CoverPart(rect.Width / rect.Height);
+            source = new Rectangle(part.X, sprite.Height - part.Top, part.Width, part.Height);
         }
 
         var texture = _textures.Get(sprite);

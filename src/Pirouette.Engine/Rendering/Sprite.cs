@@ -39,12 +39,29 @@ public sealed class Sprite
     /// <summary>Paints its rows side by side on all cores: for big pictures with many layers.</summary>
     public bool RowsInParallel { get; init; }
 
+    /// <summary>The part of the picture that tells it, in pixels from the bottom-left; a covering crop keeps it in view.</summary>
+    public ScreenRect? Subject { get; init; }
+
     public int Version { get; private set; }
 
     /// <summary>True once the pixels have been made (the host need not look before then).</summary>
     public bool Painted => Volatile.Read(ref _pixels) is not null;
 
     public Vector2 WorldSize => new(Width / PixelsPerUnit, Height / PixelsPerUnit);
+
+    /// <summary>
+    /// What a rectangle of <paramref name="aspect"/> (width over height) shows of the picture when it
+    /// covers it, in pixels from the bottom-left: as much as that shape holds, centred on the subject
+    /// (or the middle) as far as the picture's edges allow.
+    /// </summary>
+    public ScreenRect CoverPart(float aspect)
+    {
+        var (w, h) = Width > Height * aspect ? (Height * aspect, (float)Height) : (Width, Width / aspect);
+        var centre = Subject?.Center ?? new Vector2(Width / 2f, Height / 2f);
+        var x = Maths.Clamp(centre.X - w / 2f, 0f, Width - w);
+        var y = Maths.Clamp(centre.Y - h / 2f, 0f, Height - h);
+        return new ScreenRect(x, y, w, h);
+    }
 
     public byte[] Pixels => Volatile.Read(ref _pixels) ?? PaintFirst();
 

@@ -106,11 +106,15 @@ public sealed class ReadableScreenTests
         }
 
         Assert.True(faults.Count == 0, string.Join("\n", faults));
+        Assert.True(!PictureScenes.Contains(scene) || seen.Any(t => t.StartsWith("picture ", StringComparison.Ordinal)), $"{scene} never showed a picture with its subject");
         foreach (var (act1, words) in Sought)
         {
             Assert.True(!input.Split(' ')[0].Split('+').Contains(act1) || seen.Any(t => t.Contains(words, StringComparison.Ordinal)), $"{scene} never showed \"{words}\"");
         }
     }
+
+    /// <summary>Scenes told in pictures, each of which says what it must show.</summary>
+    private static readonly string[] PictureScenes = ["Story", "EndUIScene"];
 
     /// <summary>What a run that does these things is there to look at: it must come on the screen.</summary>
     private static readonly (string Act, string Words)[] Sought = [("third", "跳过这一关"), ("hold", "太高"), ("push", "地上"), ("chapters", "第五章"), ("page2", "帧率上限"), ("page3", "晚一点也接到"), ("page4", "音符：右上"), ("refused", "is already"), ("calibrate", "看：光点落线时点按"), ("eyetest", "校准画面延迟")];
@@ -251,6 +255,30 @@ public sealed class ReadableScreenTests
         }
     }
 
+    /// <summary>A picture that says what its subject is shows all of it, on the screen, however its frame is cut to the window.</summary>
+    private static void LookAtPicture(TestGame game, UiDraw d, ScreenRect screen, SortedSet<string> faults, HashSet<string> seen)
+    {
+        if (d.Sprite is not { Subject: { } subject } sprite || d.Color.A < 0.05f || d.Rect.Width <= 0 || d.Rect.Height <= 0)
+        {
+            return;
+        }
+
+        seen.Add("picture " + sprite.Name);
+        var where = $"{game.ActiveScene} {screen.Width}x{screen.Height} picture {sprite.Name}";
+        var part = d.Cover ? sprite.CoverPart(d.Rect.Width / d.Rect.Height) : new ScreenRect(0, 0, sprite.Width, sprite.Height);
+        if (subject.X < part.X - 0.5f || subject.Right > part.Right + 0.5f || subject.Y < part.Y - 0.5f || subject.Top > part.Top + 0.5f)
+        {
+            faults.Add($"{where}: shows {part} of it, its subject is {subject}");
+        }
+
+        var fit = d.PreserveAspect && !d.Cover ? Maths.Min(d.Rect.Width / sprite.Width, d.Rect.Height / sprite.Height) : 0f;
+        var drawn = fit > 0f ? new ScreenRect(d.Rect.Center.X - sprite.Width * fit / 2f, d.Rect.Center.Y - sprite.Height * fit / 2f, sprite.Width * fit, sprite.Height * fit) : d.Rect;
+        if (drawn.X < screen.X - 0.5f || drawn.Right > screen.Right + 0.5f || drawn.Y < screen.Y - 0.5f || drawn.Top > screen.Top + 0.5f)
+        {
+            faults.Add($"{where} off the screen: {drawn}");
+        }
+    }
+
     private static void Look(TestGame game, (int Width, int Height) size, SortedSet<string> faults, HashSet<string> seen)
     {
         game.Runtime.Device.ScreenWidth = size.Width;
@@ -259,6 +287,11 @@ public sealed class ReadableScreenTests
         var screen = new ScreenRect(0, 0, size.Width, size.Height);
         foreach (var d in game.Runtime.Presenter.Frame.Ui)
         {
+            if (d.Kind == UiDrawKind.Image)
+            {
+                LookAtPicture(game, d, screen, faults, seen);
+            }
+
             if (d.Kind != UiDrawKind.Text || d.Color.A < 0.05f || d.Runs is not { } runs || runs.All(r => string.IsNullOrWhiteSpace(r.Text)))
             {
                 continue;

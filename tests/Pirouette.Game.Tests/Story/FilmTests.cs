@@ -74,5 +74,19 @@ public sealed class FilmTests : IDisposable
         Assert.Null(Film.Player.Screen);
     }
 
+    [Fact]
+    public void Every_pose_of_the_film_keeps_her_whole_inside_its_picture()
+    {
+        _game.WaitUntil(() => Film.Player.IsPlaying, 4 * EndScene.PictureSeconds + 0.1f, "the film");
+        var poses = Film.Poses.Distinct().ToArray();
+        var cut = poses.AsParallel().Where(p => Edge(p).Any(xy => p.GetPixel(xy.X, xy.Y).A > 0.05f)).Select(p => p.Name).ToArray();
+        Assert.True(cut.Length == 0, $"painted up to the edge of its picture: {string.Join(", ", cut.Take(5))}");
+    }
+
+    /// <summary>The top row and both side columns: she stands on the bottom one.</summary>
+    private static IEnumerable<(int X, int Y)> Edge(Sprite s) =>
+        Enumerable.Range(0, s.Width).Select(x => (x, s.Height - 1))
+            .Concat(Enumerable.Range(0, s.Height).SelectMany(y => new[] { (0, y), (s.Width - 1, y) }));
+
     private const float FinalFilmRate = 24f;
 }

@@ -32,9 +32,11 @@ public static class EndScene
         var frame = new Vector2(1280, 800);
         var at = new Vector2(0.5f, 0.6f);
 
-        // A portrait window narrows the frame: the pictures keep their shape inside it.
+        // A portrait window narrows the frame: the pictures keep their shape inside it, whole and at
+        // the film's size there, so nothing jumps when the film takes over from them.
         var show = Picture("ShowImage", canvas, at, Vector2.Zero, frame, EndingPictures.Years(), Color.White.WithAlpha(0f));
-        show.TallerOnPortrait();
+        show.PreserveAspect = true;
+        show.Find<RectBox>()!.WhenNarrowerThan(frame.X, at, Vector2.Zero, FilmScreen.Narrow);
         var manager = new SceneObject("EndSceneManager").Add<EndSceneManager>();
         manager.PostProcessObj = post;
         manager.FlagBloom = 1.2f;
@@ -68,6 +70,7 @@ public static class EndScene
     {
         var back = Picture("BackBackGround", canvas, at, Vector2.Zero, frame, EndingPictures.Curtain(), Color.White);
         back.PreserveAspect = true;
+        back.Find<RectBox>()!.WhenNarrowerThan(frame.X, at, Vector2.Zero, FilmScreen.Narrow);
         var line = Words("Applause", back.Transform, new Vector2(0.5f, -0.15f), Vector2.Zero, new Vector2(1800, 170),
             StoryStage.Bilingual("那一晚，掌声久久没有停。", "That night, the applause went on and on.", 34, "#D8C4BC"), 52, Color.Hex("E8D8CC").WithAlpha(0f));
         back.Object.Add<OverChildrenImageAnimationEvent>().NextSceneName = PlayOrder.NextAfter(Name);

@@ -7,13 +7,15 @@ namespace Pirouette.Content;
 /// <summary>The final film's screen: its pieces, and a shot a frame from the choreography for <see cref="FilmLayers"/> to lay them out by.</summary>
 internal static class FilmScreen
 {
+    /// <summary>The screen's size on a canvas narrower than the film's frame: the width, at the film's shape.</summary>
+    public static Vector2 Narrow => new(Canvas.MinimumWidth, Canvas.MinimumWidth * FinalFilm.Height / FinalFilm.Width);
+
     /// <summary>The screen inside <paramref name="size"/> reference units at <paramref name="anchor"/> of the parent.</summary>
     public static FilmLayers Build(Transform parent, Vector2 anchor, Vector2 size)
     {
         var screen = Parts.Widget("Video", parent, anchor, Vector2.Zero, size);
         // On a canvas narrower than the film the screen keeps the film's shape.
-        var narrow = new Vector2(Canvas.MinimumWidth, Canvas.MinimumWidth * FinalFilm.Height / FinalFilm.Width);
-        screen.Find<RectBox>()!.WhenNarrowerThan(size.X, anchor, Vector2.Zero, narrow);
+        screen.Find<RectBox>()!.WhenNarrowerThan(size.X, anchor, Vector2.Zero, Narrow);
         screen.Add<Image>().Sprite = FinalFilm.DarkStage();
         screen.Add<ScrollView>(); // nothing drawn outside the screen
         var player = screen.Add<VideoPlayer>();

@@ -21,8 +21,10 @@ internal sealed record LaneCameras(SceneObject[] Objects, Transform Rig, Transfo
         main.Background = new Color(0.99f, 0.9f, 0.8f);
 
         var target = Group("CameraTarget", null, new Vector3(0, 1.3f, LaneTuning.GirlZ));
-        var targetEnd = Group("CameraTargetEnd", null, new Vector3(0, 0.6f, 4f));
-        var rig = Group("CameraRig", null, new Vector3(3.5f, 2.2f, 1.5f));
+        // Wide and high enough, and looking short enough down the lanes, that as the rig swings
+        // past her she stays whole in view and never fills a corner of it with her head.
+        var targetEnd = Group("CameraTargetEnd", null, new Vector3(0, 0.6f, 2f));
+        var rig = Group("CameraRig", null, new Vector3(6f, 3.5f, 0.5f));
         var rigEnd = Group("CameraRigEnd", null, new Vector3(0, 4.5f, -10f));
         var intro = rig.Add<VirtualCamera>();
         intro.LookAt = target.Transform;
