@@ -113,6 +113,39 @@ public class CameraTests
         Assert.Equal(20f, main.FieldOfView);
     }
 
+    [Theory]
+    [InlineData(0f, 1f, 5f)] // from behind it round to the front
+    [InlineData(3f, 1f, 5f)]
+    [InlineData(0f, 0f, 5f)] // straight across
+    public void A_blend_to_a_camera_that_looks_at_something_swings_round_it_keeping_it_in_view(float x, float y, float z)
+    {
+        using var t = new TestRuntime();
+        var main = MakeCamera("Main");
+        var subject = new SceneObject("Subject").Transform;
+        var a = MakeVirtual("A", new Vector3(0, y, -5));
+        a.Transform.LookAt(Vector3.Zero);
+        var b = MakeVirtual("B", new Vector3(x, y, z));
+        b.LookAt = subject;
+        b.BlendIn = 1f;
+        b.Object.SetActive(false);
+        t.Frame();
+        a.Object.SetActive(false);
+        b.Object.SetActive(true);
+        var nearest = float.MaxValue;
+        for (var i = 0; i < 70; i++)
+        {
+            t.Advance(1f / 60f);
+            var eye = main.Transform.Position;
+            nearest = Maths.Min(nearest, eye.Length());
+            var off = Vector3.Transform(Maths.AxisZ, main.Transform.Rotation);
+            var towards = Vector3.Dot(Vector3.Normalize(-eye), off);
+            Assert.True(towards > Maths.Cos(main.FieldOfView / 2f * Maths.PI / 180f), $"at {i / 60f:0.00} s the subject is out of view ({towards})");
+        }
+
+        Assert.True(nearest > 4.9f, $"the camera came within {nearest} of what it looks at");
+        Assert.True(Vector3.Distance(main.Transform.Position, b.Transform.Position) < 1e-3f, "and it ends where the new camera stands");
+    }
+
     [Fact]
     public void Look_rotation_points_forward_at_any_direction_with_up_kept_up()
     {

@@ -431,6 +431,12 @@ public class NoteStageTests
 
             var corners = stage.Game.All<RectBox>().Where(b => b.Object.Name.StartsWith("Key", StringComparison.Ordinal) && b.Object.Name.Length == 4).Select(b => b.ScreenRect).ToList();
             Assert.Equal(4, corners.Count);
+
+            // The tip still stands as play starts, at rest, under the tags: none may touch it (it is gone long before a zoom).
+            var tip = stage.Game.All<RectBox>().Single(b => b.Object.Name == "Card" && b.Object.Transform.Parent?.Object.Name == "Tip");
+            var atRest = lens == stage.Play.InitOrthographicSize;
+            Assert.True(!atRest || tip.Object.ActiveInTree, "the tip card stands as play starts");
+            var cards = atRest ? corners.Append(Grown(tip.ScreenRect, 4f)).ToList() : corners;
             foreach (var (arc, keys, quarter) in catchers)
             {
                 var tag = stage.Game.All<RectBox>().Single(b => b.Object.Name == "Keys" + arc.Name[^1]);
@@ -440,7 +446,7 @@ public class NoteStageTests
                 var x0 = quarter.X < 0.5f ? 0f : width / 2f;
                 var y0 = quarter.Y < 0.5f ? 0f : height / 2f;
                 Assert.True(r.X >= x0 && r.Right <= x0 + width / 2f && r.Y >= y0 && r.Top <= y0 + height / 2f, $"{where} leaves its quarter");
-                Assert.All(corners, c => Assert.True(r.Intersect(c).Width <= 0f || r.Intersect(c).Height <= 0f, $"{where} covers the corner card {c}"));
+                Assert.All(cards, c => Assert.True(r.Intersect(c).Width <= 0f || r.Intersect(c).Height <= 0f, $"{where} covers or touches the card {c}"));
 
                 // Beside the arc: near it, and clear of its middle, where the notes come in.
                 var seen = Seen(arc.Transform.Position);
@@ -449,6 +455,8 @@ public class NoteStageTests
             }
         }
     }
+
+    private static ScreenRect Grown(ScreenRect r, float by) => new(r.X - by, r.Y - by, r.Width + 2f * by, r.Height + 2f * by);
 
     private static NoteStage PlayingWithoutNotes()
     {

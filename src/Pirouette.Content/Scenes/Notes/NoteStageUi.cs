@@ -82,7 +82,7 @@ internal static class NoteStageUi
         Picture("Card", tip.Transform, Centre, Vector2.Zero, new Vector2(900, 300), HoopPictures.Card("note tip", new Color(1f, 0.98f, 0.94f, 0.94f), new Color(1f, 0.78f, 0.45f)), Color.White);
         Words("Lead", tip.Transform, Centre, new Vector2(0, 100), new Vector2(860, 50), "音符飞到弧线上时，按住它那一边，接住它！", 40, Ink, bold: true);
         EnglishLine(tip.Transform, Centre, new Vector2(0, 30), new Vector2(860, 84), "Catch each note at its arc: hold its key\nor its corner, and let go between notes.", 34, SoftInk);
-        Words("Controls", tip.Transform, Centre, new Vector2(0, -46), new Vector2(860, 44), "键盘：弧线旁标着它的键 · 触摸：按住屏幕四角", 30, new Color(0.85f, 0.35f, 0.5f)).OnPad("Y ↑ · X ← · A ↓ · B →");
+        Words("Controls", tip.Transform, Centre, new Vector2(0, -46), new Vector2(860, 44), "键盘：弧线旁标着它的键  ·  触摸：按住屏幕四角", 30, new Color(0.85f, 0.35f, 0.5f)).OnPad("Y  上   ·   X  左   ·   A  下   ·   B  右");
         EnglishLine(tip.Transform, Centre, new Vector2(0, -96), new Vector2(860, 44), "Keys by each arc · touch or click the corners", 32, new Color(0.85f, 0.35f, 0.5f))
             .OnPad("Pad: the face buttons or the d-pad, each to its arc").Object.Name = "ControlsEnglish";
         intro.Add<Animator>().Controller = OneClip("intro", new AnimationClip("intro")
@@ -137,7 +137,8 @@ internal static class NoteStageUi
             var beside = part switch
             {
                 1 => new Vector2(-tuning.KeyTagOffset, 0),
-                2 => new Vector2(tuning.KeyTagOffset, 0),
+                // A little above its arc, beside the ring, so it keeps off the tip card under it.
+                2 => new Vector2(tuning.KeyTagOffset, 0.6f),
                 3 => new Vector2(-0.15f, 0.4f - tuning.KeyTagOffset),
                 _ => new Vector2(0.15f, tuning.KeyTagOffset - 0.4f),
             };
