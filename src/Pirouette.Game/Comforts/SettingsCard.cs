@@ -27,6 +27,10 @@ public class SettingsCard : Component
     public Color CurrentTab = Color.White;
     public Color OtherTab = Color.Clear;
     public Text Hint = null!;
+
+    /// <summary>The card's frame, hanging from its top, and its height on each page.</summary>
+    public RectBox? Frame;
+    public float[] PageHeights = [];
     public string KeysHint = "";
     public string PadHint = "";
     public string KeysPageHint = "";
@@ -80,6 +84,11 @@ public class SettingsCard : Component
     {
         Page = page;
         (_listening, _said) = (-1, null);
+        if (Frame is not null && (int)page < PageHeights.Length)
+        {
+            Frame.Size = Frame.Size with { Y = PageHeights[(int)page] };
+        }
+
         for (var p = 0; p < PageGroups.Length; p++)
         {
             PageGroups[p].SetActive(p == (int)page);

@@ -120,14 +120,7 @@ public class NoteStageTests
         }
 
         stage.Game.Frame();
-        foreach (var (key, open) in new[] { (Key.I, 0), (Key.K, 1), (Key.J, 2), (Key.O, 3), (Key.W, -1), (Key.Up, -1), (Key.S, -1), (Key.Left, -1), (Key.D, -1) })
-        {
-            stage.Game.Hold(key);
-            stage.Game.Frame();
-            Assert.Equal(Enumerable.Range(0, 4).Select(i => i == open), stage.Open);
-            stage.Game.Release(key);
-            stage.Game.Frame();
-        }
+        EachKeyOpens(stage, (Key.I, 0), (Key.K, 1), (Key.J, 2), (Key.O, 3), (Key.W, -1), (Key.Up, -1), (Key.S, -1), (Key.Left, -1), (Key.D, -1));
     }
 
     [Fact]
@@ -171,7 +164,13 @@ public class NoteStageTests
     public void A_key_is_a_finger_resting_in_its_quadrant()
     {
         using var stage = PlayingWithoutNotes();
-        foreach (var (key, open) in new[] { (Key.W, 0), (Key.Up, 0), (Key.S, 1), (Key.Down, 1), (Key.A, 2), (Key.Left, 2), (Key.D, 3), (Key.Right, 3) })
+        EachKeyOpens(stage, (Key.W, 0), (Key.Up, 0), (Key.S, 1), (Key.Down, 1), (Key.A, 2), (Key.Left, 2), (Key.D, 3), (Key.Right, 3));
+    }
+
+    /// <summary>Each key held alone opens the catcher it names (up, down, left, right), or none at -1.</summary>
+    private static void EachKeyOpens(NoteStage stage, params (Key Key, int Open)[] keys)
+    {
+        foreach (var (key, open) in keys)
         {
             stage.Game.Hold(key);
             stage.Game.Frame();

@@ -69,11 +69,13 @@ internal static class SettingsCardUi
         card.Add<RectBox>().Stretch();
         card.Add<Image>().Color = new Color(0.12f, 0.08f, 0.14f, 0.7f);
 
-        // Every page as tall as the longest, so the tabs stay where they are from page to page.
-        var most = Pages.Max(p => laid.Count(r => r.Page == p.Page));
-        var height = RowsFrom + (most - 1) * RowHeight + 60;
+        // The card has room for the longest page and each page's frame hangs from its top, as long as
+        // its rows: the tabs stay where they are from page to page.
+        float Height(int rows) => RowsFrom + (rows - 1) * RowHeight + 60;
+        var heights = Array.ConvertAll(Pages, p => Height(laid.Count(r => r.Page == p.Page)));
+        var height = heights.Max();
         var panel = Widget("Card", card.Transform, Centre, Vector2.Zero, new Vector2(Width, height));
-        Picture("Back", panel.Transform, Centre, Vector2.Zero, new Vector2(Width, height), HoopPictures.Card("settings card", new Color(1f, 0.98f, 0.95f), new Color(0.62f, 0.72f, 0.98f)), Color.White);
+        var frame = Picture("Back", panel.Transform, new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(Width, height), HoopPictures.Card("settings card", new Color(1f, 0.98f, 0.95f), new Color(0.62f, 0.72f, 0.98f)), Color.White);
         var top = height / 2;
         Words("Title", panel.Transform, Centre, new Vector2(0, top - 58), new Vector2(900, 56), "设置", 46, StageCard.Ink, bold: true);
 
@@ -134,6 +136,9 @@ internal static class SettingsCardUi
         settings.TabLights = tabLights;
         settings.CurrentTab = CurrentTab;
         settings.OtherTab = OtherTab;
+        settings.Frame = frame.Find<RectBox>()!;
+        settings.Frame.Pivot = new Vector2(0.5f, 1f);
+        settings.PageHeights = heights;
         settings.Hint = hint;
         settings.HintInk = StageCard.SoftInk;
         settings.RefusedInk = new Color(0.8f, 0.25f, 0.4f);
