@@ -42,6 +42,22 @@ public sealed class DeviceState
     public int ScreenWidth { get; set; } = 1280;
     public int ScreenHeight { get; set; } = 720;
 
+    /// <summary>
+    /// On the runtime's real clock, when the earliest press given since a frame last looked was
+    /// made, where whoever pressed knows it (a script, an automatic player); NaN when unknown, as
+    /// for a window's devices, which report a press only at the next frame.
+    /// </summary>
+    public double PressedAt { get; set; } = double.NaN;
+
+    /// <summary>Notes a press made at <paramref name="at"/> on the real clock, keeping the earliest since a frame last looked.</summary>
+    public void PressMadeAt(double at)
+    {
+        if (double.IsNaN(PressedAt) || at < PressedAt)
+        {
+            PressedAt = at;
+        }
+    }
+
     /// <summary>The window has the keyboard; a window that lost it pauses the game.</summary>
     public bool WindowFocused { get; set; } = true;
 

@@ -23,6 +23,23 @@ public static class Input
     public static bool PointerReleased => State.PointerReleased;
     public static Vector2 PointerPosition => State.PointerPosition;
 
+    /// <summary>
+    /// Seconds of game time since this frame's new presses were made: what the maker said, else
+    /// half the last frame, as a window's devices report a press made at any moment of the frame
+    /// before. A judgement of timing reads a press as made then, whatever the frame rate.
+    /// </summary>
+    public static float PressAge
+    {
+        get
+        {
+            var runtime = Runtime.Current;
+            var clock = runtime.Clock;
+            var at = runtime.Input.PressedAt;
+            var real = double.IsNaN(at) ? clock.UnscaledFrameTime / 2.0 : Math.Clamp(clock.RealNow - at, 0.0, GameClock.MaxFrameTime);
+            return (float)real * Maths.Max(0f, clock.Scale);
+        }
+    }
+
     public static Touch TouchAt(int index) => State.TouchAt(index);
     public static ListView<Touch> Touches => State.Touches;
     public static int ScreenWidth => State.ScreenWidth;

@@ -28,6 +28,9 @@ public enum InputEventKind
 /// <summary>One line of an input script: a time in seconds since the start (pauses included) and what a person did.</summary>
 public readonly record struct InputEvent(double Time, InputEventKind Kind, Key Key = Key.None, int Finger = 0, Vector2 Fraction = default, double Seconds = 0)
 {
+    /// <summary>A key, a button or a finger goes down.</summary>
+    public bool IsPress => Kind is InputEventKind.KeyPress or InputEventKind.MousePress or InputEventKind.MouseRightPress or InputEventKind.TouchBegin;
+
     /// <summary>The line as an input script writes it.</summary>
     public string Format()
     {

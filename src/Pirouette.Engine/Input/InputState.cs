@@ -222,8 +222,13 @@ public sealed class InputState
 
     public Touch TouchAt(int index) => _touches[index];
 
+    /// <summary>On the real clock, when this frame's earliest new press was made, if its maker said; NaN otherwise.</summary>
+    public double PressedAt { get; private set; } = double.NaN;
+
     internal void Update(DeviceState device)
     {
+        PressedAt = device.PressedAt;
+        device.PressedAt = double.NaN;
         UpdateButtons(device);
         MousePosition = device.MousePosition;
         ScreenWidth = Math.Max(1, device.ScreenWidth);

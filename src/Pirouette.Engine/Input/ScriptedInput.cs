@@ -14,7 +14,13 @@ public sealed class ScriptedInput : IInputDriver
     {
         while (_next < _events.Count && _events[_next].Time <= now + 1e-6)
         {
-            _events[_next].ApplyTo(device);
+            var e = _events[_next];
+            e.ApplyTo(device);
+            if (e.IsPress)
+            {
+                device.PressMadeAt(e.Time);
+            }
+
             _next++;
         }
     }

@@ -29,6 +29,22 @@ public abstract class Collider : Component
 
     internal override void OnDetachedFromWorld(World world) => world.Runtime.Physics.Remove(this);
 
+    /// <summary>
+    /// Whether this shape, moved by <paramref name="shift"/> in the world, overlaps <paramref name="other"/>
+    /// where it stands: as a trigger contact would find them, for where an object was a moment ago.
+    /// </summary>
+    public bool Overlaps(Collider other, Vector3 shift)
+    {
+        Place(out var mine);
+        other.Place(out var theirs);
+        mine.Center += shift;
+        mine.From += shift;
+        mine.To += shift;
+        mine.Min += shift;
+        mine.Max += shift;
+        return mine.BoundsOverlap(theirs) && ShapeOverlap.Depth(mine, theirs, out _) > 0f;
+    }
+
     /// <summary>The shape placed in the world by the object's transform.</summary>
     internal abstract void Place(out WorldShape shape);
 

@@ -20,6 +20,7 @@ public sealed class HumanHand : IInputDriver
     private readonly DeviceState _sent = new();
     private readonly Queue<(double At, List<Change> Changes)> _due = new();
     private double _lastAt = double.NegativeInfinity;
+    private double _lastDecided = double.NaN;
     private bool _seated;
 
     public HumanHand(IInputDriver player, float reaction, int seed)
@@ -67,16 +68,20 @@ public sealed class HumanHand : IInputDriver
         var changes = Changes();
         if (changes is not null)
         {
-            var at = Math.Max(_lastAt, now + Reaction + (_dice.NextDouble() * 2.0 - 1.0) * Jitter);
+            // Changes decided at one moment (a release and the fresh press after it) go together.
+            var decided = _player is ISeesBetweenFrames eyes ? Math.Min(now, eyes.DecidedAt) : now;
+            var at = decided == _lastDecided ? _lastAt : Math.Max(_lastAt, decided + Reaction + (_dice.NextDouble() * 2.0 - 1.0) * Jitter);
             _lastAt = at;
+            _lastDecided = decided;
             _due.Enqueue((at, changes));
         }
 
         while (_due.Count > 0 && _due.Peek().At <= now)
         {
-            foreach (var c in _due.Dequeue().Changes)
+            var (at, due) = _due.Dequeue();
+            foreach (var c in due)
             {
-                Apply(c, device);
+                Apply(c, device, at);
             }
         }
     }
@@ -142,8 +147,13 @@ public sealed class HumanHand : IInputDriver
     }
 
     // Presses and releases go in as events, so a short tap that falls between two frames still counts.
-    private static void Apply(Change c, DeviceState device)
+    private static void Apply(Change c, DeviceState device, double at)
     {
+        if (c.Act is Act.KeyDown or Act.MouseDown or Act.RightDown || (c.Act == Act.TouchAt && !device.Touches.ContainsKey(c.Finger)))
+        {
+            device.PressMadeAt(at);
+        }
+
         switch (c.Act)
         {
             case Act.KeyDown: device.PressKey(c.Key); break;

@@ -5,16 +5,30 @@ namespace Pirouette.Game.Tests;
 /// <summary>The lanes played as people play them: late, with a mouse alone, with fingers alone.</summary>
 public class LaneFairnessTests
 {
-    // A person sees the objects coming and presses ahead by their own reaction, landing on the beat give or take the jitter.
+    // A person sees the objects coming and presses ahead by their own reaction, landing on the beat
+    // give or take the jitter, at whatever rate the frames come: the game judges a press where the
+    // objects stood when it was made, not when a frame got to it.
+    public static TheoryData<LaneHands, float, int, float> People => new()
+    {
+        { LaneHands.Mouse, 0.25f, 1, 1f / 60f },
+        { LaneHands.Mouse, 0.25f, 2, 1f / 60f },
+        { LaneHands.Mouse, 0.15f, 3, 1f / 60f },
+        { LaneHands.Touch, 0.25f, 1, 1f / 60f },
+        { LaneHands.Keys, 0.25f, 1, 1f / 60f },
+        { LaneHands.Keys, 0.25f, 2, 1f / 30f },
+        { LaneHands.Keys, 0.25f, 3, 0.05f },
+        { LaneHands.Mouse, 0.25f, 1, 1f / 30f },
+        { LaneHands.Mouse, 0.25f, 2, 0.05f },
+        { LaneHands.Touch, 0.25f, 3, 1f / 30f },
+        { LaneHands.Touch, 0.25f, 1, 0.05f },
+    };
+
     [Theory]
-    [InlineData(LaneHands.Mouse, 0.25f, 1)]
-    [InlineData(LaneHands.Mouse, 0.25f, 2)]
-    [InlineData(LaneHands.Mouse, 0.15f, 3)]
-    [InlineData(LaneHands.Touch, 0.25f, 1)]
-    [InlineData(LaneHands.Keys, 0.25f, 1)]
-    public void A_person_with_one_device_alone_wins(LaneHands hands, float reaction, int seed)
+    [MemberData(nameof(People))]
+    public void A_person_with_one_device_alone_wins(LaneHands hands, float reaction, int seed, float frame)
     {
         using var stage = new LaneStage(seed: seed);
+        stage.Game.FrameSeconds = frame;
         var zones = new[] { stage.Input.UpObj.Transform, stage.Input.DownObj.Transform };
         var player = new LaneAutoplayer(stage.Tip, zones[0], zones[1]) { Hands = hands, OnTheBeat = true, Anticipation = reaction };
         stage.Game.Runtime.InputDrivers.Add(new HumanHand(player, reaction, seed));

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Pirouette.Engine;
 
 namespace Pirouette.Game;
@@ -136,47 +137,92 @@ public class CharacterInputController_Children1 : Component
 
     private void LeftHandleClick()
     {
-        Armed(up: true, down: false);
+        var fresh = Armed(up: true, down: false);
         Up_circleCollider2D.Enabled = true;
         Down_circleCollider2D.Enabled = false;
         IsInputUpArrow = true;
         IsInputDownArrow = false;
         character.PlayerAnimatorSetTrigger(IsLongPressAnimation ? "IsNormalAttack2" : "IsJumpAttack");
+        JudgeAtPress(fresh);
     }
 
     private void RightHandleClick()
     {
-        Armed(up: false, down: true);
+        var fresh = Armed(up: false, down: true);
         Up_circleCollider2D.Enabled = false;
         Down_circleCollider2D.Enabled = true;
         IsInputUpArrow = false;
         IsInputDownArrow = true;
         character.PlayerAnimatorSetTrigger(IsLongPressAnimation ? "IsNormalAttack2" : "IsNormalAttack1");
+        JudgeAtPress(fresh);
     }
 
     private void DoubleHandleClick()
     {
-        Armed(up: true, down: true);
+        var fresh = Armed(up: true, down: true);
         Up_circleCollider2D.Enabled = true;
         Down_circleCollider2D.Enabled = true;
         IsInputUpArrow = true;
         IsInputDownArrow = true;
         character.PlayerAnimatorSetTrigger("IsJumpAttack");
+        JudgeAtPress(fresh);
     }
 
     // Only a zone that was not armed yet takes the time: two fingers arm both again every frame.
-    private void Armed(bool up, bool down)
+    // The time is when the press was made, which a frame reports a little after.
+    private bool Armed(bool up, bool down)
     {
+        var pressed = GameTime.Now - Input.PressAge;
+        var fresh = false;
         if (up && !IsInputUpArrow)
         {
-            UpArmedAt = GameTime.Now;
+            UpArmedAt = pressed;
+            fresh = true;
         }
 
         if (down && !IsInputDownArrow)
         {
-            DownArmedAt = GameTime.Now;
+            DownArmedAt = pressed;
+            fresh = true;
+        }
+
+        return fresh;
+    }
+
+    // A press is judged where the lane objects stood when it was made, not when a frame got to
+    // it: one that was in a zone then and has left it since is struck as it would have been. So a
+    // press in time is in time at any frame rate. One still in the zone is left to the zone itself.
+    private void JudgeAtPress(bool fresh)
+    {
+        var before = Input.PressAge - GameTime.PhysicsBehind;
+        if (!fresh || before <= 0f)
+        {
+            return;
+        }
+
+        foreach (var c in Runtime.Current.World.All<Collider>())
+        {
+            if (!c.Object.CompareTag("musicPartObj") || !c.Object.ActiveInTree || c.Object.Find<EnemyController_Children1>() is not { IsDead: false } enemy)
+            {
+                continue;
+            }
+
+            // It travels along its own backward axis; at the press it stood that much further back.
+            var back = Vector3.Transform(new Vector3(0, 0, 1), enemy.Transform.Rotation) * (enemy.Speed_ratio / GameTime.PhysicsStep * before);
+            if (IsInputUpArrow && MetBefore(c, Up_circleCollider2D, back))
+            {
+                Up_circleCollider2D.Object.Find<UpPosition_Children1>()?.Meet(c);
+            }
+
+            if (!enemy.IsDead && IsInputDownArrow && MetBefore(c, Down_circleCollider2D, back))
+            {
+                Down_circleCollider2D.Object.Find<UpPosition_Children1>()?.Meet(c);
+            }
         }
     }
+
+    private static bool MetBefore(Collider c, Collider zone, Vector3 back) =>
+        c.Overlaps(zone, back) && !c.Overlaps(zone, Vector3.Zero);
 
     private void NoHandleClick()
     {

@@ -11,7 +11,7 @@ namespace Pirouette.Game;
 /// click on the lane's half, both buttons at once for a banner) or with fingers alone, and, as a
 /// person does, press on the beat, when it sees an object's front reach the line.
 /// </summary>
-public sealed class LaneAutoplayer : IInputDriver
+public sealed class LaneAutoplayer : IInputDriver, ISeesBetweenFrames
 {
     // How far before the zone's edge it presses: a margin, and on top of it the travel of the frames
     // between seeing an object and the zone being armed, which grow when frames are slow.
@@ -27,6 +27,8 @@ public sealed class LaneAutoplayer : IInputDriver
     private bool _heldDown;
     private bool _tapped;
     private double _last = double.NaN;
+    private double _since = double.NaN;
+    private double _now;
     private float _frame;
 
     public LaneAutoplayer(SceneObject tip, Transform up, Transform down)
@@ -49,9 +51,15 @@ public sealed class LaneAutoplayer : IInputDriver
     /// <summary>On the beat, how many seconds ahead of it it presses: a person's own reaction, which they learn to allow for.</summary>
     public float Anticipation { get; init; }
 
+    /// <summary>On the beat, when the change it asks for in this drive came due: an object's front crossed its mark between two frames.</summary>
+    public double DecidedAt { get; private set; }
+
     public void Drive(DeviceState device, double now)
     {
         _frame = double.IsNaN(_last) ? 0f : (float)Math.Min(now - _last, 1.0 / 3.0);
+        _since = _last;
+        _now = now;
+        DecidedAt = now;
         _last = now;
         if (!_started)
         {
@@ -73,7 +81,12 @@ public sealed class LaneAutoplayer : IInputDriver
         {
             device.KeysHeld.Remove(up);
             device.KeysHeld.Remove(down);
-            return;
+
+            // On the beat each key is its own finger: one let go does not hold back the other's press.
+            if (!OnTheBeat)
+            {
+                return;
+            }
         }
 
         if (wantUp)
@@ -181,15 +194,30 @@ public sealed class LaneAutoplayer : IInputDriver
             var (front, back) = Span(c);
             var speed = c.Object.FindUpward<EnemyController_Children1>() is { } e ? e.Speed_ratio / GameTime.PhysicsStep : 0f;
             var reachAhead = OnTheBeat ? Anticipation * speed : _reach + Lead + FramesToArm * _frame * speed;
+            if (OnTheBeat)
+            {
+                // A person follows the motion, not the frames: where it truly is now, the last physics step being a moment ago.
+                var moved = speed * GameTime.PhysicsBehind;
+                front -= moved;
+                back -= moved;
+            }
+
             if (front > line + reachAhead || back < line - _reach)
             {
                 continue;
             }
 
+            var ribbon = c.Object.Find<LongPressController_Children1>() is not null;
+
             // A person taps each object once, briefly; only a ribbon is held until it is gone.
-            if (OnTheBeat && c.Object.Find<LongPressController_Children1>() is null && front < line + reachAhead - TapSeconds * speed)
+            if (OnTheBeat && !ribbon && front < line + reachAhead - TapSeconds * speed)
             {
                 continue;
+            }
+
+            if (OnTheBeat)
+            {
+                Saw(speed, line + reachAhead - front);
             }
 
             var x = c.Transform.Position.X;
@@ -210,6 +238,22 @@ public sealed class LaneAutoplayer : IInputDriver
         }
 
         return (up, down);
+    }
+
+    // The moment its front crossed the mark it is pressed at, seen between frames: the earliest such since the last drive.
+    private void Saw(float speed, float past)
+    {
+        if (speed <= 0f || double.IsNaN(_since))
+        {
+            return;
+        }
+
+        var scale = Maths.Max(GameTime.Scale, 1e-3f);
+        var at = _now - past / speed / scale;
+        if (at > _since && at < DecidedAt)
+        {
+            DecidedAt = at;
+        }
     }
 
     // The near and far edge of an object along its lane, as it shows.

@@ -27,6 +27,9 @@ public class UpPosition_Children1 : Component
         mark.Show(centre + speed * Maths.Max(0f, GameTime.Now - armedAt));
     }
 
+    /// <summary>A lane object meets the armed zone: as a contact in a physics step does, or a press judged where the object stood when it was made.</summary>
+    public void Meet(Collider other) => OnTriggerStay(other);
+
     protected override void OnTriggerStay(Collider other)
     {
         if (!other.Object.CompareTag("musicPartObj"))
