@@ -20,6 +20,17 @@ public abstract class Collider2D : Component
 
     internal override void OnDetachedFromWorld(World world) => world.Runtime.Physics.Remove(this);
 
+    /// <summary>Whether this shape, moved by <paramref name="shift"/> in the plane, overlaps <paramref name="other"/> where it stands.</summary>
+    public bool Overlaps(Collider2D other, Vector2 shift)
+    {
+        Place(out var mine);
+        other.Place(out var theirs);
+        mine.Center += shift;
+        mine.Min += shift;
+        mine.Max += shift;
+        return mine.Overlaps(theirs);
+    }
+
     internal abstract void Place(out PlaneShape shape);
 
     private protected Vector2 WorldCenter()

@@ -27,11 +27,15 @@ public class NoteTimingTests(ITestOutputHelper output)
     }
 
     [Theory]
-    [InlineData(-0.1f)]
-    [InlineData(0.1f)]
-    public void A_player_a_tenth_of_a_second_off_the_beat_still_catches_every_note(float off)
+    [InlineData(-0.1f, 1f / 60f)]
+    [InlineData(0.1f, 1f / 60f)]
+    [InlineData(-0.1f, 0.05f)]
+    [InlineData(0.1f, 0.05f)]
+    [InlineData(0.1f, 1f / 30f)]
+    public void A_player_a_tenth_of_a_second_off_the_beat_still_catches_every_note(float off, float frame)
     {
         using var stage = new NoteStage();
+        stage.Game.FrameSeconds = frame;
         stage.Game.WaitForState("Adult", 3f);
         var entered = stage.Game.Now;
         var flight = NoteTuning.Stage.Flight;
@@ -49,7 +53,7 @@ public class NoteTimingTests(ITestOutputHelper output)
         var lines = script.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries)
             .OrderBy(l => float.Parse(l.Split(' ')[0], System.Globalization.CultureInfo.InvariantCulture));
         stage.Game.Runtime.InputDrivers.Add(new Pirouette.Engine.ScriptedInput(Pirouette.Engine.InputScript.Parse(string.Join('\n', lines))));
-        stage.RunUntil(() => stage.Top != "Adult", 300f);
+        stage.RunUntil(() => stage.Top != "Adult", 300f, frame);
 
         Assert.Equal("OverAdult", stage.Top);
         Assert.DoesNotContain(stage.Game.LogLines, l => l.StartsWith("CurrentMusicSpriteNumber：", StringComparison.Ordinal));

@@ -190,12 +190,14 @@ public class CharacterInputController_Children1 : Component
     }
 
     // A press is judged where the lane objects stood when it was made, not when a frame got to
-    // it: one that was in a zone then and has left it since is struck as it would have been. So a
-    // press in time is in time at any frame rate. One still in the zone is left to the zone itself.
+    // it (the zone would only meet them in the next physics step, where they have moved on): one
+    // that was in a zone then is struck, so a press in time is in time at any frame rate. One that
+    // only comes later is left to the zone itself.
     private void JudgeAtPress(bool fresh)
     {
+        // The objects stand where the last physics step left them: the press came this long before that.
         var before = Input.PressAge - GameTime.PhysicsBehind;
-        if (!fresh || before <= 0f)
+        if (!fresh)
         {
             return;
         }
@@ -221,8 +223,7 @@ public class CharacterInputController_Children1 : Component
         }
     }
 
-    private static bool MetBefore(Collider c, Collider zone, Vector3 back) =>
-        c.Overlaps(zone, back) && !c.Overlaps(zone, Vector3.Zero);
+    private static bool MetBefore(Collider c, Collider zone, Vector3 back) => c.Overlaps(zone, back);
 
     private void NoHandleClick()
     {

@@ -8,6 +8,9 @@ public class MusicPartTriggerController : Component
 {
     public SceneObject GetMusicPart_EffectTemplate = null!;
 
+    /// <summary>A note meets the open catcher: as a contact in a physics step does, or a press judged where the note stood when it was made.</summary>
+    public void Meet(Collider2D other) => OnTriggerBegin2D(other);
+
     protected override void OnTriggerBegin2D(Collider2D other)
     {
         if (other.Tag != TrackManager_Adult.NoteTag)

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Pirouette.Engine;
 
 namespace Pirouette.Game;
@@ -68,9 +69,56 @@ public class PlayerGetMusicController : Component
             }
         }
 
+        JudgeAtPress(UpObj, up);
+        JudgeAtPress(DownObj, down);
+        JudgeAtPress(LeftObj, left);
+        JudgeAtPress(RightObj, right);
         UpObj.SetActive(up);
         DownObj.SetActive(down);
         LeftObj.SetActive(left);
         RightObj.SetActive(right);
+    }
+
+    // A catcher opened by a fresh press is judged where the notes stood when the press was made,
+    // not when a frame got to it (the catcher would only meet a note in the next frame's physics,
+    // where it has flown on): a note that was in it then is caught, so a press in time is in time
+    // at any frame rate. One that only comes later is left to the catcher itself.
+    private static void JudgeAtPress(SceneObject catcher, bool open)
+    {
+        if (!open || catcher.ActiveSelf || !HasFreshTouch() || catcher.Find<Collider2D>() is not { } zone || catcher.Find<MusicPartTriggerController>() is not { } trigger)
+        {
+            return;
+        }
+
+        var age = Input.PressAge;
+        foreach (var note in Runtime.Current.World.All<MusicPartController>())
+        {
+            var back = age - note.Since;
+            var at = note.Transform.Position;
+            if (!note.Object.ActiveInTree || at.LengthSquared() < 1e-8f || note.Find<Collider2D>() is not { } shape || shape.Tag != TrackManager_Adult.NoteTag)
+            {
+                continue;
+            }
+
+            // It flies straight in, so at the press it stood that much further out.
+            var outward = new Vector2(at.X, at.Y) / at.Length() * (note.Speed * back);
+            if (shape.Overlaps(zone, outward))
+            {
+                trigger.Meet(shape);
+            }
+        }
+    }
+
+    private static bool HasFreshTouch()
+    {
+        foreach (var touch in Input.Touches)
+        {
+            if (touch.Phase == TouchPhase.Began)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 }
