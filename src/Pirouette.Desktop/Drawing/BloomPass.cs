@@ -8,16 +8,22 @@ namespace Pirouette.Desktop;
 /// <summary>
 /// The glow, drawn over the frame where it stands: the frame's bright parts are taken down a short
 /// chain (the screen copied to half size, then its bright part drawn at a quarter), blurred there across
-/// and down, and added onto the screen. The frame itself is never copied at full size: on a software
-/// rasteriser a full-screen copy of every frame costs as much as drawing it.
+/// and down, and added onto the screen only where it adds anything (read back at a quarter size, it
+/// shows where). The frame itself is never copied at full size: on a software rasteriser a full-screen
+/// copy of every frame costs as much as drawing it, and so does adding a glow over the whole screen.
 /// </summary>
 internal sealed partial class BloomPass : IDisposable
 {
     private const int ReadFramebuffer = 0x8CA8;
     private const int DrawFramebuffer = 0x8CA9;
     private const int ColorBuffer = 0x4000;
+    private const int Quads = 0x0007;
+
+    /// <summary>The share of the blurred bright part the compose shader adds at intensity 1.</summary>
+    private const float ComposeScale = 0.3f;
 
     private readonly ShaderSet _shaders;
+    private readonly GlowTiles _tiles = new();
     private RenderTexture2D _half;
     private RenderTexture2D _a;
     private RenderTexture2D _b;
@@ -69,16 +75,80 @@ internal sealed partial class BloomPass : IDisposable
         Blur(_a, _b, new Vector2(1f / small.X, 0), small);
         Blur(_b, _a, new Vector2(0, 1f / small.Y), small);
 
+        // Only where the glow adds at least one step of a channel: most of the screen gets none.
+        var tint = new Vector3(bloom.Tint.R, bloom.Tint.G, bloom.Tint.B);
+        var scale = bloom.Intensity * ComposeScale * Maths.Max(tint.X, Maths.Max(tint.Y, tint.Z));
+        if (scale <= 0f || !FindGlow(scale))
+        {
+            return;
+        }
+
         Raylib.BeginBlendMode(BlendMode.Additive);
         Raylib.BeginShaderMode(_shaders.Compose);
         Raylib.SetShaderValue(_shaders.Compose, _shaders.Intensity, bloom.Intensity, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(_shaders.Compose, _shaders.Tint, new Vector3(bloom.Tint.R, bloom.Tint.G, bloom.Tint.B), ShaderUniformDataType.Vec3);
-        Blit(_a.Texture, new Vector2(_width, _height));
+        Raylib.SetShaderValue(_shaders.Compose, _shaders.Tint, tint, ShaderUniformDataType.Vec3);
+        DrawGlowRuns();
         Raylib.EndShaderMode();
         Raylib.EndBlendMode();
     }
 
     public void Dispose() => Release();
+
+    /// <summary>Reads the blurred glow back and finds where it shows; false when nowhere.</summary>
+    private unsafe bool FindGlow(float scale)
+    {
+        var w = _a.Texture.Width;
+        var h = _a.Texture.Height;
+        var pixels = (byte*)Rlgl.ReadTexturePixels(_a.Texture.Id, w, h, PixelFormat.UncompressedR8G8B8A8);
+        try
+        {
+            // A texel adds round(value × scale) steps at most; under half a step it adds nothing.
+            // A little short of half, so rounding inside the rasteriser never tips one over.
+            var least = (int)Maths.Ceiling(0.45f / scale);
+            _tiles.Find(new ReadOnlySpan<byte>(pixels, w * h * 4), w, h, Math.Max(1, least));
+        }
+        finally
+        {
+            Raylib.MemFree(pixels);
+        }
+
+        return _tiles.Runs.Count > 0;
+    }
+
+    /// <summary>The glow's quads over the glowing runs, each with the texture coordinates the whole-screen quad has there.</summary>
+    private void DrawGlowRuns()
+    {
+        float w = _a.Texture.Width;
+        float h = _a.Texture.Height;
+        var toScreenX = _width / w;
+        var toScreenY = _height / h;
+        Rlgl.SetTexture(_a.Texture.Id);
+        foreach (var run in _tiles.Runs)
+        {
+            Rlgl.CheckRenderBatchLimit(4);
+            var u0 = run.First * GlowTiles.Block / w;
+            var u1 = Maths.Min(1f, run.End * GlowTiles.Block / w);
+            var v0 = run.Row * GlowTiles.Block / h;
+            var v1 = Maths.Min(1f, (run.Row + 1) * GlowTiles.Block / h);
+            var x0 = u0 * w * toScreenX;
+            var x1 = u1 * w * toScreenX;
+            var top = _height - v1 * h * toScreenY;
+            var bottom = _height - v0 * h * toScreenY;
+            Rlgl.Begin(Quads);
+            Rlgl.Color4ub(255, 255, 255, 255);
+            Rlgl.TexCoord2f(u0, v1);
+            Rlgl.Vertex2f(x0, top);
+            Rlgl.TexCoord2f(u0, v0);
+            Rlgl.Vertex2f(x0, bottom);
+            Rlgl.TexCoord2f(u1, v0);
+            Rlgl.Vertex2f(x1, bottom);
+            Rlgl.TexCoord2f(u1, v1);
+            Rlgl.Vertex2f(x1, top);
+            Rlgl.End();
+        }
+
+        Rlgl.SetTexture(0);
+    }
 
     private void Blur(RenderTexture2D from, RenderTexture2D to, Vector2 step, Vector2 size)
     {

@@ -154,10 +154,15 @@ internal sealed class FrameRenderer : IDisposable
     private static void Backdrop(Pirouette.Engine.Color c, int width, int height, Shader gradient)
     {
         Raylib.ClearBackground(c.ToRaylib());
+
+        // Opaque, so drawn without blending: a software rasteriser then only writes the pixels.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
         var top = new Pirouette.Engine.Color(Maths.Min(1, c.R * 1.04f + 0.02f), Maths.Min(1, c.G * 1.04f + 0.02f), Maths.Min(1, c.B * 1.04f + 0.03f));
         var bottom = new Pirouette.Engine.Color(c.R * 0.9f, c.G * 0.86f, c.B * 0.86f);
         Raylib.BeginShaderMode(gradient);
         Raylib.DrawRectangleGradientV(0, 0, width, height, top.ToRaylib(), bottom.ToRaylib());
         Raylib.EndShaderMode();
+        Rlgl.EnableColorBlend();
     }
 }

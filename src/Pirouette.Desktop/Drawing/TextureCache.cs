@@ -50,6 +50,8 @@ internal sealed unsafe class TextureCache : IDisposable
                 {
                     Raylib.UpdateTexture(known.Texture, p);
                 }
+
+                known = known with { Opaque = AllOpaque(sprite.Pixels) };
             }
 
             _textures[sprite] = known with { Version = sprite.Version, LastUsed = _frame };
@@ -72,9 +74,15 @@ internal sealed unsafe class TextureCache : IDisposable
 
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
-        _textures[sprite] = new Entry(texture, sprite.Version, _frame);
+        _textures[sprite] = new Entry(texture, sprite.Version, _frame, AllOpaque(sprite.Pixels));
         return texture;
     }
+
+    /// <summary>
+    /// Whether every pixel of a sprite drawn before is fully opaque: such a picture can be drawn without
+    /// blending, which a software rasteriser does at a fraction of the cost.
+    /// </summary>
+    public bool IsOpaque(Sprite sprite) => _textures.TryGetValue(sprite, out var e) && e.Opaque;
 
     public void Dispose()
     {
@@ -86,5 +94,18 @@ internal sealed unsafe class TextureCache : IDisposable
         _textures.Clear();
     }
 
-    private readonly record struct Entry(Texture2D Texture, int Version, long LastUsed);
+    private static bool AllOpaque(byte[] rgba)
+    {
+        for (var i = 3; i < rgba.Length; i += 4)
+        {
+            if (rgba[i] != 255)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    private readonly record struct Entry(Texture2D Texture, int Version, long LastUsed, bool Opaque);
 }

@@ -49,7 +49,7 @@ internal sealed class UiPass
             }
             else
             {
-                DrawImage(d, screenHeight);
+                DrawImage(d, screenWidth, screenHeight);
             }
         }
 
@@ -59,7 +59,7 @@ internal sealed class UiPass
         }
     }
 
-    private void DrawImage(UiDraw d, int screenHeight)
+    private void DrawImage(UiDraw d, int screenWidth, int screenHeight)
     {
         var color = d.Color.Times(d.Material?.Color ?? Color.White);
         if (color.A <= 0.001f || d.Rect.Width <= 0 || d.Rect.Height <= 0)
@@ -98,8 +98,24 @@ internal sealed class UiPass
             Raylib.SetShaderValue(_shaders.Cutoff.Shader, _shaders.CutoffValue, cut.GetFloat(Pirouette.Engine.Material.Cutoff), ShaderUniformDataType.Float);
         }
 
+        var tint = color.ToRaylib();
+        var unblended = cut is null && tint.A == 255 && _textures.IsOpaque(sprite) && rect.Width * rect.Height * 8 >= screenWidth * screenHeight;
+        if (unblended)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableColorBlend();
+        }
+
         Raylib.DrawTexturePro(texture, source,
-            new Rectangle(rect.X, screenHeight - rect.Top, rect.Width, rect.Height), Vector2.Zero, 0f, color.ToRaylib());
+            new Rectangle(rect.X, screenHeight - rect.Top, rect.Width, rect.Height), Vector2.Zero, 0f, tint);
+        if (unblended)
+        {
+            // A big opaque picture alone without blending: the same pixels, and a software rasteriser
+            // writes them without reading back what lay there. Small ones stay in the shared batch.
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableColorBlend();
+        }
+
         if (cut is not null)
         {
             Raylib.EndShaderMode();

@@ -27,6 +27,7 @@ internal sealed class WorldPass
     private readonly Comparison<MeshDraw> _nearFirst;
     private readonly MeshShader[] _lit;
     private readonly Texture2D _white;
+    private bool _blending = true;
 
     public WorldPass(ShaderSet shaders, PrimitiveMeshes meshes, TextureCache textures)
     {
@@ -94,6 +95,7 @@ internal sealed class WorldPass
             DrawMesh(d, d.World, mirror is { } r && IsMirrorSurface(d, r) ? 1f - r.Strength : 1f);
         }
 
+        Blending(true);
         Rlgl.DisableBackfaceCulling();
         foreach (var s in frame.Sprites)
         {
@@ -112,6 +114,28 @@ internal sealed class WorldPass
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(CullBack);
         Raylib.EndMode3D();
+    }
+
+    /// <summary>
+    /// A shape that covers what is behind it whole is drawn without blending: the same pixels, and a
+    /// software rasteriser then writes them without reading back what lay there.
+    /// </summary>
+    private void Blending(bool on)
+    {
+        if (on == _blending)
+        {
+            return;
+        }
+
+        _blending = on;
+        if (on)
+        {
+            Rlgl.EnableColorBlend();
+        }
+        else
+        {
+            Rlgl.DisableColorBlend();
+        }
     }
 
     private void Flipped(bool flipped)
@@ -153,6 +177,7 @@ internal sealed class WorldPass
         var color = d.Color.Times(material?.Color ?? Color.White);
         color = color.WithAlpha(color.A * alphaScale);
         var texture = material?.Texture is { } t ? _textures.Get(t) : (Texture2D?)null;
+        Blending(color.ToRaylib().A < 255 || (material?.Texture is { } p && !_textures.IsOpaque(p)));
 
         // The quad is raylib's plane turned over, so its winding runs the other way: draw both faces.
         var twoSided = d.Shape == PrimitiveShape.Quad;
