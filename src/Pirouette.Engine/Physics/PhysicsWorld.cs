@@ -25,6 +25,7 @@ public sealed class PhysicsWorld
     private readonly List<ContactEvent> _events = new();
     private readonly ContactFinder _contacts = new();
     private readonly ContactFinder2D _contacts2D = new();
+    private readonly HashSet<Component> _withdrawn = new(ReferenceEqualityComparer.Instance);
     private int _nextId;
     private int _step;
 
@@ -58,6 +59,33 @@ public sealed class PhysicsWorld
         _contacts2D.Forget(collider);
     }
 
+    /// <summary>
+    /// Takes the colliders of <paramref name="obj"/> and its descendants out of contact at once, as a
+    /// destroy does: their pairs end unheard, and this step's contacts not yet told are not told. For
+    /// an object kept to be used again (switched off after this), which then meets things anew.
+    /// </summary>
+    public void Withdraw(SceneObject obj)
+    {
+        foreach (var c in obj.Components)
+        {
+            if (c is Collider collider)
+            {
+                _contacts.Forget(collider);
+                _withdrawn.Add(collider);
+            }
+            else if (c is Collider2D collider2D)
+            {
+                _contacts2D.Forget(collider2D);
+                _withdrawn.Add(collider2D);
+            }
+        }
+
+        foreach (var child in obj.Transform.Children)
+        {
+            Withdraw(child.Object);
+        }
+    }
+
     internal void Step(World world, float dt)
     {
         _step++;
@@ -84,16 +112,23 @@ public sealed class PhysicsWorld
         _contacts2D.Find(_colliders2D, _step, _events);
 
         // Told only now, so handlers that destroy or disable things cannot disturb the search.
+        _withdrawn.Clear();
         foreach (var e in _events)
         {
             Tell(world, e);
         }
 
         _events.Clear();
+        _withdrawn.Clear();
     }
 
-    private static void Tell(World world, in ContactEvent e)
+    private void Tell(World world, in ContactEvent e)
     {
+        if (_withdrawn.Count > 0 && (_withdrawn.Contains(e.A) || _withdrawn.Contains(e.B)))
+        {
+            return;
+        }
+
         switch (e.Kind)
         {
             case ContactKind.TriggerBegin: TellBoth(world, (Collider)e.A, (Collider)e.B, TellTriggerBegin); break;

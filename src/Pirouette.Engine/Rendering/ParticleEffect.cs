@@ -7,7 +7,7 @@ namespace Pirouette.Engine;
 /// <see cref="BurstCount"/> particles in random directions around the object's up axis (a full
 /// sphere at <see cref="Spread"/> 1). Size and colour go from start to end over each one's life.
 /// </summary>
-public sealed class ParticleEffect : Component
+public sealed class ParticleEffect : Component, IReusedCopy
 {
     private readonly List<Particle> _live = new();
     private Random? _random;
@@ -73,6 +73,13 @@ public sealed class ParticleEffect : Component
 
     /// <summary>Ends every live particle.</summary>
     public void Clear() => _live.Clear();
+
+    /// <summary>Handed out again, it bursts as a new copy would: its dice start over.</summary>
+    public void Reuse(Component template)
+    {
+        _live.Clear();
+        _random = null;
+    }
 
     protected override void OnCreate()
     {

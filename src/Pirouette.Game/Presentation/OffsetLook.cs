@@ -9,7 +9,7 @@ namespace Pirouette.Game;
 /// late or early. The object itself, whose contact shape meets the zones and catchers, stays where
 /// the chart clock puts it, so a press is judged exactly as without the offset.
 /// </summary>
-public sealed class OffsetLook : Component
+public sealed class OffsetLook : Component, IReusedCopy
 {
     public Transform Look = null!;
 
@@ -32,6 +32,9 @@ public sealed class OffsetLook : Component
     }
 
     protected override void OnFrame() => Place();
+
+    /// <summary>Handed out again, it is drawn where it now stands, as a new copy is.</summary>
+    public void Reuse(Component template) => Place();
 
     private void Place()
     {

@@ -173,6 +173,36 @@ public class TriggerTests
         Assert.Empty(noteLog.Heard);
     }
 
+    /// <summary>Takes whatever touches it out of play as a pool keeping it does: withdrawn, then switched off.</summary>
+    private sealed class Keeper : Component
+    {
+        protected override void OnTriggerBegin(Collider other)
+        {
+            Runtime.Current.Physics.Withdraw(other.Object);
+            other.Object.SetActive(false);
+        }
+    }
+
+    [Fact]
+    public void An_object_withdrawn_by_a_handler_hears_nothing_more_its_contacts_end_unheard_and_it_begins_anew_when_back()
+    {
+        using var s = new PhysicsScene();
+        var (zone, zoneLog) = MakeZone(Vector3.Zero);
+        var keeper = zone.Add<Keeper>();
+        var note = PhysicsScene.Make("note", Vector3.Zero);
+        note.Add<SphereCollider>().Radius = 0.1f;
+        var noteLog = note.Add<ContactLog>();
+
+        s.Steps(3);
+        Assert.Equal(new[] { "begin:note" }, zoneLog.Heard);
+        Assert.Empty(noteLog.Heard);
+
+        keeper.Enabled = false;
+        note.SetActive(true);
+        s.Steps(2);
+        Assert.Equal(new[] { "begin:note", "begin:note", "stay:note", "stay:note" }, zoneLog.Heard);
+    }
+
     [Fact]
     public void Two_solid_colliders_without_a_moving_body_make_no_contact_and_a_trigger_pair_does()
     {

@@ -366,6 +366,53 @@ public class LaneStageTests
         var effect = stage.Game.All<LaneEffect>().Single();
         Assert.Null(effect.Transform.Parent);
         stage.Game.Advance(1f);
-        Assert.False(effect.IsAlive());
+        Assert.False(effect.Object.ActiveInTree);
+    }
+
+    [Fact]
+    public void A_struck_object_and_its_effect_are_handed_out_again_as_new_for_later_entries_and_the_zone_never_hears_it_leave()
+    {
+        using var stage = new LaneStage();
+        stage.StartPlay();
+        var zone = stage.Game.All<UpPosition_Children1>().Single(z => z.IsUpPosition);
+        var ends = zone.Object.Add<TriggerEnds>();
+
+        // A star on the upper lane, struck; then a star with another sound, and a drum on the lower lane.
+        stage.Chart((0.05f, 0, 2, 0), (4f, 8, 2, 0), (4.7f, 4, 0, 0));
+        stage.Game.Advance(0.05f + stage.MeetsLineIn - 0.15f);
+        stage.Game.Hold(Key.Up);
+        stage.Game.WaitUntil(() => !stage.Objects.Any(), 0.5f, "the strike");
+        var struck = stage.Game.All<EnemyController_Children1>().Single();
+        var spin = struck.FindAllInTree<Rotate>(includeInactive: true).Single();
+        stage.Game.Release(Key.Up);
+        stage.Game.Advance(0.2f);
+        Assert.Equal(0, ends.Count);
+        var effect = stage.Game.All<LaneEffect>().Single();
+        stage.Game.Advance(1f);
+
+        stage.Game.WaitUntil(() => stage.Objects.Any(), 3f, "the second entry");
+        var again = stage.Objects.Single();
+        Assert.Same(struck, again);
+        Assert.False(again.IsDead);
+        Assert.Equal(8, again.SoundID);
+        Assert.Same(stage.Track.platform.UpEnemy_Platform_Transform, again.Transform.Parent);
+        Assert.InRange(again.Transform.LocalPosition.Z, -0.5f, 0.5f);
+        Assert.InRange(spin.angle.Y, 0f, 10f);
+
+        // The next one is of another kind and on the other lane: a new copy; the strike's effect comes back too.
+        stage.Game.WaitUntil(() => stage.Objects.Count() == 2, 1.5f, "the third entry");
+        Assert.NotSame(struck, stage.Objects.Last());
+        stage.Game.Advance(stage.MeetsLineIn - 0.85f);
+        stage.Game.Hold(Key.Up);
+        stage.Game.WaitUntil(() => !again.Object.ActiveInTree, 0.5f, "the second strike");
+        Assert.True(effect.Object.ActiveInTree);
+        Assert.True(stage.Game.Logged("SoundPlay 8 volume 0.5"));
+    }
+
+    private sealed class TriggerEnds : Component
+    {
+        public int Count { get; private set; }
+
+        protected override void OnTriggerEnd(Collider other) => Count += other.Object.CompareTag("musicPartObj") ? 1 : 0;
     }
 }

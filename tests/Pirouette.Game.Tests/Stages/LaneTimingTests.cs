@@ -45,7 +45,9 @@ public class LaneTimingTests(ITestOutputHelper output)
     /// </summary>
     private sealed class LineProbe : Component
     {
+        // A struck object is kept and handed out again: each time it comes back into play is a new entry.
         private readonly HashSet<EnemyController_Children1> _seen = new();
+        private readonly List<EnemyController_Children1> _gone = new();
 
         private long _steps;
 
@@ -57,6 +59,9 @@ public class LaneTimingTests(ITestOutputHelper output)
         protected override void OnPhysicsStep()
         {
             _steps++;
+            _gone.Clear();
+            _gone.AddRange(_seen.Where(e => !e.IsAlive() || !e.Object.ActiveInTree));
+            _seen.ExceptWith(_gone);
             foreach (var enemy in Runtime.Current.World.All<EnemyController_Children1>())
             {
                 if (!enemy.IsAlive() || !enemy.Object.ActiveInTree || !_seen.Add(enemy))

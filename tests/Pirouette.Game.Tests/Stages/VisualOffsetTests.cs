@@ -151,9 +151,10 @@ public class VisualOffsetTests
 
         public void See(SceneObject obj, Vector3 at)
         {
-            if (!_ids.TryGetValue(obj, out var id))
+            // A struck object is handed out again later: back after a frame unseen, it is a new one.
+            if (!_ids.TryGetValue(obj, out var id) || !Drawn[id].ContainsKey(Frame - 1))
             {
-                id = _ids[obj] = _ids.Count;
+                id = _ids[obj] = Drawn.Count;
                 Drawn[id] = new();
                 var look = obj.Find<OffsetLook>()!.Look;
 

@@ -57,6 +57,7 @@ internal static class LaneStudio
         var length = LaneTuning.PlatformZ - near;
         var middle = (LaneTuning.PlatformZ + near) / 2f;
         var platform = lanes.Add<Platform>();
+        platform.Copies = lanes.Add<CopyPool>();
         (string Name, float X, Color Color)[] rows = [("Up", -LaneTuning.LaneX, UpLane), ("Center", 0f, CentreLane), ("Down", LaneTuning.LaneX, DownLane)];
         foreach (var (name, x, color) in rows)
         {

@@ -4,7 +4,7 @@ using Pirouette.Engine;
 namespace Pirouette.Game;
 
 /// <summary>On every lane object: travels toward the girl each physics step, and is struck with a sound and an effect.</summary>
-public class EnemyController_Children1 : Component, ITravelling
+public class EnemyController_Children1 : Component, ITravelling, IReusedCopy
 {
     public bool IsDead;
 
@@ -29,16 +29,40 @@ public class EnemyController_Children1 : Component, ITravelling
 
     public void Dead()
     {
-        if (m_SoundID is 0 or 4 or 8 or 12)
+        // The four strike sounds are named by their numbers.
+        if (m_SoundID switch { 0 => "0", 4 => "4", 8 => "8", 12 => "12", _ => null } is { } sound)
         {
-            AudioManager.Instance?.SoundPlay(m_SoundID.ToString(System.Globalization.CultureInfo.InvariantCulture), 0.5f);
+            AudioManager.Instance?.SoundPlay(sound, 0.5f);
         }
 
         // The sparks start where the player saw it, which a visual offset moves off its contact shape.
         var at = Find<OffsetLook>()?.Drawn(Transform.Position) ?? Transform.Position;
         IsDead = true;
+
+        // The lanes keep what they make and end all through the class, and hand it out again.
+        if (TrackManager_Children1.instance?.platform.Copies is { } pool)
+        {
+            pool.Take(GetMusicPart_EffectTemplate, at, Quaternion.Identity);
+            if (!pool.Give(Object))
+            {
+                Object.Destroy();
+            }
+
+            return;
+        }
+
         Objects.Copy(GetMusicPart_EffectTemplate, at, Quaternion.Identity);
         Object.Destroy();
+    }
+
+    /// <summary>Handed out again for a new chart entry: travelling, with the entry the template now holds.</summary>
+    public void Reuse(Component template)
+    {
+        var from = (EnemyController_Children1)template;
+        IsDead = false;
+        Speed_ratio = from.Speed_ratio;
+        TypeID = from.TypeID;
+        m_SoundID = from.m_SoundID;
     }
 
     public void DestroyThisEnemy() => Object.Destroy();

@@ -5,7 +5,7 @@ namespace Pirouette.Game;
 /// <summary>
 /// On every lane effect: plays its burst each time its object is switched on, and switches the
 /// object off when the burst is over, so the pool can hand it out again. A copy that does not
-/// live in the pool has no one to reuse it and is removed instead.
+/// live in the pool goes back to the lanes' copy pool when it came from there, and is removed otherwise.
 /// </summary>
 public class LaneEffect : Component
 {
@@ -13,6 +13,7 @@ public class LaneEffect : Component
 
     private float _elapsed;
     private bool _playing;
+    private List<ParticleEffect>? _bursts;
 
     protected override void OnFrame()
     {
@@ -20,7 +21,7 @@ public class LaneEffect : Component
         {
             _playing = true;
             _elapsed = 0f;
-            foreach (var burst in FindAllInTree<ParticleEffect>())
+            foreach (var burst in _bursts ??= FindAllInTree<ParticleEffect>())
             {
                 burst.Play();
             }
@@ -38,7 +39,7 @@ public class LaneEffect : Component
         {
             Object.SetActive(false);
         }
-        else
+        else if (TrackManager_Children1.instance?.platform.Copies?.Give(Object) != true)
         {
             Object.Destroy();
         }

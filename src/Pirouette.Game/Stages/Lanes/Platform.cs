@@ -10,6 +10,9 @@ public class Platform : Component
     public Transform CenterEnemy_Platform_Transform = null!;
     public Transform DownEnemy_Platform_Transform = null!;
 
+    /// <summary>Keeps struck lane objects and their effects to be handed out again; without it every one is a new copy.</summary>
+    public CopyPool? Copies;
+
     public enum PlatformId
     {
         DownPlatform = 0,
@@ -33,7 +36,10 @@ public class Platform : Component
             return null;
         }
 
-        var made = Objects.Copy(template, anchor);
+        // A hold is sized to its length when made, so only taps are handed out again.
+        var made = Copies is { } pool && template.Find<EnemyController_Children1>() is { longPressController: null }
+            ? pool.Take(template, anchor)
+            : Objects.Copy(template, anchor);
         made.Transform.LocalPosition = Vector3.Zero;
         return made;
     }
