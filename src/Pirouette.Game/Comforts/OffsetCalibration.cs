@@ -46,6 +46,9 @@ public class OffsetCalibration : Component
     public float LightFrom;
     public float LineAt;
 
+    /// <summary>Back, under a test while it is under way: a press on it leaves instead of tapping.</summary>
+    public SceneObject Leave = null!;
+
     public Text CountText = null!;
     public Text ResultText = null!;
     public SceneObject Choices = null!;
@@ -201,6 +204,13 @@ public class OffsetCalibration : Component
             return;
         }
 
+        // Under way, Tab (the pad's Select) or a press on Back leaves the test; any other press is a tap.
+        if (input.KeyPressed(Key.Tab) || (input.PointerPressed && Leave.Find<RectBox>()!.ScreenRect.Contains(CardMenu.PointerPosition(input))))
+        {
+            ShowChooser();
+            return;
+        }
+
         if (input.AnyKeyPressed || input.PointerPressed)
         {
             Tap(frameTime);
@@ -218,6 +228,7 @@ public class OffsetCalibration : Component
         CountText.Object.SetActive(false);
         ResultText.Value = string.Empty;
         Choices.SetActive(false);
+        Leave.SetActive(false);
         Chooser.SetActive(true);
         AudioValue.Value = Milliseconds(GameSettings.instance?.AudioOffsetMs ?? 0);
         VisualValue.Value = Milliseconds(GameSettings.instance?.VisualOffsetMs ?? 0);
@@ -235,6 +246,7 @@ public class OffsetCalibration : Component
         AudioPage.SetActive(test == CalibrationTest.Audio);
         VisualPage.SetActive(test == CalibrationTest.Visual);
         Track.SetActive(true);
+        Leave.SetActive(true);
         CountText.Object.SetActive(true);
         ResultText.Value = string.Empty;
         ShowCount();
@@ -310,6 +322,7 @@ public class OffsetCalibration : Component
 
         ClickPlayer.Stop();
         _done = true;
+        Leave.SetActive(false);
         var (mean, spread) = Result;
         var offset = -(int)Math.Round(mean);
         if (Test == CalibrationTest.Visual)

@@ -142,7 +142,7 @@ public sealed class CalibrationTests : IDisposable
     }
 
     [Fact]
-    public void The_first_page_offers_both_tests_to_the_keys_a_pad_a_click_and_a_finger()
+    public void The_first_page_offers_both_tests_and_a_test_is_left_by_the_keys_a_pad_a_click_and_a_finger()
     {
         var calibration = OpenCalibration(null);
         Assert.True(calibration.Chooser.ActiveSelf);
@@ -169,7 +169,22 @@ public sealed class CalibrationTests : IDisposable
         Assert.False(calibration.AudioPage.ActiveSelf);
         Assert.Equal(0, calibration.Taps);
 
+        // Under way, the pad's Select or a click on Back leaves the test, and neither is a tap.
+        _game.Advance(1f);
+        _game.Press(Key.PadSelect);
+        Assert.Null(calibration.Test);
+        Assert.Equal(0, calibration.Taps);
+        _game.Press(Key.Enter);
+        Assert.Equal(CalibrationTest.Audio, calibration.Test);
+        _game.Advance(1f);
+        Click(calibration.Leave.Find<RectBox>()!.ScreenRect.Center, touch: false);
+        Assert.Null(calibration.Test);
+        Assert.Equal(0, calibration.Taps);
+        Assert.False(calibration.ClickPlayer.IsPlaying);
+        Assert.False(calibration.Leave.ActiveSelf);
+
         // Out through Backspace twice: the test, then the card, back to the settings and the music.
+        _game.Press(Key.Enter);
         _game.Press(Key.Backspace);
         _game.Press(Key.Backspace);
         Assert.False(calibration.IsOpen);

@@ -40,13 +40,13 @@ internal static class CalibrationCardUi
         Words("Title", audio.Transform, Centre, new Vector2(0, top - 62), new Vector2(900, 60), "校准音频延迟", 48, StageCard.Ink, bold: true);
         EnglishLine(audio.Transform, Centre, new Vector2(0, top - 108), new Vector2(900, 34), "Audio offset calibration", 30, StageCard.SoftInk);
         Words("How", audio.Transform, Centre, new Vector2(0, top - 170), new Vector2(900, 46), "听到咔哒声就点一下：任意键、鼠标或手指", 34, StageCard.Ink);
-        EnglishLine(audio.Transform, Centre, new Vector2(0, top - 240), new Vector2(900, 80), "Tap on each click you hear: any key, the mouse or a finger. Sixteen taps; Backspace goes back.", 30, StageCard.SoftInk);
+        EnglishLine(audio.Transform, Centre, new Vector2(0, top - 240), new Vector2(900, 80), "Tap on each click you hear: any key, the mouse or a finger. Sixteen taps; Backspace, Tab or Back below leaves.", 30, StageCard.SoftInk).OnPad("Tap on each click you hear: any button. Sixteen taps; Select leaves.");
 
         var visual = Page("Visual test", panel.Transform);
         Words("Title", visual.Transform, Centre, new Vector2(0, top - 62), new Vector2(900, 60), "校准画面延迟", 48, StageCard.Ink, bold: true);
         EnglishLine(visual.Transform, Centre, new Vector2(0, top - 108), new Vector2(900, 34), "Visual offset calibration: no sound, only your eyes", 30, StageCard.SoftInk);
         Words("How", visual.Transform, Centre, new Vector2(0, top - 170), new Vector2(900, 46), "光点落到线上的那一刻点一下：任意键、鼠标或手指", 34, StageCard.Ink);
-        EnglishLine(visual.Transform, Centre, new Vector2(0, top - 240), new Vector2(900, 80), "Tap the moment the light lands on the line: any key, the mouse or a finger. Sixteen taps; Backspace goes back.", 30, StageCard.SoftInk);
+        EnglishLine(visual.Transform, Centre, new Vector2(0, top - 240), new Vector2(900, 80), "Tap the moment the light lands on the line: any key, the mouse or a finger. Sixteen taps; Backspace, Tab or Back below leaves.", 30, StageCard.SoftInk).OnPad("Tap the moment the light lands on the line: any button. Sixteen taps; Select leaves.");
         Fall(visual.Transform, top, calibration);
 
         var count = Words("Count", panel.Transform, Centre, new Vector2(0, top - 320), new Vector2(600, 110), "0 / 16", 84, StageCard.Ink, bold: true);
@@ -66,7 +66,15 @@ internal static class CalibrationCardUi
             EnglishLine(row.Transform, Centre, new Vector2(0, -24), new Vector2(340, 36), en, 30, StageCard.SoftInk);
         }
 
+        // Small and low, away from where a tap is aimed, so it is not pressed by a tap.
+        var leave = Widget("Leave", panel.Transform, Centre, new Vector2(0, -top + 100), new Vector2(300, 80));
+        Picture("Light", leave.Transform, Centre, Vector2.Zero, new Vector2(300, 80), PauseCardUi.RowLight.Value, new Color(0.93f, 0.9f, 0.86f));
+        Words("Chinese", leave.Transform, Centre, new Vector2(0, 12), new Vector2(280, 40), "返回", 32, StageCard.Ink, bold: true);
+        EnglishLine(leave.Transform, Centre, new Vector2(0, -20), new Vector2(280, 32), "Back", 30, StageCard.SoftInk);
+        leave.SetActive(false);
+
         calibration.Card = card;
+        calibration.Leave = leave;
         calibration.AudioPage = audio;
         calibration.VisualPage = visual;
         calibration.CountText = count;
