@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using Pirouette.Testing;
 
 namespace Pirouette.Bench;
 
@@ -35,6 +36,11 @@ internal static class HeardBench
             var input = Path.Combine(dir, "script.txt");
             File.WriteAllLines(input, script);
             using var server = HeardSound.Start();
+            if (!server.ServerFirst)
+            {
+                Console.WriteLine("  (the sound server's main thread could not be raised above ordinary threads: holes may be the machine's)");
+            }
+
             var output = string.Empty;
             var heard = server.Record(() => output = Start(server, "--scene", scene, "--autoplay", "--seed", "3", "--verbose",
                 "--quit-after", seconds.ToString(CultureInfo.InvariantCulture), "--input", input, "--record-audio", wav));
