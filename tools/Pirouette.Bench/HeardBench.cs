@@ -56,7 +56,7 @@ internal static class HeardBench
 
             Console.WriteLine(found.Length == 0
                 ? "  no stretch of the heard sound matches the recording"
-                : $"  heard after the recording, {found.Length} of {offsets.Count} seconds matched sample for sample: median {found[found.Length / 2]:0.00} ms, from {found[0]:0.00} to {found[^1]:0.00} ms");
+                : $"  heard after the recording, {found.Length} of {offsets.Count} seconds matched sample for sample: spread {found[^1] - found[0]:0.00} ms (from {found[0]:0.00} to {found[^1]:0.00} ms, median {found[found.Length / 2]:0.00} ms, which holds the program's start too: the recording begins at the card's first ask)");
         }
         finally
         {
