@@ -148,7 +148,8 @@ internal static class StoryPictures
         }
 
         p.Glow(Box(300, 100, 14, 10, 2), new Color(1f, 0.8f, 0.5f, 0.6f), 20).Add(Box(300, 100, 14, 10, 2), Color.Hex("FFD98A"));
-        return p.ToBigSprite("story dusk");
+        // The lit window is what the dusk is about: a tall window's crop keeps it in the middle.
+        return p.ToBigSprite("story dusk", new ScreenRect(280, 85, 40, 30));
     });
 
     /// <summary>

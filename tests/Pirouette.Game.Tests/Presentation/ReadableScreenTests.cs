@@ -114,7 +114,7 @@ public sealed class ReadableScreenTests
     }
 
     /// <summary>Scenes told in pictures, each of which says what it must show.</summary>
-    private static readonly string[] PictureScenes = ["Story", "EndUIScene"];
+    private static readonly string[] PictureScenes = ["Story", "Story1", "EndUIScene"];
 
     /// <summary>What a run that does these things is there to look at: it must come on the screen.</summary>
     private static readonly (string Act, string Words)[] Sought = [("third", "跳过这一关"), ("hold", "太高"), ("push", "地上"), ("chapters", "第五章"), ("page2", "帧率上限"), ("page3", "晚一点也接到"), ("page4", "音符：右上"), ("refused", "is already"), ("calibrate", "看：光点落线时点按"), ("eyetest", "校准画面延迟")];

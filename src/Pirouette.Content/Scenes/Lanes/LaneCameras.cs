@@ -31,7 +31,10 @@ internal sealed record LaneCameras(SceneObject[] Objects, Transform Rig, Transfo
         intro.FieldOfView = 50f;
 
         var play = Fixed("PlayCamera", new Vector3(0, 8f, -10.6f), new Vector3(0, 0, 4f), fov: 45f, size: 5.3f, blend: 0f);
-        var win = Fixed("WinCamera", new Vector3(1.2f, 1.2f, 2.6f), new Vector3(0, 0.2f, LaneTuning.GirlZ), fov: 40f, size: 5f, blend: 1.2f);
+        // Far enough back that her cheer, arms up, stays under the top of a wide window.
+        var win = Fixed("WinCamera", new Vector3(1.4f, 1.35f, 3.6f), new Vector3(0, 0.2f, LaneTuning.GirlZ), fov: 40f, size: 5f, blend: 1.2f);
+        // Looking at her, the blend into the win swings round her instead of past the wall.
+        win.Find<VirtualCamera>()!.LookAt = Group("WinLook", null, new Vector3(0, 0.2f, LaneTuning.GirlZ)).Transform;
         var fail = Fixed("FailCamera", new Vector3(2.6f, 5f, -8f), new Vector3(0, 0.6f, LaneTuning.GirlZ), fov: 40f, size: 2.4f, blend: 0.8f);
         SceneObject[] objects = [rig, play, win, fail];
         foreach (var o in objects)

@@ -115,7 +115,8 @@ internal static class LaneStageUi
     public static SceneObject ControlsLine(Transform parent)
     {
         var line = new SceneObject("ControlsLine", parent);
-        line.Add<Canvas>();
+        // Drawn under the stage's own canvas, so the end and failure cards' veils dim it with the rest.
+        line.Add<Canvas>().SortOrder = -1;
         Picture("Band", line.Transform, new Vector2(0.5f, 0f), new Vector2(0, 50), new Vector2(1900, 96), Sprites.RoundedBox("controls band", 512, 40, 18, Color.White), new Color(1f, 0.98f, 1f, 0.75f));
         Words("Chinese", line.Transform, new Vector2(0.5f, 0f), new Vector2(0, 72), new Vector2(1880, 40), ControlsChinese, 32, Ink).OnPad("左道：Y 或 ↑ · 两道：LB 或 RB · 右道：A 或 ↓")
             .WithKeys("左道：左半边、{0} · 两道：{2} + {6} 一起、鼠标两键或两指 · 右道：右半边、{4}", StageAction.LaneLeft, StageAction.LaneRight);
