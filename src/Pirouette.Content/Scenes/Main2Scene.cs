@@ -37,7 +37,7 @@ public static class Main2Scene
             .Touch(StageAction.NoteUpperRight, 0.75f, 0.75f);
 
         // The piece is made on first load: made with the scene, not in the frame the music starts.
-        Assets.Load<AudioClip>(AudioManager.ResourcePath + MusicPartManager.MusicClip);
+        Tempo.Music(Assets.Load<AudioClip>(AudioManager.ResourcePath + MusicPartManager.MusicClip)!);
 
         new SceneObject("DontDestroyOnLoadController").Add<DontDestroyOnLoadController>();
         new SceneObject("AudioManager").Add<AudioManager>();

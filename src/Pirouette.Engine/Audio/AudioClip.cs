@@ -47,6 +47,15 @@ public class AudioClip
     /// <summary>Times of the beats in seconds from the start, for music; empty for other sounds.</summary>
     public virtual IReadOnlyList<float> BeatTimes => Array.Empty<float>();
 
+    /// <summary>The share of its written tempo this clip plays at: 1 as written, 0.7 for a piece rendered at 70 %.</summary>
+    public virtual float Pace => 1f;
+
+    /// <summary>
+    /// The same piece played at <paramref name="pace"/> of its written tempo and at its own pitch. Only a
+    /// clip made from a score can be played again slower; any other sound answers itself.
+    /// </summary>
+    public virtual AudioClip AtPace(float pace) => this;
+
     /// <summary>How far into the clip, in frames, notes from its end can still be ringing after a loop.</summary>
     protected virtual long LoopTailFrames => 0;
 

@@ -111,6 +111,16 @@ public sealed class AudioPlayer : Component
         return true;
     }
 
+    /// <summary>
+    /// Position in the piece as written, in seconds at its written tempo: <see cref="Time"/> for a clip
+    /// played at its own pace, 0.7 of it for one played at 70 %. Charts are written against this.
+    /// </summary>
+    public float ScoreTime
+    {
+        get => Time * (_clip?.Pace ?? 1f);
+        set => Time = value / (_clip?.Pace ?? 1f);
+    }
+
     /// <summary>The voice in the mix that sounds for this player, while it is in the world.</summary>
     internal Voice? Voice { get; private set; }
 

@@ -80,11 +80,12 @@ public class AudioManager : Component
             return;
         }
 
-        var clip = LoadClip(bgmname);
-        if (clip is null)
+        if (LoadClip(bgmname) is not { } written)
         {
             return;
         }
+
+        var clip = Tempo.Music(written);
 
         if (!IsFadeIn)
         {
@@ -274,8 +275,9 @@ public class AudioManager : Component
 
     private IEnumerator EndCallback(float advance, AudioClip clip)
     {
-        // A wait of zero or less ends after one frame.
-        yield return Wait.Seconds(clip.Length - advance);
+        // A wait of zero or less ends after one frame. It counts the game's seconds, which keep
+        // step with the piece as written whatever its tempo.
+        yield return Wait.Seconds(clip.Length * clip.Pace - advance);
         _endTimer = null;
         if (BGMAudioSource is not { } piece)
         {

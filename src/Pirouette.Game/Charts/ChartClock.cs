@@ -82,11 +82,13 @@ public sealed class ChartClock
             return false;
         }
 
-        heard = _musicStart + position;
-        if (music.Loop && clip.Length > 0f)
+        // The chart counts the piece as written: a piece played slower is that much shorter on it.
+        heard = _musicStart + position * clip.Pace;
+        var length = clip.Length * (double)clip.Pace;
+        if (music.Loop && length > 0)
         {
-            var turns = Math.Round((now - heard) / clip.Length);
-            heard += turns * clip.Length;
+            var turns = Math.Round((now - heard) / length);
+            heard += turns * length;
         }
 
         return true;

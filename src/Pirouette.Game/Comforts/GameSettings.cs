@@ -7,7 +7,7 @@ namespace Pirouette.Game;
 /// The player's settings, kept in the preference store and applied at once: the music and effect
 /// volumes, fullscreen, reduced flashing (the bloom held low, flashes softened), the English lines
 /// (under the Chinese, first and large, or none), the audio offset that moves the chart stages' music against their chart
-/// clocks and the visual offset that moves where their objects are drawn, and the frame pacing: vertical sync and a cap on the frames a second; and the two assists, no fail and wider windows. A stored value of the wrong kind or out of range falls back to its default with one
+/// clocks and the visual offset that moves where their objects are drawn, and the frame pacing: vertical sync and a cap on the frames a second; and the assists: no fail, wider windows and a slower tempo. A stored value of the wrong kind or out of range falls back to its default with one
 /// log line, and the key is cleared so that the next run reads the default quietly.
 /// </summary>
 public class GameSettings : Component
@@ -28,6 +28,7 @@ public class GameSettings : Component
     public const string FrameCapKey = "FrameCap";
     public const string NoFailKey = "NoFail";
     public const string WideWindowsKey = "WideWindows";
+    public const string TempoKey = "Tempo";
 
     /// <summary>The caps the card offers, in its order: the display's refresh rate, four rates, and none (0).</summary>
     public static readonly int[] FrameCaps = [Runtime.DisplayRate, 30, 60, 120, 144, 0];
@@ -84,6 +85,9 @@ public class GameSettings : Component
     /// <summary>The lanes' hit zones and the notes' catchers are deeper (<see cref="Game.WideWindows"/>).</summary>
     public bool WideWindows { get; private set; }
 
+    /// <summary>One of <see cref="Tempo.Percents"/>: how fast the stages play against their written tempo (<see cref="Game.Tempo"/>).</summary>
+    public int TempoPercent { get; private set; } = 100;
+
     public void SetMusicVolume(float v) => Change(() => MusicVolume = Step(v));
 
     public void SetEffectsVolume(float v) => Change(() => EffectsVolume = Step(v));
@@ -126,6 +130,15 @@ public class GameSettings : Component
 
     public void SetWideWindows(bool on) => Change(() => WideWindows = on);
 
+    /// <summary>Steps through <see cref="Tempo.Percents"/>: at either end it stops, or with <paramref name="wrap"/> starts again.</summary>
+    public void StepTempo(int step, bool wrap)
+    {
+        var percents = Tempo.Percents;
+        var at = Array.IndexOf(percents, TempoPercent) + step;
+        at = wrap ? (at % percents.Length + percents.Length) % percents.Length : Math.Clamp(at, 0, percents.Length - 1);
+        Change(() => TempoPercent = percents[at]);
+    }
+
     /// <summary>Steps through <see cref="FrameCaps"/>: at either end it stops, or with <paramref name="wrap"/> starts again.</summary>
     public void StepFrameCap(int step, bool wrap)
     {
@@ -157,13 +170,14 @@ public class GameSettings : Component
         ReduceFlashing = ReadSwitch(store, ReduceFlashingKey, false);
         ShowEnglish = ReadSwitch(store, ShowEnglishKey, true);
         EnglishFirst = ReadSwitch(store, EnglishFirstKey, false);
-        TextSize = ReadTextSize(store);
+        TextSize = ReadChoice(store, TextSizeKey, TextSizes, 100, "100, 125 or 150");
         AudioOffsetMs = ReadInt(store, AudioOffsetKey, 0, -MaxOffsetMs, MaxOffsetMs);
         VisualOffsetMs = ReadInt(store, VisualOffsetKey, 0, -MaxVisualOffsetMs, MaxVisualOffsetMs);
         VSync = ReadSwitch(store, VSyncKey, true);
-        FrameCap = ReadFrameCap(store);
+        FrameCap = ReadChoice(store, FrameCapKey, FrameCaps, Runtime.DisplayRate, "-1 (the display's rate), 30, 60, 120, 144 or 0 (none)");
         NoFail = ReadSwitch(store, NoFailKey, false);
         WideWindows = ReadSwitch(store, WideWindowsKey, false);
+        TempoPercent = ReadChoice(store, TempoKey, Tempo.Percents, 100, "100, 90, 80 or 70");
         Apply();
 
         // A start in fullscreen (--fullscreen) stays so; the setting only ever adds it.
@@ -175,7 +189,7 @@ public class GameSettings : Component
     // Only what this change changed is written: another copy of the game may have saved the other settings since.
     private void Change(Action set)
     {
-        var before = (MusicVolume, EffectsVolume, Fullscreen, ReduceFlashing, ShowEnglish, EnglishFirst, TextSize, AudioOffsetMs, VisualOffsetMs, VSync, FrameCap, NoFail, WideWindows);
+        var before = (MusicVolume, EffectsVolume, Fullscreen, ReduceFlashing, ShowEnglish, EnglishFirst, TextSize, AudioOffsetMs, VisualOffsetMs, VSync, FrameCap, NoFail, WideWindows, TempoPercent);
         set();
         var store = App.Preferences;
         if (MusicVolume != before.MusicVolume)
@@ -214,6 +228,11 @@ public class GameSettings : Component
             store.SetInt(FrameCapKey, FrameCap);
         }
 
+        if (TempoPercent != before.TempoPercent)
+        {
+            store.SetInt(TempoKey, TempoPercent);
+        }
+
         Apply();
     }
 
@@ -237,6 +256,7 @@ public class GameSettings : Component
         runtime.Presenter.TextScale = TextSize / 100f;
         runtime.VSync = VSync;
         runtime.FrameCap = FrameCap;
+        Tempo.Apply();
     }
 
     // Volumes go in tenths, as the card shows them.
@@ -259,38 +279,21 @@ public class GameSettings : Component
         return Fallback(store, key, said, "a volume from 0 to 1", 1f);
     }
 
-    private static int ReadFrameCap(PreferenceStore store)
+    private static int ReadChoice(PreferenceStore store, string key, int[] choices, int fallback, string wanted)
     {
-        if (!store.HasKey(FrameCapKey))
+        if (!store.HasKey(key))
         {
-            return Runtime.DisplayRate;
+            return fallback;
         }
 
-        var v = store.GetInt(FrameCapKey, int.MinValue);
-        if (Array.IndexOf(FrameCaps, v) >= 0)
+        var v = store.GetInt(key, int.MinValue);
+        if (Array.IndexOf(choices, v) >= 0)
         {
             return v;
         }
 
-        var said = v == int.MinValue ? store.GetString(FrameCapKey, "a value of another kind") : v.ToString(CultureInfo.InvariantCulture);
-        return (int)Fallback(store, FrameCapKey, said, "-1 (the display's rate), 30, 60, 120, 144 or 0 (none)", Runtime.DisplayRate);
-    }
-
-    private static int ReadTextSize(PreferenceStore store)
-    {
-        if (!store.HasKey(TextSizeKey))
-        {
-            return 100;
-        }
-
-        var v = store.GetInt(TextSizeKey, int.MinValue);
-        if (Array.IndexOf(TextSizes, v) >= 0)
-        {
-            return v;
-        }
-
-        var said = v == int.MinValue ? store.GetString(TextSizeKey, "a value of another kind") : v.ToString(CultureInfo.InvariantCulture);
-        return (int)Fallback(store, TextSizeKey, said, "100, 125 or 150", 100);
+        var said = v == int.MinValue ? store.GetString(key, "a value of another kind") : v.ToString(CultureInfo.InvariantCulture);
+        return (int)Fallback(store, key, said, wanted, fallback);
     }
 
     private static bool ReadSwitch(PreferenceStore store, string key, bool fallback) => ReadInt(store, key, fallback ? 1 : 0, 0, 1) == 1;

@@ -22,5 +22,8 @@ public static class Comforts
         {
             new SceneObject("Settings").Add<GameSettings>();
         }
+
+        // Every stage plays at the chosen tempo, everything else at its own.
+        Tempo.Apply();
     }
 }

@@ -3,7 +3,8 @@ namespace Pirouette.Engine;
 /// <summary>Turns a score's written notes into sounding notes in frames, with their pan and room send as gains.</summary>
 internal static class NotePlacer
 {
-    public static IEnumerable<(NoteEvent Note, float SendLeft, float SendRight)> Place(Score score)
+    /// <summary>At a <paramref name="pace"/> below 1 every onset and length is drawn out; pitches, attacks and the hands' unevenness stay.</summary>
+    public static IEnumerable<(NoteEvent Note, float SendLeft, float SendRight)> Place(Score score, double pace = 1.0)
     {
         for (var t = 0; t < score.Tracks.Count; t++)
         {
@@ -16,8 +17,8 @@ internal static class NotePlacer
             {
                 var note = track.Notes[n];
                 var jitter = track.Humanize ? Noise.White(n, (uint)t) : 0f;
-                var start = Math.Max(0, AudioFormat.FramesOf(score.SecondsAt(note.Beat) + 0.004 * jitter));
-                var held = (int)AudioFormat.FramesOf(score.SecondsAt(note.Beats) * (drums ? 1 : track.Legato));
+                var start = Math.Max(0, AudioFormat.FramesOf(score.SecondsAt(note.Beat) / pace + 0.004 * jitter));
+                var held = (int)AudioFormat.FramesOf(score.SecondsAt(note.Beats) / pace * (drums ? 1 : track.Legato));
                 var velocity = note.Velocity * (track.Humanize ? 1f + 0.06f * Noise.White(n, (uint)t + 101) : 1f);
                 var ev = new NoteEvent(
                     track.Instrument, start, held, drums ? note.Key : Pitch.Frequency(note.Key), velocity,

@@ -4,7 +4,8 @@ namespace Pirouette.Engine;
 /// A score as a clip: every note placed in frames once, sorted by onset. A block renders the
 /// notes that sound in it into a scratch buffer and pans them into the mix and into the room's
 /// send; the room's echoes are read back from the send of the blocks before, which are cached
-/// too, so playing on costs each note once however many echoes the room has.
+/// too, so playing on costs each note once however many echoes the room has. The same score may
+/// be placed again at a slower pace: its notes fall later and last longer, every one at its own pitch.
 /// </summary>
 internal sealed class ScoreClip : AudioClip
 {
@@ -21,14 +22,26 @@ internal sealed class ScoreClip : AudioClip
     private readonly float[] _spareSend = new float[BlockFrames * AudioFormat.Channels];
     private readonly ClipBlockCache _sends = new(48);
     private readonly ClipBlockCache _swappedSends = new(48);
+    private readonly Score _score;
+    private readonly ScoreClip? _written;
+    private readonly Dictionary<float, ScoreClip> _paced = new();
 
     public ScoreClip(string name, Score score)
-        : base(name, AudioFormat.FramesOf(score.Length), score.Loops)
+        : this(name, score, null, 1f)
     {
+    }
+
+    // The room's echoes keep their delays: the hall does not change with the tempo.
+    private ScoreClip(string name, Score score, ScoreClip? written, float pace)
+        : base(name, AudioFormat.FramesOf(score.Length / pace), score.Loops)
+    {
+        _score = score;
+        _written = written;
+        Pace = pace;
         _gain = score.Gain;
-        _beats = score.BeatTimes;
+        _beats = pace == 1f ? score.BeatTimes : score.BeatTimes.Select(t => (float)(t / (double)pace)).ToArray();
         _echoes = score.Echoes.Select(e => (AudioFormat.FramesOf(e.Delay), e.Level)).ToArray();
-        var placed = NotePlacer.Place(score).Where(p => p.Note.StartFrame < Frames).OrderBy(p => p.Note.StartFrame).ToArray();
+        var placed = NotePlacer.Place(score, pace).Where(p => p.Note.StartFrame < Frames).OrderBy(p => p.Note.StartFrame).ToArray();
         _notes = new Voices(placed);
 
         // What still rings at the end sounds again at the start once the player has looped.
@@ -49,6 +62,35 @@ internal sealed class ScoreClip : AudioClip
     }
 
     public override IReadOnlyList<float> BeatTimes => _beats;
+
+    public override float Pace { get; }
+
+    /// <summary>Placed once for each pace asked for, and kept with the piece as written.</summary>
+    public override AudioClip AtPace(float pace)
+    {
+        if (_written is { } written)
+        {
+            return written.AtPace(pace);
+        }
+
+        if (pace == 1f)
+        {
+            return this;
+        }
+
+        if (pace is not (> 0f and < 1f))
+        {
+            throw new ArgumentOutOfRangeException(nameof(pace), pace, "a piece is played at its written tempo or slower");
+        }
+
+        if (!_paced.TryGetValue(pace, out var clip))
+        {
+            clip = new ScoreClip(Name, _score, this, pace);
+            _paced[pace] = clip;
+        }
+
+        return clip;
+    }
     protected override long LoopTailFrames => _tailFrames;
     protected override long EndingFadeFrames => AudioFormat.FramesOf(EndingFadeSeconds);
 

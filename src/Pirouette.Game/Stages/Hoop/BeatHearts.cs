@@ -52,7 +52,7 @@ public sealed class BeatHearts : Component
         }
 
         var beat = 60f / Tempo;
-        var phase = music.Time % beat;
+        var phase = music.ScoreTime % beat;
         return Maths.Min(phase, beat - phase) <= Window;
     }
 }

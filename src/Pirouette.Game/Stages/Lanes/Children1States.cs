@@ -11,7 +11,7 @@ public class Children1States : AState
     public override void Enter(AState? from)
     {
         // The player's audio offset moves the music against the chart clock.
-        StartRoutine(WaitTimeStartBGM(WaitTimeToBGM + (GameSettings.instance?.AudioOffsetSeconds ?? 0f)));
+        StartRoutine(WaitTimeStartBGM(WaitTimeToBGM + Tempo.GameSeconds(GameSettings.instance?.AudioOffsetSeconds ?? 0f)));
         var cameras = CameraController_Children1.instance!;
         cameras.SwitchCamera(1);
         cameras.SetCameraProjection(true);
@@ -64,7 +64,8 @@ public class Children1States : AState
         yield return null;
         if (music.BGMAudioSource is { } playing && playing.Clip?.Name == "第二关")
         {
-            playing.Time = Maths.Max(0f, track.Timer - from - waitTime - GameTime.UnscaledFrameTime);
+            // The piece has sounded a frame since: in the piece's own time that is this frame's game time.
+            playing.ScoreTime = Maths.Max(0f, track.Timer - from - waitTime - GameTime.FrameTime);
         }
     }
 }

@@ -53,7 +53,7 @@ public sealed class MusicDriftProbe : Component
             return;
         }
 
-        var drift = lastClock - chart.MusicStart - music.Time;
+        var drift = lastClock - chart.MusicStart - music.ScoreTime;
         _recent.Enqueue(drift);
         if (_recent.Count > Frames)
         {

@@ -76,7 +76,7 @@ public class MusicPartManager : Component
         _clock = 0.0;
         CurrentFlagTime = Obstacles[0]!.StartTime;
         FlagTimeLimit = TimeLimit;
-        _musicStart = OffsetTime + (GameSettings.instance?.AudioOffsetSeconds ?? 0f);
+        _musicStart = OffsetTime + Tempo.GameSeconds(GameSettings.instance?.AudioOffsetSeconds ?? 0f);
         StartRoutine(WaitOpenBGMAudio(_musicStart));
     }
 
@@ -132,7 +132,7 @@ public class MusicPartManager : Component
         yield return null;
         if (music?.BGMAudioSource is { } piece && piece.Clip?.Name == MusicClip)
         {
-            piece.Time = Maths.Max(0f, m_CurrentTimer - _musicStart - GameTime.UnscaledFrameTime);
+            piece.ScoreTime = Maths.Max(0f, m_CurrentTimer - _musicStart - GameTime.FrameTime);
         }
     }
 }

@@ -29,7 +29,7 @@ public sealed class RideMusic : Component
             }
 
             _player = Object.Add<AudioPlayer>();
-            _player.Clip = Assets.Load<AudioClip>(AudioManager.ResourcePath + ClipName);
+            _player.Clip = AudioManager.LoadClip(ClipName) is { } tune ? Tempo.Music(tune) : null;
             _player.Loop = true;
             _player.Music = true;
             _player.Volume = 0f;
