@@ -77,6 +77,41 @@ public sealed class ScoreTests
     }
 
     [Fact]
+    public void A_score_placed_at_a_slower_pace_starts_each_note_that_much_later_and_lasts_that_much_longer_and_other_clips_keep_their_speed()
+    {
+        var s = new Score(120) { Bars = 2, Tail = 1f };
+        var track = s.Track(Instruments.Piano);
+        track.Humanize = false;
+        track.Note(4, "A4", 1);
+        var written = s.ToClip("late");
+        var slow = written.AtPace(0.7f);
+
+        Assert.Equal((1f, 0.7f), (written.Pace, slow.Pace));
+        Assert.Equal(AudioFormat.FramesOf(5.0 / 0.7), slow.Frames);
+        Assert.Equal(0.5f / 0.7f, slow.BeatTimes[1], 5);
+        Assert.Equal(FirstSound(written) / 0.7, FirstSound(slow), 2);
+        Assert.Equal(2.0 / 0.7, FirstSound(slow), 3);
+
+        // One placing a pace, reached from any of them; as written, the piece itself.
+        Assert.Same(slow, written.AtPace(0.7f));
+        Assert.Same(slow, slow.AtPace(0.7f));
+        Assert.Same(written, slow.AtPace(1f));
+        Assert.Same(written.AtPace(0.8f), slow.AtPace(0.8f));
+        Assert.Throws<ArgumentOutOfRangeException>(() => written.AtPace(1.5f));
+        Assert.Throws<ArgumentOutOfRangeException>(() => written.AtPace(0f));
+
+        var plain = new AudioClip("silence", 1f);
+        Assert.Same(plain, plain.AtPace(0.7f));
+    }
+
+    private static double FirstSound(AudioClip clip)
+    {
+        var samples = new float[clip.Frames * 2];
+        clip.Read(0, samples);
+        return Array.FindIndex(samples, x => Maths.Abs(x) > 1e-4f) / 2 / (double)AudioFormat.SampleRate;
+    }
+
+    [Fact]
     public void A_clip_renders_the_same_samples_however_it_is_read()
     {
         AudioClip Make()

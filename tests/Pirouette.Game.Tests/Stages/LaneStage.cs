@@ -9,9 +9,9 @@ namespace Pirouette.Game.Tests;
 /// </summary>
 internal sealed class LaneStage : IDisposable
 {
-    public LaneStage(string script = "", bool autoplay = false, int seed = 7)
+    public LaneStage(string script = "", bool autoplay = false, int seed = 7, float reaction = 0f)
     {
-        Game = new TestGame(GameContent.CreateSceneList(), new RuntimeOptions { Trace = true, Autoplay = autoplay, Seed = seed });
+        Game = new TestGame(GameContent.CreateSceneList(), new RuntimeOptions { Trace = true, Autoplay = autoplay || reaction > 0f, AutoplayReaction = reaction, Seed = seed });
         GameContent.Install(Game.Runtime);
         Game.Runtime.InputDrivers.Add(new ScriptedInput(InputScript.Parse(script)));
         Game.Start(MainScene.Name);

@@ -43,7 +43,7 @@ public class LaneTimingTests(ITestOutputHelper output)
     /// its front reaches the hit line. It is made before the lane objects, so at the start of a step it
     /// sees where the last step left them, and it works out the step from their fixed speed.
     /// </summary>
-    private sealed class LineProbe : Component
+    internal sealed class LineProbe : Component
     {
         // A struck object is kept and handed out again: each time it comes back into play is a new entry.
         private readonly HashSet<EnemyController_Children1> _seen = new();

@@ -10,9 +10,9 @@ namespace Pirouette.Game.Tests;
 /// </summary>
 internal sealed class NoteStage : IDisposable
 {
-    public NoteStage(string script = "", bool autoplay = false)
+    public NoteStage(string script = "", bool autoplay = false, float reaction = 0f, int? seed = null)
     {
-        Game = new TestGame(GameContent.CreateSceneList(), new RuntimeOptions { Trace = true, Autoplay = autoplay });
+        Game = new TestGame(GameContent.CreateSceneList(), new RuntimeOptions { Trace = true, Autoplay = autoplay || reaction > 0f, AutoplayReaction = reaction, Seed = seed });
         GameContent.Install(Game.Runtime);
 
         Game.Runtime.InputDrivers.Add(new ScriptedInput(InputScript.Parse(script)));
