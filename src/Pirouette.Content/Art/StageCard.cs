@@ -32,16 +32,16 @@ internal static class StageCard
     /// </summary>
     public static void AssistNote(SceneObject root, float y)
     {
+        // Its lower edge stays where a one-line note's was; the English line goes under the Chinese.
+        const float height = 100;
         var card = root.Transform.Find("Card")!;
-        var note = Widget("Assist", card, Centre, new Vector2(0, y), new Vector2(1000, 64));
-        Picture("Back", note.Transform, Centre, Vector2.Zero, new Vector2(1000, 64), HoopPictures.Card("assist note", new Color(1f, 0.99f, 0.97f), new Color(0.7f, 0.66f, 0.98f)), Color.White);
-        var words = Words("Words", note.Transform, Centre, Vector2.Zero, new Vector2(960, 44), string.Empty, 30, Ink, bold: true);
+        var note = Widget("Assist", card, Centre, new Vector2(0, y + 18), new Vector2(1000, height));
+        Picture("Back", note.Transform, Centre, Vector2.Zero, new Vector2(1000, height), HoopPictures.Card("assist note", new Color(1f, 0.99f, 0.97f), new Color(0.7f, 0.66f, 0.98f)), Color.White);
         var watch = new SceneObject(root.Name + " Assist").Add<AssistLine>();
         watch.Line = note;
-        watch.Words = words;
+        watch.Words = Words("Words", note.Transform, Centre, new Vector2(0, 20), new Vector2(960, 40), string.Empty, 30, Ink, bold: true);
+        watch.English = EnglishLine(note.Transform, Centre, new Vector2(0, -22), new Vector2(960, 38), string.Empty, 30, SoftInk);
         watch.Sticky = true;
-        watch.NoFailWords = "一直跳下去：开着 · Played with no fail on";
-        watch.WideWords = "晚一点也接到：开着 · Played with wider windows on";
-        watch.BothWords = "一直跳下去、晚一点也接到：开着 · Played with both assists on";
+        (watch.ChineseLead, watch.EnglishLead) = ("这一关开着：", "Played with ");
     }
 }

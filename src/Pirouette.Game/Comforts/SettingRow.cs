@@ -16,6 +16,7 @@ public enum SettingRow
     Calibrate,
     NoFail,
     WideWindows,
+    Tempo,
 
     /// <summary>A stage's action and its keys (<see cref="SettingsCard.Actions"/> says which).</summary>
     Binding,

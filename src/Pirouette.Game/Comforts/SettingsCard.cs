@@ -331,6 +331,10 @@ public class SettingsCard : Component
             case SettingRow.WideWindows:
                 s.SetWideWindows(!s.WideWindows);
                 break;
+            case SettingRow.Tempo:
+                // Right is faster and Left slower, as the numbers go; Enter steps slower and round again.
+                s.StepTempo(wrap ? 1 : -step, wrap);
+                break;
         }
     }
 
@@ -369,6 +373,7 @@ public class SettingsCard : Component
                 SettingRow.WideWindows => Switch(s.WideWindows),
                 SettingRow.Binding => i == _listening ? "按下新的键… · Press a key" : KeyBindings.Names(Actions[i], english: false),
                 SettingRow.ResetKeys => "用回本来的键 ▶",
+                SettingRow.Tempo => $"◀  {s.TempoPercent.ToString(CultureInfo.InvariantCulture)}%  ▶",
                 _ => string.Empty,
             };
         }

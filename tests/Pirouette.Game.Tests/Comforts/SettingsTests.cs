@@ -202,8 +202,8 @@ public sealed class SettingsTests : IDisposable
     }
 
     [Theory]
-    [InlineData(SettingRow.NoFail, "NoFail", "No fail")]
-    [InlineData(SettingRow.WideWindows, "WideWindows", "Wider windows")]
+    [InlineData(SettingRow.NoFail, "NoFail", "一直跳下去")]
+    [InlineData(SettingRow.WideWindows, "WideWindows", "晚一点也接到")]
     public void An_assist_is_off_until_switched_on_the_card_then_the_pause_card_says_so_and_the_next_run_keeps_it(SettingRow row, string key, string said)
     {
         bool On() => row == SettingRow.NoFail ? GameSettings.instance!.NoFail : GameSettings.instance!.WideWindows;
@@ -233,6 +233,48 @@ public sealed class SettingsTests : IDisposable
         Assert.Contains($"i\t{key}\t1", File.ReadAllText(PreferencesPath));
         using var again = Run(MainScene.Name);
         Assert.True(On());
+    }
+
+    [Fact]
+    public void The_tempo_steps_from_100_down_to_70_percent_on_the_card_slows_the_stage_at_once_is_named_on_the_pause_card_and_is_kept_for_the_stages_alone()
+    {
+        using (var game = Run(MainScene.Name))
+        {
+            Assert.Equal((100, 1f), (GameSettings.instance!.TempoPercent, GameTime.Scale));
+            var card = OpenSettingsFromThePauseCard(game);
+            var line = PauseCard.instance!.Find<AssistLine>()!;
+            var shown = card.Values[Array.IndexOf(card.Kinds, SettingRow.Tempo)];
+            Select(game, card, SettingRow.Tempo);
+            var seen = new List<(int, float, string)>();
+            foreach (var key in new[] { Key.Left, Key.Left, Key.Left, Key.Left, Key.Right, Key.Enter, Key.Enter, Key.Enter, Key.Right, Key.Right, Key.Left, Key.Left, Key.Left })
+            {
+                game.Press(key);
+                seen.Add((GameSettings.instance!.TempoPercent, GameTime.Scale, shown.Value));
+            }
+
+            Assert.Equal([90, 80, 70, 70, 80, 70, 100, 90, 100, 100, 90, 80, 70], seen.Select(s => s.Item1));
+            Assert.All(seen, s => Assert.Equal(s.Item1 / 100f, s.Item2));
+            Assert.All(seen, s => Assert.Contains($"{s.Item1}%", s.Item3));
+            game.Frame();
+            Assert.True(line.Line.ActiveInTree);
+            Assert.Equal(("开着：音乐速度 70%", "On: tempo 70 %"), (line.Words.Value, line.English.Value));
+            GameSettings.instance!.SetNoFail(true);
+            game.Frame();
+            Assert.Equal(("开着：一直跳下去、音乐速度 70%", "On: no fail, tempo 70 %"), (line.Words.Value, line.English.Value));
+        }
+
+        Assert.Contains("i\tTempo\t70", File.ReadAllText(PreferencesPath));
+        foreach (var (scene, pace) in new[] { (StartScene.Name, 1f), (PlayOrder.Story1, 1f), (MainScene.Name, 0.7f), (Main2Scene.Name, 0.7f) })
+        {
+            using var again = Run(scene);
+            again.Frame();
+            Assert.Equal((70, pace), (GameSettings.instance!.TempoPercent, GameTime.Scale));
+        }
+
+        File.WriteAllText(PreferencesPath, "pirouette-preferences 1\ni\tTempo\t75\n");
+        using var foreign = Run(MainScene.Name);
+        Assert.Equal((100, 1f), (GameSettings.instance!.TempoPercent, GameTime.Scale));
+        Assert.Single(foreign.LogLines, l => l.StartsWith("setting Tempo: '75'", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -57,9 +57,9 @@ public sealed class ReadableScreenTests
         ("MainScene", false, "pause 3", 4f), // the pause card
         ("MainScene", false, "resume 3", 5f), // its count-in
         ("Main2Scene", false, "settings 3", 4f), // the settings card over it
-        ("MainScene", false, "nofail-pause 3", 4f), // the pause card's line about the no-fail assist
-        ("Main1Scene", true, "nofail 0", 90f), // the end card's note about it
-        ("JuvenileScene", true, "nofail 0", 40f),
+        ("MainScene", false, "assists-pause 3", 4f), // the pause card's line about the assists, all three on
+        ("Main1Scene", true, "assists 0", 130f), // the end card's note about them (the stage 1/0.7 as long)
+        ("JuvenileScene", true, "assists 0", 40f),
         ("Story2", true, "", 40f),
         ("JuvenileScene", true, "", 40f),
         ("JuvenileScene", false, "lean 9", 40f), // riding and leaning right until she falls
@@ -117,7 +117,7 @@ public sealed class ReadableScreenTests
     private static readonly string[] PictureScenes = ["Story", "Story1", "EndUIScene"];
 
     /// <summary>What a run that does these things is there to look at: it must come on the screen.</summary>
-    private static readonly (string Act, string Words)[] Sought = [("third", "跳过这一关"), ("hold", "太高"), ("push", "地上"), ("chapters", "第五章"), ("page2", "帧率上限"), ("page3", "晚一点也接到"), ("page4", "音符：右上"), ("refused", "is already"), ("calibrate", "看：光点落线时点按"), ("eyetest", "校准画面延迟")];
+    private static readonly (string Act, string Words)[] Sought = [("third", "跳过这一关"), ("hold", "太高"), ("push", "地上"), ("chapters", "第五章"), ("page2", "帧率上限"), ("page3", "晚一点也接到"), ("page4", "音符：右上"), ("refused", "is already"), ("calibrate", "看：光点落线时点按"), ("eyetest", "校准画面延迟"), ("assists", "音乐速度 70%")];
 
     [Theory]
     [InlineData("Main1Scene")]
@@ -143,6 +143,15 @@ public sealed class ReadableScreenTests
                 Assert.True(overlap.Width * overlap.Height < 1f, $"{width}x{height}: {line.Name} {r} covers the picture {icon}");
             }
         }
+    }
+
+    // Every assist at once, the tempo at its slowest: the longest line about them.
+    private static void AllAssists()
+    {
+        var settings = GameSettings.instance!;
+        settings.SetNoFail(true);
+        settings.SetWideWindows(true);
+        settings.StepTempo(Tempo.Percents.Length, wrap: false);
     }
 
     private static ScreenRect Part(SceneObject tip, string name) => tip.Transform.Find(name)!.Object.Find<RectBox>()!.ScreenRect;
@@ -192,11 +201,11 @@ public sealed class ReadableScreenTests
             case "pause":
                 game.Press(Key.P);
                 break;
-            case "nofail":
-                GameSettings.instance!.SetNoFail(true);
+            case "assists":
+                AllAssists();
                 break;
-            case "nofail-pause":
-                GameSettings.instance!.SetNoFail(true);
+            case "assists-pause":
+                AllAssists();
                 game.Press(Key.P);
                 break;
             case "resume":

@@ -209,6 +209,12 @@ public class TempoHoopAndRideTests
         stage.Game.WaitForState("OverChildren", stage.Track.FlagGameTime + 10f);
         Assert.Equal(4, stage.Track.proccess);
         Assert.InRange(stage.Game.Runtime.Clock.RealNow - start, stage.Track.FlagGameTime / 0.7f - 1f, stage.Track.FlagGameTime / 0.7f + 10f);
+
+        var card = stage.Game.Find<OverChildrenState>().OverChildrenImageObj;
+        stage.Game.WaitUntil(() => card.ActiveSelf, 8f, "the end card");
+        NoFailCheck.LineOnCard(card, on: true);
+        var note = stage.Game.All<AssistLine>().Single(l => l.Sticky);
+        Assert.Equal(("这一关开着：音乐速度 70%", "Played with tempo 70 %"), (note.Words.Value, note.English.Value));
     }
 
     [Fact]

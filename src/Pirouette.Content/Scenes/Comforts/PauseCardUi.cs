@@ -13,7 +13,7 @@ internal static class PauseCardUi
     public static readonly Color Unlit = new(1f, 1f, 1f, 0f);
 
     private const float RowHeight = 118f;
-    private const float AssistHeight = 50f;
+    private const float AssistHeight = 80f;
     public static readonly Lazy<Sprite> RowLight = new(() => Sprites.RoundedBox("card row", 320, 56, 24, Color.White));
 
     private static readonly (PauseChoice Choice, string Chinese, string English)[] Rows =
@@ -65,13 +65,12 @@ internal static class PauseCardUi
             EnglishLine(row.Transform, Centre, new Vector2(0, -30), new Vector2(600, 38), en, 30, StageCard.SoftInk);
         }
 
-        var assist = Words("Assist", panel.Transform, Centre, new Vector2(0, -top + 70), new Vector2(700, 40), string.Empty, 30, StageCard.SoftInk, bold: true);
+        var assist = Widget("Assist", panel.Transform, Centre, new Vector2(0, -top + 80), new Vector2(700, AssistHeight));
         var line = canvasObj.Add<AssistLine>();
-        line.Line = assist.Object;
-        line.Words = assist;
-        line.NoFailWords = "一直跳下去：开 · No fail is on";
-        line.WideWords = "晚一点也接到：开 · Wider windows are on";
-        line.BothWords = "一直跳下去、晚一点也接到：开 · Both assists on";
+        line.Line = assist;
+        line.Words = Words("Words", assist.Transform, Centre, new Vector2(0, 19), new Vector2(700, 38), string.Empty, 30, StageCard.SoftInk, bold: true);
+        line.English = EnglishLine(assist.Transform, Centre, new Vector2(0, -19), new Vector2(700, 36), string.Empty, 30, StageCard.SoftInk);
+        (line.ChineseLead, line.EnglishLead) = ("开着：", "On: ");
 
         var count = Widget("CountIn", canvas, Centre, Vector2.Zero, new Vector2(400, 400));
         Picture("Back", count.Transform, Centre, Vector2.Zero, new Vector2(300, 300), HoopPictures.Card("count card", new Color(1f, 0.98f, 0.95f, 0.9f), new Color(0.98f, 0.62f, 0.68f)), Color.White);

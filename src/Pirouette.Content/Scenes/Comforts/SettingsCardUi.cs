@@ -48,6 +48,7 @@ internal static class SettingsCardUi
         (SettingRow.FrameCap, SettingsPage.Picture, "帧率上限", "Frame cap"),
         (SettingRow.NoFail, SettingsPage.Assists, "一直跳下去", "No fail"),
         (SettingRow.WideWindows, SettingsPage.Assists, "晚一点也接到", "Wider windows"),
+        (SettingRow.Tempo, SettingsPage.Assists, "音乐速度", "Tempo: the stages slower"),
     };
 
     /// <summary>The keys page: a row for each stage's action, then one that gives every action its own keys back.</summary>
