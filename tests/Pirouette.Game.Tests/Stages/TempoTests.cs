@@ -11,8 +11,8 @@ namespace Pirouette.Game.Tests;
 /// </summary>
 internal static class TempoCheck
 {
-    /// <summary>How far the lanes' float clock wanders from the music over a whole stage, at any tempo.</summary>
-    public const float LaneClockWander = 0.008f;
+    /// <summary>How far the chart clock may wander from the music over a whole stage: the sums' rounding.</summary>
+    public const float Wander = 0.001f;
 
     /// <summary>Chooses the tempo as the card does, before the stage's first frame.</summary>
     public static void Set(int percent)
@@ -86,20 +86,18 @@ public class TempoLaneTests(ITestOutputHelper output)
         TempoCheck.PlayedAt(heard!, pace);
         Assert.Equal((clock.Now - entry) / pace, clock.RealNow - realEntry, 2);
 
-        // The music keeps its place against the chart clock to within a frame all the way. (The lane
-        // clock is a sum of floats: it wanders about 6 ms over the stage at any tempo.)
+        // The music keeps its place against the chart clock all the way, to within a frame.
         var (spread, median) = TempoCheck.Summary(drifts, output, $"{percent} %, reaction {reaction}");
-        Assert.InRange(spread, 0f, TempoCheck.LaneClockWander);
+        Assert.InRange(spread, 0f, TempoCheck.Wander);
         Assert.InRange(Maths.Abs(median), 0f, GameTime.FrameTime + 1e-4f);
 
-        // And every object meets the line on its beat in the music (the game time at which the piece
-        // stood at its start, and the beat's place in the piece as written), as near as objects that
-        // start on a frame and move in physics steps can: within a frame and a step, and the wander.
+        // And every object meets the line within a physics step of its beat in the music: the game
+        // time at which the piece stood at its start, and the beat's place in the piece as written.
         Assert.Equal(chart.Length, probe.Crossings.Count);
         var zero = zeros.Order().ElementAt(zeros.Count / 2);
         var gaps = chart.Zip(probe.Crossings, (e, crossed) => (float)(crossed - zero) - (e.StartTime + LaneTuning.TravelSeconds - waitTime)).ToArray();
         output.WriteLine(FormattableString.Invariant($"{gaps.Length} objects against the music: worst {gaps.Max(Maths.Abs) * 1000:0.0} ms, mean {gaps.Average() * 1000:0.0} ms of game time"));
-        var reach = TestGame.FrameTime * pace + GameTime.PhysicsStep + TempoCheck.LaneClockWander;
+        var reach = GameTime.PhysicsStep + 1e-4f;
         Assert.All(gaps, g => Assert.InRange(g, -reach, reach));
     }
 
@@ -139,7 +137,7 @@ public class TempoLaneTests(ITestOutputHelper output)
         Assert.Equal("OverChildren1State", stage.Game.TopState);
         Assert.Equal(4, stage.Track.ProccessValue);
         var (spread, _) = TempoCheck.Summary(drifts, output, "after the change");
-        Assert.InRange(spread, 0f, TempoCheck.LaneClockWander);
+        Assert.InRange(spread, 0f, TempoCheck.Wander);
     }
 }
 
@@ -184,14 +182,16 @@ internal static class TempoNotes
         TempoCheck.PlayedAt(heard!, Pace);
 
         var (spread, median) = TempoCheck.Summary(drifts, output, $"reaction {reaction}");
-        Assert.InRange(spread, 0f, 0.001f);
+        Assert.InRange(spread, 0f, TempoCheck.Wander);
         Assert.InRange(Maths.Abs(median), 0f, GameTime.FrameTime + 1e-4f);
 
         var flight = NoteTuning.Stage.Flight;
         var intended = stage.Chart.Obstacles.Select(o => o!.StartTime + flight).Order().ToArray();
         var met = clocks.SelectMany(c => c.Meetings).Order().ToArray();
         Assert.Equal(intended.Length, met.Length);
-        Assert.All(intended.Zip(met, (i, m) => m - i), g => Assert.InRange(g, -GameTime.PhysicsStep, GameTime.PhysicsStep));
+        // Within a physics step, as the clock reads it: a float at 300 s counts in steps of 30 µs.
+        var reach = GameTime.PhysicsStep + 1e-4f;
+        Assert.All(intended.Zip(met, (i, m) => m - i), g => Assert.InRange(g, -reach, reach));
     }
 }
 
