@@ -16,8 +16,8 @@ public sealed class OffsetLook : Component, IReusedCopy
     private Vector3 _home;
     private ITravelling? _mover;
 
-    /// <summary>World units from where the object is to where it is drawn.</summary>
-    public Vector3 Shift => -(GameSettings.instance?.VisualOffsetSeconds ?? 0f) * (_mover?.Velocity ?? Vector3.Zero);
+    /// <summary>World units from where the object is to where it is drawn. The offset is the eyes' real delay: at a slower tempo it is less of the game's time.</summary>
+    public Vector3 Shift => -Tempo.GameSeconds(GameSettings.instance?.VisualOffsetSeconds ?? 0f) * (_mover?.Velocity ?? Vector3.Zero);
 
     /// <summary>Where something at <paramref name="at"/> on the object is drawn: a strike's sparks start there.</summary>
     public Vector3 Drawn(Vector3 at) => at + Shift;

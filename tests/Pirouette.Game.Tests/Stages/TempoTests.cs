@@ -141,6 +141,26 @@ public class TempoLaneTests(ITestOutputHelper output)
     }
 }
 
+public class TempoOffsetTests
+{
+    [Theory]
+    [InlineData(100)]
+    [InlineData(70)]
+    public void The_visual_offset_keeps_its_real_milliseconds_at_a_slower_tempo(int percent)
+    {
+        using var stage = new LaneStage(autoplay: true, seed: 3);
+        TempoCheck.Set(percent);
+        GameSettings.instance!.SetVisualOffsetMs(100);
+        stage.Game.WaitForState("Children1States", 20f);
+        stage.Game.WaitUntil(() => stage.Objects.Any(), 5f, "a lane object");
+        stage.Game.Frame(3);
+
+        // A tenth of a second of the eyes' delay is 0.07 s of the game's at 70 %: drawn that far along.
+        var look = stage.Objects.First().Find<OffsetLook>()!;
+        Assert.Equal(LaneTuning.Speed / LaneTuning.PhysicsStep * 0.1f * percent / 100f, look.Shift.Length(), 3);
+    }
+}
+
 public class TempoNoteTests(ITestOutputHelper output)
 {
     [Fact]
