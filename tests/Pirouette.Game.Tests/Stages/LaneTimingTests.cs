@@ -45,8 +45,9 @@ public class LaneTimingTests(ITestOutputHelper output)
     /// </summary>
     internal sealed class LineProbe : Component
     {
-        // A struck object is kept and handed out again: each time it comes back into play is a new entry.
-        private readonly HashSet<EnemyController_Children1> _seen = new();
+        // A struck object is kept and handed out again: each time it comes back into play is a new
+        // entry, seen as it leaves, or, when it is struck and handed out between two steps, by its jump back.
+        private readonly Dictionary<EnemyController_Children1, float> _seen = new();
         private readonly List<EnemyController_Children1> _gone = new();
 
         private long _steps;
@@ -60,11 +61,23 @@ public class LaneTimingTests(ITestOutputHelper output)
         {
             _steps++;
             _gone.Clear();
-            _gone.AddRange(_seen.Where(e => !e.IsAlive() || !e.Object.ActiveInTree));
-            _seen.ExceptWith(_gone);
+            _gone.AddRange(_seen.Keys.Where(e => !e.IsAlive() || !e.Object.ActiveInTree));
+            foreach (var gone in _gone)
+            {
+                _seen.Remove(gone);
+            }
+
             foreach (var enemy in Runtime.Current.World.All<EnemyController_Children1>())
             {
-                if (!enemy.IsAlive() || !enemy.Object.ActiveInTree || !_seen.Add(enemy))
+                if (!enemy.IsAlive() || !enemy.Object.ActiveInTree)
+                {
+                    continue;
+                }
+
+                var z = enemy.Transform.Position.Z;
+                var known = _seen.TryGetValue(enemy, out var last) && z <= last + 1e-3f;
+                _seen[enemy] = z;
+                if (known)
                 {
                     continue;
                 }
