@@ -39,22 +39,31 @@ internal static class StageStepBench
                 runtime.Step(1f / 60f);
             }
 
+            var loaded = false;
+            runtime.Scenes.Loaded += _ => loaded = true;
             var times = new double[Frames];
             var bytes = new long[Frames];
+            var loads = new bool[Frames];
             for (var i = 0; i < Frames; i++)
             {
+                loaded = false;
                 var allocated = GC.GetAllocatedBytesForCurrentThread();
                 var start = Stopwatch.GetTimestamp();
                 runtime.Step(1f / 60f);
                 times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
                 bytes[i] = GC.GetAllocatedBytesForCurrentThread() - allocated;
+                loads[i] = loaded;
             }
 
             Array.Sort(times);
             var allocating = bytes.Count(b => b > 0);
             var still = runtime.Scenes.Active.Name == scene ? "" : $"  (ended in {runtime.Scenes.Active.Name})";
+
+            // A frame that builds a scene (the ride played again) is no play: its bytes are told apart.
+            var played = bytes.Where((_, i) => !loads[i]).ToArray();
+            var inPlay = played.Length == Frames ? "" : $" ({played.Average():0.#} in the {played.Length} frames that load no scene)";
             Console.WriteLine($"stage step: {scene,-14} median {times[Frames / 2]:0.0000} ms  p99 {times[Frames * 99 / 100]:0.0000} ms  "
-                + $"{bytes.Average():0.#} B/frame  {allocating}/{Frames} frames allocate{still}");
+                + $"{bytes.Average():0.#} B/frame{inPlay}  {allocating}/{Frames} frames allocate{still}");
         }
     }
 

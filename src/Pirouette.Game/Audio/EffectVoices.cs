@@ -4,13 +4,16 @@ using Pirouette.Engine;
 namespace Pirouette.Game;
 
 /// <summary>
-/// The effect channel of the audio service: every sound gets a fresh "SoundClip" voice under the
-/// service, removed when its clip has played. A name's count is 1 plus its voices playing, and a
-/// new voice starts only while the count is at most <see cref="AudioManager.MaxAudioCount"/>.
+/// The effect channel of the audio service: every sound gets a "SoundClip" voice under the service,
+/// taken away when its clip has played. A name's count is 1 plus its voices playing, and a new voice
+/// starts only while the count is at most <see cref="AudioManager.MaxAudioCount"/>. A voice taken
+/// away waits switched off outside the service and serves a later sound, so a stage striking all
+/// through its play makes no new voices once it has as many as ever sound at once.
 /// </summary>
 internal sealed class EffectVoices
 {
     private readonly AudioManager _service;
+    private readonly Stack<AudioPlayer> _spare = new();
 
     public EffectVoices(AudioManager service) => _service = service;
 
@@ -38,19 +41,55 @@ internal sealed class EffectVoices
 
         // Players run in real time, waits in scaled time: this many scaled seconds is the clip's length.
         var playing = clip.Length * GameTime.Scale;
-        _service.StartRoutine(ReleaseCount(audioname, playing));
-        var voice = new SceneObject("SoundClip", _service.Transform);
-        Last = AudioManager.StartPlayer(voice, clip, volume, loop: false);
-        _service.StartRoutine(Remove(voice, playing));
+        Last = Spare() is { } voice ? Restart(voice, clip, volume) : AudioManager.StartPlayer(new SceneObject("SoundClip", _service.Transform), clip, volume, loop: false);
+        _service.StartRoutine(Played(audioname, playing, Last));
         Counts[audioname]++;
     }
 
-    private IEnumerator ReleaseCount(string audioname, float seconds)
+    // A voice kept from an earlier sound; one removed meanwhile (a stop, a scene's end) is dropped.
+    private AudioPlayer? Spare()
+    {
+        while (_spare.TryPop(out var voice))
+        {
+            if (voice.IsAlive())
+            {
+                return voice;
+            }
+        }
+
+        return null;
+    }
+
+    private AudioPlayer Restart(AudioPlayer voice, AudioClip clip, float volume)
+    {
+        voice.Transform.SetParent(_service.Transform, keepWorldPlacement: false);
+        voice.Object.SetActive(true);
+        voice.Clip = clip;
+        voice.Volume = volume;
+        voice.Loop = false;
+        voice.Pitch = 1f;
+        voice.Play();
+        return voice;
+    }
+
+    private IEnumerator Played(string audioname, float seconds, AudioPlayer voice)
     {
         yield return Wait.Seconds(seconds);
+        ReleaseCount(audioname);
+        if (voice.IsAlive())
+        {
+            voice.Stop();
+            voice.Object.SetActive(false);
+            voice.Transform.SetParent(null, keepWorldPlacement: false);
+            _spare.Push(voice);
+        }
+    }
+
+    private void ReleaseCount(string audioname)
+    {
         if (!Counts.TryGetValue(audioname, out var count))
         {
-            yield break;
+            return;
         }
 
         if (count - 1 <= 0)
@@ -61,11 +100,5 @@ internal sealed class EffectVoices
         {
             Counts[audioname] = count - 1;
         }
-    }
-
-    private static IEnumerator Remove(SceneObject voice, float seconds)
-    {
-        yield return Wait.Seconds(seconds);
-        voice.Destroy();
     }
 }

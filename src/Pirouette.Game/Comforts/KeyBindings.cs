@@ -43,7 +43,10 @@ public static class KeyBindings
 
     public static IReadOnlyList<StageAction> All { get; } = Enum.GetValues<StageAction>();
 
-    public static string PreferenceKey(StageAction action) => "Key" + action;
+    // Made once: the stages ask for their keys every frame.
+    private static readonly string[] PreferenceKeys = Enum.GetValues<StageAction>().Select(a => "Key" + a).ToArray();
+
+    public static string PreferenceKey(StageAction action) => PreferenceKeys[(int)action];
 
     public static string StageOf(StageAction action) => Row(action).Stage;
 

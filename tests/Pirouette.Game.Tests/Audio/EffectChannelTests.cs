@@ -29,6 +29,36 @@ public sealed class EffectChannelTests : AudioFixture
     }
 
     [Fact]
+    public void AVoiceThatHasPlayedServesALaterSoundFromItsStartAndNoOtherVoiceIsMade()
+    {
+        Audio.SoundPlay("Ridicule", 0.5f);
+        var first = Audio.LastAudioSource!;
+        Game.Advance(2f);
+        Assert.Empty(Voices);
+        Assert.False(first.Object.ActiveInTree);
+
+        Audio.SoundPlay("c_slider", 0.8f);
+        var again = Audio.LastAudioSource!;
+        Assert.Same(first, again);
+        Assert.Equal([again.Object], Voices);
+        Assert.Equal(("c_slider", 0.8f, false), (again.Clip!.Name, again.Volume, again.Loop));
+        Assert.True(again.IsPlaying);
+        Assert.InRange(again.Time, 0f, 0.05f);
+
+        // Two at once need a second voice; a removed one is never handed out, the one under it is.
+        Game.Frame();
+        Audio.SoundPlay("c_slider");
+        var second = Audio.LastAudioSource!;
+        Assert.Equal(2, Voices.Count);
+        Game.Advance(1f);
+        Assert.Empty(Voices);
+        second.Object.Destroy();
+        Game.Frame();
+        Audio.SoundPlay("Ridicule");
+        Assert.Same(again, Audio.LastAudioSource);
+    }
+
+    [Fact]
     public void NamesAreCountedApartAndTheMusicIsNotCounted()
     {
         Audio.BGMPlay("Old");
