@@ -24,6 +24,8 @@ public sealed class AssistLine : Component
     private bool _noFail;
     private bool _wide;
     private int _tempo = 100;
+    private bool _said;
+    private (bool NoFail, bool Wide, int Tempo) _saidFor;
 
     protected override void OnCreate() => Show();
 
@@ -57,6 +59,15 @@ public sealed class AssistLine : Component
         _noFail = NoFail.On || (Sticky && _noFail);
         _wide = WideWindows.On || (Sticky && _wide);
         _tempo = Sticky ? Math.Min(_tempo, Tempo.Percent) : Tempo.Percent;
+
+        // Worded again only when an assist changed: a frame of play makes no new words.
+        if (_said && _saidFor == (_noFail, _wide, _tempo))
+        {
+            return;
+        }
+
+        _said = true;
+        _saidFor = (_noFail, _wide, _tempo);
         var names = Names(_noFail, _wide, _tempo);
         var (zh, en) = names.Length == 0
             ? ("", "")
