@@ -132,7 +132,11 @@ public sealed class ReadableScreenTests
             game.Runtime.Device.ScreenWidth = width;
             game.Runtime.Device.ScreenHeight = height;
             game.Frame();
-            var card = Part(tip, "Card");
+            // Under the top and over the bottom of the card's drawn border, not only inside its box (the
+            // lines' boxes are wider than their centred words, so the sides keep to the box).
+            var box = Part(tip, "Card");
+            var border = box.Height * 0.04f;
+            var card = new ScreenRect(box.X, box.Y + border, box.Width, box.Height - 2f * border);
             var icon = Part(tip, "Icon");
             Assert.True(Inside(icon, card), $"{width}x{height}: the picture {icon} leaves the card {card}");
             foreach (var line in tip.Transform.Children.Select(c => c.Object).Where(o => o.TryFind(out Text _)))

@@ -37,14 +37,15 @@ internal static class HoopStageUi
     {
         // Every line at 38 or more, so that it stays readable when a small window scales the canvas down.
         const float narrow = 1300f;
-        var stacked = new Vector2(1200, 600);
+        // Tall enough that the press's arrow and the last line keep inside the card's border.
+        var stacked = new Vector2(1200, 660);
         var tip = Widget("Tip", canvas, new Vector2(0.5f, 0.2f), Vector2.Zero, new Vector2(1500, 400));
-        tip.Find<RectBox>()!.WhenNarrowerThan(narrow, new Vector2(0.5f, 0.2f), Vector2.Zero, stacked);
+        tip.Find<RectBox>()!.WhenNarrowerThan(narrow, new Vector2(0.5f, 0.185f), Vector2.Zero, stacked);
         tip.SetActive(false);
         Picture("Card", tip.Transform, Centre, Vector2.Zero, new Vector2(1500, 400), HoopPictures.Card("tip card", new Color(1f, 0.98f, 0.94f, 0.95f), new Color(1f, 0.78f, 0.45f)), Color.White)
             .Find<RectBox>()!.WhenNarrowerThan(narrow, Centre, Vector2.Zero, stacked);
         Picture("Icon", tip.Transform, new Vector2(0f, 0.5f), new Vector2(150, 0), new Vector2(210, 210), HoopPictures.PressIcon(), Color.White)
-            .Find<RectBox>()!.WhenNarrowerThan(narrow, new Vector2(0.5f, 1f), new Vector2(0, -120), new Vector2(200, 200));
+            .Find<RectBox>()!.WhenNarrowerThan(narrow, new Vector2(0.5f, 1f), new Vector2(0, -140), new Vector2(200, 200));
         var lines = new (string Name, float Y, float Height, string Value, float Size, Color Color, bool Bold)[]
         {
             ("Lead", 140, 66, "按住，呼啦圈往上飘；松开，它往下落", 52, Ink, true),
