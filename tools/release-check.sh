@@ -18,7 +18,7 @@ trap 'rm -rf "$work"' EXIT
 failures=0
 fail() { echo "release-check: FAILED: $*" >&2; failures=$((failures + 1)); }
 ok() { echo "release-check: $*"; }
-newest() { ls -t "$dir"/pirouette-*-"$1" 2>/dev/null | head -1; }
+newest() { ls -t "$dir"/pirouette-*-"$1" 2>/dev/null | head -1 || true; }
 
 # Frames of a fixed length make two runs draw the same pictures, so only the fonts tell them apart.
 # The Windows runs share one Wine folder, made by the first.
