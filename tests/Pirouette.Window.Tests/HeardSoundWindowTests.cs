@@ -63,6 +63,28 @@ public sealed partial class HeardSoundWindowTests(HeardSoundWindowTests.Server s
         }
     }
 
+    [Fact]
+    public void A_clip_played_in_a_window_lasts_until_the_card_has_played_it_out()
+    {
+        var dir = Directory.CreateTempSubdirectory("pirouette-heard-clip-").FullName;
+        try
+        {
+            var wav = Path.Combine(dir, "mixed.wav");
+            var (code, output) = (0, string.Empty);
+            server.Sound.Record(() => (code, output) = ProgramRun.Start(
+                ["--play-clip", "Win1", "--verbose", "--record-audio", wav], window: true, TimeSpan.FromSeconds(120), environment: server.Sound.Environment));
+
+            // The recording holds what the card was given, from its first ask on: the whole clip (15.8 s), and little after it.
+            Assert.True(code == 0, output);
+            var seconds = HeardSound.ReadWav(wav).Length / 2.0 / HeardSound.Rate;
+            Assert.True(seconds is >= 15.8 and < 17, $"the card was given {seconds:0.000} s\n{output}");
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
     // Each frame held most of its time, to make the frame rate.
     private static string[] Frames(int perSecond) =>
         Enumerable.Range(0, 20 * perSecond)
