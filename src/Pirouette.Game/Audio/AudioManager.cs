@@ -289,9 +289,11 @@ public class AudioManager : Component
         BGMStopAction = BGMEndAction;
     }
 
-    internal static AudioPlayer StartPlayer(SceneObject holder, AudioClip clip, float volume, bool loop)
+    internal static AudioPlayer StartPlayer(SceneObject holder, AudioClip clip, float volume, bool loop) => Play(holder.Add<AudioPlayer>(), clip, volume, loop);
+
+    /// <summary>Plays <paramref name="clip"/> on a player, new or kept from an earlier sound, from its start.</summary>
+    internal static AudioPlayer Play(AudioPlayer player, AudioClip clip, float volume, bool loop)
     {
-        var player = holder.Add<AudioPlayer>();
         player.Clip = clip;
         player.Volume = volume;
         player.Loop = loop;

@@ -64,12 +64,7 @@ internal sealed class EffectVoices
     {
         voice.Transform.SetParent(_service.Transform, keepWorldPlacement: false);
         voice.Object.SetActive(true);
-        voice.Clip = clip;
-        voice.Volume = volume;
-        voice.Loop = false;
-        voice.Pitch = 1f;
-        voice.Play();
-        return voice;
+        return AudioManager.Play(voice, clip, volume, loop: false);
     }
 
     private IEnumerator Played(string audioname, float seconds, AudioPlayer voice)
