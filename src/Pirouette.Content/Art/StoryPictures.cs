@@ -155,13 +155,14 @@ internal static class StoryPictures
     /// <summary>
     /// The ground of the second text story and of the credits: a deep night sky full of stars over a
     /// far road. The stars keep out of the middle, where the story's lines stand, and the moon keeps to
-    /// the top left, above the credits' dancer and clear of their scrolling panel.
+    /// the top left, above the credits' dancer and clear of their scrolling panel, far enough in that a
+    /// 4:3 window's crop keeps it whole.
     /// </summary>
     public static Sprite NightSky() => ArtCache.Once("story night", () =>
         new Picture(480, 270)
             .Sky(Color.Hex("24305A"), Color.Hex("0C0E24"))
             .StarsAround(13, 48, 40, 2.5f, new Color(1f, 1f, 0.92f, 0.85f), (100, 34, 380, 236))
-            .Moon(44, 236, 16)
+            .Moon(84, 236, 16)
             .Add(Polygon([new(0, 0), new(480, 0), new(480, 30), new(260, 46), new(0, 26)]), Color.Hex("0A0A18"))
             .Add(Polygon([new(200, 0), new(280, 0), new(244, 44), new(236, 44)]), new Color(1f, 0.9f, 0.7f, 0.18f))
             .ToBigSprite("story night"));
