@@ -35,6 +35,19 @@ public class GlowTilesTests
         Assert.True(runs == string.Join(' ', tiles.Runs.Select(r => $"{r.Row}:{r.First}-{r.End}")), what);
     }
 
+    [Theory]
+    [InlineData(36, 2, "0:4-5")] // past the last whole stretch the row is read texel by texel
+    [InlineData(3, 2, "0:0-1")]
+    public void A_row_of_any_width_is_read_to_its_end(int x, int y, string runs)
+    {
+        const int width = 37;
+        var rgba = new byte[width * 8 * 4];
+        rgba[(y * width + x) * 4 + 1] = 200;
+        var tiles = new GlowTiles();
+        tiles.Find(rgba, width, 8, least: 3);
+        Assert.Equal(runs, string.Join(' ', tiles.Runs.Select(r => $"{r.Row}:{r.First}-{r.End}")));
+    }
+
     [Fact]
     public void A_second_frame_forgets_the_first()
     {

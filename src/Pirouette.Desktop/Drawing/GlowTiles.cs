@@ -1,3 +1,6 @@
+using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
+
 namespace Pirouette.Desktop;
 
 /// <summary>
@@ -39,6 +42,11 @@ internal sealed class GlowTiles
         for (var y = 0; y < height; y++)
         {
             var row = rgba.Slice(y * width * 4, width * 4);
+            if (!Lit(row, least))
+            {
+                continue;
+            }
+
             for (var x = 0; x < width; x++)
             {
                 var i = x * 4;
@@ -85,6 +93,35 @@ internal sealed class GlowTiles
                 }
             }
         }
+    }
+
+    /// <summary>Whether a row holds any colour channel of at least <paramref name="least"/>: most rows of a glow hold none.</summary>
+    private static bool Lit(ReadOnlySpan<byte> row, int least)
+    {
+        var i = 0;
+        if (Vector256.IsHardwareAccelerated && least >= 1)
+        {
+            var below = Vector256.Create((byte)Math.Min(255, least - 1));
+            var colour = Vector256.Create(0x00FFFFFFu).AsByte();
+            ref var start = ref MemoryMarshal.GetReference(row);
+            for (; i + Vector256<byte>.Count <= row.Length; i += Vector256<byte>.Count)
+            {
+                if ((Vector256.GreaterThan(Vector256.LoadUnsafe(ref start, (nuint)i), below) & colour) != Vector256<byte>.Zero)
+                {
+                    return true;
+                }
+            }
+        }
+
+        for (; i < row.Length; i++)
+        {
+            if ((i & 3) != 3 && row[i] >= least)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     /// <summary>A row of blocks (counted from the bottom) and the blocks from <c>First</c> up to, not including, <c>End</c>.</summary>
