@@ -58,6 +58,7 @@ public static class Launcher
             Mute = options.Mute,
             Autoplay = options.Autoplay,
             AutoplayReaction = options.AutoplayReaction,
+            BeatClicks = options.BeatClicks,
         });
         if (UserFolders.Problem is { } homeless)
         {

@@ -115,6 +115,11 @@ public static class Main2Scene
             states.Add<MusicDriftProbe>();
         }
 
+        if (Runtime.Current.Options.BeatClicks)
+        {
+            states.Add<BeatClicks>().LineIn = tuning.Flight - tuning.Lag;
+        }
+
         if (Runtime.Current.Options.Autoplay)
         {
             new SceneObject("Autoplay").Add<NoteAutoplay>().CatchDistance = tuning.ContactDistance;

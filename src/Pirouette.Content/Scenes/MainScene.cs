@@ -108,6 +108,11 @@ public static class MainScene
         lose.FailChildrenImageObj = fail;
         states.Add<GameManager>().states = [start, play, win, lose];
 
+        if (Runtime.Current.Options.BeatClicks)
+        {
+            states.Add<BeatClicks>().LineIn = LaneTuning.TravelSeconds;
+        }
+
         if (Runtime.Current.Options.Autoplay)
         {
             var auto = new SceneObject("Autoplay").Add<LaneAutoplay>();

@@ -102,6 +102,7 @@ public sealed class AudioMixer
         _commands.Publish();
         _voices.Apply(_commands);
         VoiceMix.WarmUp();
+        _voices.Frames = 0;
         if (renderAhead)
         {
             _renderer ??= new BlockRenderer(onRendererStart);
@@ -199,6 +200,34 @@ public sealed class AudioMixer
         }
 
         return false;
+    }
+
+    /// <summary>Frames a diagnostic click is placed after the card's present frame: past what it has already mixed.</summary>
+    public const int ClickLead = 4096;
+
+    /// <summary>
+    /// A diagnostic click in the sound for a moment <paramref name="secondsAgo"/> before this frame:
+    /// without a card, exactly there on the game clock's mix; with one, where the card stands now
+    /// less that, and <see cref="ClickLead"/> frames on, as the card cannot take back what it has.
+    /// </summary>
+    public void Click(double secondsAgo)
+    {
+        double frame;
+        if (_pulled)
+        {
+            if (!TryCardFrame(out var now))
+            {
+                return;
+            }
+
+            frame = now + ClickLead - secondsAgo * AudioFormat.SampleRate;
+        }
+        else
+        {
+            frame = (_seconds + Runtime.Current.Clock.UnscaledFrameTime - secondsAgo) * AudioFormat.SampleRate;
+        }
+
+        Send(new MixCommand { Op = MixOp.Click, Head = new PlayHead { Position = frame } });
     }
 
     /// <summary>The card frame heard at this moment: the frame the card is at, less its output delay. False without a card or before the delay is known.</summary>

@@ -5,6 +5,9 @@ internal enum MixOp : byte
     /// <summary>A voice joins the mix with its settings and play head.</summary>
     Join,
 
+    /// <summary>A diagnostic click at the mix's own frame <see cref="MixCommand.Head"/>'s position.</summary>
+    Click,
+
     /// <summary>Clip, volume, pitch, loop and music flag.</summary>
     Settings,
 

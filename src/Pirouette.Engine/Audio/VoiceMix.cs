@@ -20,6 +20,11 @@ internal sealed class VoiceMix
     private readonly float[] _leaving = new float[Fade.Frames * AudioFormat.Channels];
     private readonly float[] _tail = new float[Fade.Frames * AudioFormat.Channels];
     private int _leavingFrom = Fade.Frames;
+
+    // Diagnostic clicks waiting for their frame, by the mix's own count of frames.
+    private readonly double[] _clicks = new double[64];
+    private int _clickCount;
+    private long _frames;
     private bool _globalPause;
     private float _musicGain = 1f;
     private float _effectsGain = 1f;
@@ -52,12 +57,26 @@ internal sealed class VoiceMix
             MixLeaving(mix, count);
         }
 
+        if (_clickCount > 0)
+        {
+            MixClicks(mix, count);
+        }
+
+        _frames += count;
+
         if (render)
         {
             SoftLimiter.Apply(mix);
         }
 
         return mix;
+    }
+
+    /// <summary>Frames mixed so far; the card's count from its first ask on.</summary>
+    public long Frames
+    {
+        get => _frames;
+        set => _frames = value;
     }
 
     /// <summary>Where the sound card mixes: renders the blocks its voices come to next, ahead of it.</summary>
@@ -112,6 +131,13 @@ internal sealed class VoiceMix
         {
             case MixOp.Join:
                 _voices.Add(v!);
+                break;
+            case MixOp.Click:
+                if (_clickCount < _clicks.Length)
+                {
+                    _clicks[_clickCount++] = Math.Max(c.Head.Position, _frames);
+                }
+
                 break;
             case MixOp.Settings:
                 (v!.Clip, v.Volume, v.Pitch, v.Loop, v.Music) = (c.Clip, c.Volume, c.Pitch, c.Loop, c.Music);
@@ -178,6 +204,31 @@ internal sealed class VoiceMix
             _leaving[i * 2] += tail[i * 2] * g;
             _leaving[i * 2 + 1] += tail[i * 2 + 1] * g;
         }
+    }
+
+    // A 2 ms burst of 4 kHz, where no piece of the game's has one of its own; late ones sound at once.
+    private void MixClicks(Span<float> mix, int count)
+    {
+        const int length = 96;
+        var kept = 0;
+        for (var k = 0; k < _clickCount; k++)
+        {
+            var from = (long)Math.Floor(_clicks[k]);
+            for (var f = Math.Max(from, _frames); f < Math.Min(from + length, _frames + count); f++)
+            {
+                var i = (int)(f - from);
+                var s = 0.5f * Maths.Sin(Maths.Tau * 4000f * i / AudioFormat.SampleRate) * (0.5f - 0.5f * Maths.Cos(Maths.Tau * i / length));
+                mix[(int)(f - _frames) * 2] += s;
+                mix[(int)(f - _frames) * 2 + 1] += s;
+            }
+
+            if (from + length > _frames + count)
+            {
+                _clicks[kept++] = from;
+            }
+        }
+
+        _clickCount = kept;
     }
 
     private void MixLeaving(Span<float> mix, int count)

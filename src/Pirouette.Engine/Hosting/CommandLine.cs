@@ -21,6 +21,7 @@ public static class CommandLine
           --trace               stamp log lines with the game time and log scene, state and sound events
           --verbose             show every log line on the console, not only warnings and errors
           --mute                play no sound (the mix still runs)
+          --beat-clicks         click in the sound as each object of the lanes and the notes meets its line
           --fullscreen          start in fullscreen (F11 toggles)
           --window WxH          window size in pixels (default: the size it last had, at first 1280x720)
           --list-clips          list the audio clips with their lengths and quit
@@ -62,6 +63,7 @@ public static class CommandLine
                 "--trace" => o with { Trace = true },
                 "--verbose" => o with { Verbose = true },
                 "--mute" => o with { Mute = true },
+                "--beat-clicks" => o with { BeatClicks = true },
                 "--fullscreen" => o with { Fullscreen = true },
                 "--window" => Window(o, arg, Value()),
                 "--list-clips" => o with { ListClips = true },

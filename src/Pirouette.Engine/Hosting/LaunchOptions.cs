@@ -17,6 +17,9 @@ public sealed record LaunchOptions
     public bool Trace { get; init; }
     public bool Verbose { get; init; }
     public bool Mute { get; init; }
+
+    /// <summary>A click in the sound at each moment a stage's object meets its line, to hear (and record) the chart against the music.</summary>
+    public bool BeatClicks { get; init; }
     public bool Fullscreen { get; init; }
     /// <summary>The window size asked for; none opens the window at the size it last had.</summary>
     public int? WindowWidth { get; init; }

@@ -20,6 +20,9 @@ public sealed record RuntimeOptions
     public bool Headless { get; init; } = true;
     public bool Mute { get; init; }
 
+    /// <summary>A click in the sound at each moment a stage's object meets its line, where the card plays it.</summary>
+    public bool BeatClicks { get; init; }
+
     /// <summary>The automatic player is asked for: stages that have one install it.</summary>
     public bool Autoplay { get; init; }
 

@@ -25,6 +25,9 @@ public sealed class ChartClock
     private double _musicStart = double.NaN;
     private string? _clip;
 
+    /// <summary>Where on the chart the piece it follows starts; NaN before it follows one.</summary>
+    public double MusicStart => _musicStart;
+
     /// <summary>Heard music against the chart, in seconds, at the last steered step (positive: the music is ahead); NaN when nothing was heard.</summary>
     public double LastError { get; private set; } = double.NaN;
 
