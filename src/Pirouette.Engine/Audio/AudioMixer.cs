@@ -31,6 +31,9 @@ public sealed class AudioMixer
     private long _pullTicks;
     private int _pullFrames;
 
+    // Where the card stood when this frame began, the moment the game clock's time for the frame belongs to.
+    private double _frameCardFrame = double.NaN;
+
     private volatile bool _listening;
     private (bool Pause, float Music, float Effects) _toldGlobals = (false, 1f, 1f);
     private double _seconds;
@@ -215,12 +218,12 @@ public sealed class AudioMixer
         double frame;
         if (_pulled)
         {
-            if (!TryCardFrame(out var now))
+            if (double.IsNaN(_frameCardFrame))
             {
                 return;
             }
 
-            frame = now + ClickLead - secondsAgo * AudioFormat.SampleRate;
+            frame = _frameCardFrame + ClickLead - secondsAgo * AudioFormat.SampleRate;
         }
         else
         {
@@ -230,19 +233,26 @@ public sealed class AudioMixer
         Send(new MixCommand { Op = MixOp.Click, Head = new PlayHead { Position = frame } });
     }
 
-    /// <summary>The card frame heard at this moment: the frame the card is at, less its output delay. False without a card or before the delay is known.</summary>
+    /// <summary>
+    /// The card frame heard as this frame began: the frame the card was at then, less its output
+    /// delay. A frame's game time is the moment it began, however long its work takes after.
+    /// False without a card or before the delay is known.
+    /// </summary>
     internal bool TryHeardFrame(out double frame)
     {
         frame = 0;
         var delay = OutputDelay;
-        if (double.IsNaN(delay) || !TryCardFrame(out var asked))
+        if (double.IsNaN(delay) || double.IsNaN(_frameCardFrame))
         {
             return false;
         }
 
-        frame = asked - delay * AudioFormat.SampleRate;
+        frame = _frameCardFrame - delay * AudioFormat.SampleRate;
         return true;
     }
+
+    /// <summary>The start of a game frame: notes where the card stands.</summary>
+    internal void BeginFrame() => _frameCardFrame = TryCardFrame(out var frame) ? frame : double.NaN;
 
     /// <summary>Mixes <paramref name="frames"/> frames on the calling thread into the sinks, advancing the players; without a card only.</summary>
     public void Mix(long frames)

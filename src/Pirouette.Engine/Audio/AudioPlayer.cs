@@ -88,8 +88,8 @@ public sealed class AudioPlayer : Component
     }
 
     /// <summary>
-    /// Where in its clip, in seconds, the sound heard from the speakers at this moment was taken
-    /// from: the card's own position less its output delay. Unlike <see cref="Time"/>, which runs
+    /// Where in its clip, in seconds, the sound heard from the speakers as this frame began was
+    /// taken from: the card's own position less its output delay. Unlike <see cref="Time"/>, which runs
     /// on the game clock, it follows the card's clock, its delay and any moment it went short.
     /// False without a sound card, before the card's delay is known, or when the card has not
     /// played this player long enough to tell.

@@ -129,6 +129,7 @@ public sealed class Runtime : IDisposable
         SceneFilter.Update(Device);
         Input.Update(Device);
         Clock.BeginFrame(elapsed);
+        Audio.BeginFrame();
 
         var steps = Clock.TakePhysicsSteps();
         for (var i = 0; i < steps; i++)

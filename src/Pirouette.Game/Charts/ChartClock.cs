@@ -28,7 +28,7 @@ public sealed class ChartClock
     /// <summary>Where on the chart the piece it follows starts; NaN before it follows one.</summary>
     public double MusicStart => _musicStart;
 
-    /// <summary>Heard music against the chart, in seconds, at the last steered step (positive: the music is ahead); NaN when nothing was heard.</summary>
+    /// <summary>Heard music against the chart as the frame would leave it unsteered, in seconds (positive: the music is ahead); NaN when nothing was heard.</summary>
     public double LastError { get; private set; } = double.NaN;
 
     /// <summary>From now on the chart steers by <paramref name="clip"/>, whose start stands at <paramref name="musicStart"/> on the chart.</summary>
@@ -47,7 +47,7 @@ public sealed class ChartClock
             return frameTime;
         }
 
-        LastError = heard - now;
+        LastError = heard - (now + frameTime);
         return (float)Steered(frameTime, now, heard);
     }
 
