@@ -205,8 +205,8 @@ public sealed class AudioMixer
         return false;
     }
 
-    /// <summary>Frames a diagnostic click is placed after the card's present frame: past what it has already mixed.</summary>
-    public const int ClickLead = 4096;
+    /// <summary>Frames a diagnostic click is placed after the card's present frame: past what it has already mixed, even after the longest frame.</summary>
+    public const int ClickLead = 19200;
 
     /// <summary>
     /// A diagnostic click in the sound for a moment <paramref name="secondsAgo"/> before this frame:
