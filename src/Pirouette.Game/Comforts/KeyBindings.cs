@@ -219,7 +219,8 @@ public static class KeyBindings
         }
 
         var said = store.GetString(name, "a value of another kind");
-        if (Enum.TryParse<Key>(said, out var key) && Enum.IsDefined(key) && WhyReserved(key) is null && key is > Key.None and < Key.PadUp)
+        // Only a key's own name: the parse would also take "5" as the fifth key (E, where the card shows 5 for Digit5) and "Up, Down" as the two ORed.
+        if (Enum.TryParse<Key>(said, out var key) && Enum.IsDefined(key) && key.ToString() == said && WhyReserved(key) is null && key is > Key.None and < Key.PadUp)
         {
             return key;
         }

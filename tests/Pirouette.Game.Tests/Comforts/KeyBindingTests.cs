@@ -103,14 +103,16 @@ public sealed class KeyBindingTests : IDisposable
     [Fact]
     public void A_stored_key_the_game_keeps_or_no_key_at_all_is_read_as_the_stage_s_own_with_one_log_line()
     {
-        File.WriteAllText(PreferencesPath, "pirouette-preferences 1\ns\tKeyHoopHold\tEscape\ns\tKeyRideLeft\tBanana\ni\tKeyRideRight\t3\ns\tKeyNoteLowerLeft\tK\n");
+        File.WriteAllText(PreferencesPath, "pirouette-preferences 1\ns\tKeyHoopHold\tEscape\ns\tKeyRideLeft\tBanana\ni\tKeyRideRight\t3\ns\tKeyNoteLowerLeft\tK\ns\tKeyLaneLeft\t5\ns\tKeyLaneRight\tUp, Down\n");
         using (var game = Run(StartScene.Name))
         {
             Assert.Equal([Key.Up], KeyBindings.Keys(StageAction.HoopHold));
             Assert.Equal([Key.Left], KeyBindings.Keys(StageAction.RideLeft));
             Assert.Equal([Key.Right], KeyBindings.Keys(StageAction.RideRight));
             Assert.Equal([Key.K], KeyBindings.Keys(StageAction.NoteLowerLeft));
-            foreach (var key in new[] { "KeyHoopHold: 'Escape'", "KeyRideLeft: 'Banana'", "KeyRideRight: 'a value of another kind'" })
+            Assert.Equal([Key.Up, Key.W], KeyBindings.Keys(StageAction.LaneLeft));
+            Assert.Equal([Key.Down, Key.S], KeyBindings.Keys(StageAction.LaneRight));
+            foreach (var key in new[] { "KeyHoopHold: 'Escape'", "KeyRideLeft: 'Banana'", "KeyRideRight: 'a value of another kind'", "KeyLaneLeft: '5'", "KeyLaneRight: 'Up, Down'" })
             {
                 Assert.Single(game.LogLines, l => l.Contains(key, StringComparison.Ordinal));
             }
