@@ -8,9 +8,10 @@ namespace Pirouette.Desktop;
 /// <summary>
 /// The glow, drawn over the frame where it stands: the frame's bright parts are taken down a short
 /// chain (the screen copied to half size, then its bright part drawn at a quarter), blurred there across
-/// and down, and added onto the screen only where it adds anything (read back at a quarter size, it
-/// shows where). The frame itself is never copied at full size: on a software rasteriser a full-screen
-/// copy of every frame costs as much as drawing it, and so does adding a glow over the whole screen.
+/// and down, and added onto the screen. The frame itself is never copied at full size: on a software
+/// rasteriser a full-screen copy of every frame costs as much as drawing it, and so does adding a glow
+/// over the whole screen, so there the glow is read back at a quarter size to add it only where it
+/// adds anything. A graphics card adds it everywhere: reading back would make the processor wait on it.
 /// </summary>
 internal sealed partial class BloomPass : IDisposable
 {
@@ -24,13 +25,18 @@ internal sealed partial class BloomPass : IDisposable
 
     private readonly ShaderSet _shaders;
     private readonly GlowTiles _tiles = new();
+    private readonly bool _onlyWhereItShows;
     private RenderTexture2D _half;
     private RenderTexture2D _a;
     private RenderTexture2D _b;
     private int _width;
     private int _height;
 
-    public BloomPass(ShaderSet shaders) => _shaders = shaders;
+    public BloomPass(ShaderSet shaders, bool onlyWhereItShows)
+    {
+        _shaders = shaders;
+        _onlyWhereItShows = onlyWhereItShows;
+    }
 
     /// <summary>Readies the chain for a screen of this size; the frame is drawn straight to the screen.</summary>
     public void Begin(int width, int height)
@@ -78,7 +84,7 @@ internal sealed partial class BloomPass : IDisposable
         // Only where the glow adds at least one step of a channel: most of the screen gets none.
         var tint = new Vector3(bloom.Tint.R, bloom.Tint.G, bloom.Tint.B);
         var scale = bloom.Intensity * ComposeScale * Maths.Max(tint.X, Maths.Max(tint.Y, tint.Z));
-        if (scale <= 0f || !FindGlow(scale))
+        if (scale <= 0f || (_onlyWhereItShows && !FindGlow(scale)))
         {
             return;
         }
@@ -87,7 +93,17 @@ internal sealed partial class BloomPass : IDisposable
         Raylib.BeginShaderMode(_shaders.Compose);
         Raylib.SetShaderValue(_shaders.Compose, _shaders.Intensity, bloom.Intensity, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(_shaders.Compose, _shaders.Tint, tint, ShaderUniformDataType.Vec3);
-        DrawGlowRuns();
+        Rlgl.SetTexture(_a.Texture.Id);
+        if (_onlyWhereItShows)
+        {
+            DrawGlowRuns();
+        }
+        else
+        {
+            GlowQuad(0f, 1f, 0f, 1f);
+        }
+
+        Rlgl.SetTexture(0);
         Raylib.EndShaderMode();
         Raylib.EndBlendMode();
     }
@@ -120,34 +136,31 @@ internal sealed partial class BloomPass : IDisposable
     {
         float w = _a.Texture.Width;
         float h = _a.Texture.Height;
-        var toScreenX = _width / w;
-        var toScreenY = _height / h;
-        Rlgl.SetTexture(_a.Texture.Id);
         foreach (var run in _tiles.Runs)
         {
-            Rlgl.CheckRenderBatchLimit(4);
-            var u0 = run.First * GlowTiles.Block / w;
-            var u1 = Maths.Min(1f, run.End * GlowTiles.Block / w);
-            var v0 = run.Row * GlowTiles.Block / h;
-            var v1 = Maths.Min(1f, (run.Row + 1) * GlowTiles.Block / h);
-            var x0 = u0 * w * toScreenX;
-            var x1 = u1 * w * toScreenX;
-            var top = _height - v1 * h * toScreenY;
-            var bottom = _height - v0 * h * toScreenY;
-            Rlgl.Begin(Quads);
-            Rlgl.Color4ub(255, 255, 255, 255);
-            Rlgl.TexCoord2f(u0, v1);
-            Rlgl.Vertex2f(x0, top);
-            Rlgl.TexCoord2f(u0, v0);
-            Rlgl.Vertex2f(x0, bottom);
-            Rlgl.TexCoord2f(u1, v0);
-            Rlgl.Vertex2f(x1, bottom);
-            Rlgl.TexCoord2f(u1, v1);
-            Rlgl.Vertex2f(x1, top);
-            Rlgl.End();
+            GlowQuad(run.First * GlowTiles.Block / w, Maths.Min(1f, run.End * GlowTiles.Block / w), run.Row * GlowTiles.Block / h, Maths.Min(1f, (run.Row + 1) * GlowTiles.Block / h));
         }
+    }
 
-        Rlgl.SetTexture(0);
+    // The glow texture's stretch from (u0, v0) to (u1, v1), bottom-up, over the part of the screen it covers.
+    private void GlowQuad(float u0, float u1, float v0, float v1)
+    {
+        Rlgl.CheckRenderBatchLimit(4);
+        var x0 = u0 * _width;
+        var x1 = u1 * _width;
+        var top = _height - v1 * _height;
+        var bottom = _height - v0 * _height;
+        Rlgl.Begin(Quads);
+        Rlgl.Color4ub(255, 255, 255, 255);
+        Rlgl.TexCoord2f(u0, v1);
+        Rlgl.Vertex2f(x0, top);
+        Rlgl.TexCoord2f(u0, v0);
+        Rlgl.Vertex2f(x0, bottom);
+        Rlgl.TexCoord2f(u1, v0);
+        Rlgl.Vertex2f(x1, bottom);
+        Rlgl.TexCoord2f(u1, v1);
+        Rlgl.Vertex2f(x1, top);
+        Rlgl.End();
     }
 
     private void Blur(RenderTexture2D from, RenderTexture2D to, Vector2 step, Vector2 size)

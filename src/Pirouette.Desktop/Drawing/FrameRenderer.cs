@@ -27,7 +27,10 @@ internal sealed class FrameRenderer : IDisposable
         _fonts = new FontBook(log);
         _text = new TextPainter(_fonts);
         _ui = new UiPass(_shaders, _textures, _text);
-        _bloom = new BloomPass(_shaders);
+        var driver = GraphicsDriver.Name();
+        var software = GraphicsDriver.IsSoftware(driver);
+        log.Info($"graphics: {driver ?? "unnamed"}" + (software ? " (drawn on the processor: the glow is added only where it shows)" : string.Empty));
+        _bloom = new BloomPass(_shaders, onlyWhereItShows: software);
     }
 
     public void Draw(DrawList frame)
