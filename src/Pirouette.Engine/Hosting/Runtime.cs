@@ -115,6 +115,9 @@ public sealed class Runtime : IDisposable
     public void Step(float elapsed)
     {
         MakeCurrent();
+
+        // Where the card stands as the host measured the frame's time, before anything of the frame (a stall of a script's) runs.
+        Audio.BeginFrame();
         // Drivers run on the unscaled clock, so a script can still resume a paused game.
         foreach (var driver in InputDrivers)
         {
@@ -129,7 +132,6 @@ public sealed class Runtime : IDisposable
         SceneFilter.Update(Device);
         Input.Update(Device);
         Clock.BeginFrame(elapsed);
-        Audio.BeginFrame();
 
         var steps = Clock.TakePhysicsSteps();
         for (var i = 0; i < steps; i++)
