@@ -35,7 +35,11 @@ packs=$(dotnet nuget locals global-packages --list | sed 's/^global-packages: //
 # The icon in each desktop's own file, painted by the game's code; the Windows zip is written by
 # the same helper, since zip(1) leaves its UTF-8 names unflagged.
 helper="$work/publish/helper"
-dotnet build "$work/tools/Pirouette.Release" -c Release -o "$helper" -nologo -v quiet >/dev/null
+if ! built=$(dotnet build "$work/tools/Pirouette.Release" -c Release -o "$helper" -nologo -v quiet 2>&1); then
+  echo "$built" >&2
+  echo "release: the release helper did not build" >&2
+  exit 1
+fi
 dotnet "$helper/Pirouette.Release.dll" icons "$work/icons"
 for rid in "${rids[@]}"; do
   dir="$work/publish/$rid/pirouette"
