@@ -11,19 +11,19 @@ namespace Pirouette.Game;
 /// </summary>
 public static class KeyBindings
 {
-    /// <summary>The stage each action belongs to and the keys it has until the player chooses another.</summary>
-    private static readonly (StageAction Action, string Stage, Key[] Keys)[] Table =
+    /// <summary>The stage each action belongs to, the keys it has until the player chooses another, and its name on the card.</summary>
+    private static readonly (StageAction Action, string Stage, Key[] Keys, string Chinese, string English)[] Table =
     [
-        (StageAction.HoopHold, PlayOrder.Main1Scene, [Key.Up]),
-        (StageAction.LaneLeft, PlayOrder.MainScene, [Key.Up, Key.W]),
-        (StageAction.LaneRight, PlayOrder.MainScene, [Key.Down, Key.S]),
-        (StageAction.RidePedal, PlayOrder.JuvenileScene, [Key.Up]),
-        (StageAction.RideLeft, PlayOrder.JuvenileScene, [Key.Left]),
-        (StageAction.RideRight, PlayOrder.JuvenileScene, [Key.Right]),
-        (StageAction.NoteUpperLeft, PlayOrder.Main2Scene, [Key.Up, Key.W]),
-        (StageAction.NoteLowerLeft, PlayOrder.Main2Scene, [Key.Left, Key.A]),
-        (StageAction.NoteLowerRight, PlayOrder.Main2Scene, [Key.Down, Key.S]),
-        (StageAction.NoteUpperRight, PlayOrder.Main2Scene, [Key.Right, Key.D]),
+        (StageAction.HoopHold, PlayOrder.Main1Scene, [Key.Up], "呼啦圈：按住", "Hoop: hold"),
+        (StageAction.LaneLeft, PlayOrder.MainScene, [Key.Up, Key.W], "舞蹈课：左道", "Lanes: left lane"),
+        (StageAction.LaneRight, PlayOrder.MainScene, [Key.Down, Key.S], "舞蹈课：右道", "Lanes: right lane"),
+        (StageAction.RidePedal, PlayOrder.JuvenileScene, [Key.Up], "骑车：前进", "Ride: pedal"),
+        (StageAction.RideLeft, PlayOrder.JuvenileScene, [Key.Left], "骑车：左", "Ride: left"),
+        (StageAction.RideRight, PlayOrder.JuvenileScene, [Key.Right], "骑车：右", "Ride: right"),
+        (StageAction.NoteUpperLeft, PlayOrder.Main2Scene, [Key.Up, Key.W], "音符：左上", "Notes: upper left"),
+        (StageAction.NoteLowerLeft, PlayOrder.Main2Scene, [Key.Left, Key.A], "音符：左下", "Notes: lower left"),
+        (StageAction.NoteLowerRight, PlayOrder.Main2Scene, [Key.Down, Key.S], "音符：右下", "Notes: lower right"),
+        (StageAction.NoteUpperRight, PlayOrder.Main2Scene, [Key.Right, Key.D], "音符：右上", "Notes: upper right"),
     ];
 
     /// <summary>Keys the game answers everywhere or on its cards, with why, as the card says it.</summary>
@@ -103,7 +103,7 @@ public static class KeyBindings
         }
 
         var stage = StageOf(action);
-        foreach (var (other, otherStage, _) in Table)
+        foreach (var (other, otherStage, _, _, _) in Table)
         {
             if (other != action && otherStage == stage && Keys(other).Contains(key))
             {
@@ -170,29 +170,7 @@ public static class KeyBindings
     };
 
     /// <summary>What the action is, as its row on the card names it.</summary>
-    public static string Label(StageAction action, bool english) => (action, english) switch
-    {
-        (StageAction.HoopHold, false) => "呼啦圈：按住",
-        (StageAction.HoopHold, true) => "Hoop: hold",
-        (StageAction.LaneLeft, false) => "舞蹈课：左道",
-        (StageAction.LaneLeft, true) => "Lanes: left lane",
-        (StageAction.LaneRight, false) => "舞蹈课：右道",
-        (StageAction.LaneRight, true) => "Lanes: right lane",
-        (StageAction.RidePedal, false) => "骑车：前进",
-        (StageAction.RidePedal, true) => "Ride: pedal",
-        (StageAction.RideLeft, false) => "骑车：左",
-        (StageAction.RideLeft, true) => "Ride: left",
-        (StageAction.RideRight, false) => "骑车：右",
-        (StageAction.RideRight, true) => "Ride: right",
-        (StageAction.NoteUpperLeft, false) => "音符：左上",
-        (StageAction.NoteUpperLeft, true) => "Notes: upper left",
-        (StageAction.NoteLowerLeft, false) => "音符：左下",
-        (StageAction.NoteLowerLeft, true) => "Notes: lower left",
-        (StageAction.NoteLowerRight, false) => "音符：右下",
-        (StageAction.NoteLowerRight, true) => "Notes: lower right",
-        (_, false) => "音符：右上",
-        _ => "Notes: upper right",
-    };
+    public static string Label(StageAction action, bool english) => english ? Row(action).English : Row(action).Chinese;
 
     private static string? WhyReserved(Key key)
     {
@@ -207,7 +185,7 @@ public static class KeyBindings
         return null;
     }
 
-    private static (StageAction Action, string Stage, Key[] Keys) Row(StageAction action) => Table[(int)action];
+    private static (StageAction Action, string Stage, Key[] Keys, string Chinese, string English) Row(StageAction action) => Table[(int)action];
 
     // A stored key that is no key, or one the game keeps, is read as the stage's own, said once and cleared.
     private static Key? Chosen(PreferenceStore store, StageAction action)
