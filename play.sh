@@ -5,14 +5,17 @@ set -euo pipefail
 cd "$(dirname "$0")"
 source tools/setup.sh
 pirouette_setup runtime
-# The build says that it runs and speaks again only when it fails; it runs only when something it
-# reads changed since the last one that succeeded (a deleted file changes its folder).
+# The build says that it runs and speaks again only when it fails; it runs only when a file it reads
+# changed since the last one that succeeded, or a file was added or deleted (the stamp keeps the list's
+# digest: a folder's own time also moves when a build adds its bin and obj, which is no change).
 stamp=out/game/.built
-if [ ! -e "$stamp" ] || [ -n "$(find src Directory.Build.props Directory.Packages.props BannedSymbols.txt \
-  \( -name bin -o -name obj \) -prune -o -newer "$stamp" -print -quit)" ]; then
+inputs=(src Directory.Build.props Directory.Packages.props BannedSymbols.txt)
+listed=$(find "${inputs[@]}" \( -name bin -o -name obj \) -prune -o -type f -print | LC_ALL=C sort | sha256sum)
+if [ ! -e "$stamp" ] || [ "$(cat "$stamp")" != "$listed" ] ||
+  [ -n "$(find "${inputs[@]}" \( -name bin -o -name obj \) -prune -o -type f -newer "$stamp" -print -quit)" ]; then
   mkdir -p out/game
   echo "building…" >&2
-  touch "$stamp.next"
+  echo "$listed" >"$stamp.next"
   # Compiled ahead for this machine (ReadyToRun): the game's own code need not be compiled while it starts.
   if ! build=$(dotnet publish src/Pirouette.Desktop -c Release --self-contained false -p:UseCurrentRuntimeIdentifier=true \
     -p:PublishReadyToRun=true -o out/game -v quiet -nologo 2>&1); then
