@@ -84,7 +84,7 @@ if [ -n "$archive" ]; then
     || fail "windows: a zip reader that follows the format finds no pirouette/data/第二关.txt"
   p="$work/windows/pirouette"
   contents windows "$p" pirouette.exe raylib.dll THIRD-PARTY-NOTICES.txt "${own_fonts[@]}"
-  [ -z "$(find "$p" -name 'createdump*' -o -name 'mscordaccore*' -o -name 'mscordbi*')" ] || fail "windows: the runtime's diagnostic files are in the archive"
+  [ -z "$(find "$p" -name 'createdump*' -o -name 'mscordaccore*' -o -name 'mscordbi*' -o -name 'clrgc*')" ] || fail "windows: the runtime's diagnostic files are in the archive"
   grep -qa $'\x89PNG' "$p/pirouette.exe" || fail "windows: pirouette.exe carries no icon"
   wine=$(command -v wine64 || command -v wine || ls /usr/lib/wine/wine64 2>/dev/null || true)
   if [ -n "$wine" ]; then

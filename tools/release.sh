@@ -55,9 +55,11 @@ for rid in "${rids[@]}"; do
     -p:EnableTrimAnalyzer=false -p:SuppressTrimAnalysisWarnings=true \
     -p:DebugType=none -p:PublishDocumentationFile=false -p:PublishReferencesDocumentationFiles=false \
     -p:PirouetteVersion="$version" "${icon[@]}" "${composite[@]}"
-  # The runtime's debugger and crash-dump helpers: nothing in a player's copy uses them.
+  # The runtime's debugger and crash-dump helpers, its stand-alone collectors (used only when asked for
+  # by name) and its trace-point provider: nothing in a player's copy uses them.
   rm -f "$dir"/createdump "$dir"/createdump.exe "$dir"/libmscordaccore.* "$dir"/libmscordbi.* "$dir"/mscordaccore*.dll "$dir"/mscordbi.dll \
-    "$dir"/Microsoft.DiaSymReader.Native.*.dll
+    "$dir"/Microsoft.DiaSymReader.Native.*.dll "$dir"/libclrgc*.so "$dir"/libclrgc*.dylib "$dir"/clrgc*.dll \
+    "$dir"/libcoreclrtraceptprovider.so
 
   mkdir -p "$dir/licences"
   cp "$root/THIRD-PARTY-NOTICES.txt" "$dir/"

@@ -25,8 +25,11 @@ public sealed class ReleaseBuildTests : IClassFixture<ReleaseBuild>, IDisposable
             Assert.True(File.Exists(Path.Combine(p, file)), $"{file} missing:\n{_build.ScriptOutput}");
         }
 
-        // The runtime's debugging and crash-dump helpers are left out; the runtime does not need ICU.
-        Assert.DoesNotContain(Directory.GetFiles(p).Select(Path.GetFileName), n => n!.StartsWith("createdump", StringComparison.Ordinal) || n.StartsWith("libmscord", StringComparison.Ordinal));
+        // The runtime's debugging and crash-dump helpers, spare collectors and trace provider are left out;
+        // the runtime does not need ICU.
+        Assert.DoesNotContain(Directory.GetFiles(p).Select(Path.GetFileName), n => n!.StartsWith("createdump", StringComparison.Ordinal)
+            || n.StartsWith("libmscord", StringComparison.Ordinal) || n.StartsWith("libclrgc", StringComparison.Ordinal)
+            || n.StartsWith("libcoreclrtraceptprovider", StringComparison.Ordinal));
         Assert.Contains("\"System.Globalization.Invariant\": true", File.ReadAllText(Path.Combine(p, "pirouette.runtimeconfig.json")));
         var entry = File.ReadAllText(Path.Combine(p, "pirouette.desktop"));
         Assert.StartsWith("[Desktop Entry]\n", entry);
