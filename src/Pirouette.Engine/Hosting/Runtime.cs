@@ -156,8 +156,11 @@ public sealed class Runtime : IDisposable
         Presenter.Present(World);
         Audio.Update(Clock.UnscaledFrameTime);
         World.FlushRemovals();
-        Scenes.FlushPending();
+
+        // A load's sound changes (the old scene's sounds leaving) reach the card with the new scene's first
+        // frame, where the game clock's mix hears them too, so the card never plays the gap between.
         Audio.EndFrame();
+        Scenes.FlushPending();
     }
 
     public void RequestQuit() => QuitRequested = true;
