@@ -1,4 +1,5 @@
 using System.Numerics;
+using Pirouette.Content;
 using Pirouette.Engine;
 
 namespace Pirouette.Game.Tests;
@@ -253,6 +254,45 @@ public class LaneStageTests
         stage.Game.WaitUntil(() => stage.Loads == 2, 5f, "the reload");
         stage.Game.Frame();
         Assert.Equal("StartChildren1State", stage.Game.TopState);
+    }
+
+    [Fact]
+    public void After_a_failure_the_stage_comes_back_straight_to_its_tip_and_a_tap_plays_again_with_the_music_a_second_later()
+    {
+        using var stage = new LaneStage();
+        stage.StartPlay();
+        stage.Chart((0.05f, 0, 2, 0), (0.55f, 0, 0, 0), (1.05f, 0, 2, 0), (1.55f, 0, 0, 0));
+        stage.Game.WaitForState("FailChildren1State", 5f);
+        var linesBefore = stage.Game.LogLines.Count();
+
+        // Held through the reload, the pointer does not start play: only a fresh press does.
+        stage.Game.Advance(1f);
+        stage.Game.HoldPointer();
+        stage.Game.WaitUntil(() => stage.Loads == 2, 8f, "the reload");
+        var reloadedAt = stage.Game.Now;
+        stage.Game.WaitUntil(() => stage.Tip.ActiveSelf, 0.5f, "the tip again");
+        Assert.True(stage.Track.IsReplay);
+        var intro = stage.Game.Find<StartChildren1State>();
+        Assert.False(intro.StateObj.ActiveSelf, "the chapter title on a replay");
+        Assert.Equal(intro.FlagCameraTrans.Position, intro.CameraTrans.Position);
+        Assert.Equal(intro.FlagTargetTrans.Position, intro.TargetTrans.Position);
+        stage.Game.Advance(0.5f);
+        Assert.Equal("StartChildren1State", stage.Game.TopState);
+        stage.Game.ReleasePointer();
+        stage.Game.Frame();
+        Assert.DoesNotContain(stage.Game.LogLines.Skip(linesBefore), l => l.StartsWith("BGMPlay 游戏第二关胜利", StringComparison.Ordinal));
+        Assert.Contains("scene load " + MainScene.Name, stage.Game.LogLines.Skip(linesBefore));
+
+        var entryClock = stage.Track.Timer;
+        stage.Game.Tap();
+        var entry = stage.Game.Now;
+        Assert.Equal("Children1States", stage.Game.TopState);
+        Assert.True(entry - reloadedAt < 1.5f, $"play {entry - reloadedAt:0.00} s after the reload");
+        Assert.Equal(4, stage.Track.ProccessValue);
+        stage.Game.Advance(4f);
+        var piece = AudioManager.Instance!.BGMAudioSource!;
+        Assert.Equal("第二关", piece.Clip!.Name);
+        Assert.InRange(piece.Time - (stage.Track.Timer - entryClock - LaneTuning.WaitTimeToBGM), -0.002f, 0.002f);
     }
 
     [Fact]

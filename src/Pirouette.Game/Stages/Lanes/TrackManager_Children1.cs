@@ -49,6 +49,9 @@ public class TrackManager_Children1 : Component, ISkippableStage
 
     public delegate void CreateEnemy(float StartTime, float OverTime, int SoundID, int TypeID, int PositionID);
 
+    /// <summary>The stage was lost before in this run: it comes back straight to its tip, so a retry costs seconds, not the whole opening.</summary>
+    public bool IsReplay;
+
     public static TrackManager_Children1? instance => s_Instance.Live;
 
     public bool isUpdateing => m_IsUpdateing;
@@ -156,7 +159,11 @@ public class TrackManager_Children1 : Component, ISkippableStage
     /// <summary>Leaves for Story2 at once; the Q key and the offer after repeated failures both come here.</summary>
     public void SkipStage() => DontDestroyOnLoadController.Instance?.sceneController.JumpToSence(PlayOrder.SkipFrom(PlayOrder.MainScene));
 
-    protected override void OnCreate() => s_Instance.Value = this;
+    protected override void OnCreate()
+    {
+        s_Instance.Value = this;
+        IsReplay = StageFailures.Count(Scenes.Active.Name) > 0;
+    }
 
     protected override void OnFrame()
     {
