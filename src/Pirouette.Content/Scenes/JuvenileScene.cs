@@ -75,6 +75,7 @@ public static class JuvenileScene
         var start = states.Add<StartJuvenileState>();
         start.PostProcessObj = post;
         start.StartJuvenileImageObj = introImage;
+        (start.AgainState, start.AgainWaitTime) = (RideStageUi.AgainState, RideStageUi.AgainSeconds);
         var riding = states.Add<JuvenileState>();
         riding.GameingCameraObj = play;
         RideStageUi.GateBar(canvas, riding, rider.Transform, tuning.FlagPositionZ);

@@ -77,6 +77,50 @@ public class RideFlowTests
         Assert.Equal("StartJuvenile", stage.Game.TopState);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Only_the_first_ride_of_a_run_shows_the_chapter_title_a_later_ride_or_one_after_a_fall_shows_how_to_ride_and_begins_sooner(bool fall)
+    {
+        using var stage = new RideStage();
+        (bool Title, bool HowTo) Shown()
+        {
+            var image = stage.Game.Find<StartJuvenileState>().StartJuvenileImageObj.Transform;
+            return (image.Find("Title")!.Object.ActiveInTree, image.Find("HowTo")!.Object.ActiveInTree);
+        }
+
+        stage.Game.Advance(1f);
+        Assert.Equal((true, true), Shown());
+        stage.WaitForPlay();
+        Assert.InRange(stage.Game.Now, 7.9f, 8.2f);
+        if (fall)
+        {
+            stage.SetLean(80f);
+        }
+        else
+        {
+            stage.Rider.Character_transform.Position = new Vector3(0, 0, stage.Rider.FlagPositionZ - 0.03f);
+            stage.SetLean(0f);
+            stage.Game.Hold(Key.Up);
+        }
+
+        stage.Game.WaitForState(fall ? "FailJuvenile" : "OverJuvenile", 2f);
+        stage.Game.Release(Key.Up);
+        stage.Game.WaitUntil(() => stage.Loads == 2, 8f, "the next load");
+        var loadedAt = stage.Game.Now;
+        stage.Game.Frame();
+        Assert.Equal(fall ? 0 : 1, stage.Progress);
+        Assert.True(stage.Game.Find<StartJuvenileState>().IsAgain);
+        Assert.Equal((false, true), Shown());
+        var words = stage.Game.Find<StartJuvenileState>().StartJuvenileImageObj.Find<RideWords>()!;
+        Assert.StartsWith($"Ride {stage.Progress + 1} of 3", words.English.Value, StringComparison.Ordinal);
+        stage.Game.Advance(2f);
+        Assert.Equal((false, true), Shown());
+        stage.WaitForPlay();
+        Assert.InRange(stage.Game.Now - loadedAt, 3.9f, 4.2f);
+        Assert.Equal((false, false), Shown());
+    }
+
     [Fact]
     public void Falling_in_the_frame_she_crosses_the_line_passes_through_the_failure_and_still_counts_as_passed()
     {

@@ -55,12 +55,22 @@ internal static class RideStageUi
             .OnPad("A · ← → · Pad: A to ride, the d-pad or the stick to steer")
             .WithKeys("{0} {4} {8}，或用鼠标、手指按住下方按钮 · {1}, {5}, {9}, or hold the buttons below", StageAction.RidePedal, StageAction.RideLeft, StageAction.RideRight);
 
+        // A later ride, or one again after a fall, is no new chapter: how to ride at once, shown until the ride begins.
         var anim = intro.Add<Animator>();
         anim.Controller = OneClip("ride intro", new AnimationClip("ride intro")
             .Toggle("HowTo", (0f, false), (0.8f, true), (7.8f, false))
             .Toggle("Title", (0f, true), (7.8f, false)));
+        anim.Controller.AddState(AgainState, new AnimationClip(AgainState)
+            .Toggle("HowTo", (0f, true), (AgainSeconds - 0.2f, false))
+            .Toggle("Title", (0f, false)));
         return intro;
     }
+
+    /// <summary>The intro image's state for a later ride or a ride again.</summary>
+    public const string AgainState = "ride intro again";
+
+    /// <summary>Seconds of that intro: time to read which ride it is and put a hand on the keys.</summary>
+    public const float AgainSeconds = 4f;
 
     /// <summary>Left and Right at the bottom left, forward at the bottom right, and a line of what they do above them.</summary>
     public static SceneObject[] Controls(Transform canvas, StageKeys keys) =>
