@@ -198,6 +198,35 @@ public class NoteStageTests
         stage.Game.WaitUntil(() => stage.Game.LogLines.Count(l => l == "scene load " + Main2Scene.Name) == 2, 6f, "the reload");
     }
 
+    [Theory]
+    [InlineData("", NoteLoss.NothingHeld, "按住它那一边")]
+    [InlineData("down", NoteLoss.WrongSide, "飞来的那一边")]
+    [InlineData("0.5 key down Up\n", NoteLoss.HeldTooLong, "别一直按住")]
+    public void The_failure_card_says_what_to_do_about_how_the_last_note_got_through(string script, NoteLoss loss, string hint)
+    {
+        // Taps on the lower right, let go for a frame now and then: that arc is open nearly all the time, never for a second.
+        if (script == "down")
+        {
+            script = string.Concat(Enumerable.Range(0, 60).Select(i => FormattableString.Invariant($"{0.5f + i * 0.5f} key down Down\n{0.95f + i * 0.5f} key up Down\n")));
+        }
+
+        using var stage = new NoteStage(script);
+        stage.UseChart((3f, 1), (3.5f, 1), (4f, 1), (4.5f, 1), (5f, 1), (5.5f, 1));
+        var card = stage.Game.Find<FailAdultState>().StateObj;
+        string Line(string name) => card.Transform.Find("Card")!.Find(name)!.Object.Find<Text>()!.Value;
+        stage.RunUntil(() => card.ActiveInTree, 30f);
+        stage.Game.Frame();
+        Assert.Equal("FailAdult", stage.Top);
+        Assert.Equal(loss, stage.Game.Find<NoteLossCard>().Loss);
+        Assert.Contains(hint, Line("Next"), StringComparison.Ordinal);
+        Assert.NotEqual(string.Empty, Line("NextEnglish"));
+
+        // Notes still coming after the failure do not reword it.
+        var words = Line("Next");
+        stage.Game.Advance(2f);
+        Assert.Equal(words, Line("Next"));
+    }
+
     [Fact]
     public void Holding_every_key_from_the_start_closes_the_catchers_and_fails()
     {

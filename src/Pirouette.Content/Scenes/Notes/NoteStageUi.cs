@@ -191,27 +191,43 @@ internal static class NoteStageUi
     /// <summary>Seconds from the failure card's start to the stage playing again.</summary>
     public const float RestartDelay = 3.5f;
 
-    /// <summary>The notes slipped away; its animation plays the stage again.</summary>
+    /// <summary>The notes slipped away, with what to do about how the last one got through; its animation plays the stage again.</summary>
     public static SceneObject Fail(Transform canvas)
     {
         var fail = Card(canvas, "FailAdult", new Color(0.3f, 0.28f, 0.5f, 0.55f), HoopPictures.PaintedNow(NotePictures.FallenNote()), new Vector2(480, 360),
-            "音符都溜走了……再跳一次吧", "The notes slipped away... let's dance it once more.", new Color(0.6f, 0.55f, 0.95f));
+            "音符都溜走了……再跳一次吧", "The notes slipped away... let's dance it once more.", new Color(0.6f, 0.55f, 0.95f), FailCardHeight);
+        var card = fail.Transform.Find("Card")!;
+        var hint = Words("Next", card, Centre, new Vector2(0, -275), new Vector2(1100, 52), "", 38, new Color(0.85f, 0.35f, 0.5f), bold: true);
+        var hintEnglish = Words("NextEnglish", card, Centre, new Vector2(0, -330), new Vector2(1100, 44), "", 30, SoftInk);
+        hintEnglish.Translation = true;
+        var words = new SceneObject("NoteLossCard").Add<NoteLossCard>();
+        (words.Card, words.Hint, words.HintEnglish) = (card.Object, hint, hintEnglish);
+        // In the order of NoteLoss: no arc open, another arc open, every arc closed by a long hold.
+        words.Chinese = ["音符飞到弧线时，按住它那一边", "按住音符飞来的那一边", "别一直按住：按住一秒后，弧线就都关上了"];
+        words.English = ["Hold a note's side just as it reaches its arc.", "Hold the side the note flies in from, not another.", "Don't keep holding: after a second every arc closes."];
+        hint.Value = words.Chinese[0];
+        hintEnglish.Value = words.English[0];
         fail.Add<FailChildrenImageAnimationEvent>();
         fail.Add<Animator>().Controller = OneClip("fail", CardClip("fail", 0.55f).AddEvent(RestartDelay, nameof(FailChildrenImageAnimationEvent.RestGameScene)));
         return fail;
     }
 
-    private static SceneObject Card(Transform canvas, string name, Color veil, Sprite picture, Vector2 pictureSize, string chinese, string english, Color border)
+    // Taller than the end card by the two lines of what to do next.
+    private const float FailCardHeight = 800f;
+
+    private static SceneObject Card(Transform canvas, string name, Color veil, Sprite picture, Vector2 pictureSize, string chinese, string english, Color border, float height = 700f)
     {
         var root = new SceneObject(name, canvas);
         root.Add<RectBox>().Stretch();
         root.Add<Image>().Color = veil;
         root.SetActive(false);
-        var card = Widget("Card", root.Transform, Centre, Vector2.Zero, new Vector2(1180, 700));
-        Picture("Back", card.Transform, Centre, Vector2.Zero, new Vector2(1180, 700), HoopPictures.Card(name + " card", new Color(1f, 0.99f, 0.97f), border), Color.White);
-        Picture("Picture", card.Transform, Centre, new Vector2(0, 90), pictureSize, picture, Color.White);
-        Words("Chinese", card.Transform, Centre, new Vector2(0, -180), new Vector2(1100, 80), chinese, 54, Ink, bold: true);
-        EnglishLine(card.Transform, Centre, new Vector2(0, -255), new Vector2(1100, 56), english, 32, SoftInk);
+        var card = Widget("Card", root.Transform, Centre, Vector2.Zero, new Vector2(1180, height));
+        Picture("Back", card.Transform, Centre, Vector2.Zero, new Vector2(1180, height), HoopPictures.Card(name + " card", new Color(1f, 0.99f, 0.97f), border), Color.White);
+        // Everything stands as on the end card, raised by half of what the card has more.
+        var up = (height - 700f) / 2f;
+        Picture("Picture", card.Transform, Centre, new Vector2(0, 90 + up), pictureSize, picture, Color.White);
+        Words("Chinese", card.Transform, Centre, new Vector2(0, -180 + up), new Vector2(1100, 80), chinese, 54, Ink, bold: true);
+        EnglishLine(card.Transform, Centre, new Vector2(0, -255 + up), new Vector2(1100, 56), english, 32, SoftInk);
         return root;
     }
 
