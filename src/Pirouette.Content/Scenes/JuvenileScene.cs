@@ -61,15 +61,17 @@ public static class JuvenileScene
         var rides = tuning.Levels.LevelDifficultys.Length;
         var introImage = RideStageUi.Intro(canvas, rides);
         var controls = RideStageUi.Controls(canvas, keys);
+        // Once she has arrived or fallen they do nothing; gone, they are not left lit, nor under the failure card's skip offer.
+        var hideControls = canvas.Object.Add<HiddenInStates>();
+        (hideControls.Objects, hideControls.States) = (controls, ["OverJuvenile", "FailJuvenile"]);
         var over = RideStageUi.Over(canvas, rides);
         var fail = RideStageUi.Fail(canvas);
 
         var track = new SceneObject("TrackManager_Juvenile").Add<TrackManager_Juvenile>();
         track.juvenileController = rider;
         track.CurrentlevelData = tuning.Levels;
-        // On a narrow window the offer would sit on the controls, which do nothing while she lies fallen.
         track.RestartDelay = RideStageUi.RestartDelay;
-        StageSkip.Offer(fail, Name, track).Clear = controls;
+        StageSkip.Offer(fail, Name, track);
 
         var states = new SceneObject("GameManager");
         var start = states.Add<StartJuvenileState>();

@@ -39,9 +39,6 @@ public class StageSkipOffer : Component
 
     public Vector2 CardLift;
 
-    /// <summary>What the control may come to sit on: hidden once it shows.</summary>
-    public SceneObject[] Clear = [];
-
     public int OfferFrom = 3;
     public float ArmDelay = 0.8f;
     public float HoldSeconds = 0.75f;
@@ -54,7 +51,6 @@ public class StageSkipOffer : Component
     private Animator? _image;
     private bool _offered;
     private bool _taken;
-    private bool _cleared;
     private float _shown;
     private float _held;
     private float _lingerLeft;
@@ -103,15 +99,6 @@ public class StageSkipOffer : Component
         var dt = GameTime.FrameTime;
         if (Offer.ActiveInTree)
         {
-            if (!_cleared)
-            {
-                _cleared = true;
-                foreach (var o in Clear)
-                {
-                    o.SetActive(false);
-                }
-            }
-
             _shown += dt;
             FollowHold(dt);
             ShowFill();

@@ -121,6 +121,40 @@ public class RideFlowTests
         Assert.Equal((false, false), Shown());
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Once_she_arrives_or_falls_the_on_screen_buttons_go_and_a_finger_left_on_one_holds_nothing(bool fall)
+    {
+        using var stage = new RideStage();
+        stage.WaitForPlay();
+        var ride = stage.Game.All<KeyButton>().Single(b => b.Object.Name == "ForwardControl");
+        var buttons = stage.Game.All<KeyButton>().Select(b => b.Object).ToArray();
+        Assert.Equal(3, buttons.Length);
+        var area = ride.Area();
+        var device = stage.Game.Runtime.Device;
+        stage.Game.HoldPointer((area.X + area.Width / 2f) / device.ScreenWidth, (area.Y + area.Height / 2f) / device.ScreenHeight);
+        stage.Game.Frame();
+        Assert.True(stage.Game.Runtime.Input.KeyHeld(Key.Up), "the Ride button held by the mouse");
+        Assert.All(buttons, b => Assert.True(b.ActiveInTree));
+
+        if (fall)
+        {
+            stage.SetLean(80f);
+        }
+        else
+        {
+            stage.Rider.Character_transform.Position = new Vector3(0, 0, stage.Rider.FlagPositionZ - 0.03f);
+            stage.SetLean(0f);
+        }
+
+        stage.Game.WaitForState(fall ? "FailJuvenile" : "OverJuvenile", 2f);
+        stage.Game.Frame(2);
+        Assert.All(buttons, b => Assert.False(b.ActiveInTree));
+        Assert.False(stage.Game.Runtime.Input.KeyHeld(Key.Up), "a hidden button still holding its key");
+        Assert.False(ride.IsHeld);
+    }
+
     [Fact]
     public void Falling_in_the_frame_she_crosses_the_line_passes_through_the_failure_and_still_counts_as_passed()
     {

@@ -41,7 +41,6 @@ public class SkipOfferTests
             var offer = Fail(game, stage, failure);
             Assert.False(offer.Offered);
             Assert.False(offer.Offer.ActiveSelf);
-            Assert.All(offer.Clear, o => Assert.True(o.ActiveSelf));
             var shownAt = game.Now;
             game.WaitUntil(() => game.Count("scene load " + stage.Scene) == failure + 1, stage.Restart + 1f, "the stage played again");
             Assert.InRange(game.Now - shownAt, stage.Restart - 0.05f, stage.Restart + 0.05f);
@@ -52,8 +51,8 @@ public class SkipOfferTests
         Assert.True(third.Offered);
         game.WaitUntil(() => third.Armed, 3f, "the offer ready to take");
         Assert.True(third.Offer.ActiveInTree);
-        Assert.All(third.Clear, o => Assert.False(o.ActiveSelf));
-        Assert.Equal(name == JuvenileScene.Name ? 3 : 0, third.Clear.Length);
+        // Nothing the offer could sit on: the ride's buttons have gone with the fall.
+        Assert.DoesNotContain(game.All<KeyButton>(), b => b.Object.ActiveInTree);
         HoldOn(game, third);
         game.Advance(third.HoldSeconds + 0.1f);
         Assert.Equal(byKey.Scene, game.ActiveScene);
