@@ -13,6 +13,7 @@ internal sealed class WindowHost
 {
     private const string Title = "Pirouette · 旋转的人生";
     private const int IconSize = 64;
+    private const int SettlingFrames = 60;
 
     private readonly Runtime _runtime;
     private readonly LaunchOptions _options;
@@ -33,6 +34,11 @@ internal sealed class WindowHost
     private bool _firstFrameShown;
     private FramePacer? _pacer;
     private (int Width, int Height)? _windowedSize;
+    private string? _countedScene;
+    private int _sceneFrames;
+    private long _countedFrames;
+    private long _countedShapes;
+    private long _countedCalls;
 
     /// <summary>A screenshot or the recorded input asked for could not be written.</summary>
     public bool OutputsFailed { get; private set; }
@@ -105,6 +111,7 @@ internal sealed class WindowHost
         finally
         {
             _runtime.Scenes.Loaded -= OnSceneLoaded;
+            LogWorldDraws();
             _renderer?.Dispose();
             _buttons?.Dispose();
             FinishRecordedInput();
@@ -380,6 +387,37 @@ internal sealed class WindowHost
         }
 
         _renderer!.Draw(_runtime.Presenter.Frame);
+        var scene = _runtime.Scenes.Active.Name;
+        if (scene != _countedScene)
+        {
+            LogWorldDraws();
+            _countedScene = scene;
+        }
+
+        // From the scene's 60th frame on, when what stands still has been merged.
+        if (++_sceneFrames > SettlingFrames)
+        {
+            var (shapes, calls) = _renderer.WorldDraws;
+            _countedFrames++;
+            _countedShapes += shapes;
+            _countedCalls += calls;
+        }
+    }
+
+    // How many calls drew the scene's meshes, a frame on average: what merging the still ones saves.
+    private void LogWorldDraws()
+    {
+        _sceneFrames = 0;
+        if (_countedShapes > 0)
+        {
+            _runtime.Logger.Info(string.Create(
+                System.Globalization.CultureInfo.InvariantCulture,
+                $"world draws: {_countedScene}: {_countedShapes / (double)_countedFrames:0.0} meshes in {_countedCalls / (double)_countedFrames:0.0} calls a frame over {_countedFrames} frames"));
+        }
+
+        _countedFrames = 0;
+        _countedShapes = 0;
+        _countedCalls = 0;
     }
 
     private void TakeDueScreenshots()

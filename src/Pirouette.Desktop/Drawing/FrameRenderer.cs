@@ -33,6 +33,9 @@ internal sealed class FrameRenderer : IDisposable
         _bloom = new BloomPass(_shaders, onlyWhereItShows: software);
     }
 
+    /// <summary>Meshes the world drew in the last frame, and the calls that drew them.</summary>
+    public (int Shapes, int Calls) WorldDraws => (_world.Shapes, _world.MeshCalls);
+
     public void Draw(DrawList frame)
     {
         var width = Raylib.GetScreenWidth();
@@ -148,6 +151,7 @@ internal sealed class FrameRenderer : IDisposable
     public void Dispose()
     {
         _bloom.Dispose();
+        _world.Dispose();
         _fonts.Dispose();
         _textures.Dispose();
         _meshes.Dispose();

@@ -12,6 +12,7 @@ internal sealed class PrimitiveMeshes : IDisposable
 {
     private readonly Dictionary<PrimitiveShape, (Mesh Mesh, Matrix4x4 Local)[]> _parts = new();
     private readonly List<Mesh> _all = new();
+    private readonly Dictionary<PrimitiveShape, MeshPart[]> _geometry = new();
 
     public PrimitiveMeshes()
     {
@@ -25,6 +26,10 @@ internal sealed class PrimitiveMeshes : IDisposable
         _parts[PrimitiveShape.Torus] = new[] { (Keep(Raylib.GenMeshTorus(0.3f, 0.5f, 28, 10)), Matrix4x4.CreateRotationX(Maths.PI / 2)) };
         _parts[PrimitiveShape.Plane] = new[] { (Keep(Raylib.GenMeshPlane(10, 10, 1, 1)), Matrix4x4.Identity) };
         _parts[PrimitiveShape.Quad] = new[] { (quad, QuadLocal) };
+        foreach (var (shape, parts) in _parts)
+        {
+            _geometry[shape] = Array.ConvertAll(parts, p => MeshPart.Of(p.Mesh, p.Local));
+        }
     }
 
     /// <summary>Turns raylib's x–z plane into the unit quad in x–y, facing −z, with the picture upright.</summary>
@@ -34,6 +39,9 @@ internal sealed class PrimitiveMeshes : IDisposable
 
     /// <summary>A span, so the world pass walks a shape's parts without an enumerator per mesh drawn.</summary>
     public ReadOnlySpan<(Mesh Mesh, Matrix4x4 Local)> Of(PrimitiveShape shape) => _parts[shape];
+
+    /// <summary>A shape's parts as the processor holds them, to merge shapes that stand still.</summary>
+    public MeshPart[] GeometryOf(PrimitiveShape shape) => _geometry[shape];
 
     public void Dispose()
     {

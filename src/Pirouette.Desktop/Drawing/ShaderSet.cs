@@ -10,6 +10,9 @@ internal sealed class ShaderSet : IDisposable
         Lit = new MeshShader(ShaderSources.LitVertex, ShaderSources.LitFragment);
         LitTextured = new MeshShader(ShaderSources.LitVertex, ShaderSources.LitTexturedFragment);
         Unlit = new MeshShader(ShaderSources.FlatVertex, ShaderSources.UnlitFragment);
+        LitColored = new MeshShader(ShaderSources.LitColoredVertex, ShaderSources.LitColoredFragment);
+        LitTexturedColored = new MeshShader(ShaderSources.LitColoredVertex, ShaderSources.LitTexturedColoredFragment);
+        UnlitColored = new MeshShader(ShaderSources.LitColoredVertex, ShaderSources.UnlitColoredFragment);
         Cutoff = new MeshShader(ShaderSources.FlatVertex, ShaderSources.CutoffFragment);
         Gradient = Raylib.LoadShaderFromMemory(ShaderSources.FlatVertex, ShaderSources.GradientFragment);
         Bright = Raylib.LoadShaderFromMemory(ShaderSources.FlatVertex, ShaderSources.BrightFragment);
@@ -27,6 +30,11 @@ internal sealed class ShaderSet : IDisposable
     public MeshShader LitTextured { get; }
     public MeshShader Unlit { get; }
     public MeshShader Cutoff { get; }
+
+    /// <summary>The same three for merged shapes, which carry their colour on each vertex.</summary>
+    public MeshShader LitColored { get; }
+    public MeshShader LitTexturedColored { get; }
+    public MeshShader UnlitColored { get; }
     public Shader Gradient { get; }
     public Shader Bright { get; }
     public Shader Blur { get; }
@@ -39,7 +47,7 @@ internal sealed class ShaderSet : IDisposable
 
     public void Dispose()
     {
-        foreach (var m in new[] { Lit, LitTextured, Unlit, Cutoff })
+        foreach (var m in new[] { Lit, LitTextured, Unlit, Cutoff, LitColored, LitTexturedColored, UnlitColored })
         {
             m.Dispose();
         }

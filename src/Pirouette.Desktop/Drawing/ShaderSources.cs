@@ -14,13 +14,23 @@ internal static class ShaderSources
         out vec3 fragPos;
         out vec3 fragNormal;
         out vec2 fragTexCoord;
+        #ifdef VERTEX_COLOR
+        in vec4 vertexColor;
+        flat out vec4 fragColor;
+        #endif
         void main() {
+        #ifdef VERTEX_COLOR
+            fragColor = vertexColor;
+        #endif
             fragPos = vec3(matModel * vec4(vertexPosition, 1.0));
             fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
             fragTexCoord = vertexTexCoord;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
+
+    /// <summary>The lit vertex shader for merged shapes, whose colour comes with each vertex (one colour a triangle, so not blended across it).</summary>
+    public static string LitColoredVertex { get; } = WithVertexColor(LitVertex);
 
     // A warm key light from the upper left front, a sky and ground fill, a soft rim and a little haze.
     // Shapes without a picture are compiled without the texture lookup: on a software rasteriser
@@ -37,13 +47,19 @@ internal static class ShaderSources
         uniform float emission;
         uniform float windingFlipped;
         out vec4 finalColor;
+        #ifdef VERTEX_COLOR
+        flat in vec4 fragColor;
+        #define TINT (colDiffuse * fragColor)
+        #else
+        #define TINT colDiffuse
+        #endif
         void main() {
         #ifdef TEXTURED
             vec4 tex = texture(texture0, fragTexCoord);
         #else
             vec4 tex = vec4(1.0);
         #endif
-            vec3 base = colDiffuse.rgb * tex.rgb;
+            vec3 base = TINT.rgb * tex.rgb;
             vec3 n = normalize(fragNormal);
             if (gl_FrontFacing == (windingFlipped > 0.5)) n = -n;
             vec3 l = normalize(vec3(-0.45, 0.85, -0.6));
@@ -65,12 +81,16 @@ internal static class ShaderSources
             lit += s32 * s8 * 0.12;
             vec3 c = lit + base * emission;
             float haze = clamp((dist - 30.0) / 90.0, 0.0, 0.55);
-            finalColor = vec4(mix(c, hazeColor, haze), colDiffuse.a * tex.a);
+            finalColor = vec4(mix(c, hazeColor, haze), TINT.a * tex.a);
         }
         """;
 
     /// <summary>The lit shader for textured shapes.</summary>
-    public static string LitTexturedFragment { get; } = LitFragment.Replace("#version 330\n", "#version 330\n#define TEXTURED\n", StringComparison.Ordinal);
+    public static string LitTexturedFragment { get; } = Define(LitFragment, "TEXTURED");
+
+    public static string LitColoredFragment { get; } = WithVertexColor(LitFragment);
+
+    public static string LitTexturedColoredFragment { get; } = WithVertexColor(LitTexturedFragment);
 
     // Pictures that make their own light (walls, windows): the picture times the colour, brightened by the emission.
     public const string UnlitFragment = """
@@ -80,11 +100,20 @@ internal static class ShaderSources
         uniform vec4 colDiffuse;
         uniform float emission;
         out vec4 finalColor;
+        #ifdef VERTEX_COLOR
+        flat in vec4 fragColor;
+        #define TINT (colDiffuse * fragColor)
+        #else
+        #define TINT colDiffuse
+        #endif
         void main() {
             vec4 tex = texture(texture0, fragTexCoord);
-            finalColor = vec4(colDiffuse.rgb * tex.rgb * (1.0 + emission), colDiffuse.a * tex.a);
+            finalColor = vec4(TINT.rgb * tex.rgb * (1.0 + emission), TINT.a * tex.a);
         }
         """;
+
+    /// <summary>Unlit merged shapes: drawn with the lit vertex shader, which hands on each vertex's colour.</summary>
+    public static string UnlitColoredFragment { get; } = WithVertexColor(UnlitFragment);
 
     // The backdrop's gradient: only the vertex colours, no texture to look up.
     public const string GradientFragment = """
@@ -171,4 +200,9 @@ internal static class ShaderSources
             finalColor = vec4(texture(texture0, fragTexCoord).rgb * tint * intensity * 0.3, 1.0);
         }
         """;
+
+    private static string Define(string source, string name) =>
+        source.Replace("#version 330\n", $"#version 330\n#define {name}\n", StringComparison.Ordinal);
+
+    private static string WithVertexColor(string source) => Define(source, "VERTEX_COLOR");
 }

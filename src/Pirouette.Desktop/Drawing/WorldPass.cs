@@ -8,9 +8,10 @@ namespace Pirouette.Desktop;
 
 /// <summary>
 /// Draws the 3D part of a frame: the mirror image of a reflection probe, opaque shapes, see-through
-/// shapes far to near, sprites in their order, then particles.
+/// shapes far to near, sprites in their order, then particles. Opaque shapes that stand still are drawn
+/// merged, one call for all that share a look (<see cref="StaticBatches"/>).
 /// </summary>
-internal sealed class WorldPass
+internal sealed class WorldPass : IDisposable
 {
     private const int CullFront = 0;
     private const int CullBack = 1;
@@ -22,6 +23,10 @@ internal sealed class WorldPass
     private readonly List<MeshDraw> _seeThrough = new();
     private readonly List<MeshDraw> _opaque = new();
     private readonly NearFirst _byDistance = new();
+    private readonly StaticBatches _batches;
+
+    // PIROUETTE_MERGE=off draws every shape in its own call, to hold the merged picture against it.
+    private readonly bool _merge = !string.Equals(Environment.GetEnvironmentVariable("PIROUETTE_MERGE"), "off", StringComparison.OrdinalIgnoreCase);
 
     // Sorting with a comparer object makes a delegate of its method on every sort; this one is made once.
     private readonly Comparison<MeshDraw> _nearFirst;
@@ -34,10 +39,16 @@ internal sealed class WorldPass
         _shaders = shaders;
         _meshes = meshes;
         _textures = textures;
-        _lit = new[] { shaders.Lit, shaders.LitTextured };
+        _lit = new[] { shaders.Lit, shaders.LitTextured, shaders.LitColored, shaders.LitTexturedColored };
+        _batches = new StaticBatches(meshes.GeometryOf);
         _nearFirst = _byDistance.Compare;
         _white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
     }
+
+    /// <summary>Meshes drawn in the last frame, and the calls that drew them.</summary>
+    public int Shapes { get; private set; }
+
+    public int MeshCalls { get; private set; }
 
     public static Camera3D ToRaylib(CameraView view) => new(
         view.Position,
@@ -50,6 +61,8 @@ internal sealed class WorldPass
     {
         var view = frame.Camera;
         var camera = ToRaylib(view);
+        Shapes = frame.Meshes.Count;
+        MeshCalls = 0;
         Rlgl.SetClipPlanes(view.Near, view.Far);
         Raylib.BeginMode3D(camera);
 
@@ -83,9 +96,25 @@ internal sealed class WorldPass
         // they are shaded, which is most of the cost on a software rasteriser.
         _byDistance.Eye = view.Position;
         _opaque.Sort(_nearFirst);
+        _batches.Begin();
         foreach (var d in _opaque)
         {
-            DrawMesh(d, d.World, 1f);
+            Offer(d);
+        }
+
+        // What moves is drawn first, as it mostly stands in front of the still room.
+        _batches.End(view.Position);
+        for (var i = 0; i < _opaque.Count; i++)
+        {
+            if (!_batches.Covered(i))
+            {
+                DrawMesh(_opaque[i], _opaque[i].World, 1f);
+            }
+        }
+
+        foreach (var batch in _batches.Drawn)
+        {
+            DrawBatch(batch);
         }
 
         _seeThrough.Sort(_nearFirst);
@@ -143,6 +172,70 @@ internal sealed class WorldPass
         foreach (var lit in _lit)
         {
             lit.SetWindingFlipped(flipped);
+        }
+    }
+
+    public void Dispose() => _batches.Clear();
+
+    /// <summary>Offers an opaque shape to the batches when it is drawn without blending by a shader they have.</summary>
+    private void Offer(in MeshDraw d)
+    {
+        if (!_merge)
+        {
+            _batches.Pass();
+            return;
+        }
+
+        var material = d.Material;
+        var shader = material?.Shader ?? ShaderKind.Lit;
+        var color = d.Color.Times(material?.Color ?? Color.White).ToRaylib();
+        var picture = material?.Texture;
+        if (shader == ShaderKind.RadialCutoff || color.A < 255 || d.World.GetDeterminant() == 0f)
+        {
+            _batches.Pass();
+            return;
+        }
+
+        if (picture is not null)
+        {
+            _textures.Get(picture);
+            if (!_textures.IsOpaque(picture))
+            {
+                _batches.Pass();
+                return;
+            }
+        }
+
+        var kind = shader == ShaderKind.Unlit ? BatchShader.Unlit : picture is null ? BatchShader.Lit : BatchShader.LitTextured;
+        _batches.Offer(d, new BatchLook(kind, picture, material?.Emission ?? 0f, d.Shape == PrimitiveShape.Quad), color);
+    }
+
+    private void DrawBatch(StaticBatches.Batch batch)
+    {
+        var look = batch.Look;
+        var upload = (BatchUpload)(batch.Upload ??= BatchUpload.Of(batch));
+        var shader = look.Shader switch
+        {
+            BatchShader.Unlit => _shaders.UnlitColored,
+            BatchShader.LitTextured => _shaders.LitTexturedColored,
+            _ => _shaders.LitColored,
+        };
+        var texture = look.Texture is { } t ? _textures.Get(t) : _white;
+        Blending(false);
+        if (look.TwoSided)
+        {
+            Rlgl.DisableBackfaceCulling();
+        }
+
+        foreach (var mesh in upload.Meshes)
+        {
+            shader.Draw(mesh, Matrix4x4.Identity, Raylib_cs.Color.White, texture, look.Emission);
+            MeshCalls++;
+        }
+
+        if (look.TwoSided)
+        {
+            Rlgl.EnableBackfaceCulling();
         }
     }
 
@@ -260,6 +353,7 @@ internal sealed class WorldPass
         }
 
         shader.Draw(mesh, world, color.ToRaylib(), texture ?? _white, material?.Emission ?? 0f);
+        MeshCalls++;
     }
 
     private sealed class NearFirst

@@ -78,7 +78,7 @@ public sealed class Presenter
         {
             if (r.IsActiveAndEnabled)
             {
-                frame.Meshes.Add(new MeshDraw(r.Shape, r.Transform.WorldMatrix, r.Color, r.Material, r.Reflected));
+                frame.Meshes.Add(new MeshDraw(r.Shape, r.Transform.WorldMatrix, r.Color, r.Material, r.Reflected, r.Id));
             }
         }
 

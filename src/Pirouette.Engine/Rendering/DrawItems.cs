@@ -19,8 +19,11 @@ public readonly record struct CameraView(
     public Vector3 Up => Vector3.Transform(Maths.AxisY, Rotation);
 }
 
-/// <summary>A built-in shape placed by a local-to-world matrix (row-vector convention).</summary>
-public readonly record struct MeshDraw(PrimitiveShape Shape, Matrix4x4 World, Color Color, Material? Material, bool Reflected);
+/// <summary>
+/// A built-in shape placed by a local-to-world matrix (row-vector convention); <see cref="Source"/> is
+/// the <see cref="ShapeRenderer.Id"/> it came from.
+/// </summary>
+public readonly record struct MeshDraw(PrimitiveShape Shape, Matrix4x4 World, Color Color, Material? Material, bool Reflected, long Source = 0);
 
 /// <summary>A sprite on the unit quad (−0.5 to 0.5 in x and y) placed by <see cref="World"/>.</summary>
 public readonly record struct SpriteDraw(Sprite Sprite, Matrix4x4 World, Color Color, Material? Material, int SortOrder, float Depth);

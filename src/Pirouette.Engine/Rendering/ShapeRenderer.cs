@@ -3,6 +3,11 @@ namespace Pirouette.Engine;
 /// <summary>Draws one of the built-in shapes at its object's transform, in a colour and a material.</summary>
 public sealed class ShapeRenderer : Component, IHasColor
 {
+    private static long s_made;
+
+    /// <summary>Which renderer a draw came from, the same every frame, so a host can keep what it made of an unchanged shape.</summary>
+    public long Id { get; } = Interlocked.Increment(ref s_made);
+
     [field: SceneField]
     public PrimitiveShape Shape { get; set; } = PrimitiveShape.Box;
 
