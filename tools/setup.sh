@@ -1,5 +1,5 @@
 # Installs the system packages the game (and, for "tests", the test run; for "release-check", the
-# release check) needs, when missing.
+# release check; for "listen", tools/beat-offsets.sh) needs, when missing.
 # Meant to be sourced; as root it uses apt-get, otherwise it says what to install.
 pirouette_setup() {
   local want=(libgl1 libgl1-mesa-dri libx11-6 libxcursor1 libxrandr2 libxinerama1 libxi6 libasound2 fonts-droid-fallback fonts-dejavu-core)
@@ -7,6 +7,8 @@ pirouette_setup() {
     want+=(xvfb xauth xdotool x11-utils sox bc fonts-wqy-microhei fontconfig pulseaudio pulseaudio-utils)
   elif [ "${1:-}" = release-check ]; then
     want+=(xvfb xauth unzip)
+  elif [ "${1:-}" = listen ]; then
+    want+=(xvfb xauth pulseaudio pulseaudio-utils python3-numpy python3-scipy)
   fi
   local missing=()
   local p installed

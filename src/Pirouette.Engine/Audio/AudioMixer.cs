@@ -25,14 +25,13 @@ public sealed class AudioMixer
     private BlockRenderer? _renderer;
     private volatile bool _pulled;
 
-    // The card's frame count and the moment of its last pull, written by the card's thread under a sequence number.
-    private int _pullSeq;
+    // The card's frame count (its thread's own) and where it stands between its asks.
     private long _cardFrames;
-    private long _pullTicks;
-    private int _pullFrames;
+    private readonly CardClock _card = new();
 
     // Where the card stood when this frame began, the moment the game clock's time for the frame belongs to.
     private double _frameCardFrame = double.NaN;
+    private long _frameTicks;
 
     private volatile bool _listening;
     private (bool Pause, float Music, float Effects) _toldGlobals = (false, 1f, 1f);
@@ -141,6 +140,7 @@ public sealed class AudioMixer
     /// </summary>
     public void Pull(Span<float> stereo)
     {
+        var asked = Ticks();
         _voices.Apply(_commands);
         var frames = stereo.Length / AudioFormat.Channels;
         var listening = _listening;
@@ -157,53 +157,27 @@ public sealed class AudioMixer
             done += count;
         }
 
-        var now = System.Diagnostics.Stopwatch.GetTimestamp();
-        var cardFrames = _cardFrames + frames;
-        _voices.Publish(cardFrames);
-        Volatile.Write(ref _pullSeq, _pullSeq + 1);
-        Volatile.Write(ref _cardFrames, cardFrames);
-        Volatile.Write(ref _pullTicks, now);
-        Volatile.Write(ref _pullFrames, frames);
-        Volatile.Write(ref _pullSeq, _pullSeq + 1);
+        var before = _cardFrames;
+        _cardFrames += frames;
+        _voices.Publish(_cardFrames);
+        _card.Asked(asked, before, frames);
         _voices.AfterPull();
     }
 
     /// <summary>
-    /// The card's own count of frames asked for so far, read on between its asks by the real clock
-    /// (never past the frames it last asked for), so it moves smoothly at the card's rate. False
-    /// before the card's first ask, and without a card.
+    /// Where the card stands in its own count of frames, by a line that follows its asks' average
+    /// rate and phase (<see cref="CardClock"/>), so it moves smoothly at the card's rate whatever
+    /// the rhythm of its asks; never earlier than the last reading. False before the card's first
+    /// ask, and without a card.
     /// </summary>
     public bool TryCardFrame(out double frame)
     {
         frame = 0;
-        if (!_pulled)
-        {
-            return false;
-        }
-
-        for (var attempt = 0; attempt < 8; attempt++)
-        {
-            var seq = Volatile.Read(ref _pullSeq);
-            var end = Volatile.Read(ref _cardFrames);
-            var ticks = Volatile.Read(ref _pullTicks);
-            var size = Volatile.Read(ref _pullFrames);
-            if ((seq & 1) != 0 || seq != Volatile.Read(ref _pullSeq))
-            {
-                continue;
-            }
-
-            if (end == 0)
-            {
-                return false;
-            }
-
-            var since = System.Diagnostics.Stopwatch.GetElapsedTime(ticks).TotalSeconds * AudioFormat.SampleRate;
-            frame = end - size + Math.Clamp(since, 0, size);
-            return true;
-        }
-
-        return false;
+        return _pulled && _card.TryRead(Ticks(), out frame);
     }
+
+    /// <summary>The machine's steady clock, in <see cref="System.Diagnostics.Stopwatch"/> ticks; a test's own for a test card.</summary>
+    internal Func<long> Ticks { get; set; } = System.Diagnostics.Stopwatch.GetTimestamp;
 
     /// <summary>Frames a diagnostic click is placed after the card's present frame: past what it has already mixed, even after the longest frame.</summary>
     public const int ClickLead = 19200;
@@ -251,8 +225,15 @@ public sealed class AudioMixer
         return true;
     }
 
-    /// <summary>The start of a game frame: notes where the card stands.</summary>
-    internal void BeginFrame() => _frameCardFrame = TryCardFrame(out var frame) ? frame : double.NaN;
+    /// <summary>The moment this frame began, in seconds of the machine's steady clock (the one the sound server's clock follows).</summary>
+    public double FrameBegan => _frameTicks / (double)System.Diagnostics.Stopwatch.Frequency;
+
+    /// <summary>The start of a game frame: notes the moment and where the card stands.</summary>
+    internal void BeginFrame()
+    {
+        _frameTicks = Ticks();
+        _frameCardFrame = _pulled && _card.TryRead(_frameTicks, out var frame) ? frame : double.NaN;
+    }
 
     /// <summary>Mixes <paramref name="frames"/> frames on the calling thread into the sinks, advancing the players; without a card only.</summary>
     public void Mix(long frames)

@@ -25,6 +25,9 @@ public sealed class ChartClock
     private double _musicStart = double.NaN;
     private string? _clip;
 
+    /// <summary>The clip it follows; none before it follows one.</summary>
+    public string? Clip => _clip;
+
     /// <summary>Where on the chart the piece it follows starts; NaN before it follows one.</summary>
     public double MusicStart => _musicStart;
 

@@ -199,14 +199,25 @@ internal sealed class TestCard : IDisposable
 {
     private readonly AudioMixer _mixer;
     private readonly List<float> _heard = new();
+    private readonly bool _paced;
+    private long _now;
     private bool _disposed;
 
     /// <param name="renderAhead">With the renderer's thread; without, every pull comes out the same, run after run.</param>
-    public TestCard(AudioMixer mixer, bool renderAhead = false)
+    /// <param name="paced">The mixer's clock is the card's own: each ask comes as the card played the one before, and <see cref="Wait"/> moves it on.</param>
+    public TestCard(AudioMixer mixer, bool renderAhead = false, bool paced = false)
     {
         _mixer = mixer;
+        _paced = paced;
+        if (paced)
+        {
+            mixer.Ticks = () => _now;
+        }
+
         mixer.StartPulling(renderAhead);
     }
+
+    public void Wait(double seconds) => _now += (long)Math.Round(seconds * System.Diagnostics.Stopwatch.Frequency);
 
     public List<float> Heard => _heard;
     public int Frames => _heard.Count / 2;
@@ -218,6 +229,10 @@ internal sealed class TestCard : IDisposable
         var buffer = new float[frames * AudioFormat.Channels];
         _mixer.Pull(buffer);
         _heard.AddRange(buffer);
+        if (_paced)
+        {
+            Wait(frames / (double)AudioFormat.SampleRate);
+        }
     }
 
     public void Dispose()

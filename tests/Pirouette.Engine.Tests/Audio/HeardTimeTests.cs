@@ -14,30 +14,36 @@ public sealed class HeardTimeTests
         t.Frame();
         Assert.False(player.TryGetHeardTime(out _), "no card yet");
 
-        using var card = new TestCard(t.Runtime.Audio);
+        using var card = new TestCard(t.Runtime.Audio, paced: true);
         card.Take(CardAsk);
         t.Frame();
         Assert.False(player.TryGetHeardTime(out _), "the card's delay is not known yet");
         t.Runtime.Audio.OutputDelay = 0.1;
 
         // Half a second of the card's asking against three game frames: the card has the say. The
-        // card starts where the game's first frame left the clip (800 frames in); a frame begun just
-        // after an ask finds it at the ask's first frame, and 0.1 s back from that is heard.
+        // card starts where the game's first frame left the clip (800 frames in). A frame begun as
+        // the card played out its last ask finds it where its asks stand on average (each counts
+        // at its middle): half an ask past the frames asked for; 0.1 s back from that is heard.
         for (var i = 0; i < 49; i++)
         {
             card.Take(CardAsk);
         }
 
         t.Frame();
+        const double atFrame = 24000 + CardAsk / 2 - 4800 + 800;
         Assert.True(player.TryGetHeardTime(out var heard));
-        Assert.InRange(heard, (24000 - CardAsk - 4800 + 800) / 48000.0, (24000 - CardAsk - 4800 + 800 + 48) / 48000.0);
+        Assert.InRange(heard * 48000, atFrame - 24, atFrame + 24);
         Assert.InRange(player.Time, 0.049f, 0.051f);
 
-        // Between asks it moves on by the real clock, never past what the card asked for.
-        Thread.Sleep(50);
+        // Between asks it moves on at the card's rate; a card that stopped asking stops it soon after.
+        card.Wait(0.02);
         t.Frame();
         Assert.True(player.TryGetHeardTime(out var later));
-        Assert.Equal((24000 - 4800 + 800) / 48000.0, later, 6);
+        Assert.InRange(later * 48000, atFrame + 960 - 24, atFrame + 960 + 24);
+        card.Wait(1.0);
+        t.Frame();
+        Assert.True(player.TryGetHeardTime(out var stopped));
+        Assert.InRange(stopped * 48000, 24000 - 4800 + 800, 24000 + CardClock.Ahead * 48000 - 4800 + 800 + 1);
     }
 
     [Fact]
