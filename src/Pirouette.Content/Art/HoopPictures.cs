@@ -53,8 +53,18 @@ internal static class HoopPictures
     public static Sprite SunPatch() => Once("sun patch", () => Sprites.RoundedBox("sun patch", 256, 192, 40, Color.White));
 
     /// <summary>A rounded card with a border, for the tip and the end cards.</summary>
-    public static Sprite Card(string name, Color fill, Color border) =>
-        Once(name, () => new Picture(512, 256).Add(Box(256, 128, 252, 124, 48), border).Add(Box(256, 128, 244, 116, 42), fill).ToSprite(name));
+    /// <remarks>
+    /// Given the box it fills, a card squarer than 2:1 is painted at that shape, so its border and
+    /// corners stay as thin as on a wide card instead of swelling into the space for its lines.
+    /// </remarks>
+    public static Sprite Card(string name, Color fill, Color border, Vector2? box = null)
+    {
+        var height = box is { } size && size.Y * 2f > size.X ? (int)Maths.Round(512f * size.Y / size.X) : 256;
+        return Once(name, () => new Picture(512, height)
+            .Add(Box(256, height / 2f, 252, height / 2f - 4, 48), border)
+            .Add(Box(256, height / 2f, 244, height / 2f - 12, 42), fill)
+            .ToSprite(name));
+    }
 
     /// <summary>Paints the picture now rather than in the frame it is first drawn, where a big one would stall the frame.</summary>
     public static Sprite PaintedNow(Sprite sprite)

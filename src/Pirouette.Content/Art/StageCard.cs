@@ -19,7 +19,7 @@ internal static class StageCard
         root.Add<Image>().Color = veil;
         root.SetActive(false);
         var card = Widget("Card", root.Transform, Centre, Vector2.Zero, new Vector2(1180, 760));
-        Picture("Back", card.Transform, Centre, Vector2.Zero, new Vector2(1180, 760), HoopPictures.Card(name + " card", new Color(1f, 0.99f, 0.97f), border), Color.White);
+        Picture("Back", card.Transform, Centre, Vector2.Zero, new Vector2(1180, 760), HoopPictures.Card(name + " card", new Color(1f, 0.99f, 0.97f), border, new Vector2(1180, 760)), Color.White);
         Picture("Picture", card.Transform, Centre, new Vector2(0, 90), pictureSize, picture, Color.White);
         var zh = Words("Chinese", card.Transform, Centre, new Vector2(0, -210), new Vector2(1100, 80), chinese, 56, Ink, bold: true);
         var en = EnglishLine(card.Transform, Centre, new Vector2(0, -290), new Vector2(1100, 56), english, 34, SoftInk);

@@ -49,6 +49,12 @@ public static class Main2Scene
         var camera = new SceneObject("Main Camera").Add<Camera>();
         camera.Orthographic = true;
         camera.MinAspect = NarrowestView;
+        // A portrait window keeps the play square as wide as a wide window keeps it high: the side
+        // notes start at its edges as the upper and lower ones do there, and the stage is larger.
+        var lens = camera.Object.Add<PortraitLens>();
+        lens.Camera = camera;
+        lens.WideMinAspect = NarrowestView;
+        lens.PortraitMinAspect = 1f;
         camera.Background = new Color(0.2f, 0.12f, 0.2f);
         var vcam = Group("VirtualCamera", null, new Vector3(0, 0, -20f)).Add<VirtualCamera>();
         vcam.OrthographicSize = 2f;

@@ -25,7 +25,7 @@ internal static class MissingDataScreen
         var canvas = Canvas();
         var card = Widget("Card", canvas, Centre, Vector2.Zero, new Vector2(1180, 720));
         card.Add<MissingDataCard>().NextScene = nextScene;
-        Picture("Back", card.Transform, Centre, Vector2.Zero, new Vector2(1180, 720), HoopPictures.Card("missing data card", new Color(1f, 0.99f, 0.97f), Border), Color.White);
+        Picture("Back", card.Transform, Centre, Vector2.Zero, new Vector2(1180, 720), HoopPictures.Card("missing data card", new Color(1f, 0.99f, 0.97f), Border, new Vector2(1180, 720)), Color.White);
         Words("Chinese", card.Transform, Centre, new Vector2(0, 230), new Vector2(1100, 80), "这一关的数据文件缺失或已损坏", 56, StageCard.Ink, bold: true);
         EnglishLine(card.Transform, Centre, new Vector2(0, 160), new Vector2(1100, 56), "This stage's data file is missing or damaged", 40, StageCard.SoftInk);
         Words("File", card.Transform, Centre, new Vector2(0, 50), new Vector2(1060, 110), $"\"{file}\" {problem}", 36, StageCard.Ink);

@@ -4,9 +4,9 @@ namespace Pirouette.Game.Tests;
 
 /// <summary>
 /// Every text a scene shows, whenever it shows it, is drawn on the screen and at a readable size on
-/// a 16:9 window, a 4:3 one and a portrait one: each scene is played (or left unplayed, to see the
+/// a 16:9 window, a 4:3 one, a portrait one and a square one: each scene is played (or left unplayed, to see the
 /// tips and the failure cards, or paused to see the pause, settings and calibration cards), and
-/// every quarter second the frame is drawn at each of the three sizes; with the English lines under
+/// every quarter second the frame is drawn at each of the four sizes; with the English lines under
 /// the Chinese and with them first, and with the texts at each of the larger text sizes.
 /// </summary>
 public sealed class ReadableScreenTests
@@ -14,7 +14,8 @@ public sealed class ReadableScreenTests
     private const float SmallestPixels = 16f;
     private const float Every = 0.25f;
 
-    private static readonly (int Width, int Height)[] Sizes = [(1280, 720), (800, 600), (720, 1280)];
+    // And a square window: as narrow a canvas as a portrait one, but little taller than a wide one.
+    private static readonly (int Width, int Height)[] Sizes = [(1280, 720), (800, 600), (720, 1280), (1000, 1000)];
 
     /// <summary>Each run with the lines as they come and with the English first, at each text size.</summary>
     public static TheoryData<string, bool, string, float, LineChoice, int> Runs()
@@ -76,7 +77,7 @@ public sealed class ReadableScreenTests
 
     [Theory]
     [MemberData(nameof(Runs))]
-    public void Every_text_is_on_the_screen_and_readable_at_three_window_sizes(string scene, bool autoplay, string input, float seconds, LineChoice lines, int textSize)
+    public void Every_text_is_on_the_screen_and_readable_at_four_window_sizes(string scene, bool autoplay, string input, float seconds, LineChoice lines, int textSize)
     {
         using var game = RealGame.Start(scene, autoplay, seed: 3, settings: [(GameSettings.EnglishFirstKey, lines == LineChoice.EnglishFirst ? 1 : 0), (GameSettings.TextSizeKey, textSize)]);
         var faults = new SortedSet<string>(StringComparer.Ordinal);
@@ -122,7 +123,7 @@ public sealed class ReadableScreenTests
     [Theory]
     [InlineData("Main1Scene")]
     [InlineData("MainScene")]
-    public void A_tip_keeps_its_lines_and_its_picture_apart_on_its_card_at_three_window_sizes(string scene)
+    public void A_tip_keeps_its_lines_and_its_picture_apart_on_its_card_at_four_window_sizes(string scene)
     {
         using var game = RealGame.Start(scene);
         var tip = game.All<RectBox>().Single(b => b.Object.Name == "Tip").Object;
@@ -145,6 +146,110 @@ public sealed class ReadableScreenTests
                 Assert.True(Inside(r, card), $"{width}x{height}: {line.Name} {r} leaves the card {card}");
                 var overlap = r.Intersect(icon);
                 Assert.True(overlap.Width * overlap.Height < 1f, $"{width}x{height}: {line.Name} {r} covers the picture {icon}");
+            }
+        }
+    }
+
+    /// <summary>
+    /// A story picture's caption reads with it on any window shape: never over the picture as drawn,
+    /// and at most 60 units under its foot (on a portrait window it once hung 200 units lower, and on
+    /// a square one it covered the picture's lower edge).
+    /// </summary>
+    [Theory]
+    [InlineData("Story", "Picture", "Line")]
+    [InlineData("EndScene", "ShowImage", "Caption0")]
+    [InlineData("EndUIScene", "Picture", "Caption0")]
+    public void A_caption_stands_just_under_its_picture_at_every_window_shape(string scene, string picture, string caption)
+    {
+        using var game = RealGame.Start(scene);
+        var image = game.All<Image>().Single(i => i.Object.Name == picture);
+        var words = game.All<Text>().Single(t => t.Object.Name == caption).Object.Find<RectBox>()!;
+        foreach (var (width, height) in Sizes)
+        {
+            game.Runtime.Device.ScreenWidth = width;
+            game.Runtime.Device.ScreenHeight = height;
+            game.Frame();
+            var units = Canvas.ScaleFor(width, height);
+            var drawn = Drawn(image);
+            var box = words.ScreenRect;
+            Assert.True(box.Top <= drawn.Y + 0.5f, $"{width}x{height}: the caption {box} covers the picture {drawn}");
+            Assert.True(drawn.Y - box.Top <= 60f * units, $"{width}x{height}: the caption {box} hangs {(drawn.Y - box.Top) / units:0} units under the picture {drawn}");
+            Assert.True(box.Y >= -0.5f, $"{width}x{height}: the caption {box} leaves the screen");
+        }
+    }
+
+    // Where a picture is drawn inside its box: the whole box, or its shape fitted inside.
+    private static ScreenRect Drawn(Image image)
+    {
+        var r = image.Find<RectBox>()!.ScreenRect;
+        if (!image.PreserveAspect || image.Cover || image.Sprite is not { } sprite)
+        {
+            return r;
+        }
+
+        var fit = Maths.Min(r.Width / sprite.Width, r.Height / sprite.Height);
+        return new ScreenRect(r.Center.X - sprite.Width * fit / 2f, r.Center.Y - sprite.Height * fit / 2f, sprite.Width * fit, sprite.Height * fit);
+    }
+
+    /// <summary>
+    /// The words on a card stand inside its painted border, not on it: each page of the settings and
+    /// the calibration, the chapters and the pause card, at each window size (the keys page's Back once
+    /// sat on the border's foot and the cards' titles touched its top, where a tall card's border swelled).
+    /// </summary>
+    [Theory]
+    [InlineData("StartScene", "page1", "Settings")]
+    [InlineData("StartScene", "page2", "Settings")]
+    [InlineData("StartScene", "page3", "Settings")]
+    [InlineData("StartScene", "page4", "Settings")]
+    [InlineData("StartScene", "calibrate", "Calibration")]
+    [InlineData("StartScene", "eyetest", "Calibration")]
+    [InlineData("StartScene", "chapters", "Chapters")]
+    [InlineData("MainScene", "pause", "Pause")]
+    public void A_cards_words_stand_inside_its_painted_border_at_four_window_sizes(string scene, string act, string card)
+    {
+        using var game = RealGame.Start(scene);
+        game.Frame(3);
+        Act(game, act);
+        game.Frame(3);
+        var root = game.All<RectBox>().Single(b => b.Object.Name == card && b.Object.ActiveInTree).Object;
+        var back = root.Transform.Find("Card")!.Find("Back")!.Object.Find<Image>()!;
+        var words = root.FindAllInTree<Text>().Where(t => t.Object.ActiveInTree && t.Color.A > 0.05f && !string.IsNullOrWhiteSpace(t.Value)).ToList();
+        Assert.NotEmpty(words);
+        foreach (var (width, height) in Sizes)
+        {
+            game.Runtime.Device.ScreenWidth = width;
+            game.Runtime.Device.ScreenHeight = height;
+            game.Frame();
+            // The card's border is painted 12 pixels of its picture deep on every side.
+            var frame = back.Find<RectBox>()!.ScreenRect;
+            var (across, up) = (12f * frame.Width / back.Sprite!.Width, 12f * frame.Height / back.Sprite.Height);
+            var inner = new ScreenRect(frame.X + across, frame.Y + up, frame.Width - 2f * across, frame.Height - 2f * up);
+            foreach (var text in words)
+            {
+                var r = text.Find<RectBox>()!.ScreenRect;
+                Assert.True(Inside(r, inner), $"{width}x{height}: \"{text.Value}\" {r} leaves the inside of the card's border {inner}");
+            }
+        }
+    }
+
+    /// <summary>The ride's how-to card stands clear of the buttons under it and the chapter's title over it (on a square window it once sat on the buttons).</summary>
+    [Fact]
+    public void The_rides_how_to_card_keeps_clear_of_its_buttons_and_title_at_four_window_sizes()
+    {
+        using var game = RealGame.Start("JuvenileScene");
+        var how = game.All<RectBox>().Single(b => b.Object.Name == "HowTo");
+        game.WaitUntil(() => how.Object.ActiveInTree, 10f, "the how-to card");
+        var others = game.All<RectBox>().Where(b => b.Object.Name is "LeftControl" or "RightControl" or "ForwardControl" || (b.Object.Name == "Title" && b.Object.Transform.Parent == how.Object.Transform.Parent)).ToList();
+        Assert.Equal(4, others.Count);
+        foreach (var (width, height) in Sizes)
+        {
+            game.Runtime.Device.ScreenWidth = width;
+            game.Runtime.Device.ScreenHeight = height;
+            game.Frame();
+            foreach (var other in others)
+            {
+                var overlap = how.ScreenRect.Intersect(other.ScreenRect);
+                Assert.True(overlap.Width <= 0f || overlap.Height <= 0f, $"{width}x{height}: the how-to card {how.ScreenRect} covers {other.Object.Name} {other.ScreenRect}");
             }
         }
     }
@@ -231,7 +336,7 @@ public sealed class ReadableScreenTests
                 game.Press(Key.Enter);
                 game.Press(Key.A);
                 break;
-            case "page2" or "page3" or "page4":
+            case "page1" or "page2" or "page3" or "page4":
                 // Tab opens the card on its first page; each Tab more turns one on.
                 for (var i = 0; i < act[^1] - '0'; i++)
                 {

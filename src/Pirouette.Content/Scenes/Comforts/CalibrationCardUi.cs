@@ -31,7 +31,7 @@ internal static class CalibrationCardUi
         // Opaque: the ear should have nothing to watch.
         card.Add<Image>().Color = new Color(0.12f, 0.08f, 0.14f, 1f);
         var panel = Widget("Card", card.Transform, Centre, Vector2.Zero, new Vector2(Width, Height));
-        Picture("Back", panel.Transform, Centre, Vector2.Zero, new Vector2(Width, Height), HoopPictures.Card("calibration card", new Color(1f, 0.98f, 0.95f), new Color(0.98f, 0.8f, 0.5f)), Color.White);
+        Picture("Back", panel.Transform, Centre, Vector2.Zero, new Vector2(Width, Height), HoopPictures.Card("calibration card", new Color(1f, 0.98f, 0.95f), new Color(0.98f, 0.8f, 0.5f), new Vector2(Width, Height)), Color.White);
         var top = Height / 2;
         var calibration = host.Add<OffsetCalibration>();
         Chooser(panel.Transform, top, calibration);

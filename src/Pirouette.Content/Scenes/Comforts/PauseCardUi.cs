@@ -47,7 +47,7 @@ internal static class PauseCardUi
         card.Add<Image>().Color = new Color(0.12f, 0.08f, 0.14f, 0.62f);
         var height = 250 + AssistHeight + Rows.Length * RowHeight;
         var panel = Widget("Card", card.Transform, Centre, Vector2.Zero, new Vector2(760, height));
-        Picture("Back", panel.Transform, Centre, Vector2.Zero, new Vector2(760, height), HoopPictures.Card("pause card", new Color(1f, 0.98f, 0.95f), new Color(0.98f, 0.62f, 0.68f)), Color.White);
+        Picture("Back", panel.Transform, Centre, Vector2.Zero, new Vector2(760, height), HoopPictures.Card("pause card", new Color(1f, 0.98f, 0.95f), new Color(0.98f, 0.62f, 0.68f), new Vector2(760, height)), Color.White);
         var top = height / 2;
         Words("Title", panel.Transform, Centre, new Vector2(0, top - 80), new Vector2(700, 70), "暂停", 58, StageCard.Ink, bold: true);
         Words("Subtitle", panel.Transform, Centre, new Vector2(0, top - 135), new Vector2(700, 40), "Paused · arrows and Enter, or click", 30, StageCard.SoftInk).OnPad("Paused · d-pad and A");
@@ -73,7 +73,7 @@ internal static class PauseCardUi
         (line.ChineseLead, line.EnglishLead) = ("开着：", "On: ");
 
         var count = Widget("CountIn", canvas, Centre, Vector2.Zero, new Vector2(400, 400));
-        Picture("Back", count.Transform, Centre, Vector2.Zero, new Vector2(300, 300), HoopPictures.Card("count card", new Color(1f, 0.98f, 0.95f, 0.9f), new Color(0.98f, 0.62f, 0.68f)), Color.White);
+        Picture("Back", count.Transform, Centre, Vector2.Zero, new Vector2(300, 300), HoopPictures.Card("count card", new Color(1f, 0.98f, 0.95f, 0.9f), new Color(0.98f, 0.62f, 0.68f), new Vector2(300, 300)), Color.White);
         var number = Words("Number", count.Transform, Centre, new Vector2(0, 10), new Vector2(300, 200), "3", 150, StageCard.Ink, bold: true);
         Words("Ready", count.Transform, Centre, new Vector2(0, -110), new Vector2(300, 40), "准备 · Get ready", 30, StageCard.SoftInk);
 

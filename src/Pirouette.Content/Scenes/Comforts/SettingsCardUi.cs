@@ -16,7 +16,10 @@ internal static class SettingsCardUi
     private const float TabHeight = 76f;
 
     // Where the first row stands under the card's top, past the title, the tabs and the hint.
-    private const float RowsFrom = 250f;
+    private const float RowsFrom = 238f;
+
+    // From the last row's middle to the card's foot: its English line and the border's width clear.
+    private const float Foot = 76f;
 
     // Twelve rows on a page and the card still fits the 1080 units of the shortest canvas.
     public const int MostRows = 12;
@@ -72,15 +75,15 @@ internal static class SettingsCardUi
 
         // The card has room for the longest page and each page's frame hangs from its top, as long as
         // its rows: the tabs stay where they are from page to page.
-        float Height(int rows) => RowsFrom + (rows - 1) * RowHeight + 60;
+        float Height(int rows) => RowsFrom + (rows - 1) * RowHeight + Foot;
         var heights = Array.ConvertAll(Pages, p => Height(laid.Count(r => r.Page == p.Page)));
         var height = heights.Max();
         var panel = Widget("Card", card.Transform, Centre, Vector2.Zero, new Vector2(Width, height));
-        var frame = Picture("Back", panel.Transform, new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(Width, height), HoopPictures.Card("settings card", new Color(1f, 0.98f, 0.95f), new Color(0.62f, 0.72f, 0.98f)), Color.White);
+        var frame = Picture("Back", panel.Transform, new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(Width, height), HoopPictures.Card("settings card", new Color(1f, 0.98f, 0.95f), new Color(0.62f, 0.72f, 0.98f), new Vector2(Width, height)), Color.White);
         var top = height / 2;
-        Words("Title", panel.Transform, Centre, new Vector2(0, top - 58), new Vector2(900, 56), "设置", 46, StageCard.Ink, bold: true);
+        Words("Title", panel.Transform, Centre, new Vector2(0, top - 54), new Vector2(900, 56), "设置", 46, StageCard.Ink, bold: true);
 
-        var strip = Widget("Tabs", panel.Transform, Centre, new Vector2(0, top - 132), new Vector2(Width - 140, TabHeight + 8));
+        var strip = Widget("Tabs", panel.Transform, Centre, new Vector2(0, top - 124), new Vector2(Width - 140, TabHeight + 8));
         var stripLight = Picture("Light", strip.Transform, Centre, Vector2.Zero, new Vector2(Width - 140, TabHeight + 8), PauseCardUi.RowLight.Value, PauseCardUi.Unlit);
         var tabWidth = (Width - 160) / Pages.Length;
         var tabs = new RectBox[Pages.Length];
@@ -96,7 +99,7 @@ internal static class SettingsCardUi
             EnglishLine(tab.Transform, Centre, new Vector2(0, -18), new Vector2(tabWidth - 20, 32), en, 30, StageCard.SoftInk);
         }
 
-        var hint = Words("Subtitle", panel.Transform, Centre, new Vector2(0, top - 200), new Vector2(900, 38), string.Empty, 30, StageCard.SoftInk);
+        var hint = Words("Subtitle", panel.Transform, Centre, new Vector2(0, top - 188), new Vector2(900, 38), string.Empty, 30, StageCard.SoftInk);
 
         var groups = new SceneObject[Pages.Length];
         for (var p = 0; p < Pages.Length; p++)
@@ -113,7 +116,8 @@ internal static class SettingsCardUi
             var place = laid.Take(i).Count(r => r.Page == page);
             var row = Widget("Row " + en, groups[(int)page].Transform, Centre, new Vector2(0, top - RowsFrom - place * RowHeight), new Vector2(Width - 120, RowHeight - 12));
             boxes[i] = row.Find<RectBox>()!;
-            lights[i] = Picture("Light", row.Transform, Centre, Vector2.Zero, new Vector2(Width - 120, RowHeight - 12), PauseCardUi.RowLight.Value, PauseCardUi.Unlit);
+            // The light is as tall as the row's two lines, so the lit row's words stand inside it.
+            lights[i] = Picture("Light", row.Transform, Centre, Vector2.Zero, new Vector2(Width - 120, RowHeight - 3), PauseCardUi.RowLight.Value, PauseCardUi.Unlit);
             // Back stands alone in the middle; the others name the setting left and show it right.
             var at = kind == SettingRow.Back ? Centre : new Vector2(0.25f, 0.5f);
             Words("Chinese", row.Transform, at, new Vector2(0, 16), new Vector2(440, 36), zh, 32, StageCard.Ink, bold: true);

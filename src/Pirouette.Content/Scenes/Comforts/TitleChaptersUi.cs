@@ -39,7 +39,7 @@ internal static class TitleChaptersUi
         var rows = Chapters.All.Length;
         var height = 200 + rows * RowHeight + 96 + 60;
         var panel = Widget("Card", card.Transform, Centre, Vector2.Zero, new Vector2(Width, height));
-        Picture("Back", panel.Transform, Centre, Vector2.Zero, new Vector2(Width, height), HoopPictures.Card("chapters card", new Color(1f, 0.98f, 0.95f), new Color(0.95f, 0.7f, 0.72f)), Color.White);
+        Picture("Back", panel.Transform, Centre, Vector2.Zero, new Vector2(Width, height), HoopPictures.Card("chapters card", new Color(1f, 0.98f, 0.95f), new Color(0.95f, 0.7f, 0.72f), new Vector2(Width, height)), Color.White);
         var top = height / 2;
         Words("Title", panel.Transform, Centre, new Vector2(0, top - 58), new Vector2(900, 60), "章节", 48, StageCard.Ink, bold: true);
         Words("Subtitle", panel.Transform, Centre, new Vector2(0, top - 106), new Vector2(1000, 38), "Chapters · ▲ ▼ and Enter, or a click", 30, StageCard.SoftInk).OnPad("Chapters · d-pad and A");

@@ -57,7 +57,7 @@ public static class ClosingScene
             .AddEvent(end, nameof(EndSceneUIManager.UpdateSprite));
         image.Object.Add<Animator>().Controller = StoryStage.Plays(clip);
 
-        Captions.Build(words,
+        Captions.Build(words, image,
             (0f, PictureSeconds, "散场后，外婆捧着花，在后台门口等我。", "After the show, Grandma was waiting at the stage door with flowers."),
             (PictureSeconds, 2 * PictureSeconds, "我抱住她，就像小时候她抱住我一样。", "I held her close, the way she used to hold me when I was small."),
             (2 * PictureSeconds, end, "回家的路上，我为她又转了一圈。", "On the way home, I turned one more pirouette, just for her."));

@@ -58,7 +58,7 @@ public static class EndScene
         manager.BackBackGroundObj = Backdrop(canvas, at, frame);
         manager.BackBackGroundObj.SetActive(false);
 
-        Captions.Build(StoryStage.Canvas("Words", glows: false, order: 1),
+        Captions.Build(StoryStage.Canvas("Words", glows: false, order: 1), show,
             (0f, PictureSeconds, "一年又一年，汗水落在同一根把杆上。", "Year after year, my sweat fell on the same barre."),
             (PictureSeconds, 2 * PictureSeconds, "第一次站上舞台，灯光亮得让我发抖。", "The first time I stood on a stage, the lights were so bright I trembled."),
             (2 * PictureSeconds, 3 * PictureSeconds, "第一次谢幕，台下最熟悉的那双手，鼓得最响。", "At my first bow, the hands I knew best clapped the loudest."),

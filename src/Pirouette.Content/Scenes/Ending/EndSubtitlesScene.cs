@@ -79,9 +79,10 @@ public static class EndSubtitlesScene
     private static void LinkControl(Transform canvas, EndSubtitlesUIManager manager)
     {
         var hasLink = EndSubtitlesUIManager.ConfiguredLink.Length > 0;
+        // On a narrow canvas it keeps its height over the foot of the screen: a share of a square one leaves it cut.
         var control = Widget("QQLink", canvas, new Vector2(0.64f, 0.07f), Vector2.Zero, new Vector2(1000, 96));
         control.Find<RectBox>()!.WhenNarrowerThan(FourByThree, new Vector2(1f, 0.07f), new Vector2(-500, 0), new Vector2(960, 96))
-            .WhenNarrowerThan(Portrait, new Vector2(0.5f, 0.035f), Vector2.Zero, new Vector2(1100, 96));
+            .WhenNarrowerThan(Portrait, new Vector2(0.5f, 0f), new Vector2(0, 75), new Vector2(1100, 96));
         control.Add<Image>().Color = hasLink ? new Color(0.9f, 0.55f, 0.6f, 0.9f) : new Color(0.4f, 0.36f, 0.46f, 0.75f);
         var label = hasLink
             ? StoryStage.Bilingual("加入玩家群", "Join the players' group", 30, "#FFF6EC")

@@ -40,7 +40,8 @@ internal static class HoopStageUi
         // Tall enough that the press's arrow and the last line keep inside the card's border.
         var stacked = new Vector2(1200, 660);
         var tip = Widget("Tip", canvas, new Vector2(0.5f, 0.2f), Vector2.Zero, new Vector2(1500, 400));
-        tip.Find<RectBox>()!.WhenNarrowerThan(narrow, new Vector2(0.5f, 0.185f), Vector2.Zero, stacked);
+        // Its height over the foot of the screen, not a share of it: a square window is too short for a share.
+        tip.Find<RectBox>()!.WhenNarrowerThan(narrow, new Vector2(0.5f, 0f), new Vector2(0, 395), stacked);
         tip.SetActive(false);
         Picture("Card", tip.Transform, Centre, Vector2.Zero, new Vector2(1500, 400), HoopPictures.Card("tip card", new Color(1f, 0.98f, 0.94f, 0.95f), new Color(1f, 0.78f, 0.45f)), Color.White)
             .Find<RectBox>()!.WhenNarrowerThan(narrow, Centre, Vector2.Zero, stacked);
@@ -116,7 +117,7 @@ internal static class HoopStageUi
         root.Add<Image>().Color = veil;
         root.SetActive(false);
         var card = Widget("Card", root.Transform, Centre, Vector2.Zero, new Vector2(1200, 760));
-        Picture("Back", card.Transform, Centre, Vector2.Zero, new Vector2(1200, 760), HoopPictures.Card(name + " card", new Color(1f, 0.99f, 0.97f), border), Color.White);
+        Picture("Back", card.Transform, Centre, Vector2.Zero, new Vector2(1200, 760), HoopPictures.Card(name + " card", new Color(1f, 0.99f, 0.97f), border, new Vector2(1200, 760)), Color.White);
         Picture("Picture", card.Transform, Centre, new Vector2(0, 120), pictureSize, picture, Color.White);
         Words("Chinese", card.Transform, Centre, new Vector2(0, -170), new Vector2(1140, 80), chinese, 56, Ink, bold: true);
         EnglishLine(card.Transform, Centre, new Vector2(0, -240), new Vector2(1140, 56), english, 40, SoftInk);

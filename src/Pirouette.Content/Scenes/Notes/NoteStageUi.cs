@@ -71,6 +71,9 @@ internal static class NoteStageUi
     public static SceneObject Intro(Transform canvas)
     {
         var intro = Widget("Intro", canvas, Centre, Vector2.Zero, new Vector2(1920, 1080));
+        // A narrow canvas is at least 1200 units tall: the title and the tip stand that far apart there,
+        // clear of the larger stage a portrait window shows between them.
+        intro.Find<RectBox>()!.WhenNarrowerThan(1300, Centre, Vector2.Zero, new Vector2(1200, 1200));
         // The title and the tip are narrow enough to stand between the corner keys on a 4:3 window.
         var title = Widget("Title", intro.Transform, new Vector2(0.5f, 0.84f), Vector2.Zero, new Vector2(900, 230));
         Picture("Ribbon", title.Transform, Centre, Vector2.Zero, new Vector2(900, 230), HoopPictures.Card("note ribbon", new Color(1f, 0.97f, 0.93f, 0.94f), new Color(0.85f, 0.3f, 0.45f)), Color.White);

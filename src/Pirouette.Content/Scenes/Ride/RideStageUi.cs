@@ -33,8 +33,10 @@ internal static class RideStageUi
 
         // Right of her on a wide window; on a portrait one, under her and her bicycle.
         // Between the two, at 4:3, there is no room beside her: it stands in the middle, above the buttons.
+        // On a narrow canvas it keeps its height over the buttons, so a square window, barely taller than
+        // a wide one, does not push it down onto them.
         var how = Widget("HowTo", intro.Transform, new Vector2(0.5f, 0.5f), new Vector2(230, -40), new Vector2(1200, 330));
-        how.Find<RectBox>()!.WhenNarrowerThan(1300, new Vector2(0.5f, 0.33f), Vector2.Zero, new Vector2(1200, 330));
+        how.Find<RectBox>()!.WhenNarrowerThan(1300, new Vector2(0.5f, 0f), new Vector2(0, 690), new Vector2(1200, 330));
         how.Find<RectBox>()!.WhenNarrowerThan(1700, new Vector2(0.5f, 0.5f), new Vector2(0, -40), new Vector2(1200, 330));
         Picture("Card", how.Transform, Centre, Vector2.Zero, new Vector2(1200, 330), HoopPictures.Card("ride how-to card", new Color(1f, 0.98f, 0.94f, 0.95f), new Color(0.7f, 0.58f, 0.93f)), Color.White);
         var ride = Words("Ride", how.Transform, Centre, new Vector2(0, 118), new Vector2(1120, 50), "", 34, new Color(0.85f, 0.4f, 0.5f), bold: true);

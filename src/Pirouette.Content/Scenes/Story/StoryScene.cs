@@ -38,7 +38,7 @@ public static class StoryScene
         var image = Picture("Picture", story.Transform, new Vector2(0.5f, 0.6f), Vector2.Zero, new Vector2(1280, 800), pictures[0], Color.White.WithAlpha(0f));
         image.TallerOnPortrait();
         var words = StoryStage.Canvas("Words", glows: false, order: 1);
-        var line = Words("Line", words, new Vector2(0.5f, 0.1f), Vector2.Zero, new Vector2(1800, 170), "", 54, Color.Hex("FFF6EC").WithAlpha(0f)).UnderPictureOnPortrait();
+        var line = Words("Line", words, new Vector2(0.5f, 0.1f), Vector2.Zero, new Vector2(1800, 170), "", 54, Color.Hex("FFF6EC").WithAlpha(0f)).UnderPicture(image);
 
         var manager = story.Add<StoryUIManager>();
         manager.PostProcessObj = post;

@@ -48,13 +48,12 @@ internal static class StoryStage
     }
 
     /// <summary>
-    /// A caption at the foot of the screen that, on a portrait screen, comes up to just under its picture
-    /// (its frame at 0.6 of the height, <see cref="PortraitPictureHeight"/> tall there), so the two read together.
+    /// A caption at the foot of the screen that, where <paramref name="picture"/> is narrowed to a
+    /// portrait or squarish window, comes up to just under it as drawn there, so the two read together.
     /// </summary>
-    public static Text UnderPictureOnPortrait(this Text caption)
+    public static Text UnderPicture(this Text caption, Image picture)
     {
-        var box = caption.Find<RectBox>()!;
-        box.WhenNarrowerThan(1300, new Vector2(0.5f, 0.29f), Vector2.Zero, box.Size);
+        caption.Object.Add<UnderPicture>().Picture = picture;
         return caption;
     }
 
