@@ -63,7 +63,7 @@ public sealed class StoryWindowTests : IDisposable
         Assert.True(PngStats.ShareWhere(rgb, w, (380, 222, 320, 8), Warm) > 0.8, "the sky at the top of the picture");
         Assert.True(PngStats.ShareWhere(rgb, w, (380, 196, 320, 8), Plum) > 0.9, "the plum screen above it");
         Assert.True(PngStats.ShareWhere(rgb, w, (0, 822, 720, 8), Plum) > 0.9, "and below it");
-        Assert.True(PngStats.ShareWhere(rgb, w, (160, 866, 400, 80), Cream) > 0.02, "the line just under the picture");
+        Assert.True(PngStats.ShareWhere(rgb, w, (160, 830, 400, 40), Cream) > 0.02, "the line just under the picture");
     }
 
     [Fact]

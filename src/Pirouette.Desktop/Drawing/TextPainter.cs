@@ -94,7 +94,21 @@ internal sealed class TextPainter
                 _glyphs.Add(new Glyph(cp, size, drawSize, rl, bold, advance));
             }
         }
+
+        // A space where Latin meets Chinese is widened, and so is the other side of a dot between them, so it stands in the middle.
+        for (var i = 0; i < _glyphs.Count; i++)
+        {
+            var g = _glyphs[i];
+            if (g.Cp == ' ' && (BesideIdeograph(i) || (i > 1 && _glyphs[i - 1].Cp == '·' && _glyphs[i - 2].Cp == ' ' && BesideIdeograph(i - 2))
+                || (i + 2 < _glyphs.Count && _glyphs[i + 1].Cp == '·' && _glyphs[i + 2].Cp == ' ' && BesideIdeograph(i + 2))))
+            {
+                _glyphs[i] = g with { Advance = Maths.Max(g.Advance, TextFit.SpaceBesideIdeograph * g.Size) };
+            }
+        }
     }
+
+    private bool BesideIdeograph(int i) =>
+        (i > 0 && TextFit.IsIdeograph(_glyphs[i - 1].Cp)) || (i + 1 < _glyphs.Count && TextFit.IsIdeograph(_glyphs[i + 1].Cp));
 
     private float Advance(int cp, float size)
     {

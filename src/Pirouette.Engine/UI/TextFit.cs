@@ -20,6 +20,17 @@ public static class TextFit
         _ => 0.7f,
     };
 
+    /// <summary>
+    /// A space beside a Chinese character, in sizes: the Latin face's own space is a hair beside the
+    /// wide square characters, so where the two scripts meet (and round a dot between Chinese words)
+    /// the gap is drawn wider.
+    /// </summary>
+    public const float SpaceBesideIdeograph = 0.4f;
+
+    /// <summary>A Chinese or Japanese character proper (not a full-width stop or bracket, which carry their own room).</summary>
+    public static bool IsIdeograph(int c) =>
+        c is >= 0x2E80 and <= 0x2FFF or >= 0x3040 and <= 0x9FFF or >= 0xF900 and <= 0xFAFF or >= 0x20000 and <= 0x2FFFF;
+
     /// <summary>The height, in pixels, the runs' letters take (the lines apart by their spacing) when drawn at <paramref name="fontPx"/> (runs with sizes of their own at those times <paramref name="scale"/>), and whether every line keeps within <paramref name="width"/>.</summary>
     public static (float Height, bool Narrow) Measure(IReadOnlyList<TextRun> runs, float fontPx, float scale, float lineSpacing, bool bold, float width, bool wrap)
     {
@@ -69,6 +80,21 @@ public static class TextFit
             lineSize = 0f;
         }
 
+        // The painter widens the spaces beside Chinese characters and round a dot between them: in a text
+        // that holds any, every space is guessed that wide.
+        var space = Width(' ');
+        for (var r = 0; r < runs.Count && space < SpaceBesideIdeograph; r++)
+        {
+            foreach (var c in runs[r].Text)
+            {
+                if (IsIdeograph(c))
+                {
+                    space = SpaceBesideIdeograph;
+                    break;
+                }
+            }
+        }
+
         for (var r = 0; r < runs.Count; r++)
         {
             var run = runs[r];
@@ -88,7 +114,7 @@ public static class TextFit
                 if (c == ' ')
                 {
                     EndWord();
-                    spaces += Width(c) * size;
+                    spaces += space * size;
                     continue;
                 }
 
