@@ -8,7 +8,8 @@ namespace Pirouette.Bench;
 /// <summary>
 /// The floor a frame of the game is measured against: a bare raylib window with the game's window
 /// settings, a vertical gradient and 60 spheres drawn without light, and nothing else. It prints its
-/// frame times after the first second in the game's own words, so the window benches read both alike.
+/// frame times after the first second (and the processor time a frame, every thread) in the game's own
+/// words, so the window benches read both alike.
 /// </summary>
 internal static class FloorWindow
 {
@@ -23,6 +24,8 @@ internal static class FloorWindow
         var times = new List<double>(capacity: 60 * 600);
         var clock = Stopwatch.StartNew();
         var last = 0L;
+        var cpuFrom = TimeSpan.Zero;
+        var cpuLast = TimeSpan.Zero;
         while (!Raylib.WindowShouldClose() && clock.Elapsed.TotalSeconds < seconds)
         {
             Raylib.BeginDrawing();
@@ -46,6 +49,11 @@ internal static class FloorWindow
             if (last != 0 && clock.Elapsed.TotalSeconds > 1)
             {
                 times.Add(Stopwatch.GetElapsedTime(last, now).TotalMilliseconds);
+                cpuLast = Environment.CpuUsage.TotalTime;
+            }
+            else
+            {
+                cpuFrom = Environment.CpuUsage.TotalTime;
             }
 
             last = now;
@@ -55,6 +63,6 @@ internal static class FloorWindow
         Raylib.CloseWindow();
         times.Sort();
         Console.WriteLine(times.Count == 0 ? "frame times: floor: no frames" : string.Create(CultureInfo.InvariantCulture,
-            $"frame times: floor: {times.Count} frames, median {times[times.Count / 2]:0.00} ms, p99 {times[times.Count * 99 / 100]:0.00} ms, worst {times[^1]:0.00} ms"));
+            $"frame times: floor: {times.Count} frames, median {times[times.Count / 2]:0.00} ms, p99 {times[times.Count * 99 / 100]:0.00} ms, worst {times[^1]:0.00} ms, cpu {(cpuLast - cpuFrom).TotalMilliseconds / times.Count:0.00} ms a frame"));
     }
 }

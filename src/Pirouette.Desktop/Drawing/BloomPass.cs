@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
 using Pirouette.Engine;
 using Raylib_cs;
 
@@ -13,11 +12,8 @@ namespace Pirouette.Desktop;
 /// over the whole screen, so there the glow is read back at a quarter size to add it only where it
 /// adds anything. A graphics card adds it everywhere: reading back would make the processor wait on it.
 /// </summary>
-internal sealed partial class BloomPass : IDisposable
+internal sealed class BloomPass : IDisposable
 {
-    private const int ReadFramebuffer = 0x8CA8;
-    private const int DrawFramebuffer = 0x8CA9;
-    private const int ColorBuffer = 0x4000;
     private const int Quads = 0x0007;
 
     /// <summary>The share of the blurred bright part the compose shader adds at intensity 1.</summary>
@@ -64,11 +60,11 @@ internal sealed partial class BloomPass : IDisposable
     {
         // The screen as it stands, halved by the display's own copy.
         Rlgl.DrawRenderBatchActive();
-        Rlgl.BindFramebuffer(ReadFramebuffer, 0);
-        Rlgl.BindFramebuffer(DrawFramebuffer, _half.Id);
-        BlitFramebuffer(0, 0, _width, _height, 0, 0, _half.Texture.Width, _half.Texture.Height, ColorBuffer);
-        Rlgl.BindFramebuffer(ReadFramebuffer, 0);
-        Rlgl.BindFramebuffer(DrawFramebuffer, 0);
+        Rlgl.BindFramebuffer(Framebuffers.Read, 0);
+        Rlgl.BindFramebuffer(Framebuffers.Draw, _half.Id);
+        Framebuffers.Blit(0, 0, _width, _height, 0, 0, _half.Texture.Width, _half.Texture.Height, Framebuffers.ColorBuffer);
+        Rlgl.BindFramebuffer(Framebuffers.Read, 0);
+        Rlgl.BindFramebuffer(Framebuffers.Draw, 0);
 
         var small = new Vector2(_a.Texture.Width, _a.Texture.Height);
         Raylib.BeginTextureMode(_a);
@@ -176,10 +172,6 @@ internal sealed partial class BloomPass : IDisposable
     // Render textures are stored bottom-up: a negative source height draws them upright.
     private static void Blit(Texture2D texture, Vector2 size) =>
         Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, -texture.Height), new Rectangle(0, 0, size.X, size.Y), Vector2.Zero, 0f, Raylib_cs.Color.White);
-
-    // The binding's own declaration of this call takes no arguments; the library's takes the two rectangles and what to copy.
-    [LibraryImport("raylib", EntryPoint = "rlBlitFramebuffer")]
-    private static partial void BlitFramebuffer(int srcX, int srcY, int srcWidth, int srcHeight, int dstX, int dstY, int dstWidth, int dstHeight, int bufferMask);
 
     private void Release()
     {

@@ -17,6 +17,7 @@ internal sealed class FrameRenderer : IDisposable
     private readonly TextPainter _text;
     private readonly UiPass _ui;
     private readonly BloomPass _bloom;
+    private readonly StaticLayer _layer;
 
     public FrameRenderer(LogSink log)
     {
@@ -31,6 +32,7 @@ internal sealed class FrameRenderer : IDisposable
         var software = GraphicsDriver.IsSoftware(driver);
         log.Info($"graphics: {driver ?? "unnamed"}" + (software ? " (drawn on the processor: the glow is added only where it shows)" : string.Empty));
         _bloom = new BloomPass(_shaders, onlyWhereItShows: software);
+        _layer = new StaticLayer(p => { _textures.Get(p); return _textures.IsOpaque(p); }, enabled: software);
     }
 
     /// <summary>Meshes the world drew in the last frame, and the calls that drew them.</summary>
@@ -55,9 +57,29 @@ internal sealed class FrameRenderer : IDisposable
             _bloom.Begin(width, height);
         }
 
-        Backdrop(frame.Camera.Background, width, height, _shaders.Gradient);
-        _ui.Draw(frame, postProcessed: true, width, height, behindWorld: true);
-        _world.Draw(frame);
+        var world = frame.Meshes;
+        switch (_layer.Plan(frame, width, height))
+        {
+            case LayerUse.Reuse:
+                _layer.Show();
+                world = _layer.Rest;
+                break;
+            case LayerUse.Build:
+                Back(frame, width, height);
+                if (_layer.Held.Count > 0)
+                {
+                    _world.Draw(frame, _layer.Held, shapesOnly: true);
+                }
+
+                _layer.Keep(frame.Camera, width, height);
+                world = _layer.Rest;
+                break;
+            default:
+                Back(frame, width, height);
+                break;
+        }
+
+        _world.Draw(frame, world, shapesOnly: false);
         _ui.Draw(frame, postProcessed: true, width, height);
         if (bloom is { } glow)
         {
@@ -150,12 +172,20 @@ internal sealed class FrameRenderer : IDisposable
 
     public void Dispose()
     {
+        _layer.Dispose();
         _bloom.Dispose();
         _world.Dispose();
         _fonts.Dispose();
         _textures.Dispose();
         _meshes.Dispose();
         _shaders.Dispose();
+    }
+
+    // The backdrop and the canvases behind the world.
+    private void Back(DrawList frame, int width, int height)
+    {
+        Backdrop(frame.Camera.Background, width, height, _shaders.Gradient);
+        _ui.Draw(frame, postProcessed: true, width, height, behindWorld: true);
     }
 
     private static void Backdrop(Pirouette.Engine.Color c, int width, int height, Shader gradient)

@@ -57,7 +57,13 @@ internal sealed class WorldPass : IDisposable
         view.Orthographic ? view.OrthographicSize * 2f : view.FieldOfView,
         view.Orthographic ? CameraProjection.Orthographic : CameraProjection.Perspective);
 
-    public void Draw(DrawList frame)
+    public void Draw(DrawList frame) => Draw(frame, frame.Meshes, shapesOnly: false);
+
+    /// <summary>
+    /// Draws the frame's world with only <paramref name="meshes"/> of its shapes (a layer holds the rest);
+    /// <paramref name="shapesOnly"/> draws those shapes alone, without the frame's sprites and particles.
+    /// </summary>
+    public void Draw(DrawList frame, List<MeshDraw> meshes, bool shapesOnly)
     {
         var view = frame.Camera;
         var camera = ToRaylib(view);
@@ -78,15 +84,15 @@ internal sealed class WorldPass : IDisposable
             lit.SetView(view.Position, new Vector3(view.Background.R, view.Background.G, view.Background.B));
         }
 
-        var mirror = frame.Reflection;
+        var mirror = shapesOnly ? null : frame.Reflection;
         if (mirror is { } m)
         {
-            DrawMirrored(frame, m);
+            DrawMirrored(meshes, m);
         }
 
         _seeThrough.Clear();
         _opaque.Clear();
-        foreach (var d in frame.Meshes)
+        foreach (var d in meshes)
         {
             var alpha = d.Color.A * (d.Material?.Color.A ?? 1f);
             (alpha < 0.999f || (mirror is { } r && IsMirrorSurface(d, r)) ? _seeThrough : _opaque).Add(d);
@@ -126,14 +132,15 @@ internal sealed class WorldPass : IDisposable
 
         Blending(true);
         Rlgl.DisableBackfaceCulling();
-        foreach (var s in frame.Sprites)
+        for (var i = 0; !shapesOnly && i < frame.Sprites.Count; i++)
         {
-            DrawSprite(s);
+            DrawSprite(frame.Sprites[i]);
         }
 
         Rlgl.DisableDepthMask();
-        foreach (var p in frame.Particles)
+        for (var i = 0; !shapesOnly && i < frame.Particles.Count; i++)
         {
+            var p = frame.Particles[i];
             var texture = _textures.Get(p.Sprite ?? Sprites.SoftDot);
             Raylib.DrawBillboard(camera, texture, p.Position, p.Size, p.Color.ToRaylib());
         }
@@ -242,7 +249,7 @@ internal sealed class WorldPass : IDisposable
     private static bool IsMirrorSurface(MeshDraw d, ReflectionView r) =>
         d.Shape == PrimitiveShape.Plane && Maths.Abs(d.World.Translation.Y - r.PlaneHeight) < 0.05f;
 
-    private void DrawMirrored(DrawList frame, ReflectionView r)
+    private void DrawMirrored(List<MeshDraw> meshes, ReflectionView r)
     {
         var flip = Matrix4x4.CreateTranslation(0, -r.PlaneHeight, 0) * Matrix4x4.CreateScale(1, -1, 1) * Matrix4x4.CreateTranslation(0, r.PlaneHeight, 0);
         var half = r.Extent / 2f;
@@ -250,7 +257,7 @@ internal sealed class WorldPass : IDisposable
         // The mirror turns the winding back: the faces to cull are the other ones, as without the flip.
         Rlgl.SetCullFace(CullBack);
         Flipped(false);
-        foreach (var d in frame.Meshes)
+        foreach (var d in meshes)
         {
             var at = d.World.Translation;
             if (d.Reflected && !IsMirrorSurface(d, r) && at.Y >= r.PlaneHeight

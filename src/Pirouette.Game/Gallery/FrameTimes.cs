@@ -7,8 +7,10 @@ namespace Pirouette.Game;
 /// <summary>
 /// Measures the real time between frames after the scene's first second and logs the median, the 99th
 /// percentile and the worst frame when the scene ends (or the run quits), with how many frames
-/// allocated and the bytes a frame on average (the host's drawing included): the window benchmarks
-/// read that line. Every scene of the game has one; a headless run logs none.
+/// allocated, the bytes a frame on average (the host's drawing included) and the processor time a
+/// frame of the whole process, every thread (a software rasteriser's included), which moves little
+/// with the machine's load where the real time does: the window benchmarks read that line. Every
+/// scene of the game has one; a headless run logs none.
 /// </summary>
 public sealed class FrameTimes : Component
 {
@@ -20,6 +22,8 @@ public sealed class FrameTimes : Component
     private int _allocating;
     private string _scene = "";
     private double _from = double.NaN;
+    private TimeSpan _cpuFrom;
+    private TimeSpan _cpuLast;
 
     protected override void OnCreate() => _scene = Scenes.Active.Name;
 
@@ -37,6 +41,11 @@ public sealed class FrameTimes : Component
             _times.Add(Stopwatch.GetElapsedTime(_last, now).TotalMilliseconds);
             _allocated += bytes - _lastBytes;
             _allocating += bytes > _lastBytes ? 1 : 0;
+            _cpuLast = Environment.CpuUsage.TotalTime;
+        }
+        else
+        {
+            _cpuFrom = Environment.CpuUsage.TotalTime;
         }
 
         _last = now;
@@ -55,6 +64,6 @@ public sealed class FrameTimes : Component
         Log.Info(string.Create(
             CultureInfo.InvariantCulture,
             $"frame times: {_scene}: {_times.Count} frames, median {_times[_times.Count / 2]:0.00} ms, p99 {_times[_times.Count * 99 / 100]:0.00} ms, worst {_times[^1]:0.00} ms, "
-            + $"{_allocating} frames allocate, {_allocated / (double)_times.Count:0} B a frame"));
+            + $"{_allocating} frames allocate, {_allocated / (double)_times.Count:0} B a frame, cpu {(_cpuLast - _cpuFrom).TotalMilliseconds / _times.Count:0.00} ms a frame"));
     }
 }
