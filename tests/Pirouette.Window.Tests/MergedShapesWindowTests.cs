@@ -32,7 +32,8 @@ public sealed partial class MergedShapesWindowTests : IDisposable
     private (byte[] Rgb, (double Meshes, double Calls) Draws) Run(string size, string name, bool merge)
     {
         var shot = Path.Combine(_dir, $"{name}-{size}.png");
-        var environment = new Dictionary<string, string?> { ["PIROUETTE_MERGE"] = merge ? null : "off" };
+        // The kept layer off too: it would hold the still room, leaving nothing to merge.
+        var environment = new Dictionary<string, string?> { ["PIROUETTE_MERGE"] = merge ? null : "off", ["PIROUETTE_LAYER"] = "off" };
         var (code, output) = ProgramRun.Start(
             ["--scene", "Main1Scene", "--mute", "--verbose", "--autoplay", "--seed", "1", "--frame-time", "0.05", "--window", size, "--quit-after", "5.2", "--screenshot", $"5:{shot}"],
             window: true, TimeSpan.FromSeconds(120), environment: environment, screen: size);

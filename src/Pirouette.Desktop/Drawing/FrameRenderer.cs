@@ -32,7 +32,9 @@ internal sealed class FrameRenderer : IDisposable
         var software = GraphicsDriver.IsSoftware(driver);
         log.Info($"graphics: {driver ?? "unnamed"}" + (software ? " (drawn on the processor: the glow is added only where it shows)" : string.Empty));
         _bloom = new BloomPass(_shaders, onlyWhereItShows: software);
-        _layer = new StaticLayer(p => { _textures.Get(p); return _textures.IsOpaque(p); }, enabled: software);
+        // PIROUETTE_LAYER=off draws every frame whole, to hold the kept layer's picture against it.
+        var layer = software && !string.Equals(Environment.GetEnvironmentVariable("PIROUETTE_LAYER"), "off", StringComparison.OrdinalIgnoreCase);
+        _layer = new StaticLayer(p => { _textures.Get(p); return _textures.IsOpaque(p); }, enabled: layer);
     }
 
     /// <summary>Meshes the world drew in the last frame, and the calls that drew them.</summary>
@@ -58,6 +60,7 @@ internal sealed class FrameRenderer : IDisposable
         }
 
         var world = frame.Meshes;
+        _world.StartFrame();
         switch (_layer.Plan(frame, width, height))
         {
             case LayerUse.Reuse:

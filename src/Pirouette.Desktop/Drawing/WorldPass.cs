@@ -67,8 +67,7 @@ internal sealed class WorldPass : IDisposable
     {
         var view = frame.Camera;
         var camera = ToRaylib(view);
-        Shapes = frame.Meshes.Count;
-        MeshCalls = 0;
+        Shapes += meshes.Count;
         Rlgl.SetClipPlanes(view.Near, view.Far);
         Raylib.BeginMode3D(camera);
 
@@ -102,25 +101,17 @@ internal sealed class WorldPass : IDisposable
         // they are shaded, which is most of the cost on a software rasteriser.
         _byDistance.Eye = view.Position;
         _opaque.Sort(_nearFirst);
-        _batches.Begin();
-        foreach (var d in _opaque)
+        if (shapesOnly)
         {
-            Offer(d);
-        }
-
-        // What moves is drawn first, as it mostly stands in front of the still room.
-        _batches.End(view.Position);
-        for (var i = 0; i < _opaque.Count; i++)
-        {
-            if (!_batches.Covered(i))
+            // A layer's shapes are drawn once into it: offered to the batches, they would only unsettle them.
+            foreach (var d in _opaque)
             {
-                DrawMesh(_opaque[i], _opaque[i].World, 1f);
+                DrawMesh(d, d.World, 1f);
             }
         }
-
-        foreach (var batch in _batches.Drawn)
+        else
         {
-            DrawBatch(batch);
+            DrawOpaqueBatched(view.Position);
         }
 
         _seeThrough.Sort(_nearFirst);
@@ -183,6 +174,37 @@ internal sealed class WorldPass : IDisposable
     }
 
     public void Dispose() => _batches.Clear();
+
+    /// <summary>Starts counting a frame's shapes and calls: a frame may draw its world in two parts.</summary>
+    public void StartFrame()
+    {
+        Shapes = 0;
+        MeshCalls = 0;
+    }
+
+    private void DrawOpaqueBatched(Vector3 eye)
+    {
+        _batches.Begin();
+        foreach (var d in _opaque)
+        {
+            Offer(d);
+        }
+
+        // What moves is drawn first, as it mostly stands in front of the still room.
+        _batches.End(eye);
+        for (var i = 0; i < _opaque.Count; i++)
+        {
+            if (!_batches.Covered(i))
+            {
+                DrawMesh(_opaque[i], _opaque[i].World, 1f);
+            }
+        }
+
+        foreach (var batch in _batches.Drawn)
+        {
+            DrawBatch(batch);
+        }
+    }
 
     /// <summary>Offers an opaque shape to the batches when it is drawn without blending by a shader they have.</summary>
     private void Offer(in MeshDraw d)
