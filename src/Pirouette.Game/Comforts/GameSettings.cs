@@ -178,6 +178,7 @@ public class GameSettings : Component
         NoFail = ReadSwitch(store, NoFailKey, false);
         WideWindows = ReadSwitch(store, WideWindowsKey, false);
         TempoPercent = ReadChoice(store, TempoKey, Tempo.Percents, 100, "100, 90, 80 or 70");
+        KeyBindings.Settle(store);
         Apply();
 
         // A start in fullscreen (--fullscreen) stays so; the setting only ever adds it.

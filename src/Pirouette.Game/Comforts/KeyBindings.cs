@@ -149,6 +149,48 @@ public static class KeyBindings
         }
     }
 
+    /// <summary>
+    /// Gives back the stage's own keys to every stored choice that shares a key with another action of
+    /// its stage, as a file edited by hand can (the card refuses such a choice): a choice of a key another
+    /// action plays on its own keys goes, and of two actions that chose one key the later in the table,
+    /// until no two actions of a stage share a key. Each is said once in the log and cleared.
+    /// </summary>
+    public static void Settle(PreferenceStore store)
+    {
+        for (var changed = true; changed;)
+        {
+            changed = false;
+            foreach (var (action, stage, _, _, _) in Table)
+            {
+                if (Chosen(store, action) is { } key && Clash(store, action, stage, key) is { } other)
+                {
+                    Runtime.Current.Logger.Warn($"setting {PreferenceKey(action)}: '{key}' is also {Label(other, english: true)}'s key; using the stage's own");
+                    store.DeleteKey(PreferenceKey(action));
+                    changed = true;
+                }
+            }
+        }
+    }
+
+    // Another action of the stage that plays the key: on its own keys, or chosen by an action earlier in the table.
+    private static StageAction? Clash(PreferenceStore store, StageAction action, string stage, Key key)
+    {
+        foreach (var (other, otherStage, keys, _, _) in Table)
+        {
+            if (other == action || otherStage != stage)
+            {
+                continue;
+            }
+
+            if (Chosen(store, other) is { } chosen ? chosen == key && other < action : Array.IndexOf(keys, key) >= 0)
+            {
+                return other;
+            }
+        }
+
+        return null;
+    }
+
     /// <summary>The action's keys as a hint names them: arrows drawn as arrows in Chinese and named in English, joined by 或 or "or".</summary>
     public static string Names(StageAction action, bool english) =>
         string.Join(english ? " or " : " 或 ", Keys(action).Select(k => Name(k, english)));

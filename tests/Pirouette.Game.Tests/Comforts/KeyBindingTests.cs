@@ -123,6 +123,37 @@ public sealed class KeyBindingTests : IDisposable
         Assert.DoesNotContain(again.LogLines, l => l.StartsWith("setting Key", StringComparison.Ordinal));
     }
 
+    [Theory]
+    // A chosen key another lane plays on its own keys: the choice goes.
+    [InlineData("s\tKeyLaneLeft\tS\n", "Up W|Down S|Up W Left A|Down S", "KeyLaneLeft: 'S'")]
+    // Both lanes chose one key: the left lane keeps it, the right lane has its own again.
+    [InlineData("s\tKeyLaneLeft\tJ\ns\tKeyLaneRight\tJ\n", "J|Down S|Up W Left A|Down S", "KeyLaneRight: 'J'")]
+    // The lanes swapped: no key shared, both kept.
+    [InlineData("s\tKeyLaneLeft\tS\ns\tKeyLaneRight\tUp\n", "S|Up|Up W Left A|Down S", "")]
+    // Two arcs chose A: the second gives it up, which gives the lower left A back, so the first goes too.
+    [InlineData("s\tKeyNoteUpperLeft\tA\ns\tKeyNoteLowerLeft\tA\n", "Up W|Down S|Up W Left A|Down S", "KeyNoteLowerLeft: 'A'|KeyNoteUpperLeft: 'A'")]
+    // A key of another stage is no clash.
+    [InlineData("s\tKeyLaneLeft\tA\ns\tKeyNoteLowerRight\tJ\n", "A|Down S|Up W Left A|J", "")]
+    public void Stored_keys_two_actions_of_one_stage_would_share_are_given_back_their_own_until_none_are_shared(string stored, string expected, string said)
+    {
+        File.WriteAllText(PreferencesPath, "pirouette-preferences 1\n" + stored);
+        static string Of(StageAction a) => string.Join(" ", KeyBindings.Keys(a));
+        using (var game = Run(StartScene.Name))
+        {
+            Assert.Equal(expected, string.Join("|", Of(StageAction.LaneLeft), Of(StageAction.LaneRight), Of(StageAction.NoteUpperLeft) + " " + Of(StageAction.NoteLowerLeft), Of(StageAction.NoteLowerRight)));
+            var lines = game.LogLines.Where(l => l.StartsWith("setting Key", StringComparison.Ordinal)).ToList();
+            Assert.Equal(said.Length == 0 ? [] : said.Split('|'), lines.Select(l => l[8..l.IndexOf('\'', l.IndexOf('\'') + 1)] + "'"));
+            foreach (var stage in new[] { PlayOrder.MainScene, PlayOrder.Main2Scene })
+            {
+                var keys = KeyBindings.All.Where(a => KeyBindings.StageOf(a) == stage).SelectMany(KeyBindings.Keys).ToList();
+                Assert.Equal(keys.Count, keys.Distinct().Count());
+            }
+        }
+
+        using var again = Run(StartScene.Name);
+        Assert.DoesNotContain(again.LogLines, l => l.StartsWith("setting Key", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void With_the_defaults_every_hint_reads_as_it_always_did_and_any_key_on_the_title_still_begins()
     {
