@@ -41,6 +41,24 @@ public sealed class ChartClock
         _musicStart = musicStart;
     }
 
+    /// <summary>
+    /// Moves where the piece starts on the chart by <paramref name="by"/> seconds, and the piece the
+    /// other way in itself, so the chart stays where it is and the music keeps the offset asked of it.
+    /// </summary>
+    public void MoveMusic(double by)
+    {
+        if (_clip is null || by == 0)
+        {
+            return;
+        }
+
+        _musicStart += by;
+        if (AudioManager.Instance?.BGMAudioSource is { } piece && piece.Clip?.Name == _clip)
+        {
+            piece.ScoreTime = (float)Math.Max(0.0, piece.ScoreTime - by);
+        }
+    }
+
     /// <summary>This frame's step of a chart clock that stands at <paramref name="now"/>: the frame's own time without a heard piece.</summary>
     public float Step(float frameTime, double now)
     {

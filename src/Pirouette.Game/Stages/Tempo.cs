@@ -36,7 +36,8 @@ public static class Tempo
     public static void Apply()
     {
         var pace = Pace;
-        if (GameTime.Scale != pace)
+        var was = GameTime.Scale;
+        if (was != pace)
         {
             Log.Info($"tempo {Math.Round(pace * 100f)} %");
             GameTime.Scale = pace;
@@ -51,5 +52,16 @@ public static class Tempo
                 player.ScoreTime = at;
             }
         }
+
+        if (was != pace)
+        {
+            foreach (var stage in Runtime.Current.World.All<IFollowsPace>())
+            {
+                stage.PaceChanged(was, pace);
+            }
+        }
     }
+
+    /// <summary>How far the chart moves the music for the player's audio offset, a span of real time, when the pace goes from <paramref name="was"/> to <paramref name="now"/>.</summary>
+    public static float OffsetChange(float was, float now) => (GameSettings.instance?.AudioOffsetSeconds ?? 0f) * (now - was);
 }

@@ -249,3 +249,53 @@ public class TempoHoopAndRideTests
         Assert.False(stage.Game.Logged("-> FailJuvenile"));
     }
 }
+
+/// <summary>
+/// The audio offset is a span of real time: a tempo chosen on the pause card mid-stage, with the music
+/// playing or still to come, keeps the music that far from the chart in real time, as a restart would.
+/// </summary>
+public class TempoAudioOffsetTests(ITestOutputHelper output)
+{
+    private const int OffsetMs = 300;
+
+    [Theory]
+    [InlineData("lanes", 30f)] // the music playing
+    [InlineData("lanes", 0.4f)] // before the music starts, a second after the entry
+    [InlineData("notes", 30f)]
+    [InlineData("notes", 0.5f)] // before the music starts, 1.5 s after the entry
+    public void Slowed_mid_stage_the_music_stays_the_audio_offset_of_real_time_from_the_chart(string which, float slowAfter)
+    {
+        var lanes = which == "lanes";
+        using var laneStage = lanes ? new LaneStage(autoplay: true, seed: 3) : null;
+        using var noteStage = lanes ? null : new NoteStage(autoplay: true, seed: 3);
+        var game = laneStage?.Game ?? noteStage!.Game;
+        GameSettings.instance!.SetAudioOffsetMs(OffsetMs);
+        game.WaitForState(lanes ? "Children1States" : "Adult", 20f);
+
+        // The chart clock where the piece as written starts, with no offset.
+        var from = laneStage?.Track.Timer ?? 0f;
+        var written = lanes ? game.Find<Children1States>().WaitTimeToBGM : noteStage!.Chart.OffsetTime;
+        float Clock() => laneStage?.Track.Timer ?? noteStage!.Chart.CurrentTimer;
+        var clip = lanes ? "第二关" : MusicPartManager.MusicClip;
+
+        game.Advance(slowAfter);
+        game.Press(Key.P);
+        TempoCheck.Set(70);
+        game.Press(Key.Enter);
+        var gaps = new List<float>();
+        var end = game.Now + 20f;
+        while (game.Now < end)
+        {
+            game.Frame();
+            if (!PauseCard.instance!.IsPaused && TempoCheck.Piece(clip) is { } music && music.ScoreTime > 0.5f)
+            {
+                gaps.Add(Clock() - from - written - music.ScoreTime);
+            }
+        }
+
+        // 0.3 s of real time is 0.21 s of the game's at 70 %.
+        var (spread, median) = TempoCheck.Summary(gaps, output, $"{which}, slowed after {slowAfter} s");
+        Assert.InRange(spread, 0f, TempoCheck.Wander);
+        Assert.InRange(median, OffsetMs / 1000f * 0.7f - GameTime.FrameTime - 1e-4f, OffsetMs / 1000f * 0.7f + GameTime.FrameTime + 1e-4f);
+    }
+}

@@ -7,7 +7,7 @@ namespace Pirouette.Game;
 /// The rhythm lane stage's manager: the stage clock, the spawn clock and the chart walk of one
 /// entry a frame, the life counter with its short invincibility, and Q to skip to "Story2".
 /// </summary>
-public class TrackManager_Children1 : Component, ISkippableStage
+public class TrackManager_Children1 : Component, ISkippableStage, IFollowsPace
 {
     protected static readonly RuntimeSlot<TrackManager_Children1> s_Instance = new();
 
@@ -158,6 +158,9 @@ public class TrackManager_Children1 : Component, ISkippableStage
 
     /// <summary>Leaves for Story2 at once; the Q key and the offer after repeated failures both come here.</summary>
     public void SkipStage() => DontDestroyOnLoadController.Instance?.sceneController.JumpToSence(PlayOrder.SkipFrom(PlayOrder.MainScene));
+
+    /// <summary>A tempo chosen mid-stage: the music stays its offset of real time away from the chart, which is more or less of the chart at the new pace.</summary>
+    public void PaceChanged(float was, float now) => Chart.MoveMusic(Tempo.OffsetChange(was, now));
 
     protected override void OnCreate()
     {

@@ -9,7 +9,7 @@ namespace Pirouette.Game;
 /// spawner (at most one a frame), starts the music <see cref="OffsetTime"/> later and lets the
 /// music's end switch to "OverAdult".
 /// </summary>
-public class MusicPartManager : Component
+public class MusicPartManager : Component, IFollowsPace
 {
     public const string MusicClip = "Variations on the Kanon by Morvandel";
     private const float MusicEndAdvance = 10f;
@@ -76,7 +76,7 @@ public class MusicPartManager : Component
         _clock = 0.0;
         CurrentFlagTime = Obstacles[0]!.StartTime;
         FlagTimeLimit = TimeLimit;
-        _musicStart = OffsetTime + Tempo.GameSeconds(GameSettings.instance?.AudioOffsetSeconds ?? 0f);
+        _musicStart = MusicAt();
         StartRoutine(WaitOpenBGMAudio(_musicStart));
     }
 
@@ -95,7 +95,22 @@ public class MusicPartManager : Component
         }
     }
 
+    /// <summary>A tempo chosen mid-stage: the music stays its offset of real time away from the chart, which is more or less of the chart at the new pace.</summary>
+    public void PaceChanged(float was, float now)
+    {
+        // Before the music starts, its wait takes the new pace into account.
+        if (!double.IsNaN(Chart.MusicStart))
+        {
+            var by = Tempo.OffsetChange(was, now);
+            Chart.MoveMusic(by);
+            _musicStart += by;
+        }
+    }
+
     protected override void OnCreate() => s_Instance.Value = this;
+
+    // Where the music starts on the clock: the player's audio offset, a span of real time, moves it as far as it is at the pace played now.
+    private float MusicAt() => OffsetTime + Tempo.GameSeconds(GameSettings.instance?.AudioOffsetSeconds ?? 0f);
 
     private void JudgeMusicPartCreate()
     {
@@ -122,6 +137,14 @@ public class MusicPartManager : Component
     private IEnumerator WaitOpenBGMAudio(float waitTime)
     {
         yield return Wait.Seconds(waitTime);
+
+        // A tempo chosen meanwhile moves the offset: later at a faster pace (wait on), earlier at a slower one (set on below).
+        _musicStart = MusicAt();
+        if (_musicStart > waitTime)
+        {
+            yield return Wait.Seconds(_musicStart - waitTime);
+        }
+
         var music = AudioManager.Instance;
         music?.BGMPlay(MusicClip, 1f, true, 0.5f, false, () => GameManager.instance?.SwitchState("OverAdult"), MusicEndAdvance);
         Chart.Follow(MusicClip, _musicStart);
