@@ -156,6 +156,41 @@ public class RideFlowTests
     }
 
     [Fact]
+    public void The_camera_swinging_round_her_into_play_and_into_the_win_passes_through_nothing_on_its_way()
+    {
+        using var stage = new RideStage();
+        var shapes = stage.Game.All<ShapeRenderer>().Where(s => s.Shape is PrimitiveShape.Sphere or PrimitiveShape.Box or PrimitiveShape.Cylinder).ToList();
+        var inside = new List<string>();
+        void Watch(float seconds)
+        {
+            for (var t = 0f; t < seconds; t += TestGame.FrameTime)
+            {
+                stage.Game.Frame();
+                var eye = Camera.Main!.Transform.Position;
+                foreach (var shape in shapes.Where(s => s.Object.ActiveInTree))
+                {
+                    // Each shape is a unit across in its own space.
+                    var p = Vector3.Abs(shape.Transform.InverseTransformPoint(eye));
+                    if (shape.Shape == PrimitiveShape.Sphere ? p.Length() < 0.5f : p.X < 0.5f && p.Y < 0.5f && p.Z < 0.5f)
+                    {
+                        inside.Add($"{shape.Object.Transform.Parent?.Object.Name}/{shape.Object.Name} at {stage.Game.Now:0.0} s");
+                    }
+                }
+            }
+        }
+
+        stage.Game.Advance(7.5f);
+        Watch(2.5f);
+        Assert.Equal("Juvenile", stage.Game.TopState);
+        stage.Rider.Character_transform.Position = new Vector3(0, 0, stage.Rider.FlagPositionZ - 0.03f);
+        stage.SetLean(0f);
+        stage.Game.Hold(Key.Up);
+        stage.Game.WaitForState("OverJuvenile", 2f);
+        Watch(2.5f);
+        Assert.Empty(inside.Distinct());
+    }
+
+    [Fact]
     public void Falling_in_the_frame_she_crosses_the_line_passes_through_the_failure_and_still_counts_as_passed()
     {
         using var stage = new RideStage();

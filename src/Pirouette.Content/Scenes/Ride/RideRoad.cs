@@ -44,7 +44,14 @@ internal static class RideRoad
         var i = 0;
         for (var z = -3f; z < end; z += 7.5f, i++)
         {
-            Tree(world, new Vector3(3.6f + 1.2f * Maths.Sin(z * 0.7f), 0, z), Leaves[i % Leaves.Length], 1f + 0.2f * Maths.Sin(z));
+            // Where a camera swings round her on this side (into play at the start, into the win at the gate), they stand back out of its way.
+            var x = 3.6f + 1.2f * Maths.Sin(z * 0.7f);
+            if (z < 8f || Maths.Abs(z - goalZ) < 10f)
+            {
+                x += SwingClear;
+            }
+
+            Tree(world, new Vector3(x, 0, z), Leaves[i % Leaves.Length], 1f + 0.2f * Maths.Sin(z));
         }
 
         for (var z = -2f; z < end; z += 12f)
@@ -56,6 +63,8 @@ internal static class RideRoad
         School(world, goalZ + 9f);
         Horizon(carrier);
     }
+
+    private const float SwingClear = 5f;
 
     /// <summary>A flat band of ground from <paramref name="z0"/> to <paramref name="z1"/>, centred on x.</summary>
     private static void Strip(Transform world, string name, float x, float halfWidth, float z0, float z1, float y, Color color) =>
