@@ -23,13 +23,33 @@ public static class GameContent
         [EndSubtitlesScene.Name] = EndSubtitlesScene.Build,
     };
 
+    // Work done while the scene before plays, for the scenes whose first frames would otherwise wait for
+    // their pictures to be painted, and hold back a piece that starts after them.
+    private static readonly Dictionary<string, Action<PreparedAhead>> Ahead = new()
+    {
+        [StoryScene.Name] = _ => PaintAlone(StoryPictures.All()),
+        [TextStoryScene.Story1] = _ => PaintAlone(StoryPictures.Dusk()),
+        [TextStoryScene.Story2] = _ => PaintAlone(StoryPictures.NightSky()),
+        [EndScene.Name] = EndScene.Prepare,
+        [ClosingScene.Name] = _ => PaintAlone(ClosingScene.Pictures()),
+        [EndSubtitlesScene.Name] = _ => PaintAlone(StoryPictures.NightSky(), EndingPictures.CreditsDancer()),
+    };
+
+    private static void PaintAlone(params Sprite[] pictures)
+    {
+        foreach (var picture in pictures)
+        {
+            picture.PaintAlone();
+        }
+    }
+
     /// <summary>The scenes of the order of play in its order, then the developer scenes.</summary>
     public static SceneList CreateSceneList()
     {
         var list = new SceneList();
         foreach (var scene in PlayOrder.Scenes)
         {
-            list.Add(scene.Name, Timed(Builders[scene.Name]));
+            list.Add(scene.Name, Timed(Builders[scene.Name]), scene.Next is { } next ? Ahead.GetValueOrDefault(next) : null);
         }
 
         return list

@@ -383,7 +383,7 @@ internal sealed class WindowHost
         if (_sceneLoaded)
         {
             _sceneLoaded = false;
-            _renderer!.Prepare(_runtime.World);
+            PrepareNext(FrameRenderer.Prepare(_runtime.World));
         }
 
         _renderer!.Draw(_runtime.Presenter.Frame);
@@ -418,6 +418,20 @@ internal sealed class WindowHost
         _countedFrames = 0;
         _countedShapes = 0;
         _countedCalls = 0;
+    }
+
+    // The next scene's heavy work, once this scene's own pictures are painted, on a thread of its own so
+    // the frames keep the other cores. A fault in it comes out again where the build or a frame wants that part.
+    private void PrepareNext(Task painting)
+    {
+        var scenes = _runtime.Scenes;
+        if (scenes.List.AheadOf(scenes.Active.Index) is not { } ahead)
+        {
+            return;
+        }
+
+        var parts = _runtime.Ahead;
+        painting.ContinueWith(_ => ahead(parts), CancellationToken.None, TaskContinuationOptions.LongRunning, TaskScheduler.Default);
     }
 
     private void TakeDueScreenshots()

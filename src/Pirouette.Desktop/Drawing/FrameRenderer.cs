@@ -97,22 +97,24 @@ internal sealed class FrameRenderer : IDisposable
     /// Has every picture a freshly loaded scene holds painted on a worker, those shown at once first,
     /// so that none is painted in the frame it first appears in (a big one costs tens of milliseconds)
     /// and the scene's first frame waits only for what it shows. A frame that wants a picture the worker
-    /// has not reached paints it itself; each is uploaded when it is first drawn.
+    /// has not reached paints it itself; each is uploaded when it is first drawn. The task ends once all are painted.
     /// </summary>
-    public void Prepare(World world)
+    public static Task Prepare(World world)
     {
         var (shown, later) = Unpainted(world);
-        if (shown.Count + later.Count > 0)
+        if (shown.Count + later.Count == 0)
         {
-            var all = shown.Concat(later).Distinct().ToArray();
-            Task.Run(() =>
-            {
-                foreach (var sprite in all)
-                {
-                    _ = sprite.Pixels;
-                }
-            });
+            return Task.CompletedTask;
         }
+
+        var all = shown.Concat(later).Distinct().ToArray();
+        return Task.Run(() =>
+        {
+            foreach (var sprite in all)
+            {
+                _ = sprite.Pixels;
+            }
+        });
     }
 
     /// <summary>
@@ -134,40 +136,12 @@ internal sealed class FrameRenderer : IDisposable
     {
         var shown = new List<Sprite>();
         var later = new List<Sprite>();
-        void Add(Component holder, Sprite? sprite)
+        foreach (var (sprite, showing) in Presenter.Pictures(world))
         {
-            if (sprite is { Painted: false })
+            if (!sprite.Painted)
             {
-                (holder.IsActiveAndEnabled ? shown : later).Add(sprite);
+                (showing ? shown : later).Add(sprite);
             }
-        }
-
-        foreach (var holder in world.All<IHasSprite>())
-        {
-            if (holder is Component c)
-            {
-                Add(c, holder.Sprite);
-            }
-        }
-
-        foreach (var shape in world.All<ShapeRenderer>())
-        {
-            Add(shape, shape.Material?.Texture);
-        }
-
-        foreach (var sprite in world.All<SpriteRenderer>())
-        {
-            Add(sprite, sprite.Material?.Texture);
-        }
-
-        foreach (var image in world.All<Pirouette.Engine.Image>())
-        {
-            Add(image, image.Material?.Texture);
-        }
-
-        foreach (var effect in world.All<ParticleEffect>())
-        {
-            Add(effect, effect.Sprite);
         }
 
         return (shown, later);

@@ -32,6 +32,50 @@ public sealed class Presenter
     /// <summary>How much larger every text is drawn, from 1: each grows only as far as its box, or the room it took at 1, holds.</summary>
     public float TextScale { get; set; } = 1f;
 
+    /// <summary>Every picture the world's components draw with, and whether its holder shows now (active and enabled).</summary>
+    public static IEnumerable<(Sprite Sprite, bool Shown)> Pictures(World world)
+    {
+        foreach (var holder in world.All<IHasSprite>())
+        {
+            if (holder is Component c && holder.Sprite is { } sprite)
+            {
+                yield return (sprite, c.IsActiveAndEnabled);
+            }
+        }
+
+        foreach (var shape in world.All<ShapeRenderer>())
+        {
+            if (shape.Material?.Texture is { } texture)
+            {
+                yield return (texture, shape.IsActiveAndEnabled);
+            }
+        }
+
+        foreach (var sprite in world.All<SpriteRenderer>())
+        {
+            if (sprite.Material?.Texture is { } texture)
+            {
+                yield return (texture, sprite.IsActiveAndEnabled);
+            }
+        }
+
+        foreach (var image in world.All<Image>())
+        {
+            if (image.Material?.Texture is { } texture)
+            {
+                yield return (texture, image.IsActiveAndEnabled);
+            }
+        }
+
+        foreach (var effect in world.All<ParticleEffect>())
+        {
+            if (effect.Sprite is { } sprite)
+            {
+                yield return (sprite, effect.IsActiveAndEnabled);
+            }
+        }
+    }
+
     /// <summary>The active virtual camera with the highest priority, the last made on a tie.</summary>
     public VirtualCamera? FindLiveVirtualCamera(World world)
     {

@@ -77,6 +77,9 @@ public sealed class Runtime : IDisposable
     public Presenter Presenter { get; } = new();
     public AudioMixer Audio { get; } = new();
 
+    /// <summary>What work ahead of a scene left for its build (the host runs that work; headless runs never do).</summary>
+    public PreparedAhead Ahead { get; } = new();
+
     /// <summary>The values of every <see cref="RuntimeSlot{T}"/> for this runtime.</summary>
     internal Dictionary<object, Component> Slots { get; } = new();
 

@@ -63,14 +63,26 @@ public sealed class Sprite
         return new ScreenRect(x, y, w, h);
     }
 
-    public byte[] Pixels => Volatile.Read(ref _pixels) ?? PaintFirst();
+    public byte[] Pixels => Volatile.Read(ref _pixels) ?? PaintFirst(RowsInParallel);
+
+    /// <summary>
+    /// Paints the picture, if nothing has yet, on the calling thread alone: for work done well ahead,
+    /// which should leave the other cores to the frames being drawn meanwhile.
+    /// </summary>
+    public void PaintAlone()
+    {
+        if (!Painted)
+        {
+            PaintFirst(parallel: false);
+        }
+    }
 
     /// <summary>Paints the whole picture again, for frames of a film and other changing pictures.</summary>
     public void Repaint(Func<int, int, Color> paint)
     {
         _paint = paint;
         _pixels ??= new byte[Width * Height * 4];
-        Fill(_pixels, paint);
+        Fill(_pixels, paint, RowsInParallel);
         Version++;
     }
 
@@ -83,14 +95,14 @@ public sealed class Sprite
 
     public override string ToString() => Name;
 
-    private byte[] PaintFirst()
+    private byte[] PaintFirst(bool parallel)
     {
         lock (_painting)
         {
             if (_pixels is null)
             {
                 var pixels = new byte[Width * Height * 4];
-                Fill(pixels, _paint!);
+                Fill(pixels, _paint!, parallel);
                 Volatile.Write(ref _pixels, pixels);
             }
 
@@ -98,9 +110,9 @@ public sealed class Sprite
         }
     }
 
-    private void Fill(byte[] p, Func<int, int, Color> paint)
+    private void Fill(byte[] p, Func<int, int, Color> paint, bool parallel)
     {
-        if (RowsInParallel)
+        if (parallel)
         {
             Parallel.For(0, Height, y => FillRow(p, paint, y));
             return;

@@ -16,13 +16,16 @@ public static class ClosingScene
     /// <summary>Seconds each picture stays.</summary>
     public const float PictureSeconds = 8f;
 
+    /// <summary>Her pictures with Grandma, in the order they come.</summary>
+    public static Sprite[] Pictures() => [EndingPictures.StageDoor(), EndingPictures.Embrace(), EndingPictures.WayHome()];
+
     public static void Build()
     {
         StoryStage.Services();
         StoryStage.Screen(Color.Hex("1A1228"));
         var post = StoryStage.Glow(0.82f);
         var canvas = StoryStage.Canvas("Canvas", glows: true, order: 0);
-        Sprite[] pictures = [EndingPictures.StageDoor(), EndingPictures.Embrace(), EndingPictures.WayHome()];
+        var pictures = Pictures();
         var image = Picture("Picture", canvas, new Vector2(0.5f, 0.6f), Vector2.Zero, new Vector2(1280, 800), pictures[0], Color.White.WithAlpha(0f));
         image.TallerOnPortrait();
 

@@ -23,6 +23,25 @@ public static class EndScene
     /// <summary>How long the curtain stays after the film before the closing scene.</summary>
     public const float CurtainSeconds = 8.5f;
 
+    /// <summary>
+    /// Paints ahead, while the note stage plays, what the ending shows: its pictures in the order they
+    /// come, the film's pieces and poses, then the curtain. Otherwise its first frames wait for them and
+    /// the seconds after its start go to painting her hundreds of poses.
+    /// </summary>
+    public static void Prepare(PreparedAhead ahead)
+    {
+        foreach (var picture in Pictures())
+        {
+            picture.PaintAlone();
+        }
+
+        FilmScreen.Prepare(ahead);
+        EndingPictures.Curtain().PaintAlone();
+    }
+
+    /// <summary>Her years of dance, in the order they come: the first shows from the start, the others step in after it.</summary>
+    private static Sprite[] Pictures() => [EndingPictures.Years(), EndingPictures.FirstStage(), EndingPictures.FirstBow(), EndingPictures.Theatre()];
+
     public static void Build()
     {
         StoryStage.Services();
@@ -34,7 +53,8 @@ public static class EndScene
 
         // A portrait window narrows the frame: the pictures keep their shape inside it, whole and at
         // the film's size there, so nothing jumps when the film takes over from them.
-        var show = Picture("ShowImage", canvas, at, Vector2.Zero, frame, EndingPictures.Years(), Color.White.WithAlpha(0f));
+        var pictures = Pictures();
+        var show = Picture("ShowImage", canvas, at, Vector2.Zero, frame, pictures[0], Color.White.WithAlpha(0f));
         show.PreserveAspect = true;
         show.Find<RectBox>()!.WhenNarrowerThan(frame.X, at, Vector2.Zero, FilmScreen.Narrow);
         var manager = new SceneObject("EndSceneManager").Add<EndSceneManager>();
@@ -43,7 +63,7 @@ public static class EndScene
         manager.InitBloom = 0.5f;
         manager.InBloom_CreateTime = 2.5f;
         manager.ShowImage = show;
-        manager.sprites = [EndingPictures.FirstStage(), EndingPictures.FirstBow(), EndingPictures.Theatre()];
+        manager.sprites = pictures[1..];
         manager.WaitTimeToEndCanon = WinAfterFilmStarts;
         show.Object.Add<EndSceneShowImageController>().endSceneManager = manager;
 

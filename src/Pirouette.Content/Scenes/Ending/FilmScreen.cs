@@ -35,18 +35,40 @@ internal static class FilmScreen
         film.CurtainLeft = Curtain("CurtainLeft", screen.Transform);
         film.CurtainRight = Curtain("CurtainRight", screen.Transform);
 
-        Shoot(film);
+        var take = Runtime.Current.Ahead.Take<FilmTake>(TakeKey) ?? Shoot();
+        (film.Shots, film.Poses, film.RosePlaces) = (take.Shots, take.Poses, take.RosePlaces);
         film.PaintPosesAhead();
         film.Show(-1);
         return film;
     }
 
-    private static void Shoot(FilmLayers film)
+    private const string TakeKey = "film take";
+
+    /// <summary>
+    /// Makes the film's take ahead of its screen's build and paints its pieces and her poses, in film
+    /// order, on the calling thread; the build takes it up even while its poses are still being painted.
+    /// </summary>
+    public static void Prepare(PreparedAhead ahead)
+    {
+        var take = ahead.Keep(TakeKey, Shoot);
+        foreach (var piece in new[] { FinalFilm.DarkStage(), FinalFilm.LitStage(1f), FinalFilm.LitStage(FinalFilm.BrightestLight), FinalFilm.Audience(), FinalFilm.Rose(), FinalFilm.Curtain() })
+        {
+            piece.PaintAlone();
+        }
+
+        foreach (var pose in take.Poses)
+        {
+            pose.PaintAlone();
+        }
+    }
+
+    /// <summary>One showing's shots, her picture a frame and the roses' places.</summary>
+    private sealed record FilmTake(FilmShot[] Shots, Sprite[] Poses, Vector2[] RosePlaces);
+
+    private static FilmTake Shoot()
     {
         var count = FinalFilm.FrameCount;
-        film.Shots = new FilmShot[count];
-        film.Poses = new Sprite[count];
-        film.RosePlaces = new Vector2[count * FinalFilm.Roses];
+        var take = new FilmTake(new FilmShot[count], new Sprite[count], new Vector2[count * FinalFilm.Roses]);
         var byPose = new Dictionary<(PaintedPose, float), Sprite>();
         var mid = FinalFilm.Width / 2f;
         for (var f = 0; f < count; f++)
@@ -57,7 +79,7 @@ internal static class FilmScreen
             // Light between 0 and 1 blends the dark stage into the lit one; above 1, toward the brightest.
             var half = FinalFilm.DancerHalfWidth * FinalFilm.Squash(m);
             var foot = FinalFilm.Boards + m.Lift - FinalFilm.DancerFoot;
-            film.Shots[f] = new FilmShot(
+            take.Shots[f] = new FilmShot(
                 Maths.Min(1f, m.Light),
                 Maths.Clamp((m.Light - 1f) / (FinalFilm.BrightestLight - 1f), 0f, 1f),
                 m.X - FinalFilm.LightHalfWidth,
@@ -74,12 +96,14 @@ internal static class FilmScreen
                 byPose.Add((m.Pose, m.Tilt), pose);
             }
 
-            film.Poses[f] = pose;
+            take.Poses[f] = pose;
             for (var r = 0; r < FinalFilm.Roses; r++)
             {
-                film.RosePlaces[f * FinalFilm.Roses + r] = FinalFilm.RoseAt(r, t) is { } p ? p + new Vector2(0.5f) : new Vector2(-1f, 0f);
+                take.RosePlaces[f * FinalFilm.Roses + r] = FinalFilm.RoseAt(r, t) is { } p ? p + new Vector2(0.5f) : new Vector2(-1f, 0f);
             }
         }
+
+        return take;
     }
 
     private static RectBox Piece(string name, Transform parent, Sprite? sprite)
