@@ -123,7 +123,7 @@ public static class Main2Scene
 
         if (Runtime.Current.Options.BeatClicks)
         {
-            states.Add<BeatClicks>().LineIn = tuning.Flight - tuning.Lag;
+            states.Add<BeatClicks>().LineIn = tuning.Flight;
         }
 
         if (Runtime.Current.Options.Autoplay)

@@ -27,6 +27,46 @@ public class NoteTimingTests(ITestOutputHelper output)
     }
 
     [Theory]
+    [InlineData(1f / 60f)]
+    [InlineData(0.05f)]
+    public void A_note_is_seen_to_touch_its_arc_on_the_beat_of_the_piece(float frame)
+    {
+        // The piece plays at 100 beats a minute: its notes fall on sixteenths of 0.15 s from its start.
+        const double sixteenth = 0.15;
+        using var stage = new NoteStage();
+        stage.Game.FrameSeconds = frame;
+        stage.Game.WaitForState("Adult", 3f);
+        var contact = NoteTuning.Stage.ContactDistance;
+        var last = new Dictionary<MusicPartController, (double Timer, float Distance)>();
+        var touched = new List<double>();
+        while (stage.Chart.CurrentTimer < 20f && stage.Top == "Adult")
+        {
+            stage.Game.Frame();
+            var now = (double)stage.Chart.CurrentTimer;
+            foreach (var note in stage.Notes)
+            {
+                var distance = note.Transform.Position.Length();
+                if (last.TryGetValue(note, out var before) && before.Distance > contact && distance <= contact)
+                {
+                    touched.Add(before.Timer + (now - before.Timer) * (before.Distance - contact) / (before.Distance - distance));
+                }
+
+                last[note] = (now, distance);
+            }
+        }
+
+        Assert.True(touched.Count >= 5, $"only {touched.Count} notes touched their arc");
+        var beats = stage.Chart.Obstacles.Select(o => (double)o!.StartTime + NoteTuning.Stage.Flight).ToArray();
+        foreach (var at in touched)
+        {
+            var beat = beats.MinBy(b => Math.Abs(b - at));
+            Assert.InRange((at - beat) * 1000, -1.0, 1.0);
+            var inPiece = (beat - stage.Chart.MusicStart) / sixteenth;
+            Assert.InRange((inPiece - Math.Round(inPiece)) * sixteenth * 1000, -0.5, 0.5);
+        }
+    }
+
+    [Theory]
     [InlineData(-0.1f, 1f / 60f)]
     [InlineData(0.1f, 1f / 60f)]
     [InlineData(-0.1f, 0.05f)]

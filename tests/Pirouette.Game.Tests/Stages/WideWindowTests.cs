@@ -11,10 +11,11 @@ public class WideWindowTests
 {
     // Played at 60 frames a second a lane zone takes presses up to about 0.12 s after the beat, one
     // twice as deep up to about 0.2 s (this player keeps time a frame behind the chart, and its
-    // press is seen a frame on: 0.13 s by its clock is about 0.16 s after the beat); a catcher up to
-    // about 0.14 s, one twice as deep about 0.19 s.
+    // press is seen a frame on: 0.13 s by its clock is about 0.16 s after the beat). A note touches
+    // its arc on the beat, so by this player's clock a catcher takes it up to between 0.175 and
+    // 0.185 s late, one twice as deep up to between 0.185 and 0.2 s.
     private const float LateForLanes = 0.13f;
-    private const float LateForNotes = 0.165f;
+    private const float LateForNotes = 0.185f;
 
     [Theory]
     [InlineData(false)]

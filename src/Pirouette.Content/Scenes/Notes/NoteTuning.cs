@@ -51,15 +51,8 @@ public sealed record NoteTuning
     /// <summary>Where a note first touches its catcher, from the dancer.</summary>
     public float ContactDistance => CatcherDistance + CatcherDepth / 2f + NoteRadius;
 
-    /// <summary>
-    /// A note appears on the first frame past its time, up to a frame late, and is seen to meet its
-    /// catcher in the first physics step after it moved there: it flies as if this much shorter than
-    /// <see cref="Flight"/>, so that at 60 frames a second it meets its catcher on the beat.
-    /// </summary>
-    public float Lag { get; init; } = 0.02f;
-
-    /// <summary>World units a second.</summary>
-    public float Speed => (SpawnDistance - ContactDistance) / (Flight - Lag);
+    /// <summary>World units a second. A note made late flies on by its lateness, so it touches the arc <see cref="Flight"/> after its time, on the piece's beat.</summary>
+    public float Speed => (SpawnDistance - ContactDistance) / Flight;
 
     /// <summary>How late a catcher can open and still catch: the time a note spends crossing it.</summary>
     public float LateWindow => (CatcherDepth + 2f * NoteRadius) / Speed;
