@@ -54,8 +54,15 @@ pulseaudio --daemonize=no --exit-idle-time=-1 -n --use-pid-file=no -vvvv \
 server=$!
 for _ in $(seq 1 50); do pactl info >/dev/null 2>&1 && break; sleep 0.1; done
 chrt -r -p 6 "$server" >/dev/null 2>&1 || echo "beat-offsets: the sound server could not be raised (chrt): a busy machine may be heard with holes"
-pacat --latency-msec=50 --rate=48000 --channels=2 --format=s16le --raw /dev/zero &
+# The silent stream raised too: each time it runs dry the sink takes back and mixes again what it had
+# mixed ahead, the game's stream with it, which moves the game's stream against the sink's clock.
+chrt -r 5 pacat --latency-msec=50 --rate=48000 --channels=2 --format=s16le --raw /dev/zero 2>/dev/null &
 awake=$!
+sleep 0.2
+if ! kill -0 $awake 2>/dev/null; then
+  pacat --latency-msec=50 --rate=48000 --channels=2 --format=s16le --raw /dev/zero &
+  awake=$!
+fi
 sleep 2.2
 parec -d heard.monitor --latency-msec=100 --rate=48000 --channels=2 --format=s16le --file-format=wav "$out/heard.wav" &
 recorder=$!
