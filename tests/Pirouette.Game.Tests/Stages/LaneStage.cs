@@ -41,6 +41,14 @@ internal sealed class LaneStage : IDisposable
         Assert.Equal("Children1States", Game.TopState);
     }
 
+    /// <summary>Starts play and lets four stars through, one every half second, to the failure.</summary>
+    public void LoseEveryLife()
+    {
+        StartPlay();
+        Chart((0.05f, 0, 2, 0), (0.55f, 0, 0, 0), (1.05f, 0, 2, 0), (1.55f, 0, 0, 0));
+        Game.WaitForState("FailChildren1State", 5f);
+    }
+
     /// <summary>Plays a small chart of its own in place of the stage's, from the spawn clock's present value on.</summary>
     public void Chart(params (float Start, int Kind, int Position, float Over)[] entries)
     {

@@ -236,9 +236,7 @@ public class LaneStageTests
     public void Losing_the_fourth_life_fails_the_stage_and_the_failure_image_plays_it_again()
     {
         using var stage = new LaneStage();
-        stage.StartPlay();
-        stage.Chart((0.05f, 0, 2, 0), (0.55f, 0, 0, 0), (1.05f, 0, 2, 0), (1.55f, 0, 0, 0));
-        stage.Game.WaitForState("FailChildren1State", 5f);
+        stage.LoseEveryLife();
         var failedAt = stage.Game.Now;
         Assert.Equal(0, stage.Track.ProccessValue);
         Assert.False(stage.Input.IsGameing);
@@ -260,9 +258,7 @@ public class LaneStageTests
     public void After_a_failure_the_stage_comes_back_straight_to_its_tip_and_a_tap_plays_again_with_the_music_a_second_later()
     {
         using var stage = new LaneStage();
-        stage.StartPlay();
-        stage.Chart((0.05f, 0, 2, 0), (0.55f, 0, 0, 0), (1.05f, 0, 2, 0), (1.55f, 0, 0, 0));
-        stage.Game.WaitForState("FailChildren1State", 5f);
+        stage.LoseEveryLife();
         var linesBefore = stage.Game.LogLines.Count();
 
         // Held through the reload, the pointer does not start play: only a fresh press does.
