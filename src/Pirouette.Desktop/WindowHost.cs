@@ -38,6 +38,7 @@ internal sealed class WindowHost
     private int _sceneFrames;
     private long _countedFrames;
     private long _countedShapes;
+    private readonly int[] _countedLayer = new int[3];
     private long _countedCalls;
 
     /// <summary>A screenshot or the recorded input asked for could not be written.</summary>
@@ -401,6 +402,7 @@ internal sealed class WindowHost
             _countedFrames++;
             _countedShapes += shapes;
             _countedCalls += calls;
+            _countedLayer[(int)_renderer.LayerUse]++;
         }
     }
 
@@ -415,9 +417,18 @@ internal sealed class WindowHost
                 $"world draws: {_countedScene}: {_countedShapes / (double)_countedFrames:0.0} meshes in {_countedCalls / (double)_countedFrames:0.0} calls a frame over {_countedFrames} frames"));
         }
 
+        // How often the still back of a frame was copied from the kept layer, and how often drawn into it again.
+        if (_countedLayer[(int)LayerUse.Reuse] + _countedLayer[(int)LayerUse.Build] > 0)
+        {
+            _runtime.Logger.Info(string.Create(
+                System.Globalization.CultureInfo.InvariantCulture,
+                $"kept layer: {_countedScene}: {_countedLayer[(int)LayerUse.Reuse]} of {_countedFrames} frames copied from it, {_countedLayer[(int)LayerUse.Build]} drew it again"));
+        }
+
         _countedFrames = 0;
         _countedShapes = 0;
         _countedCalls = 0;
+        Array.Clear(_countedLayer);
     }
 
     // The next scene's heavy work, once this scene's own pictures are painted, on a thread of its own so

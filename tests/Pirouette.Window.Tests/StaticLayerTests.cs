@@ -14,13 +14,16 @@ public class StaticLayerTests
     private static readonly Material Laced = new("laced") { Texture = Lace };
 
     /// <summary>One frame as the layer sees it.</summary>
-    public sealed record Frame(CameraView Camera, List<MeshDraw> Meshes, List<UiDraw> Ui, bool Mirror = false, int Width = 1280, int Height = 720);
+    public sealed record Frame(CameraView Camera, List<MeshDraw> Meshes, List<UiDraw> Ui, bool Mirror = false, int Width = 1280, int Height = 720, bool Sprites = false);
 
     private static MeshDraw Box(float x, Color? color = null, Material? material = null) =>
         new(PrimitiveShape.Box, Matrix4x4.CreateTranslation(x, 0, 0), color ?? Color.White, material, false);
 
     private static UiDraw Behind(Sprite sprite, float x = 0) =>
         new(UiDrawKind.Image, new ScreenRect(x, 0, 100, 100), null, Color.White, Sprite: sprite, BehindWorld: true);
+
+    private static UiDraw Over(Sprite sprite, float x = 0) =>
+        new(UiDrawKind.Image, new ScreenRect(x, 0, 100, 100), null, Color.White, Sprite: sprite);
 
     private static CameraView CameraAt(float x) => CameraView.Default with { Position = new Vector3(x, 1, -10) };
 
@@ -70,7 +73,44 @@ public class StaticLayerTests
             "a canvas behind the world that moves once is kept again the frame after",
             10, i => new Frame(CameraAt(i), [], [Behind(Wall, i < 5 ? 0 : 50)]), "1N 1B 3R 1N 1B 3R"
         },
+        {
+            "over an empty world the canvases under the glow are kept",
+            12, i => new Frame(CameraAt(i), [], [Over(Wall)]), "1N 1B 10R"
+        },
+        {
+            "a sprite of the world between keeps them out",
+            12, i => new Frame(CameraAt(i), [], [Over(Wall)], Sprites: true), "12N"
+        },
+        {
+            "a moving shape between keeps them out, but not the canvas behind",
+            12, i => new Frame(CameraAt(i), [Box(0)], [Behind(Wall), Over(Wall)]), "1N 1B 10R"
+        },
+        {
+            "the world comes to draw something: the kept canvases over it are let go",
+            12, i => new Frame(CameraAt(i), [], [Over(Wall)], Sprites: i >= 6), "1N 1B 4R 6N"
+        },
     };
+
+    public static TheoryData<string, Func<int, Frame>, int> HeldOverCases => new()
+    {
+        { "every still canvas under the glow", i => new Frame(CameraView.Default, [], [Over(Wall), Over(Wall, 5)]), 2 },
+        { "those before the first that changes", i => new Frame(CameraView.Default, [], [Over(Wall), Over(Wall, i), Over(Wall, 5)]), 1 },
+        { "over a still room held whole", i => Room(i) with { Ui = [Over(Wall)] }, 1 },
+        { "none over a moving shape", i => Room(i, Box(i)) with { Ui = [Behind(Wall), Over(Wall)] }, 0 },
+    };
+
+    [Theory]
+    [MemberData(nameof(HeldOverCases))]
+    public void Canvases_over_the_world_are_kept_only_over_a_world_held_whole(string what, Func<int, Frame> look, int heldOver)
+    {
+        var layer = new StaticLayer(_ => true, enabled: true);
+        for (var i = 0; i < Still + 5; i++)
+        {
+            Plan(layer, look(i));
+        }
+
+        Assert.True(heldOver == layer.HeldOver, $"{what}: {layer.HeldOver}");
+    }
 
     [Theory]
     [MemberData(nameof(Cases))]
@@ -153,7 +193,7 @@ public class StaticLayerTests
 
     private static LayerUse Plan(StaticLayer layer, Frame f)
     {
-        var use = layer.Plan(f.Camera, f.Meshes, f.Ui, f.Mirror, f.Width, f.Height);
+        var use = layer.Plan(f.Camera, f.Meshes, f.Ui, f.Mirror, f.Sprites, f.Width, f.Height);
         if (use == LayerUse.Build)
         {
             layer.Kept(f.Camera, f.Width, f.Height);

@@ -40,6 +40,9 @@ internal sealed class FrameRenderer : IDisposable
     /// <summary>Meshes the world drew in the last frame, and the calls that drew them.</summary>
     public (int Shapes, int Calls) WorldDraws => (_world.Shapes, _world.MeshCalls);
 
+    /// <summary>How the last frame's still back was drawn.</summary>
+    public LayerUse LayerUse { get; private set; }
+
     public void Draw(DrawList frame)
     {
         var width = Raylib.GetScreenWidth();
@@ -61,7 +64,9 @@ internal sealed class FrameRenderer : IDisposable
 
         var world = frame.Meshes;
         _world.StartFrame();
-        switch (_layer.Plan(frame, width, height))
+        var use = LayerUse = _layer.Plan(frame, width, height);
+        var layered = use != LayerUse.None;
+        switch (use)
         {
             case LayerUse.Reuse:
                 _layer.Show();
@@ -74,6 +79,7 @@ internal sealed class FrameRenderer : IDisposable
                     _world.Draw(frame, _layer.Held, shapesOnly: true);
                 }
 
+                _ui.Draw(frame, postProcessed: true, width, height, take: _layer.HeldOver);
                 _layer.Keep(frame.Camera, width, height);
                 world = _layer.Rest;
                 break;
@@ -83,7 +89,7 @@ internal sealed class FrameRenderer : IDisposable
         }
 
         _world.Draw(frame, world, shapesOnly: false);
-        _ui.Draw(frame, postProcessed: true, width, height);
+        _ui.Draw(frame, postProcessed: true, width, height, skip: layered ? _layer.HeldOver : 0);
         if (bloom is { } glow)
         {
             _bloom.Compose(glow);

@@ -33,6 +33,10 @@ internal sealed class StaticLayer : IDisposable
     private (int Width, int Height) _lastSize;
     private Color _lastBackground;
 
+    private readonly List<UiKey> _over = new();
+    private readonly List<UiKey> _lastOver = new();
+    private readonly List<UiKey> _builtOver = new();
+    private bool _worldHeld;
     private readonly List<UiKey> _builtBase = new();
     private (int Width, int Height) _builtSize;
     private Color _builtBackground;
@@ -61,9 +65,10 @@ internal sealed class StaticLayer : IDisposable
     /// and <see cref="Rest"/> when the layer is used.
     /// </summary>
     public LayerUse Plan(DrawList frame, int width, int height) =>
-        Plan(frame.Camera, frame.Meshes, frame.Ui, frame.Reflection is not null, width, height);
+        Plan(frame.Camera, frame.Meshes, frame.Ui, frame.Reflection is not null, frame.Sprites.Count + frame.Particles.Count > 0, width, height);
 
-    public LayerUse Plan(CameraView view, List<MeshDraw> meshes, List<UiDraw> ui, bool reflection, int width, int height)
+    /// <param name="moreWorld">Whether the world draws sprites or particles (never held) besides its shapes.</param>
+    public LayerUse Plan(CameraView view, List<MeshDraw> meshes, List<UiDraw> ui, bool reflection, bool moreWorld, int width, int height)
     {
         if (!_enabled)
         {
@@ -78,19 +83,18 @@ internal sealed class StaticLayer : IDisposable
         _lastSize = size;
         _lastBackground = view.Background;
 
-        // The canvases behind the world, as they are this frame.
+        // The canvases behind the world and those over it under the glow, as they are this frame.
         _lastBase.Clear();
         _lastBase.AddRange(_base);
         _base.Clear();
+        _lastOver.Clear();
+        _lastOver.AddRange(_over);
+        _over.Clear();
         foreach (var d in ui)
         {
-            if (d.BehindWorld)
+            if (d.BehindWorld || d.PostProcessed)
             {
-                _base.Add(UiKey.Of(d));
-                if (d.Kind == UiDrawKind.Image && d.Sprite is { } s)
-                {
-                    _opaquePicture(s);
-                }
+                (d.BehindWorld ? _base : _over).Add(UiKey.Of(d));
             }
         }
 
@@ -117,8 +121,10 @@ internal sealed class StaticLayer : IDisposable
 
         (_still, _stillNext) = (_stillNext, _still);
 
+        // Over a world the layer holds whole, the canvases drawn next that stood still are kept too.
+        _worldHeld = !moreWorld && AllHeld();
         var use = Valid(view, size, view.Background) ? LayerUse.Reuse : LayerUse.None;
-        if (use == LayerUse.Reuse && _frame % GrowEvery == 0 && AnyNewlyStill())
+        if (use == LayerUse.Reuse && _frame % GrowEvery == 0 && (AnyNewlyStill() || (_worldHeld && StillPrefix(_over, _lastOver) > HeldOver)))
         {
             use = LayerUse.None;
         }
@@ -135,16 +141,21 @@ internal sealed class StaticLayer : IDisposable
                 }
             }
 
+            _worldHeld = !moreWorld && AllHeld();
+            HeldOver = _worldHeld && stillBase ? StillPrefix(_over, _lastOver) : 0;
+
             // Made only when it spares more than the backdrop, and its canvases did not change since the
             // last frame: drawn into a layer every frame, they would cost a copy more than drawn straight.
-            if (!stillBase || (_held.Count == 0 && _base.Count == 0))
+            if (!stillBase || (_held.Count == 0 && _base.Count == 0 && HeldOver == 0))
             {
+                HeldOver = 0;
                 return LayerUse.None;
             }
 
             use = LayerUse.Build;
         }
 
+        KeepPicturesLoaded();
         Split(meshes);
         return use;
     }
@@ -175,6 +186,11 @@ internal sealed class StaticLayer : IDisposable
         _builtBackground = view.Background;
         _builtBase.Clear();
         _builtBase.AddRange(_base);
+        _builtOver.Clear();
+        for (var i = 0; i < HeldOver; i++)
+        {
+            _builtOver.Add(_over[i]);
+        }
     }
 
     /// <summary>Copies the layer, colour and depth, onto the screen.</summary>
@@ -199,6 +215,12 @@ internal sealed class StaticLayer : IDisposable
             return false;
         }
 
+        // Kept canvases over the world stay right only while nothing of the world is drawn between.
+        if (HeldOver > 0 && (!_worldHeld || _over.Count < HeldOver || StillPrefix(_over, _builtOver) < HeldOver))
+        {
+            return false;
+        }
+
         _seen.Clear();
         foreach (var key in _keys)
         {
@@ -209,6 +231,60 @@ internal sealed class StaticLayer : IDisposable
         }
 
         return _seen.Count == _held.Count;
+    }
+
+    /// <summary>
+    /// Canvas pieces over the world the layer holds: the first this many of those under the glow. They
+    /// are kept only over a world the layer holds whole, since nothing may be drawn between them and it.
+    /// </summary>
+    public int HeldOver { get; private set; }
+
+    // Whether every shape of the frame is held and the world draws nothing else.
+    private bool AllHeld()
+    {
+        foreach (var key in _keys)
+        {
+            if (!_held.Contains(key))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    // The pictures the layer holds stay loaded while it shows them, though nothing draws them.
+    private void KeepPicturesLoaded()
+    {
+        foreach (var k in _base)
+        {
+            Keep(k.Draw);
+        }
+
+        for (var i = 0; i < HeldOver; i++)
+        {
+            Keep(_over[i].Draw);
+        }
+
+        void Keep(UiDraw d)
+        {
+            if (d.Kind == UiDrawKind.Image && d.Sprite is { } s)
+            {
+                _opaquePicture(s);
+            }
+        }
+    }
+
+    // How many pieces from the start are the same in both.
+    private static int StillPrefix(List<UiKey> now, List<UiKey> before)
+    {
+        var n = 0;
+        while (n < now.Count && n < before.Count && now[n] == before[n])
+        {
+            n++;
+        }
+
+        return n;
     }
 
     private bool AnyNewlyStill()

@@ -19,14 +19,28 @@ internal sealed class UiPass
         _text = text;
     }
 
-    public void Draw(DrawList frame, bool postProcessed, int screenWidth, int screenHeight, bool behindWorld = false)
+    /// <param name="skip">Pieces of the layer left out from its start (a kept layer holds them).</param>
+    /// <param name="take">Pieces of the layer drawn at most.</param>
+    public void Draw(DrawList frame, bool postProcessed, int screenWidth, int screenHeight, bool behindWorld = false, int skip = 0, int take = int.MaxValue)
     {
         ScreenRect? clip = null;
+        var index = -1;
         foreach (var d in frame.Ui)
         {
             if (d.BehindWorld != behindWorld || (!behindWorld && d.PostProcessed != postProcessed))
             {
                 continue;
+            }
+
+            index++;
+            if (index < skip)
+            {
+                continue;
+            }
+
+            if (index - skip >= take)
+            {
+                break;
             }
 
             if (d.Clip != clip)
