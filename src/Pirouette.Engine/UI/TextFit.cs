@@ -25,7 +25,7 @@ public static class TextFit
     /// wide square characters, so where the two scripts meet (and round a dot between Chinese words)
     /// the gap is drawn wider.
     /// </summary>
-    public const float SpaceBesideIdeograph = 0.4f;
+    public const float SpaceBesideIdeograph = 0.34f;
 
     /// <summary>A Chinese or Japanese character proper (not a full-width stop or bracket, which carry their own room).</summary>
     public static bool IsIdeograph(int c) =>

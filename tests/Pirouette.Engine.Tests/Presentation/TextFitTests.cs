@@ -19,14 +19,14 @@ public class TextFitTests
         Assert.Equal(narrow, fits);
     }
 
-    /// <summary>The painter widens a space beside a Chinese character to 0.4 of the size: in a text that holds one, every space is guessed that wide.</summary>
+    /// <summary>The painter widens a space beside a Chinese character to 0.34 of the size: in a text that holds one, every space is guessed that wide.</summary>
     [Theory]
-    [InlineData("字 A", 38f)] // 20 + 8 + 10: wider than a Latin space's 3.8
-    [InlineData("A 字", 38f)]
-    [InlineData("字 · A", 60f)] // both spaces round the dot: 20 + 8 + 14 + 8 + 10
+    [InlineData("字 A", 36.8f)] // 20 + 6.8 + 10: wider than a Latin space's 3.8
+    [InlineData("A 字", 36.8f)]
+    [InlineData("字 · A", 57.6f)] // both spaces round the dot: 20 + 6.8 + 14 + 6.8 + 10
     [InlineData("a b", 20.6f)] // Latin alone keeps its own space
     [InlineData("字，A", 50f)] // a full-width comma carries its own room
-    [InlineData("X  上", 46f)]
+    [InlineData("X  上", 43.6f)]
     public void A_space_in_a_line_with_Chinese_characters_is_guessed_wider(string text, float width)
     {
         Assert.False(TextFit.Measure(Runs(text), 20f, 1f, 1.25f, false, width - 1f, false).Narrow);
