@@ -120,7 +120,12 @@ public class GameSettings : Component
         SetLines((LineChoice)at);
     }
 
-    public void SetAudioOffsetMs(int ms) => Change(() => AudioOffsetMs = Math.Clamp(ms, -MaxOffsetMs, MaxOffsetMs));
+    public void SetAudioOffsetMs(int ms)
+    {
+        var was = AudioOffsetSeconds;
+        Change(() => AudioOffsetMs = Math.Clamp(ms, -MaxOffsetMs, MaxOffsetMs));
+        Tempo.OffsetChanged(was, AudioOffsetSeconds);
+    }
 
     public void SetVisualOffsetMs(int ms) => Change(() => VisualOffsetMs = Math.Clamp(ms, -MaxVisualOffsetMs, MaxVisualOffsetMs));
 

@@ -57,8 +57,25 @@ public static class Tempo
         {
             foreach (var stage in Runtime.Current.World.All<IFollowsPace>())
             {
-                stage.PaceChanged(was, pace);
+                stage.MoveMusic(OffsetChange(was, pace));
             }
+        }
+    }
+
+    /// <summary>
+    /// The audio offset changed (on the pause card, mid-stage): the music playing takes the new one at
+    /// once, as far on the chart as it is at the pace played; a piece still to come reads it when it starts.
+    /// </summary>
+    public static void OffsetChanged(float was, float now)
+    {
+        if (was == now)
+        {
+            return;
+        }
+
+        foreach (var stage in Runtime.Current.World.All<IFollowsPace>())
+        {
+            stage.MoveMusic((now - was) * GameTime.Scale);
         }
     }
 

@@ -298,4 +298,45 @@ public class TempoAudioOffsetTests(ITestOutputHelper output)
         Assert.InRange(spread, 0f, TempoCheck.Wander);
         Assert.InRange(median, OffsetMs / 1000f * 0.7f - GameTime.FrameTime - 1e-4f, OffsetMs / 1000f * 0.7f + GameTime.FrameTime + 1e-4f);
     }
+
+    [Theory]
+    [InlineData("lanes", 0, 300, 100)]
+    [InlineData("lanes", 300, -100, 70)]
+    [InlineData("notes", 0, 300, 100)]
+    [InlineData("notes", 300, -100, 70)]
+    public void An_offset_changed_on_the_pause_card_mid_stage_holds_from_the_resume(string which, int fromMs, int toMs, int tempo)
+    {
+        var lanes = which == "lanes";
+        using var laneStage = lanes ? new LaneStage(autoplay: true, seed: 3) : null;
+        using var noteStage = lanes ? null : new NoteStage(autoplay: true, seed: 3);
+        var game = laneStage?.Game ?? noteStage!.Game;
+        GameSettings.instance!.SetAudioOffsetMs(fromMs);
+        TempoCheck.Set(tempo);
+        game.WaitForState(lanes ? "Children1States" : "Adult", 20f);
+        var from = laneStage?.Track.Timer ?? 0f;
+        var written = lanes ? game.Find<Children1States>().WaitTimeToBGM : noteStage!.Chart.OffsetTime;
+        float Clock() => laneStage?.Track.Timer ?? noteStage!.Chart.CurrentTimer;
+        var clip = lanes ? "第二关" : MusicPartManager.MusicClip;
+
+        game.Advance(20f);
+        game.Press(Key.P);
+        GameSettings.instance!.SetAudioOffsetMs(toMs);
+        game.Press(Key.Enter);
+        var gaps = new List<float>();
+        var end = game.Now + 10f;
+        while (game.Now < end)
+        {
+            game.Frame();
+            if (!PauseCard.instance!.IsPaused && TempoCheck.Piece(clip) is { } music && music.ScoreTime > 0.5f)
+            {
+                gaps.Add(Clock() - from - written - music.ScoreTime);
+            }
+        }
+
+        // The new offset, real time, is that much of the game's at the pace played.
+        var want = toMs / 1000f * tempo / 100f;
+        var (spread, median) = TempoCheck.Summary(gaps, output, $"{which}, {fromMs} -> {toMs} ms at {tempo} %");
+        Assert.InRange(spread, 0f, TempoCheck.Wander);
+        Assert.InRange(median, want - GameTime.FrameTime - 1e-4f, want + GameTime.FrameTime + 1e-4f);
+    }
 }

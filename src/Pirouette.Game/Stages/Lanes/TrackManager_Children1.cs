@@ -159,8 +159,8 @@ public class TrackManager_Children1 : Component, ISkippableStage, IFollowsPace
     /// <summary>Leaves for Story2 at once; the Q key and the offer after repeated failures both come here.</summary>
     public void SkipStage() => DontDestroyOnLoadController.Instance?.sceneController.JumpToSence(PlayOrder.SkipFrom(PlayOrder.MainScene));
 
-    /// <summary>A tempo chosen mid-stage: the music stays its offset of real time away from the chart, which is more or less of the chart at the new pace.</summary>
-    public void PaceChanged(float was, float now) => Chart.MoveMusic(Tempo.OffsetChange(was, now));
+    /// <summary>A tempo or an offset chosen mid-stage: before the music starts, its wait reads them as it ends.</summary>
+    public void MoveMusic(double by) => Chart.MoveMusic(by);
 
     protected override void OnCreate()
     {

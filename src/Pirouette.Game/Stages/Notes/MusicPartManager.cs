@@ -95,15 +95,13 @@ public class MusicPartManager : Component, IFollowsPace
         }
     }
 
-    /// <summary>A tempo chosen mid-stage: the music stays its offset of real time away from the chart, which is more or less of the chart at the new pace.</summary>
-    public void PaceChanged(float was, float now)
+    /// <summary>A tempo or an offset chosen mid-stage: before the music starts, its wait reads them as it ends.</summary>
+    public void MoveMusic(double by)
     {
-        // Before the music starts, its wait takes the new pace into account.
         if (!double.IsNaN(Chart.MusicStart))
         {
-            var by = Tempo.OffsetChange(was, now);
             Chart.MoveMusic(by);
-            _musicStart += by;
+            _musicStart += (float)by;
         }
     }
 
