@@ -76,6 +76,9 @@ public static class Main2Scene
         var over = NoteStageUi.Over(canvas, PlayOrder.NextAfter(Name));
         SceneSound.Add(Applause.CurtainCall, 1f, fadeIn: 0f, loop: false, holder: over);
         var fail = NoteStageUi.Fail(canvas);
+        // Once she has failed the corners and the arcs' keys do nothing: gone, the failure card (lifted for a skip offer) covers none of them.
+        var hideKeys = canvas.Object.Add<HiddenInStates>();
+        (hideKeys.Objects, hideKeys.States) = (keys.Transform.Children.Select(c => c.Object).ToArray(), ["FailAdult"]);
 
         var input = new SceneObject("PlayerGetMusicController").Add<PlayerGetMusicController>();
         (input.UpObj, input.DownObj, input.LeftObj, input.RightObj) = (catchers[0], catchers[1], catchers[2], catchers[3]);

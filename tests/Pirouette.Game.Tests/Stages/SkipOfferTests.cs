@@ -73,6 +73,36 @@ public class SkipOfferTests
         Assert.True(Fail(game, stage, 4).Offered);
     }
 
+    /// <summary>The card lifted for the offer once sat over the notes' top corner cards at 800x600: what play left on screen must stay clear of both.</summary>
+    [Theory]
+    [MemberData(nameof(StageNames))]
+    public void The_lifted_card_and_its_offer_cover_nothing_else_shown_at_three_window_sizes(string name)
+    {
+        var stage = Stages[name];
+        using var game = Seeded(stage, failures: 2);
+        var offer = Fail(game, stage, 3);
+        game.WaitUntil(() => offer.Armed, 3f, "the offer ready to take");
+        var fail = offer.Object.Transform;
+        var canvas = fail.Object.FindUpward<Canvas>()!.Object.Transform;
+        foreach (var (width, height) in new[] { (1280, 720), (800, 600), (720, 1280) })
+        {
+            game.Runtime.Device.ScreenWidth = width;
+            game.Runtime.Device.ScreenHeight = height;
+            game.Frame(2);
+            var covers = new[] { offer.Card!.ScreenRect, offer.Control.ScreenRect };
+            var shown = game.All<RectBox>().Where(b => b.Object.ActiveInTree && b.Transform.IsChildOf(canvas) && !b.Transform.IsChildOf(fail)
+                && (b.Object.Find<Image>() is { } i && i.Color.A > 0.05f || b.Object.Find<Text>() is { } t && !string.IsNullOrWhiteSpace(t.Value) && t.Color.A > 0.05f));
+            foreach (var other in shown)
+            {
+                foreach (var cover in covers)
+                {
+                    var overlap = cover.Intersect(other.ScreenRect);
+                    Assert.True(overlap.Width <= 0f || overlap.Height <= 0f, $"{width}x{height}: the failure card {cover} covers {other.Object.Name} {other.ScreenRect}");
+                }
+            }
+        }
+    }
+
     [Fact]
     public void A_hold_on_the_control_keeps_the_card_up_past_its_time_and_letting_go_lets_the_stage_play_again()
     {
