@@ -49,7 +49,7 @@ internal static class LaneStageUi
         var card = Picture("Card", tip.Transform, Centre, Vector2.Zero, size, HoopPictures.Card("lane tip card", new Color(1f, 0.98f, 0.99f, 0.95f), new Color(0.72f, 0.56f, 0.95f)), Color.White);
         card.Find<RectBox>()!.WhenNarrowerThan(Narrow, Centre, Vector2.Zero, stacked);
         Picture("Icon", tip.Transform, new Vector2(0f, 0.5f), new Vector2(170, 0), new Vector2(256, 160), LanePictures.Halves(), Color.White)
-            .Find<RectBox>()!.WhenNarrowerThan(Narrow, Vector2.Zero, new Vector2(150, 95), new Vector2(208, 130));
+            .Find<RectBox>()!.WhenNarrowerThan(Narrow, Vector2.Zero, new Vector2(165, 118), new Vector2(180, 112)); // inside the card's rounded corner, left of the start line
         // One line for each lane, left, both and right, each naming its keys, mouse and touch.
         var lines = new (string Name, string Value, float Size, Color Color, bool Bold, float Y, float StackedY, float StackedWidth, float StackedHeight)[]
         {
