@@ -147,6 +147,30 @@ public class StaticBatchesTests
     }
 
     [Fact]
+    public void Batches_are_filled_one_a_frame_and_a_shape_that_leaves_has_only_its_own_baked_again()
+    {
+        // Two triangles a batch.
+        var shapes = Room(6);
+        var batches = new StaticBatches(Parts, Settle, batchVertices: 2 * Triangle.VertexCount);
+        for (var i = 0; i < Settle; i++)
+        {
+            Frame(batches, shapes);
+        }
+
+        Assert.Equal(new[] { true, true, false, false, false, false }, Frame(batches, shapes));
+        Assert.Equal(new[] { true, true, true, true, false, false }, Frame(batches, shapes));
+        Assert.Equal(new[] { true, true, true, true, true, true }, Frame(batches, shapes));
+        Assert.All(batches.Drawn, b => Assert.Equal(2, b.Members.Count));
+        var bakes = batches.Bakes;
+
+        var moved = shapes.ToList();
+        moved[2] = moved[2] with { Draw = moved[2].Draw with { World = Matrix4x4.CreateTranslation(0, 9, 0) } };
+        Assert.Equal(new[] { true, true, false, false, true, true }, Frame(batches, moved));
+        Assert.Equal(bakes, batches.Bakes);
+        Assert.Equal(2, batches.Drawn.Count);
+    }
+
+    [Fact]
     public void Merged_vertices_are_the_shapes_own_placed_in_the_world()
     {
         // Turned, stretched unevenly and moved, so a normal turned like a position would lean off its face.

@@ -15,10 +15,11 @@ internal enum BatchShader
 internal readonly record struct BatchLook(BatchShader Shader, Sprite? Texture, float Emission, bool TwoSided);
 
 /// <summary>
-/// Opaque shapes that stand still, merged per look into shared geometry drawn in one call each. A shape
-/// joins once it has been drawn unchanged for a while; when it moves, changes colour or look, or is not
-/// drawn in a frame, its batch is baked again without it in that same frame, and it waits twice as long
-/// before it may join again, so something that moves now and then does not have batches rebuilt often.
+/// Opaque shapes that stand still, merged per look into shared geometry drawn in one call each (a look has
+/// as many batches as its shapes' vertices fill). A shape joins once it has been drawn unchanged for a while;
+/// when it moves, changes colour or look, or is not drawn in a frame, its batch is baked again without it in
+/// that same frame, and it waits twice as long before it may join again, so something that moves now and then
+/// does not have batches rebuilt often.
 /// </summary>
 /// <remarks>
 /// Each frame: <see cref="Begin"/>, <see cref="Offer"/> for every shape that could be merged, <see cref="End"/>;
@@ -36,11 +37,11 @@ internal sealed class StaticBatches
 
     private readonly Func<PrimitiveShape, MeshPart[]> _parts;
     private readonly int _settle;
+    private readonly int _batchVertices;
     private readonly Dictionary<long, Member> _members = new();
-    private readonly Dictionary<BatchLook, Batch> _batches = new();
+    private readonly List<Batch> _all = new();
     private readonly List<Member?> _offered = new();
     private readonly List<Batch> _drawn = new();
-    private readonly List<Batch> _emptied = new();
     private readonly List<long> _forgotten = new();
     private readonly Comparison<Member> _nearFirst;
     private Vector3 _eye;
@@ -48,10 +49,15 @@ internal sealed class StaticBatches
 
     /// <param name="parts">The geometry of each shape.</param>
     /// <param name="settleFrames">Frames a shape must be drawn unchanged before it joins a batch.</param>
-    public StaticBatches(Func<PrimitiveShape, MeshPart[]> parts, int settleFrames = 30)
+    /// <param name="batchVertices">
+    /// Vertices a batch takes before another of its look is begun: a shape that leaves has only its own
+    /// batch baked again, a millisecond or so, never the whole room in one frame.
+    /// </param>
+    public StaticBatches(Func<PrimitiveShape, MeshPart[]> parts, int settleFrames = 30, int batchVertices = 16384)
     {
         _parts = parts;
         _settle = Math.Max(1, settleFrames);
+        _batchVertices = batchVertices;
         _nearFirst = (a, b) => Vector3.DistanceSquared(a.World.Translation, _eye).CompareTo(Vector3.DistanceSquared(b.World.Translation, _eye));
     }
 
@@ -112,11 +118,15 @@ internal sealed class StaticBatches
     /// <summary>A shape drawn this frame that no batch may draw (see-through, blended, a wipe): if it was merged, it leaves.</summary>
     public void Pass() => _offered.Add(null);
 
-    /// <summary>Settles this frame's batches: members that changed or went leave, shapes still long enough join, changed batches are baked.</summary>
+    /// <summary>
+    /// Settles this frame's batches: members that changed or went leave, and their batches are baked
+    /// again at once; shapes still long enough join, into one batch a frame (with those baked anyway),
+    /// so no frame bakes much more than one batch's worth.
+    /// </summary>
     public void End(Vector3 eye)
     {
         _eye = eye;
-        foreach (var batch in _batches.Values)
+        foreach (var batch in _all)
         {
             for (var i = batch.Members.Count - 1; i >= 0; i--)
             {
@@ -127,39 +137,60 @@ internal sealed class StaticBatches
                     m.Still = 0;
                     m.Wait = Math.Min(LongestWait, Math.Max(m.Wait, m.Wait * 2));
                     batch.Members.RemoveAt(i);
+                    batch.Vertices -= m.Vertices;
                     batch.Dirty = true;
                 }
             }
         }
 
+        Batch? joining = null;
         foreach (var m in _offered)
         {
-            if (m is { Batch: null } && m.Still >= m.Wait)
+            if (m is not { Batch: null } || m.Still < m.Wait)
             {
-                if (!_batches.TryGetValue(m.Look, out var batch))
-                {
-                    batch = new Batch(m.Look);
-                    _batches[m.Look] = batch;
-                }
-
-                m.Batch = batch;
-                batch.Members.Add(m);
-                batch.Dirty = true;
+                continue;
             }
+
+            if (m.Vertices == 0)
+            {
+                foreach (var part in _parts(m.Shape))
+                {
+                    m.Vertices += part.VertexCount;
+                }
+            }
+
+            var batch = Room(m, joining);
+            if (batch is null)
+            {
+                continue;
+            }
+
+            if (!batch.Dirty)
+            {
+                joining = batch;
+            }
+
+            m.Batch = batch;
+            batch.Members.Add(m);
+            batch.Vertices += m.Vertices;
+            batch.Dirty = true;
         }
 
         _drawn.Clear();
-        _emptied.Clear();
-        foreach (var batch in _batches.Values)
+        for (var i = _all.Count - 1; i >= 0; i--)
         {
+            var batch = _all[i];
             if (batch.Dirty)
             {
                 batch.Dirty = false;
                 if (batch.Members.Count == 0)
                 {
-                    _emptied.Add(batch);
+                    batch.Release();
+                    _all.RemoveAt(i);
+                    continue;
                 }
-                else if (batch.Members.Count >= 2)
+
+                if (batch.Members.Count >= 2)
                 {
                     batch.Members.Sort(_nearFirst);
                     Bake(batch, _parts);
@@ -171,12 +202,6 @@ internal sealed class StaticBatches
             {
                 _drawn.Add(batch);
             }
-        }
-
-        foreach (var batch in _emptied)
-        {
-            batch.Release();
-            _batches.Remove(batch.Look);
         }
 
         if (_frame % ForgetAfter == 0)
@@ -191,12 +216,12 @@ internal sealed class StaticBatches
     /// <summary>Lets go of every batch (a new scene, or the window closing).</summary>
     public void Clear()
     {
-        foreach (var batch in _batches.Values)
+        foreach (var batch in _all)
         {
             batch.Release();
         }
 
-        _batches.Clear();
+        _all.Clear();
         _members.Clear();
         _offered.Clear();
         _drawn.Clear();
@@ -238,6 +263,42 @@ internal sealed class StaticBatches
         }
     }
 
+    /// <summary>
+    /// The batch a settled shape joins this frame: one of its look with room that is baked anyway, else the
+    /// one already taking joiners this frame, else (when no batch has taken any yet) any with room or a new one.
+    /// </summary>
+    private Batch? Room(Member m, Batch? joining)
+    {
+        Batch? free = null;
+        foreach (var batch in _all)
+        {
+            if (batch.Look != m.Look || (batch.Vertices + m.Vertices > _batchVertices && batch.Members.Count > 0))
+            {
+                continue;
+            }
+
+            if (batch.Dirty)
+            {
+                return batch;
+            }
+
+            free ??= batch;
+        }
+
+        if (joining is not null)
+        {
+            return null;
+        }
+
+        if (free is null)
+        {
+            free = new Batch(m.Look);
+            _all.Add(free);
+        }
+
+        return free;
+    }
+
     private void Forget()
     {
         _forgotten.Clear();
@@ -264,6 +325,7 @@ internal sealed class StaticBatches
         }
 
         public long Id { get; }
+        public int Vertices;
         public Matrix4x4 World;
         public PrimitiveShape Shape;
         public BatchLook Look;
@@ -285,6 +347,9 @@ internal sealed class StaticBatches
         public List<Member> Members { get; } = new();
         public List<Chunk> Chunks { get; } = new();
         public BakedGeometry Geometry { get; } = new();
+
+        /// <summary>The members' vertices together.</summary>
+        public int Vertices { get; set; }
 
         /// <summary>What the window uploaded of it, let go when the batch is baked again or ends.</summary>
         public IDisposable? Upload { get; set; }
