@@ -171,6 +171,18 @@ public class StaticBatchesTests
     }
 
     [Fact]
+    public void Shapes_with_indices_and_shapes_without_are_batched_apart()
+    {
+        var shapes = Room(4);
+        shapes[1] = shapes[1] with { Draw = shapes[1].Draw with { Shape = PrimitiveShape.Quad } };
+        shapes[3] = shapes[3] with { Draw = shapes[3].Draw with { Shape = PrimitiveShape.Quad } };
+        var batches = Batches();
+        Settled(batches, shapes);
+        Assert.Equal(new[] { true, true, true, true }, Frame(batches, shapes));
+        Assert.Equal(new[] { (false, 3), (true, 4) }, batches.Drawn.Select(b => (b.Indexed, b.Geometry.Vertices / 2)).OrderBy(b => b.Indexed));
+    }
+
+    [Fact]
     public void Merged_vertices_are_the_shapes_own_placed_in_the_world()
     {
         // Turned, stretched unevenly and moved, so a normal turned like a position would lean off its face.
@@ -180,9 +192,13 @@ public class StaticBatchesTests
             new(new MeshDraw(PrimitiveShape.Box, stretched, new Color(0.2f, 0.4f, 0.6f), null, true, 11), Plain),
             new(new MeshDraw(PrimitiveShape.Quad, Matrix4x4.CreateRotationZ(1.1f) * Matrix4x4.CreateTranslation(-4, 0, 1), new Color(1f, 0.5f, 0f), null, true, 12), Plain),
         };
-        var batches = Batches();
-        Settled(batches, shapes);
-        var batch = Assert.Single(batches.Drawn);
+        var batch = new StaticBatches.Batch(Plain);
+        foreach (var s in shapes)
+        {
+            batch.Members.Add(new StaticBatches.Member(s.Draw.Source, Settle) { Shape = s.Draw.Shape, World = s.Draw.World, Color = s.Draw.Color.ToRaylib() });
+        }
+
+        StaticBatches.Bake(batch, Parts);
         var g = batch.Geometry;
         Assert.Equal(new[] { new StaticBatches.Chunk(0, 7, 0, 9) }, batch.Chunks);
 
@@ -284,9 +300,10 @@ public class StaticBatchesTests
         .Select(i => new Shape(new MeshDraw(PrimitiveShape.Box, Matrix4x4.CreateTranslation(10 * i, 0, 0), Color.White, null, true, 1000 + i), Plain))
         .ToList();
 
+    // Settled, and a frame more for a second batch to take its shapes.
     private static void Settled(StaticBatches batches, List<Shape> shapes)
     {
-        for (var i = 0; i <= Settle; i++)
+        for (var i = 0; i <= Settle + 1; i++)
         {
             Frame(batches, shapes);
         }

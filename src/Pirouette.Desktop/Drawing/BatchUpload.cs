@@ -21,12 +21,15 @@ internal sealed unsafe class BatchUpload : IDisposable
             mesh.AllocNormals();
             mesh.AllocTexCoords();
             mesh.AllocColors();
-            mesh.AllocIndices();
             g.Positions.AsSpan(c.FirstVertex * 3, c.VertexCount * 3).CopyTo(new Span<float>(mesh.Vertices, c.VertexCount * 3));
             g.Normals.AsSpan(c.FirstVertex * 3, c.VertexCount * 3).CopyTo(new Span<float>(mesh.Normals, c.VertexCount * 3));
             g.TexCoords.AsSpan(c.FirstVertex * 2, c.VertexCount * 2).CopyTo(new Span<float>(mesh.TexCoords, c.VertexCount * 2));
             g.Colors.AsSpan(c.FirstVertex * 4, c.VertexCount * 4).CopyTo(new Span<byte>(mesh.Colors, c.VertexCount * 4));
-            g.IndexList.AsSpan(c.FirstIndex, c.IndexCount).CopyTo(new Span<ushort>(mesh.Indices, c.IndexCount));
+            if (batch.Indexed)
+            {
+                mesh.AllocIndices();
+                g.IndexList.AsSpan(c.FirstIndex, c.IndexCount).CopyTo(new Span<ushort>(mesh.Indices, c.IndexCount));
+            }
             Raylib.UploadMesh(ref mesh, false);
             meshes[i] = mesh;
         }

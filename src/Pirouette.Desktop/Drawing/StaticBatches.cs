@@ -44,6 +44,7 @@ internal sealed class StaticBatches
     private readonly List<Batch> _drawn = new();
     private readonly List<long> _forgotten = new();
     private readonly Comparison<Member> _nearFirst;
+    private readonly Comparison<Batch> _nearestFirst = static (a, b) => a.Nearest.CompareTo(b.Nearest);
     private Vector3 _eye;
     private long _frame;
 
@@ -61,7 +62,7 @@ internal sealed class StaticBatches
         _nearFirst = (a, b) => Vector3.DistanceSquared(a.World.Translation, _eye).CompareTo(Vector3.DistanceSquared(b.World.Translation, _eye));
     }
 
-    /// <summary>The batches drawn this frame, each of at least two shapes.</summary>
+    /// <summary>The batches drawn this frame, each of at least two shapes, the one with the nearest member first.</summary>
     public ListView<Batch> Drawn => new(_drawn);
 
     /// <summary>How many times a batch was baked, for tests and the log.</summary>
@@ -156,6 +157,7 @@ internal sealed class StaticBatches
                 foreach (var part in _parts(m.Shape))
                 {
                     m.Vertices += part.VertexCount;
+                    m.Indexed |= part.Indices is not null;
                 }
             }
 
@@ -200,10 +202,17 @@ internal sealed class StaticBatches
 
             if (batch.Members.Count >= 2)
             {
+                batch.Nearest = float.PositiveInfinity;
+                foreach (var m in batch.Members)
+                {
+                    batch.Nearest = Maths.Min(batch.Nearest, Vector3.DistanceSquared(m.World.Translation, eye));
+                }
+
                 _drawn.Add(batch);
             }
         }
 
+        _drawn.Sort(_nearestFirst);
         if (_frame % ForgetAfter == 0)
         {
             Forget();
@@ -272,7 +281,7 @@ internal sealed class StaticBatches
         Batch? free = null;
         foreach (var batch in _all)
         {
-            if (batch.Look != m.Look || (batch.Vertices + m.Vertices > _batchVertices && batch.Members.Count > 0))
+            if (batch.Look != m.Look || batch.Indexed != m.Indexed || (batch.Vertices + m.Vertices > _batchVertices && batch.Members.Count > 0))
             {
                 continue;
             }
@@ -292,7 +301,7 @@ internal sealed class StaticBatches
 
         if (free is null)
         {
-            free = new Batch(m.Look);
+            free = new Batch(m.Look) { Indexed = m.Indexed };
             _all.Add(free);
         }
 
@@ -326,6 +335,7 @@ internal sealed class StaticBatches
 
         public long Id { get; }
         public int Vertices;
+        public bool Indexed;
         public Matrix4x4 World;
         public PrimitiveShape Shape;
         public BatchLook Look;
@@ -350,6 +360,15 @@ internal sealed class StaticBatches
 
         /// <summary>The members' vertices together.</summary>
         public int Vertices { get; set; }
+
+        /// <summary>
+        /// Whether its shapes come with indices. Shapes without are batched apart and drawn as a plain run of
+        /// triangles: a software rasteriser looks every index up, which costs more than the calls it saves.
+        /// </summary>
+        public bool Indexed { get; init; }
+
+        /// <summary>The squared distance from the eye to the nearest member's place this frame.</summary>
+        public float Nearest { get; set; }
 
         /// <summary>What the window uploaded of it, let go when the batch is baked again or ends.</summary>
         public IDisposable? Upload { get; set; }

@@ -190,19 +190,30 @@ internal sealed class WorldPass : IDisposable
             Offer(d);
         }
 
-        // What moves is drawn first, as it mostly stands in front of the still room.
+        // Still near to far: a batch goes in where its nearest member would have been drawn.
         _batches.End(eye);
+        var batches = _batches.Drawn;
+        var next = 0;
         for (var i = 0; i < _opaque.Count; i++)
         {
-            if (!_batches.Covered(i))
+            if (_batches.Covered(i))
             {
-                DrawMesh(_opaque[i], _opaque[i].World, 1f);
+                continue;
             }
+
+            var d = _opaque[i];
+            var distance = Vector3.DistanceSquared(d.World.Translation, eye);
+            while (next < batches.Count && batches[next].Nearest <= distance)
+            {
+                DrawBatch(batches[next++]);
+            }
+
+            DrawMesh(d, d.World, 1f);
         }
 
-        foreach (var batch in _batches.Drawn)
+        while (next < batches.Count)
         {
-            DrawBatch(batch);
+            DrawBatch(batches[next++]);
         }
     }
 
