@@ -151,7 +151,7 @@ public class StaticBatchesTests
     {
         // Two triangles a batch.
         var shapes = Room(6);
-        var batches = new StaticBatches(Parts, Settle, batchVertices: 2 * Triangle.VertexCount);
+        var batches = new StaticBatches(Parts, Settle, batchVertices: 2 * Triangle.VertexCount, cellSize: 0);
         for (var i = 0; i < Settle; i++)
         {
             Frame(batches, shapes);
@@ -168,6 +168,17 @@ public class StaticBatchesTests
         Assert.Equal(new[] { true, true, false, false, true, true }, Frame(batches, moved));
         Assert.Equal(bakes, batches.Bakes);
         Assert.Equal(2, batches.Drawn.Count);
+    }
+
+    [Fact]
+    public void Shapes_in_different_cubes_of_the_world_are_batched_apart()
+    {
+        // Ten apart, in cubes of 25: two batches of three and two.
+        var shapes = Room(5);
+        var batches = new StaticBatches(Parts, Settle, cellSize: 25);
+        Settled(batches, shapes);
+        Assert.Equal(new[] { 2, 3 }, batches.Drawn.Select(b => b.Members.Count).Order());
+        Assert.All(batches.Drawn, b => Assert.Single(b.Members.Select(m => Maths.Floor(m.World.Translation.X / 25)).Distinct()));
     }
 
     [Fact]
@@ -289,7 +300,7 @@ public class StaticBatchesTests
         Assert.Equal(40, covered.Count(c => c));
     }
 
-    private static StaticBatches Batches() => new(Parts, Settle);
+    private static StaticBatches Batches() => new(Parts, Settle, cellSize: 0);
 
     private static readonly MeshPart[] Squares = [Square];
     private static readonly MeshPart[] Triangles = [Triangle];

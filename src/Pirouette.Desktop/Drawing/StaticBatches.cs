@@ -38,6 +38,7 @@ internal sealed class StaticBatches
     private readonly Func<PrimitiveShape, MeshPart[]> _parts;
     private readonly int _settle;
     private readonly int _batchVertices;
+    private readonly float _cellSize;
     private readonly Dictionary<long, Member> _members = new();
     private readonly List<Batch> _all = new();
     private readonly List<Member?> _offered = new();
@@ -54,11 +55,16 @@ internal sealed class StaticBatches
     /// Vertices a batch takes before another of its look is begun: a shape that leaves has only its own
     /// batch baked again, a millisecond or so, never the whole room in one frame.
     /// </param>
-    public StaticBatches(Func<PrimitiveShape, MeshPart[]> parts, int settleFrames = 30, int batchVertices = 16384)
+    /// <param name="cellSize">
+    /// The side of the cubes of the world a batch keeps to (0 for none), so that batches stay drawn near to
+    /// far: a batch strewn over the whole room would have its far shapes shaded before what hides them.
+    /// </param>
+    public StaticBatches(Func<PrimitiveShape, MeshPart[]> parts, int settleFrames = 30, int batchVertices = 16384, float cellSize = 6f)
     {
         _parts = parts;
         _settle = Math.Max(1, settleFrames);
         _batchVertices = batchVertices;
+        _cellSize = cellSize;
         _nearFirst = (a, b) => Vector3.DistanceSquared(a.World.Translation, _eye).CompareTo(Vector3.DistanceSquared(b.World.Translation, _eye));
     }
 
@@ -160,6 +166,8 @@ internal sealed class StaticBatches
                     m.Indexed |= part.Indices is not null;
                 }
             }
+
+            m.Cell = CellOf(m.World.Translation);
 
             var batch = Room(m, joining);
             if (batch is null)
@@ -281,7 +289,7 @@ internal sealed class StaticBatches
         Batch? free = null;
         foreach (var batch in _all)
         {
-            if (batch.Look != m.Look || batch.Indexed != m.Indexed || (batch.Vertices + m.Vertices > _batchVertices && batch.Members.Count > 0))
+            if (batch.Look != m.Look || batch.Indexed != m.Indexed || batch.Cell != m.Cell || (batch.Vertices + m.Vertices > _batchVertices && batch.Members.Count > 0))
             {
                 continue;
             }
@@ -301,12 +309,16 @@ internal sealed class StaticBatches
 
         if (free is null)
         {
-            free = new Batch(m.Look) { Indexed = m.Indexed };
+            free = new Batch(m.Look) { Indexed = m.Indexed, Cell = m.Cell };
             _all.Add(free);
         }
 
         return free;
     }
+
+    private (int X, int Y, int Z) CellOf(Vector3 at) => _cellSize <= 0f
+        ? default
+        : ((int)Maths.Floor(at.X / _cellSize), (int)Maths.Floor(at.Y / _cellSize), (int)Maths.Floor(at.Z / _cellSize));
 
     private void Forget()
     {
@@ -336,6 +348,7 @@ internal sealed class StaticBatches
         public long Id { get; }
         public int Vertices;
         public bool Indexed;
+        public (int X, int Y, int Z) Cell;
         public Matrix4x4 World;
         public PrimitiveShape Shape;
         public BatchLook Look;
@@ -366,6 +379,9 @@ internal sealed class StaticBatches
         /// triangles: a software rasteriser looks every index up, which costs more than the calls it saves.
         /// </summary>
         public bool Indexed { get; init; }
+
+        /// <summary>The cube of the world its shapes stand in.</summary>
+        public (int X, int Y, int Z) Cell { get; init; }
 
         /// <summary>The squared distance from the eye to the nearest member's place this frame.</summary>
         public float Nearest { get; set; }
