@@ -190,7 +190,9 @@ public static class JuvenileScene
         cam.LookAt = Group("WinLook", rider, new Vector3(0, 1.2f, 0)).Transform;
         cam.Priority = 30;
         win.Add<AspectLens>().FieldOfView = 40f;
-        cam.BlendIn = 1.4f;
+        // A cut, not a swing: she stops inside the gate's frame, so any way round her from behind to the front
+        // passes a moment where a pillar or the arch stands between, and the win would hide her.
+        cam.BlendIn = 0f;
         foreach (var side in new[] { -1f, 1f })
         {
             var petals = Group("Petals", win.Transform, new Vector3(-2.6f + 2.1f * side, 1.8f, -6.5f)).Add<ParticleEffect>();

@@ -190,6 +190,41 @@ public class RideFlowTests
         Assert.Empty(inside.Distinct());
     }
 
+    /// <summary>The swing into the win once passed behind the gate's right pillar and hid her for a third of a second.</summary>
+    [Fact]
+    public void Through_the_swing_into_the_win_nothing_of_the_scene_stands_between_the_camera_and_her()
+    {
+        using var stage = new RideStage(autoplay: true);
+        var her = stage.Game.All<VirtualCamera>().Single(c => c.Object.Name == "OverGameCamera").LookAt!;
+        var shapes = stage.Game.All<ShapeRenderer>()
+            .Where(s => s.Shape is PrimitiveShape.Sphere or PrimitiveShape.Box or PrimitiveShape.Cylinder && !s.Transform.IsChildOf(stage.Rider.Transform))
+            .ToList();
+        stage.Game.WaitForState("OverJuvenile", 60f);
+        var hidden = new List<string>();
+        for (var t = 0f; t < 2.5f; t += TestGame.FrameTime)
+        {
+            stage.Game.Frame();
+            var eye = Camera.Main!.Transform.Position;
+            // Her head, her chest and her bicycle's frame: any of them hidden is a moment of the win lost.
+            foreach (var at in new[] { her.Position + new Vector3(0, 0.45f, 0), her.Position, her.Position - new Vector3(0, 0.6f, 0) })
+            {
+                foreach (var shape in shapes.Where(s => s.Object.ActiveInTree && Blocks(s, eye, at)))
+                {
+                    hidden.Add($"{shape.Object.Transform.Parent?.Object.Name}/{shape.Object.Name}");
+                }
+            }
+        }
+
+        Assert.Empty(hidden.GroupBy(h => h).Select(g => $"{g.Key} for {g.Count()} sight lines"));
+    }
+
+    // Each shape is a unit across in its own space.
+    private static bool Blocks(ShapeRenderer shape, Vector3 eye, Vector3 at) => Enumerable.Range(1, 39).Any(k =>
+    {
+        var p = Vector3.Abs(shape.Transform.InverseTransformPoint(Vector3.Lerp(eye, at, k / 40f)));
+        return shape.Shape == PrimitiveShape.Sphere ? p.Length() < 0.5f : p.X < 0.5f && p.Y < 0.5f && p.Z < 0.5f;
+    });
+
     [Fact]
     public void Falling_in_the_frame_she_crosses_the_line_passes_through_the_failure_and_still_counts_as_passed()
     {
