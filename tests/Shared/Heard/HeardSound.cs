@@ -51,12 +51,15 @@ internal sealed class HeardSound : IDisposable
         try
         {
             heard.WaitUntilUp();
-            heard.ServerFirst = RunsFirst(server.Id);
+            heard.ServerFirst = RunsFirst(server.Id, priority: 6);
 
             // The sink renders two seconds at a time while nothing plays, and a stream that joins is
             // first heard at the end of that stretch: up to 2 s after it started, which no sound
             // card does. A silent stream kept playing from the start holds it to short blocks.
+            // Raised too: run dry on a busy machine, it makes the sink take back and mix again what it
+            // had mixed ahead, the game's stream with it.
             heard._keepAwake = Launch(dir, "pacat", "--latency-msec=50", "--rate=48000", "--channels=2", "--format=s16le", "--raw", "/dev/zero");
+            RunsFirst(heard._keepAwake.Id, priority: 5);
             Thread.Sleep(2200);
             return heard;
         }
@@ -289,9 +292,10 @@ internal sealed class HeardSound : IDisposable
     // test run makes it, it is then late by more than the few milliseconds a stream holds, for any
     // client (a plain native one too). Raised to the round-robin policy after the start, as its
     // sink's thread already is, it is on time. Where the system refuses, the run goes on without.
-    private static bool RunsFirst(int pid)
+    private static bool RunsFirst(int pid, int priority)
     {
-        using var chrt = Process.Start(new ProcessStartInfo("chrt", ["-r", "-p", "6", pid.ToString(System.Globalization.CultureInfo.InvariantCulture)])
+        using var chrt = Process.Start(new ProcessStartInfo("chrt", ["-r", "-p", priority.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            pid.ToString(System.Globalization.CultureInfo.InvariantCulture)])
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
