@@ -130,9 +130,7 @@ public sealed class ReadableScreenTests
         game.WaitUntil(() => tip.ActiveInTree, 20f, "the tip");
         foreach (var (width, height) in Sizes)
         {
-            game.Runtime.Device.ScreenWidth = width;
-            game.Runtime.Device.ScreenHeight = height;
-            game.Frame();
+            DrawAt(game, width, height);
             // Under the top and over the bottom of the card's drawn border, not only inside its box (the
             // lines' boxes are wider than their centred words, so the sides keep to the box).
             var box = Part(tip, "Card");
@@ -166,9 +164,7 @@ public sealed class ReadableScreenTests
         var words = game.All<Text>().Single(t => t.Object.Name == caption).Object.Find<RectBox>()!;
         foreach (var (width, height) in Sizes)
         {
-            game.Runtime.Device.ScreenWidth = width;
-            game.Runtime.Device.ScreenHeight = height;
-            game.Frame();
+            DrawAt(game, width, height);
             var units = Canvas.ScaleFor(width, height);
             var drawn = Drawn(image);
             var box = words.ScreenRect;
@@ -217,9 +213,7 @@ public sealed class ReadableScreenTests
         Assert.NotEmpty(words);
         foreach (var (width, height) in Sizes)
         {
-            game.Runtime.Device.ScreenWidth = width;
-            game.Runtime.Device.ScreenHeight = height;
-            game.Frame();
+            DrawAt(game, width, height);
             // The card's border is painted 12 pixels of its picture deep on every side.
             var frame = back.Find<RectBox>()!.ScreenRect;
             var (across, up) = (12f * frame.Width / back.Sprite!.Width, 12f * frame.Height / back.Sprite.Height);
@@ -243,9 +237,7 @@ public sealed class ReadableScreenTests
         Assert.Equal(4, others.Count);
         foreach (var (width, height) in Sizes)
         {
-            game.Runtime.Device.ScreenWidth = width;
-            game.Runtime.Device.ScreenHeight = height;
-            game.Frame();
+            DrawAt(game, width, height);
             foreach (var other in others)
             {
                 var overlap = how.ScreenRect.Intersect(other.ScreenRect);
@@ -261,6 +253,14 @@ public sealed class ReadableScreenTests
         settings.SetNoFail(true);
         settings.SetWideWindows(true);
         settings.StepTempo(Tempo.Percents.Length, wrap: false);
+    }
+
+    // A frame drawn for a window of this size.
+    private static void DrawAt(TestGame game, int width, int height)
+    {
+        game.Runtime.Device.ScreenWidth = width;
+        game.Runtime.Device.ScreenHeight = height;
+        game.Frame();
     }
 
     private static ScreenRect Part(SceneObject tip, string name) => tip.Transform.Find(name)!.Object.Find<RectBox>()!.ScreenRect;
@@ -399,9 +399,7 @@ public sealed class ReadableScreenTests
 
     private static void Look(TestGame game, (int Width, int Height) size, SortedSet<string> faults, HashSet<string> seen)
     {
-        game.Runtime.Device.ScreenWidth = size.Width;
-        game.Runtime.Device.ScreenHeight = size.Height;
-        game.Frame();
+        DrawAt(game, size.Width, size.Height);
         var screen = new ScreenRect(0, 0, size.Width, size.Height);
         foreach (var d in game.Runtime.Presenter.Frame.Ui)
         {
