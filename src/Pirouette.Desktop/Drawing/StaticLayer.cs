@@ -37,6 +37,7 @@ internal sealed class StaticLayer : IDisposable
     private readonly List<UiKey> _lastOver = new();
     private readonly List<UiKey> _builtOver = new();
     private bool _worldHeld;
+    private bool _heldMeshes;
     private readonly List<UiKey> _builtBase = new();
     private (int Width, int Height) _builtSize;
     private Color _builtBackground;
@@ -173,7 +174,7 @@ internal sealed class StaticLayer : IDisposable
             _target = Raylib.LoadRenderTexture(width, height);
         }
 
-        Copy(0, _target.Id, width, height);
+        Copy(0, _target.Id, width, height, Held.Count > 0);
         Kept(view, width, height);
     }
 
@@ -182,6 +183,7 @@ internal sealed class StaticLayer : IDisposable
     {
         _built = true;
         _heldCamera = view;
+        _heldMeshes = Held.Count > 0;
         _builtSize = (width, height);
         _builtBackground = view.Background;
         _builtBase.Clear();
@@ -194,14 +196,24 @@ internal sealed class StaticLayer : IDisposable
     }
 
     /// <summary>Copies the layer, colour and depth, onto the screen.</summary>
-    public void Show() => Copy(_target.Id, 0, _target.Texture.Width, _target.Texture.Height);
+    public void Show()
+    {
+        // Without shapes the layer's depth is the cleared one: clearing it costs less than copying it.
+        var depth = _heldMeshes;
+        if (!depth)
+        {
+            Rlgl.ClearScreenBuffers();
+        }
 
-    private static void Copy(uint from, uint to, int width, int height)
+        Copy(_target.Id, 0, _target.Texture.Width, _target.Texture.Height, depth);
+    }
+
+    private static void Copy(uint from, uint to, int width, int height, bool depth)
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.BindFramebuffer(Framebuffers.Read, from);
         Rlgl.BindFramebuffer(Framebuffers.Draw, to);
-        Framebuffers.Blit(0, 0, width, height, 0, 0, width, height, Framebuffers.ColorBuffer | Framebuffers.DepthBuffer);
+        Framebuffers.Blit(0, 0, width, height, 0, 0, width, height, Framebuffers.ColorBuffer | (depth ? Framebuffers.DepthBuffer : 0));
         Rlgl.BindFramebuffer(Framebuffers.Read, 0);
         Rlgl.BindFramebuffer(Framebuffers.Draw, 0);
     }
