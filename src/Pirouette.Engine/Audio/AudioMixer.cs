@@ -124,12 +124,24 @@ public sealed class AudioMixer
         DrainPlayed();
     }
 
-    /// <summary>With a card, has the block at <paramref name="frame"/> and the next rendered before the card comes to them.</summary>
+    /// <summary>
+    /// With a card, renders the block at <paramref name="frame"/> here, before the frame hands the start to
+    /// the card, and has the next rendered ahead: a piece that starts never leaves the card playing nothing
+    /// in its place (where a scene hands over, the old scene's sound leaves at that moment).
+    /// </summary>
     internal void AskAhead(AudioClip? clip, double frame, ClipRead how)
     {
         if (_pulled && _renderer is { } renderer && clip is not null)
         {
-            renderer.AskFromGame(clip, (long)frame, how);
+            try
+            {
+                clip.Prefetch((long)frame, how);
+            }
+            catch (Exception)
+            {
+                // The block stays unrendered; the card's thread renders it when it comes to it, and reports a fault there.
+            }
+
             renderer.AskFromGame(clip, (long)frame + AudioClip.BlockFrames, how);
         }
     }

@@ -42,6 +42,26 @@ public sealed class SceneHandoverSoundTests
         }
     }
 
+    [Fact]
+    public void The_new_scene_s_piece_sounds_at_the_first_ask_after_its_frame_however_slow_its_first_block()
+    {
+        using var t = new TestRuntime(
+            ("A", () => new SceneObject("old").Add<SoundsFromFirstFrame>().Clip = new RampClip(10f, right: OldLevel, loops: true)),
+            ("B", () => new SceneObject("new").Add<SoundsFromFirstFrame>().Clip = new SlowClip(NewLevel)));
+        using var card = new TestCard(t.Runtime.Audio, renderAhead: true);
+        t.Frame();
+        card.Take(480 * 4);
+        t.Runtime.Scenes.Load("B");
+        t.Frame();
+        card.Take(480);
+        t.Frame();
+
+        // The old scene's sound leaves at this ask: the new one's must already be there.
+        card.Take(480);
+        Assert.Equal(NewLevel, card.Right[^1]);
+        Assert.Equal(0, LongestSilence(card.Heard));
+    }
+
     private const float OldLevel = 0.3f;
     private const float NewLevel = 0.6f;
 
@@ -93,6 +113,16 @@ public sealed class SceneHandoverSoundTests
         }
 
         return longest;
+    }
+
+    // A piece whose blocks take a while to render, longer than a card waits for one.
+    private sealed class SlowClip(float level) : AudioClip("slow", AudioFormat.FramesOf(10f), loops: true)
+    {
+        protected override void Render(long startFrame, Span<float> stereo, ClipRead how)
+        {
+            Thread.Sleep(80);
+            stereo.Fill(level);
+        }
     }
 
     private sealed class SoundsFromFirstFrame : Component
