@@ -94,8 +94,9 @@ public sealed class AudioMixer
     /// <summary>
     /// From now on the sound card's thread mixes, through <see cref="Pull"/>; call it from the game's
     /// thread before the card starts asking. With <paramref name="renderAhead"/> a thread of its own
-    /// renders each voice's next block before the card needs it, and a voice that starts waits
-    /// (a few milliseconds) for its first block rather than have the card's thread render it;
+    /// renders each voice's next block before the card needs it (the block a player starts or seeks
+    /// to is rendered on the game's thread as it does), and a voice whose block is still missing waits
+    /// (a few milliseconds) for it rather than have the card's thread render it;
     /// <paramref name="onRendererStart"/> runs first on that thread.
     /// </summary>
     public void StartPulling(bool renderAhead = true, Action? onRendererStart = null)
