@@ -5,7 +5,8 @@ namespace Pirouette.Window.Tests;
 
 /// <summary>
 /// The hoop's still room drawn merged, a call for all the shapes of one look, against the same frame with
-/// every shape drawn in its own call (PIROUETTE_MERGE=off): the same picture at each window shape, in far fewer calls.
+/// every shape drawn in its own call: the same picture at each window shape, in far fewer calls. Under the virtual
+/// display the game draws on the processor, where it merges nothing unless PIROUETTE_MERGE=on asks.
 /// </summary>
 public sealed partial class MergedShapesWindowTests : IDisposable
 {
@@ -33,7 +34,7 @@ public sealed partial class MergedShapesWindowTests : IDisposable
     {
         var shot = Path.Combine(_dir, $"{name}-{size}.png");
         // The kept layer off too: it would hold the still room, leaving nothing to merge.
-        var environment = new Dictionary<string, string?> { ["PIROUETTE_MERGE"] = merge ? null : "off", ["PIROUETTE_LAYER"] = "off" };
+        var environment = new Dictionary<string, string?> { ["PIROUETTE_MERGE"] = merge ? "on" : "off", ["PIROUETTE_LAYER"] = "off" };
         var (code, output) = ProgramRun.Start(
             ["--scene", "Main1Scene", "--mute", "--verbose", "--autoplay", "--seed", "1", "--frame-time", "0.05", "--window", size, "--quit-after", "5.2", "--screenshot", $"5:{shot}"],
             window: true, TimeSpan.FromSeconds(120), environment: environment, screen: size);

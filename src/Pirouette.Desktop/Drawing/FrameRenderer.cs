@@ -24,13 +24,23 @@ internal sealed class FrameRenderer : IDisposable
         _shaders = new ShaderSet();
         _meshes = new PrimitiveMeshes();
         _textures = new TextureCache();
-        _world = new WorldPass(_shaders, _meshes, _textures);
         _fonts = new FontBook(log);
         _text = new TextPainter(_fonts);
         _ui = new UiPass(_shaders, _textures, _text);
         var driver = GraphicsDriver.Name();
         var software = GraphicsDriver.IsSoftware(driver);
-        log.Info($"graphics: {driver ?? "unnamed"}" + (software ? " (drawn on the processor: the glow is added only where it shows)" : string.Empty));
+
+        // On the processor a call costs little and a merged batch measured slower than its shapes one
+        // by one (and the kept layer holds the still room anyway); PIROUETTE_MERGE=on or off decides.
+        var merge = Environment.GetEnvironmentVariable("PIROUETTE_MERGE")?.ToLowerInvariant() switch
+        {
+            "on" => true,
+            "off" => false,
+            _ => !software,
+        };
+        _world = new WorldPass(_shaders, _meshes, _textures, merge);
+        log.Info($"graphics: {driver ?? "unnamed"}" + (software ? " (drawn on the processor: the glow is added only where it shows)" : string.Empty)
+            + (merge ? ", still shapes merged" : string.Empty));
         _bloom = new BloomPass(_shaders, onlyWhereItShows: software);
         // PIROUETTE_LAYER=off draws every frame whole, to hold the kept layer's picture against it.
         var layer = software && !string.Equals(Environment.GetEnvironmentVariable("PIROUETTE_LAYER"), "off", StringComparison.OrdinalIgnoreCase);

@@ -24,9 +24,7 @@ internal sealed class WorldPass : IDisposable
     private readonly List<MeshDraw> _opaque = new();
     private readonly NearFirst _byDistance = new();
     private readonly StaticBatches _batches;
-
-    // PIROUETTE_MERGE=off draws every shape in its own call, to hold the merged picture against it.
-    private readonly bool _merge = !string.Equals(Environment.GetEnvironmentVariable("PIROUETTE_MERGE"), "off", StringComparison.OrdinalIgnoreCase);
+    private readonly bool _merge;
 
     // Sorting with a comparer object makes a delegate of its method on every sort; this one is made once.
     private readonly Comparison<MeshDraw> _nearFirst;
@@ -34,8 +32,10 @@ internal sealed class WorldPass : IDisposable
     private readonly Texture2D _white;
     private bool _blending = true;
 
-    public WorldPass(ShaderSet shaders, PrimitiveMeshes meshes, TextureCache textures)
+    /// <param name="merge">Whether still shapes are merged; otherwise every shape is drawn in its own call.</param>
+    public WorldPass(ShaderSet shaders, PrimitiveMeshes meshes, TextureCache textures, bool merge)
     {
+        _merge = merge;
         _shaders = shaders;
         _meshes = meshes;
         _textures = textures;
