@@ -76,9 +76,9 @@ public static class Main2Scene
         var over = NoteStageUi.Over(canvas, PlayOrder.NextAfter(Name));
         SceneSound.Add(Applause.CurtainCall, 1f, fadeIn: 0f, loop: false, holder: over);
         var fail = NoteStageUi.Fail(canvas);
-        // Once she has failed the corners and the arcs' keys do nothing: gone, the failure card (lifted for a skip offer) covers none of them.
+        // Once the dance is over the corners and the arcs' keys do nothing: gone, no card (lifted for a skip offer or not) sits on them, nor do they ask for touches round the curtain call.
         var hideKeys = canvas.Object.Add<HiddenInStates>();
-        (hideKeys.Objects, hideKeys.States) = (keys.Transform.Children.Select(c => c.Object).ToArray(), ["FailAdult"]);
+        (hideKeys.Objects, hideKeys.States) = (keys.Transform.Children.Select(c => c.Object).ToArray(), ["OverAdult", "FailAdult"]);
 
         var input = new SceneObject("PlayerGetMusicController").Add<PlayerGetMusicController>();
         (input.UpObj, input.DownObj, input.LeftObj, input.RightObj) = (catchers[0], catchers[1], catchers[2], catchers[3]);

@@ -335,6 +335,21 @@ public class NoteStageTests
         Assert.Equal(3, stage.Lit(stage.Play.adultController_GrownUp));
     }
 
+    /// <summary>The corners' "touch here" cards once stayed lit round the curtain call's card, asking for touches that do nothing.</summary>
+    [Theory]
+    [InlineData("OverAdult")]
+    [InlineData("FailAdult")]
+    public void Once_the_dance_is_over_the_corner_cards_and_the_arcs_keys_are_gone(string state)
+    {
+        using var stage = new NoteStage();
+        stage.Game.WaitForState("Adult", 3f);
+        var keys = stage.Game.All<RectBox>().Single(b => b.Object.Name == "CornerKeys").Object;
+        Assert.Contains(keys.Transform.Children, c => c.Object.ActiveInTree);
+        GameManager.instance!.SwitchState(state);
+        stage.Game.Frame(2);
+        Assert.DoesNotContain(keys.Transform.Children, c => c.Object.ActiveInTree);
+    }
+
     [Theory]
     [InlineData("StartAdult")]
     [InlineData("Adult")]
