@@ -30,7 +30,7 @@ internal static class ShaderSources
         """;
 
     /// <summary>The lit vertex shader for merged shapes, whose colour comes with each vertex (one colour a triangle, so not blended across it).</summary>
-    public static string LitColoredVertex { get; } = WithVertexColor(LitVertex);
+    public static string LitColoredVertex { get; } = Define(LitVertex, "VERTEX_COLOR");
 
     // A warm key light from the upper left front, a sky and ground fill, a soft rim and a little haze.
     // Shapes without a picture are compiled without the texture lookup: on a software rasteriser
@@ -47,10 +47,7 @@ internal static class ShaderSources
         uniform float emission;
         uniform float windingFlipped;
         out vec4 finalColor;
-        #ifdef VERTEX_COLOR
-        flat in vec4 fragColor;
-        #define TINT (colDiffuse * fragColor)
-        #else
+        #ifndef TINT
         #define TINT colDiffuse
         #endif
         void main() {
@@ -88,9 +85,9 @@ internal static class ShaderSources
     /// <summary>The lit shader for textured shapes.</summary>
     public static string LitTexturedFragment { get; } = Define(LitFragment, "TEXTURED");
 
-    public static string LitColoredFragment { get; } = WithVertexColor(LitFragment);
+    public static string LitColoredFragment { get; } = Colored(LitFragment);
 
-    public static string LitTexturedColoredFragment { get; } = WithVertexColor(LitTexturedFragment);
+    public static string LitTexturedColoredFragment { get; } = Colored(LitTexturedFragment);
 
     // Pictures that make their own light (walls, windows): the picture times the colour, brightened by the emission.
     public const string UnlitFragment = """
@@ -100,10 +97,7 @@ internal static class ShaderSources
         uniform vec4 colDiffuse;
         uniform float emission;
         out vec4 finalColor;
-        #ifdef VERTEX_COLOR
-        flat in vec4 fragColor;
-        #define TINT (colDiffuse * fragColor)
-        #else
+        #ifndef TINT
         #define TINT colDiffuse
         #endif
         void main() {
@@ -113,7 +107,7 @@ internal static class ShaderSources
         """;
 
     /// <summary>Unlit merged shapes: drawn with the lit vertex shader, which hands on each vertex's colour.</summary>
-    public static string UnlitColoredFragment { get; } = WithVertexColor(UnlitFragment);
+    public static string UnlitColoredFragment { get; } = Colored(UnlitFragment);
 
     // The backdrop's gradient: only the vertex colours, no texture to look up.
     public const string GradientFragment = """
@@ -204,5 +198,7 @@ internal static class ShaderSources
     private static string Define(string source, string name) =>
         source.Replace("#version 330\n", $"#version 330\n#define {name}\n", StringComparison.Ordinal);
 
-    private static string WithVertexColor(string source) => Define(source, "VERTEX_COLOR");
+    // A fragment shader tinted by the vertex's colour (handed on flat by the coloured vertex shader) as well as the uniform one.
+    private static string Colored(string fragment) =>
+        fragment.Replace("#version 330\n", "#version 330\nflat in vec4 fragColor;\n#define TINT (colDiffuse * fragColor)\n", StringComparison.Ordinal);
 }
