@@ -105,18 +105,31 @@ public sealed class CardClockTests
     public void Asking_and_reading_allocate_nothing()
     {
         var clock = new CardClock();
-        clock.Asked(0, 0, 512);
-        clock.TryRead(0, out _);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        var asked = 512L;
-        for (var k = 1; k < 100_000; k++)
+        var asked = 0L;
+        var k = 0;
+
+        long Run()
         {
-            clock.Asked(Ticks(k * 512 / Rate), asked, 512);
-            asked += 512;
-            clock.TryRead(Ticks(k * 512 / Rate + 0.001), out _);
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var end = k + 100_000; k < end; k++)
+            {
+                clock.Asked(Ticks(k * 512.0 / Rate), asked, 512);
+                asked += 512;
+                clock.TryRead(Ticks(k * 512.0 / Rate + 0.001), out _);
+            }
+
+            return GC.GetAllocatedBytesForCurrentThread() - before;
         }
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        // The runtime may allocate on this thread while it recompiles the loop's methods, which a loaded
+        // machine can put inside any one stretch; the clock's own allocations would show in every one.
+        var least = long.MaxValue;
+        for (var attempt = 0; attempt < 3 && least != 0; attempt++)
+        {
+            least = Math.Min(least, Run());
+        }
+
+        Assert.Equal(0, least);
     }
 
     private static long Ticks(double seconds) => (long)Math.Round(seconds * Stopwatch.Frequency);
