@@ -15,5 +15,6 @@ internal static class BenchList
         ("audio", AudioBench.Run),
         ("audio-heard", HeardBench.Run),
         ("first-frame", FirstFrameBench.Run),
+        ("whole-headless", WholeHeadlessBench.Run),
     };
 }

@@ -66,10 +66,17 @@ internal static class HoopPictures
             .ToSprite(name));
     }
 
-    /// <summary>Paints the picture now rather than in the frame it is first drawn, where a big one would stall the frame.</summary>
+    /// <summary>
+    /// Paints the picture now rather than in the frame it is first drawn, where a big one would stall the
+    /// frame; a headless run draws nothing, so there it is painted only if something reads its pixels.
+    /// </summary>
     public static Sprite PaintedNow(Sprite sprite)
     {
-        _ = sprite.Pixels;
+        if (Runtime.CurrentOrNull is not { Options.Headless: true })
+        {
+            _ = sprite.Pixels;
+        }
+
         return sprite;
     }
 
