@@ -15,6 +15,9 @@ before the beat against the recording. Two figures per beat:
     it, plus a fixed lead) less the beat's place in the piece: the card's delay plus how far the
     chart stood from the heard music as the game read it.
 
+A steady drift of the card's rate against the sink's shows in heard - chart as a line; its slope
+(in ppm) and the spread left about it are printed under it.
+
 Each line gives beats matched, median, the 5th and 95th percentile from the median, the share
 within 2 and 5 ms of the median and the worst (with its moment in the recording).
 """
@@ -161,7 +164,14 @@ def main():
     gaps = holes(heard_path)
     print(f"{len(found_clicks)} clicks heard, {len(rows)} beats found in the recording; {len(gaps)} holes heard"
           + "".join(f", {ms:.1f} ms at {t:.2f} s" for t, ms in gaps[:5]))
-    print(summary("heard - chart", [r[1] for r in rows], at, level=False))
+    heard = np.array([r[1] for r in rows])
+    print(summary("heard - chart", heard, at, level=False))
+    if len(rows) >= 3 and np.ptp(at) > 0:
+        # A card whose rate differs from the sink's moves every beat along one line: that is drift, not
+        # spread, and shows apart from what is left about the line.
+        rate, level = np.polyfit(at, heard, 1)
+        print(f"  drift {rate * 1000:+.0f} ppm ({rate * (at[-1] - at[0]):+.2f} ms over {at[-1] - at[0]:.0f} s)")
+        print(summary("  about it   ", heard - (rate * at + level), at, level=False))
     with_click = [(r[2], r[0]) for r in rows if r[2] is not None]
     print(summary("click        ", [c for c, _ in with_click], np.array([a for _, a in with_click])))
     if '--list' in sys.argv:
