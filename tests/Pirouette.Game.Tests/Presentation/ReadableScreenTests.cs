@@ -246,6 +246,48 @@ public sealed class ReadableScreenTests
         }
     }
 
+    /// <summary>
+    /// The ride's how-to card leaves her and her bicycle in sight while it waits, wide, at 4:3 (where it
+    /// once stood over her whole) and in portrait. A square window has no room for it beside or under her yet.
+    /// </summary>
+    [Fact]
+    public void The_rides_how_to_card_leaves_her_in_sight_at_three_window_sizes()
+    {
+        using var game = RealGame.Start("JuvenileScene");
+        var how = game.All<RectBox>().Single(b => b.Object.Name == "HowTo");
+        game.WaitUntil(() => how.Object.ActiveInTree, 10f, "the how-to card");
+        var seat = game.All<JuvenileController>().Single().Object.Transform;
+        var rider = game.All<ShapeRenderer>().Select(s => s.Object).Where(o => o.Transform.IsChildOf(seat)).ToList();
+        Assert.NotEmpty(rider);
+        foreach (var (width, height) in Sizes.Where(s => s.Width != s.Height))
+        {
+            DrawAt(game, width, height);
+            var her = OnScreen(rider, width, height);
+            var covered = her.Intersect(how.ScreenRect);
+            Assert.True(covered.Width * covered.Height <= 0.1f * her.Width * her.Height, $"{width}x{height}: the how-to card {how.ScreenRect} covers her {her}");
+        }
+    }
+
+    // Where the main camera shows these objects on the screen: the box round their middles, in pixels from the lower left.
+    private static ScreenRect OnScreen(IEnumerable<SceneObject> parts, int width, int height)
+    {
+        var camera = Camera.Main!;
+        var (w, h) = ((float)width, (float)height);
+        var widen = w / h < camera.MinAspect ? camera.MinAspect / (w / h) : 1f;
+        var (right, up, ahead) = (System.Numerics.Vector3.Transform(Maths.AxisX, camera.Transform.Rotation), System.Numerics.Vector3.Transform(Maths.AxisY, camera.Transform.Rotation), System.Numerics.Vector3.Transform(Maths.AxisZ, camera.Transform.Rotation));
+        var (minX, minY, maxX, maxY) = (float.MaxValue, float.MaxValue, float.MinValue, float.MinValue);
+        foreach (var part in parts)
+        {
+            var offset = part.Transform.Position - camera.Transform.Position;
+            var half = camera.Orthographic ? camera.OrthographicSize * widen : System.Numerics.Vector3.Dot(offset, ahead) * Maths.Tan(camera.FieldOfView * Maths.PI / 360f) * widen;
+            var x = w / 2f + System.Numerics.Vector3.Dot(offset, right) / half * (h / 2f);
+            var y = h / 2f + System.Numerics.Vector3.Dot(offset, up) / half * (h / 2f);
+            (minX, minY, maxX, maxY) = (Maths.Min(minX, x), Maths.Min(minY, y), Maths.Max(maxX, x), Maths.Max(maxY, y));
+        }
+
+        return new ScreenRect(minX, minY, maxX - minX, maxY - minY);
+    }
+
     // Every assist at once, the tempo at its slowest: the longest line about them.
     private static void AllAssists()
     {

@@ -15,6 +15,10 @@ internal static class RideStageUi
     private static readonly Color SoftInk = StageCard.SoftInk;
     private static readonly Color Apricot = new(1f, 0.72f, 0.45f);
 
+    // The how-to card's width at 4:3, where it keeps right of her.
+    private const float HowToNarrowed = 960f;
+    private const float HowToTall = 450f;
+
     /// <summary>
     /// The intro image: the chapter's title at the top and how to ride at the bottom, for the eight
     /// seconds of the intro; its animation pops it in and, since nothing else hides it, away again.
@@ -32,12 +36,12 @@ internal static class RideStageUi
         EnglishLine(title.Transform, Centre, new Vector2(0, -66), new Vector2(900, 50), "Youth · The Ride to Dance School", 38, SoftInk);
 
         // Right of her on a wide window; on a portrait one, under her and her bicycle.
-        // Between the two, at 4:3, there is no room beside her: it stands in the middle, above the buttons.
+        // Between the two, at 4:3, the full card would stand over her: a narrower one keeps to the right edge.
         // On a narrow canvas it keeps its height over the buttons, so a square window, barely taller than
         // a wide one, does not push it down onto them.
         var how = Widget("HowTo", intro.Transform, new Vector2(0.5f, 0.5f), new Vector2(230, -40), new Vector2(1200, 330));
         how.Find<RectBox>()!.WhenNarrowerThan(1300, new Vector2(0.5f, 0f), new Vector2(0, 690), new Vector2(1200, 330));
-        how.Find<RectBox>()!.WhenNarrowerThan(1700, new Vector2(0.5f, 0.5f), new Vector2(0, -40), new Vector2(1200, 330));
+        how.Find<RectBox>()!.WhenNarrowerThan(1700, new Vector2(1f, 0.5f), new Vector2(-20 - HowToNarrowed / 2f, -20), new Vector2(HowToNarrowed, HowToTall));
         Picture("Card", how.Transform, Centre, Vector2.Zero, new Vector2(1200, 330), HoopPictures.Card("ride how-to card", new Color(1f, 0.98f, 0.94f, 0.95f), new Color(0.7f, 0.58f, 0.93f)), Color.White);
         var ride = Words("Ride", how.Transform, Centre, new Vector2(0, 118), new Vector2(1120, 50), "", 34, new Color(0.85f, 0.4f, 0.5f), bold: true);
         var rideEnglish = Words("RideEnglish", how.Transform, Centre, new Vector2(0, 76), new Vector2(1120, 40), "", 30, SoftInk);
@@ -56,6 +60,14 @@ internal static class RideStageUi
         Words("Controls", how.Transform, Centre, new Vector2(0, -126), new Vector2(1120, 40), "方向键，或用鼠标、手指按住下方按钮 · Arrow keys, or hold the buttons below", 30, new Color(0.85f, 0.4f, 0.5f))
             .OnPad("A · ← → · Pad: A to ride, the d-pad or the stick to steer")
             .WithKeys("{0} {4} {8}，或用鼠标、手指按住下方按钮 · {1}, {5}, {9}, or hold the buttons below", StageAction.RidePedal, StageAction.RideLeft, StageAction.RideRight);
+        // At 4:3 the card is narrower and taller: the lead and the last two lines take two rows each.
+        (float Y, float Height)[] atFourByThree = [(0, HowToTall), (168, 50), (130, 40), (72, 104), (-6, 44), (-60, 76), (-134, 76)];
+        foreach (var (part, (y, height)) in how.Transform.Children.Zip(atFourByThree))
+        {
+            var box = part.Object.Find<RectBox>()!;
+            box.WhenNarrowerThan(1300, Centre, box.Position, box.Size);
+            box.WhenNarrowerThan(1700, Centre, new Vector2(0, y), new Vector2(box.Size.X - (1200 - HowToNarrowed), height));
+        }
 
         // A later ride, or one again after a fall, is no new chapter: how to ride at once, shown until the ride begins.
         var anim = intro.Add<Animator>();
