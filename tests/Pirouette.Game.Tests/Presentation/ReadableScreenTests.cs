@@ -268,6 +268,25 @@ public sealed class ReadableScreenTests
         }
     }
 
+    /// <summary>The lanes' tip, waiting for the first press, leaves her in sight on every window shape (it once stood over her at 16:9 and 4:3).</summary>
+    [Fact]
+    public void The_lanes_tip_leaves_her_in_sight_at_four_window_sizes()
+    {
+        using var game = RealGame.Start("MainScene");
+        var tip = game.All<RectBox>().Single(b => b.Object.Name == "Tip");
+        game.WaitUntil(() => tip.Object.ActiveInTree, 20f, "the tip");
+        var girl = game.All<Character_Children1>().Single().Object.Transform;
+        var figure = game.All<ShapeRenderer>().Select(s => s.Object).Where(o => o.Transform.IsChildOf(girl)).ToList();
+        Assert.NotEmpty(figure);
+        foreach (var (width, height) in Sizes)
+        {
+            DrawAt(game, width, height);
+            var her = OnScreen(figure, width, height);
+            var covered = her.Intersect(tip.ScreenRect);
+            Assert.True(covered.Width * covered.Height <= 0.1f * her.Width * her.Height, $"{width}x{height}: the tip {tip.ScreenRect} covers her {her}");
+        }
+    }
+
     // Where the main camera shows these objects on the screen: the box round their middles, in pixels from the lower left.
     private static ScreenRect OnScreen(IEnumerable<SceneObject> parts, int width, int height)
     {

@@ -42,26 +42,27 @@ internal static class LaneStageUi
     public static SceneObject Tip(Transform canvas)
     {
         var size = new Vector2(1880, 480);
-        var stacked = new Vector2(1200, 640);
-        var tip = Widget("Tip", canvas, new Vector2(0.5f, 0.24f), Vector2.Zero, size);
-        tip.Find<RectBox>()!.WhenNarrowerThan(Narrow, new Vector2(0.5f, 0.36f), Vector2.Zero, stacked);
+        var stacked = new Vector2(1200, 560);
+        // At the top, over the chapter's title (read by then), so that she stands in sight under it.
+        var tip = Widget("Tip", canvas, new Vector2(0.5f, 1f), new Vector2(0, -20 - size.Y / 2f), size);
+        tip.Find<RectBox>()!.WhenNarrowerThan(Narrow, new Vector2(0.5f, 1f), new Vector2(0, -12 - stacked.Y / 2f), stacked);
         tip.SetActive(false);
         var card = Picture("Card", tip.Transform, Centre, Vector2.Zero, size, HoopPictures.Card("lane tip card", new Color(1f, 0.98f, 0.99f, 0.95f), new Color(0.72f, 0.56f, 0.95f)), Color.White);
         card.Find<RectBox>()!.WhenNarrowerThan(Narrow, Centre, Vector2.Zero, stacked);
         Picture("Icon", tip.Transform, new Vector2(0f, 0.5f), new Vector2(170, 0), new Vector2(256, 160), LanePictures.Halves(), Color.White)
-            .Find<RectBox>()!.WhenNarrowerThan(Narrow, Vector2.Zero, new Vector2(165, 118), new Vector2(180, 112)); // inside the card's rounded corner, left of the start line
+            .Find<RectBox>()!.WhenNarrowerThan(Narrow, Vector2.Zero, new Vector2(165, 65), new Vector2(128, 80)); // inside the card's rounded corner, left of the start line
         // One line for each lane, left, both and right, each naming its keys, mouse and touch.
         var lines = new (string Name, string Value, float Size, Color Color, bool Bold, float Y, float StackedY, float StackedWidth, float StackedHeight)[]
         {
-            ("Lead", "滑到线上时按下；粉色长带按住，直到填满", 42, Ink, true, 190, 262, 1120, 56),
-            ("LeadEnglish", "Strike each at the line; hold a pink ribbon until it fills.", 30, SoftInk, false, 148, 214, 1120, 44),
-            ("Left", "左道：↑ 或 W，或点屏幕左半边", 36, Accent, true, 92, 150, 1120, 48),
-            ("LeftEnglish", "Left lane: Up or W, or click or tap the left half", 30, SoftInk, false, 54, 106, 1120, 42),
-            ("Both", "两道（紫色横幅）：↑↓ 一起、鼠标左右键一起或两指同按", 36, Accent, true, 6, 44, 1120, 48),
-            ("BothEnglish", "Both (lilac banner): Up + Down, both mouse buttons, two fingers", 30, SoftInk, false, -32, 0, 1120, 42),
-            ("Right", "右道：↓ 或 S，或点屏幕右半边", 36, Accent, true, -80, -62, 1120, 48),
-            ("RightEnglish", "Right lane: Down or S, or click or tap the right half", 30, SoftInk, false, -118, -106, 1120, 42),
-            ("Start", "点一下开始 · Tap to begin", 38, SoftInk, true, -186, -225, 640, 50),
+            ("Lead", "滑到线上时按下；粉色长带按住，直到填满", 42, Ink, true, 190, 222, 1120, 56),
+            ("LeadEnglish", "Strike each at the line; hold a pink ribbon until it fills.", 30, SoftInk, false, 148, 172, 1120, 44),
+            ("Left", "左道：↑ 或 W，或点屏幕左半边", 36, Accent, true, 92, 110, 1120, 48),
+            ("LeftEnglish", "Left lane: Up or W, or click or tap the left half", 30, SoftInk, false, 54, 65, 1120, 42),
+            ("Both", "两道（紫色横幅）：↑↓ 一起、鼠标左右键一起或两指同按", 36, Accent, true, 6, 4, 1120, 48),
+            ("BothEnglish", "Both (lilac banner): Up + Down, both mouse buttons, two fingers", 30, SoftInk, false, -32, -41, 1120, 42),
+            ("Right", "右道：↓ 或 S，或点屏幕右半边", 36, Accent, true, -80, -102, 1120, 48),
+            ("RightEnglish", "Right lane: Down or S, or click or tap the right half", 30, SoftInk, false, -118, -147, 1120, 42),
+            ("Start", "点一下开始 · Tap to begin", 38, SoftInk, true, -186, -221, 640, 50),
         };
         foreach (var (name, value, fontSize, color, bold, y, stackedY, stackedWidth, stackedHeight) in lines)
         {
