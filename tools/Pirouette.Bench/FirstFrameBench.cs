@@ -15,11 +15,7 @@ internal static partial class FirstFrameBench
 
     public static void Run()
     {
-        var root = AppContext.BaseDirectory;
-        while (!File.Exists(Path.Combine(root, "Pirouette.slnx")))
-        {
-            root = Path.GetDirectoryName(root) ?? throw new InvalidOperationException("run the bench inside the checkout");
-        }
+        var root = Checkout.Root();
 
         // The server picks a free display and names it once it is ready.
         using var display = Process.Start(new ProcessStartInfo("Xvfb", "-displayfd 1 -screen 0 1280x720x24 -nolisten tcp") { RedirectStandardOutput = true })!;

@@ -16,11 +16,7 @@ internal static partial class WholeHeadlessBench
 
     public static void Run()
     {
-        var root = AppContext.BaseDirectory;
-        while (!File.Exists(Path.Combine(root, "Pirouette.slnx")))
-        {
-            root = Path.GetDirectoryName(root) ?? throw new InvalidOperationException("run the bench inside the checkout");
-        }
+        var root = Checkout.Root();
 
         var program = Path.Combine(root, "out", "game", "pirouette");
         if (!File.Exists(program))

@@ -23,20 +23,34 @@ public class WorldAnchor : Component
             return;
         }
 
-        var (w, h) = (Input.ScreenWidth, (float)Input.ScreenHeight);
+        if (!TryFromCentre(camera, Point, Input.ScreenWidth, Input.ScreenHeight, out var pixels))
+        {
+            return;
+        }
+
+        _box.Position = pixels / Canvas.ScaleFor(Input.ScreenWidth, Input.ScreenHeight);
+    }
+
+    /// <summary>
+    /// Where <paramref name="camera"/> shows <paramref name="point"/> on a window of this size, in pixels from
+    /// the window's middle, up and right; false where it stands behind the camera.
+    /// </summary>
+    public static bool TryFromCentre(Camera camera, Vector3 point, int width, int height, out Vector2 pixels)
+    {
+        var (w, h) = ((float)width, (float)height);
         var widen = w / h < camera.MinAspect ? camera.MinAspect / (w / h) : 1f;
-        var eye = camera.Transform.Position;
         var rotation = camera.Transform.Rotation;
-        var offset = Point - eye;
+        var offset = point - camera.Transform.Position;
         var half = camera.Orthographic
             ? camera.OrthographicSize * widen
             : Vector3.Dot(offset, Vector3.Transform(Maths.AxisZ, rotation)) * Maths.Tan(camera.FieldOfView * Maths.PI / 360f) * widen;
         if (half <= 0f)
         {
-            return;
+            pixels = default;
+            return false;
         }
 
-        var pixels = new Vector2(Vector3.Dot(offset, Vector3.Transform(Maths.AxisX, rotation)), Vector3.Dot(offset, Vector3.Transform(Maths.AxisY, rotation))) / half * (h / 2f);
-        _box.Position = pixels / Canvas.ScaleFor(Input.ScreenWidth, Input.ScreenHeight);
+        pixels = new Vector2(Vector3.Dot(offset, Vector3.Transform(Maths.AxisX, rotation)), Vector3.Dot(offset, Vector3.Transform(Maths.AxisY, rotation))) / half * (h / 2f);
+        return true;
     }
 }

@@ -258,14 +258,7 @@ public sealed class ReadableScreenTests
         game.WaitUntil(() => how.Object.ActiveInTree, 10f, "the how-to card");
         var seat = game.All<JuvenileController>().Single().Object.Transform;
         var rider = game.All<ShapeRenderer>().Select(s => s.Object).Where(o => o.Transform.IsChildOf(seat)).ToList();
-        Assert.NotEmpty(rider);
-        foreach (var (width, height) in Sizes.Where(s => s.Width != s.Height))
-        {
-            DrawAt(game, width, height);
-            var her = OnScreen(rider, width, height);
-            var covered = her.Intersect(how.ScreenRect);
-            Assert.True(covered.Width * covered.Height <= 0.1f * her.Width * her.Height, $"{width}x{height}: the how-to card {how.ScreenRect} covers her {her}");
-        }
+        AssertInSight(game, how, rider, Sizes.Where(s => s.Width != s.Height), "the how-to card");
     }
 
     /// <summary>The lanes' tip, waiting for the first press, leaves her in sight on every window shape (it once stood over her at 16:9 and 4:3).</summary>
@@ -277,34 +270,34 @@ public sealed class ReadableScreenTests
         game.WaitUntil(() => tip.Object.ActiveInTree, 20f, "the tip");
         var girl = game.All<Character_Children1>().Single().Object.Transform;
         var figure = game.All<ShapeRenderer>().Select(s => s.Object).Where(o => o.Transform.IsChildOf(girl)).ToList();
-        Assert.NotEmpty(figure);
-        foreach (var (width, height) in Sizes)
-        {
-            DrawAt(game, width, height);
-            var her = OnScreen(figure, width, height);
-            var covered = her.Intersect(tip.ScreenRect);
-            Assert.True(covered.Width * covered.Height <= 0.1f * her.Width * her.Height, $"{width}x{height}: the tip {tip.ScreenRect} covers her {her}");
-        }
+        AssertInSight(game, tip, figure, Sizes, "the tip");
     }
 
     // Where the main camera shows these objects on the screen: the box round their middles, in pixels from the lower left.
     private static ScreenRect OnScreen(IEnumerable<SceneObject> parts, int width, int height)
     {
-        var camera = Camera.Main!;
-        var (w, h) = ((float)width, (float)height);
-        var widen = w / h < camera.MinAspect ? camera.MinAspect / (w / h) : 1f;
-        var (right, up, ahead) = (System.Numerics.Vector3.Transform(Maths.AxisX, camera.Transform.Rotation), System.Numerics.Vector3.Transform(Maths.AxisY, camera.Transform.Rotation), System.Numerics.Vector3.Transform(Maths.AxisZ, camera.Transform.Rotation));
         var (minX, minY, maxX, maxY) = (float.MaxValue, float.MaxValue, float.MinValue, float.MinValue);
         foreach (var part in parts)
         {
-            var offset = part.Transform.Position - camera.Transform.Position;
-            var half = camera.Orthographic ? camera.OrthographicSize * widen : System.Numerics.Vector3.Dot(offset, ahead) * Maths.Tan(camera.FieldOfView * Maths.PI / 360f) * widen;
-            var x = w / 2f + System.Numerics.Vector3.Dot(offset, right) / half * (h / 2f);
-            var y = h / 2f + System.Numerics.Vector3.Dot(offset, up) / half * (h / 2f);
+            Assert.True(WorldAnchor.TryFromCentre(Camera.Main!, part.Transform.Position, width, height, out var p), $"{part.Name} stands behind the camera");
+            var (x, y) = (width / 2f + p.X, height / 2f + p.Y);
             (minX, minY, maxX, maxY) = (Maths.Min(minX, x), Maths.Min(minY, y), Maths.Max(maxX, x), Maths.Max(maxY, y));
         }
 
         return new ScreenRect(minX, minY, maxX - minX, maxY - minY);
+    }
+
+    // Fails where the card covers more than a tenth of the figure at any of these window sizes.
+    private static void AssertInSight(TestGame game, RectBox card, List<SceneObject> figure, IEnumerable<(int Width, int Height)> sizes, string what)
+    {
+        Assert.NotEmpty(figure);
+        foreach (var (width, height) in sizes)
+        {
+            DrawAt(game, width, height);
+            var her = OnScreen(figure, width, height);
+            var covered = her.Intersect(card.ScreenRect);
+            Assert.True(covered.Width * covered.Height <= 0.1f * her.Width * her.Height, $"{width}x{height}: {what} {card.ScreenRect} covers her {her}");
+        }
     }
 
     // Every assist at once, the tempo at its slowest: the longest line about them.
